@@ -1,0 +1,29 @@
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Board;
+
+/// <summary>Process-wide values of the game; the level number is kept in the persistent settings.</summary>
+public static class GameVariables
+{
+    public const string LevelNumberKey = "LevelNumber";
+
+    /// <summary>The level to play; 1 when nothing is stored. Written back whenever it changes.</summary>
+    public static int LevelNumber
+    {
+        get => Engine.Settings.GetInt(LevelNumberKey, 1);
+        set => Engine.Settings.SetInt(LevelNumberKey, value);
+    }
+
+    /// <summary>Whole seconds since the scene was loaded when play started.</summary>
+    public static int LevelStartTime;
+
+    /// <summary>Whole seconds since the scene was loaded when the level ended.</summary>
+    public static int LevelFinishTime;
+
+    /// <summary>Back to the values of a fresh process (tests).</summary>
+    public static void Reset()
+    {
+        LevelStartTime = 0;
+        LevelFinishTime = 0;
+    }
+}

@@ -1,0 +1,9 @@
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Board;
+
+/// <summary>A coloured link between two crystals.</summary>
+public sealed class LinkingRayObject : Component
+{
+    public int ColorId;
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+using System.Numerics;
+
+namespace CrystalLinks.Platform;
+
+/// <summary>
+/// A piece of behaviour on a scene object. The engine calls the hooks in the order of one frame:
+/// Awake when the object comes to life, Start before the first Update, then Update and LateUpdate
+/// every frame, OnDestroy at the end of the frame in which it was destroyed.
+/// </summary>
+public abstract class Component
+{
+    [DoNotCopy] private bool _enabled = true;
+    [DoNotCopy] internal bool Awoken;
+    [DoNotCopy] internal bool Started;
+    [DoNotCopy] internal bool Destroyed;
+    [DoNotCopy] internal bool EnabledHookDelivered;
+    [DoNotCopy] internal long CreationIndex;
+
+    /// <summary>The object this component belongs to.</summary>
+    [DoNotCopy] public SceneObject SceneObject { get; internal set; } = null!;
+
+    /// <summary>Disabled components get no Start, Update or LateUpdate.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (Awoken && SceneObject.ActiveInHierarchy)
+            {
+                if (value)
+                {
+                    EnabledHookDelivered = true;
+                    OnEnable();
+                }
+                else
+                {
+                    EnabledHookDelivered = false;
+                    OnDisable();
+                }
+            }
+        }
+    }
+
+    /// <summary>Alive, enabled and on an active object.</summary>
+    public bool IsActiveAndEnabled => !Destroyed && _enabled && SceneObject.ActiveInHierarchy;
+
+    public bool IsDestroyed => Destroyed || SceneObject.IsDestroyed;
+
+    public Scene Scene => SceneObject.Scene;
+
+    public Vector3 Position
+    {
+        get => SceneObject.Position;
+        set => SceneObject.Position = value;
+    }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
+
+    public virtual void Awake() { }
+    public virtual void OnEnable() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void LateUpdate() { }
+    public virtual void OnDisable() { }
+    public virtual void OnDestroy() { }
+    public virtual void OnApplicationPause(bool paused) { }
+    public virtual void OnTriggerEnter2D(Collider2D other) { }
+    public virtual void OnTriggerExit2D(Collider2D other) { }
+
+    /// <summary>Runs a routine: its first step at once, later steps in the frame's routine phase.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Scene.Coroutines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? handle)
+    {
+        if (handle != null)
+        {
+            handle.Stop();
+        }
+    }
+
+    public void StopAllCoroutines() => Scene.Coroutines.StopAllOf(this);
+}

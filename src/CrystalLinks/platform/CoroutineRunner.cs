@@ -1,0 +1,132 @@
+using System.Collections;
+
+namespace CrystalLinks.Platform;
+
+/// <summary>
+/// Runs routines: the first step at once when started, later steps in the frame's routine phase
+/// (after Update, before LateUpdate). A yielded null waits one frame, a WaitForSeconds waits game
+/// time, a nested routine or a handle waits for that routine to finish.
+/// </summary>
+public sealed class CoroutineRunner
+{
+    private readonly List<Coroutine> _running = new();
+
+    public int Count => _running.Count(c => !c.IsDone);
+
+    internal Coroutine Start(Component owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            co.IsDone = true;
+            return co;
+        }
+        _running.Add(co);
+        Step(co);
+        return co;
+    }
+
+    internal void StopAllOf(Component owner)
+    {
+        foreach (var co in _running)
+        {
+            if (co.Owner == owner)
+            {
+                co.IsDone = true;
+            }
+        }
+    }
+
+    internal void StopAll()
+    {
+        foreach (var co in _running)
+        {
+            co.IsDone = true;
+        }
+        _running.Clear();
+    }
+
+    /// <summary>The routine phase of one frame.</summary>
+    internal void ResumeAll()
+    {
+        foreach (var co in _running.ToArray())
+        {
+            if (co.IsDone || co.LastStepFrame == Engine.Time.FrameCount)
+            {
+                continue;
+            }
+            if (co.Owner.IsDestroyed || !co.Owner.SceneObject.ActiveInHierarchy)
+            {
+                co.IsDone = true;
+                continue;
+            }
+            if (IsReady(co))
+            {
+                Step(co);
+            }
+        }
+        _running.RemoveAll(c => c.IsDone);
+    }
+
+    private static bool IsReady(Coroutine co) => co.Waiting switch
+    {
+        null => true,
+        WaitForSeconds => Engine.Time.Time >= co.ResumeAt,
+        WaitUntil w => w.Condition(),
+        Coroutine other => other.IsDone,
+        _ => true,
+    };
+
+    private static void Step(Coroutine co)
+    {
+        co.LastStepFrame = Engine.Time.FrameCount;
+        co.Waiting = null;
+        while (!co.IsDone)
+        {
+            var top = co.Stack.Peek();
+            bool more;
+            more = top.MoveNext();
+            if (co.IsDone)
+            {
+                return;
+            }
+            if (!more)
+            {
+                co.Stack.Pop();
+                if (co.Stack.Count == 0)
+                {
+                    co.IsDone = true;
+                    return;
+                }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    co.Stack.Push(nested);
+                    continue;
+                case WaitForSeconds wait:
+                    co.Waiting = wait;
+                    co.ResumeAt = Engine.Time.Time + wait.Seconds;
+                    return;
+                case WaitUntil until:
+                    if (until.Condition())
+                    {
+                        continue;
+                    }
+                    co.Waiting = until;
+                    return;
+                case Coroutine other:
+                    if (other.IsDone)
+                    {
+                        continue;
+                    }
+                    co.Waiting = other;
+                    return;
+                default:
+                    co.Waiting = null;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,93 @@
+namespace CrystalLinks.Platform;
+
+/// <summary>
+/// The engine's process-wide pieces and the order of one frame: sample input, trigger overlaps,
+/// pending Starts, Update, routines, LateUpdate, draw, then destroys and scene loads.
+/// The host (window or test) feeds input and calls RunFrame with the frame's delta.
+/// </summary>
+public static class Engine
+{
+    public static GameClock Time { get; private set; } = new();
+
+    public static CoroutineRunner Coroutines { get; private set; } = new();
+
+    public static TouchInput Input { get; private set; } = new();
+
+    public static ScreenInfo Screen { get; private set; } = new(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
+
+    public static SceneManager Scenes { get; private set; } = new();
+
+    public static PersistentSettings Settings { get; private set; } = PersistentSettings.InMemory();
+
+    public static TextResources Resources { get; private set; } = new(AppContext.BaseDirectory);
+
+    public static IAudioOutput Audio { get; set; } = new SilentAudio();
+
+    /// <summary>The application's data folder: Resources is under it, and the tools write there.</summary>
+    public static string DataFolder { get; private set; } = AppContext.BaseDirectory;
+
+    /// <summary>The user's settings folder: settings and the analytics journal live there.</summary>
+    public static string? ProfileFolder { get; private set; }
+
+    public static Scene CurrentScene => Scenes.Current ?? throw new InvalidOperationException("No scene is loaded.");
+
+    /// <summary>Starts afresh: new clock, input, scenes, settings and resources. Tests call this before each case.</summary>
+    public static void Reset(EngineConfig? config = null)
+    {
+        config ??= new EngineConfig();
+        Coroutines.StopAll();
+        Time = new GameClock();
+        if (config.LocalNow != null)
+        {
+            Time.LocalNow = config.LocalNow;
+        }
+        Coroutines = new CoroutineRunner();
+        Input = new TouchInput();
+        Screen = new ScreenInfo(config.ScreenWidth, config.ScreenHeight);
+        Scenes = new SceneManager();
+        DataFolder = config.DataFolder ?? AppContext.BaseDirectory;
+        ProfileFolder = config.ProfileFolder;
+        Resources = new TextResources(DataFolder);
+        Settings = config.ProfileFolder == null
+            ? PersistentSettings.InMemory()
+            : PersistentSettings.Open(Path.Combine(config.ProfileFolder, PersistentSettings.FileName));
+        Audio = config.Audio ?? new SilentAudio();
+        Physics2D.ResetContacts();
+    }
+
+    /// <summary>Runs one frame with the given delta of game time. draw is called between LateUpdate and the destroys.</summary>
+    public static void RunFrame(float delta, Action? draw = null)
+    {
+        Time.BeginFrame(delta);
+        Input.BeginFrame();
+        var scene = CurrentScene;
+        UiSystem.ProcessInput(scene);
+        Physics2D.Step(scene);
+        scene.RunPendingStarts();
+        scene.RunUpdates();
+        Coroutines.ResumeAll();
+        scene.RunLateUpdates();
+        draw?.Invoke();
+        scene.FlushDestroys();
+        Scenes.FlushPendingLoad();
+    }
+
+    /// <summary>The window lost or regained focus.</summary>
+    public static void SetPaused(bool paused) => Scenes.Current?.SendApplicationPause(paused);
+}
+
+/// <summary>What a run of the engine starts with.</summary>
+public sealed class EngineConfig
+{
+    public string? DataFolder { get; init; }
+
+    public string? ProfileFolder { get; init; }
+
+    public int ScreenWidth { get; init; } = ScreenInfo.ReferenceWidth;
+
+    public int ScreenHeight { get; init; } = ScreenInfo.ReferenceHeight;
+
+    public Func<DateTime>? LocalNow { get; init; }
+
+    public IAudioOutput? Audio { get; init; }
+}

@@ -1,0 +1,50 @@
+namespace CrystalLinks.Platform;
+
+/// <summary>The shapes our procedural pictures are made of.</summary>
+public enum ShapeKind
+{
+    Circle,
+    Ring,
+    Square,
+    RoundedSquare,
+    Diamond,
+    Triangle,
+    Hexagon,
+    Star,
+    Heart,
+    Hand,
+    Trophy,
+    Sparkle,
+    Crown,
+    Lightbulb,
+}
+
+/// <summary>
+/// A picture drawn by code: a shape with fill, outline and an inner highlight. Shared between
+/// everything that shows it, like an asset.
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(string name, ShapeKind shape, Color fill)
+    {
+        Name = name;
+        Shape = shape;
+        Fill = fill;
+    }
+
+    public string Name { get; }
+
+    public ShapeKind Shape { get; }
+
+    public Color Fill { get; init; }
+
+    public Color Outline { get; init; } = Color.Clear;
+
+    /// <summary>Outline thickness as a fraction of the sprite's size.</summary>
+    public float OutlineWidth { get; init; }
+
+    /// <summary>A lighter facet drawn inside, so gems read as gems.</summary>
+    public Color Highlight { get; init; } = Color.Clear;
+
+    public override string ToString() => Name;
+}

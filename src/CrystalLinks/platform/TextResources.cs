@@ -1,0 +1,51 @@
+namespace CrystalLinks.Platform;
+
+/// <summary>
+/// Text resources under &lt;data folder&gt;/Resources: "Levels/12" is the file
+/// Resources/Levels/12.json. The design tools write into the same folder, so what a tool writes
+/// is what the game reads.
+/// </summary>
+public sealed class TextResources
+{
+    public const string FolderName = "Resources";
+    public const string Extension = ".json";
+
+    public TextResources(string dataFolder)
+    {
+        Root = System.IO.Path.Combine(dataFolder, FolderName);
+    }
+
+    /// <summary>The Resources folder itself.</summary>
+    public string Root { get; }
+
+    /// <summary>The text of one resource, or null when it does not exist.</summary>
+    public string? Load(string path)
+    {
+        var file = FileFor(path);
+        return file != null && File.Exists(file) ? File.ReadAllText(file) : null;
+    }
+
+    /// <summary>Every resource directly in a folder, with its name (no extension), ordered by name.</summary>
+    public List<(string Name, string Text)> LoadAll(string folder)
+    {
+        var dir = System.IO.Path.Combine(Root, folder);
+        var result = new List<(string, string)>();
+        if (!Directory.Exists(dir))
+        {
+            return result;
+        }
+        foreach (var file in Directory.GetFiles(dir, "*" + Extension).OrderBy(f => f, StringComparer.Ordinal))
+        {
+            result.Add((System.IO.Path.GetFileNameWithoutExtension(file), File.ReadAllText(file)));
+        }
+        return result;
+    }
+
+    /// <summary>The file behind a resource path; null for a path that would leave the Resources folder.</summary>
+    public string? FileFor(string path)
+    {
+        var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Root, path + Extension));
+        var root = System.IO.Path.GetFullPath(Root) + System.IO.Path.DirectorySeparatorChar;
+        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
+    }
+}

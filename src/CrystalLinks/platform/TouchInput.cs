@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace CrystalLinks.Platform;
+
+/// <summary>
+/// The frame's touches and typed text. The host queues what it sampled; the engine makes it the
+/// current frame's input at the start of RunFrame.
+/// </summary>
+public sealed class TouchInput
+{
+    private List<Touch> _queued = new();
+    private List<Touch> _current = new();
+    private string _queuedText = string.Empty;
+    private int _queuedBackspaces;
+    private bool _queuedEnter;
+
+    public IReadOnlyList<Touch> Touches => _current;
+
+    public int TouchCount => _current.Count;
+
+    public Touch GetTouch(int index) => _current[index];
+
+    /// <summary>Characters typed this frame, for the focused text field.</summary>
+    public string TypedText { get; private set; } = string.Empty;
+
+    public int Backspaces { get; private set; }
+
+    public bool EnterPressed { get; private set; }
+
+    public void QueueTouches(IEnumerable<Touch> touches) => _queued = touches.ToList();
+
+    public void QueueText(string text) => _queuedText += text;
+
+    public void QueueBackspace() => _queuedBackspaces++;
+
+    public void QueueEnter() => _queuedEnter = true;
+
+    internal void BeginFrame()
+    {
+        _current = _queued;
+        _queued = new List<Touch>();
+        TypedText = _queuedText;
+        _queuedText = string.Empty;
+        Backspaces = _queuedBackspaces;
+        _queuedBackspaces = 0;
+        EnterPressed = _queuedEnter;
+        _queuedEnter = false;
+    }
+}
+
+/// <summary>
+/// Turns a pointer that is either down at a place or up into touch phases frame by frame:
+/// the mouse on the desktop, and the scripted finger in tests.
+/// </summary>
+public sealed class PointerTouchSource
+{
+    private bool _wasDown;
+    private Vector2 _last;
+
+    public int FingerId { get; init; }
+
+    /// <summary>The touch for this frame, or none when the pointer is up and was up.</summary>
+    public Touch? Sample(bool down, Vector2 position)
+    {
+        Touch? touch = null;
+        if (down && !_wasDown)
+        {
+            touch = new Touch(FingerId, TouchPhase.Began, position);
+        }
+        else if (down)
+        {
+            touch = new Touch(FingerId, position == _last ? TouchPhase.Stationary : TouchPhase.Moved, position);
+        }
+        else if (_wasDown)
+        {
+            touch = new Touch(FingerId, TouchPhase.Ended, position);
+        }
+        _wasDown = down;
+        _last = position;
+        return touch;
+    }
+}

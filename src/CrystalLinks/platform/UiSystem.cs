@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace CrystalLinks.Platform;
+
+/// <summary>
+/// Turns the frame's first touch into button presses and text-field focus. A press counts when
+/// the touch began on a button and ends on it. Touches still reach the game as well: the
+/// board hears every touch, over a control or not.
+/// </summary>
+public static class UiSystem
+{
+    private static Button? _pressed;
+
+    internal static void ProcessInput(Scene scene)
+    {
+        var input = Engine.Input;
+        if (input.TouchCount > 0)
+        {
+            var touch = input.GetTouch(0);
+            var reference = Engine.Screen.ScreenToReference(touch.Position);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    _pressed = TopmostAt<Button>(scene, reference, b => b.Interactable);
+                    if (_pressed != null)
+                    {
+                        _pressed.Pressed = true;
+                    }
+                    var field = TopmostAt<TextInputField>(scene, reference, _ => true);
+                    foreach (var f in scene.FindObjectsOfType<TextInputField>())
+                    {
+                        f.Focused = f == field;
+                    }
+                    break;
+                case TouchPhase.Ended:
+                case TouchPhase.Canceled:
+                    var target = _pressed;
+                    _pressed = null;
+                    if (target != null)
+                    {
+                        target.Pressed = false;
+                        if (touch.Phase == TouchPhase.Ended && !target.IsDestroyed && target.ContainsReference(reference))
+                        {
+                            target.Click();
+                        }
+                    }
+                    break;
+            }
+        }
+        if (input.TypedText.Length > 0 || input.Backspaces > 0)
+        {
+            foreach (var f in scene.FindObjectsOfType<TextInputField>())
+            {
+                if (f.Focused && f.IsActiveAndEnabled)
+                {
+                    f.Type(input.TypedText, input.Backspaces);
+                }
+            }
+        }
+    }
+
+    /// <summary>Every active element in drawing order: scene roots in order, depth first.</summary>
+    public static List<UiElement> DrawOrder(Scene scene)
+    {
+        var list = new List<UiElement>();
+        void Walk(SceneObject o)
+        {
+            if (!o.ActiveInHierarchy)
+            {
+                return;
+            }
+            foreach (var c in o.Components)
+            {
+                if (c is UiElement e && e.IsActiveAndEnabled)
+                {
+                    list.Add(e);
+                }
+            }
+            foreach (var ch in o.Children)
+            {
+                Walk(ch);
+            }
+        }
+        foreach (var root in scene.Roots.ToArray())
+        {
+            Walk(root);
+        }
+        return list;
+    }
+
+    private static T? TopmostAt<T>(Scene scene, Vector2 reference, Func<T, bool> accept) where T : UiElement
+    {
+        T? found = null;
+        foreach (var e in DrawOrder(scene))
+        {
+            if (e is T t && accept(t) && t.ContainsReference(reference))
+            {
+                found = t;
+            }
+        }
+        return found;
+    }
+
+    internal static void Reset() => _pressed = null;
+}
