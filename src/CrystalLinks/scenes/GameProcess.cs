@@ -1,0 +1,25 @@
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Scenes;
+
+/// <summary>
+/// Starting the program's engine with every scene registered, and putting every process-wide
+/// value of the game back to how a fresh process has it (tests run many "processes" in one).
+/// </summary>
+public static class GameProcess
+{
+    /// <summary>A fresh engine with all scenes registered; nothing is loaded yet.</summary>
+    public static void Start(EngineConfig config)
+    {
+        ResetProcessState();
+        Engine.Reset(config);
+        SceneCatalog.RegisterAll(Engine.Scenes);
+    }
+
+    /// <summary>Every static of the game back to its start-of-process value.</summary>
+    public static void ResetProcessState()
+    {
+        GameVariables.Reset();
+    }
+}

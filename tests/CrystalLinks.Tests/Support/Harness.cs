@@ -1,0 +1,151 @@
+using System.Numerics;
+using CrystalLinks.Platform;
+using CrystalLinks.Scenes;
+
+namespace CrystalLinks.Tests.Support;
+
+/// <summary>
+/// Runs the real scenes headless: a fresh engine and game state, fixed 1/60 s frames, and a
+/// scripted finger that presses, moves and lifts at window pixels as a player would.
+/// </summary>
+public sealed class Harness : IDisposable
+{
+    public const float FrameDelta = 1f / 60f;
+
+    private readonly PointerTouchSource _finger = new();
+    private bool _down;
+    private Vector2 _at;
+    private readonly List<string> _log = new();
+    private readonly Action<string> _previousSink;
+    private readonly string? _ownedFolder;
+
+    private Harness(EngineConfig config, string? ownedFolder)
+    {
+        _ownedFolder = ownedFolder;
+        _previousSink = DiagnosticLog.SetSink(line => _log.Add(line));
+        GameProcess.Start(config);
+    }
+
+    /// <summary>What the game wrote to its diagnostic log.</summary>
+    public IReadOnlyList<string> Log => _log;
+
+    public string DataFolder => Engine.DataFolder;
+
+    public string ProfileFolder => Engine.ProfileFolder!;
+
+    /// <summary>
+    /// A fresh process on temporary data and profile folders. With copyShippedLevels the data
+    /// folder holds the shipped level files, as the game's own folder does.
+    /// </summary>
+    public static Harness Create(bool copyShippedLevels = true, Func<DateTime>? localNow = null, string? dataFolder = null, string? profileFolder = null)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
+        var data = dataFolder ?? Path.Combine(root, "data");
+        var profile = profileFolder ?? Path.Combine(root, "profile");
+        Directory.CreateDirectory(data);
+        Directory.CreateDirectory(profile);
+        if (copyShippedLevels && dataFolder == null)
+        {
+            CopyShippedLevels(data);
+        }
+        return new Harness(new EngineConfig { DataFolder = data, ProfileFolder = profile, LocalNow = localNow }, root);
+    }
+
+    public static void CopyShippedLevels(string dataFolder)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, TextResources.FolderName, "Levels");
+        var target = Path.Combine(dataFolder, TextResources.FolderName, "Levels");
+        Directory.CreateDirectory(target);
+        if (Directory.Exists(shipped))
+        {
+            foreach (var file in Directory.GetFiles(shipped, "*.json"))
+            {
+                File.Copy(file, Path.Combine(target, Path.GetFileName(file)), overwrite: true);
+            }
+        }
+    }
+
+    public Scene Scene => Engine.CurrentScene;
+
+    public Scene Load(int sceneIndex)
+    {
+        return Engine.Scenes.LoadNow(sceneIndex);
+    }
+
+    /// <summary>Runs frames; the finger's state is sampled at the start of each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            var touch = _finger.Sample(_down, _at);
+            Engine.Input.QueueTouches(touch.HasValue ? new[] { touch.Value } : Array.Empty<Touch>());
+            Engine.RunFrame(FrameDelta);
+        }
+    }
+
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FrameDelta - 1e-6));
+
+    public void Press(Vector2 pixel)
+    {
+        _down = true;
+        _at = pixel;
+        Step();
+    }
+
+    public void MoveTo(Vector2 pixel, int steps = 1)
+    {
+        var from = _at;
+        for (int i = 1; i <= steps; i++)
+        {
+            _at = Vector2.Lerp(from, pixel, i / (float)steps);
+            Step();
+        }
+    }
+
+    public void Release()
+    {
+        _down = false;
+        Step();
+    }
+
+    /// <summary>Press at one pixel, slide to another over a few frames, lift.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 6)
+    {
+        Press(from);
+        MoveTo(to, steps);
+        Step();
+        Release();
+    }
+
+    /// <summary>The window pixel where the main camera shows a world point.</summary>
+    public static Vector2 PixelOf(Vector3 world) => Camera.Main!.WorldToScreen(world);
+
+    /// <summary>Taps a UI element at its centre, as a finger would.</summary>
+    public void Tap(UiElement element)
+    {
+        Press(element.ScreenCenter);
+        Release();
+    }
+
+    public void Type(string text)
+    {
+        Engine.Input.QueueText(text);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        DiagnosticLog.SetSink(_previousSink);
+        GameProcess.ResetProcessState();
+        if (_ownedFolder != null)
+        {
+            try
+            {
+                Directory.Delete(_ownedFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
