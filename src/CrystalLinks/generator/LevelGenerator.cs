@@ -27,20 +27,26 @@ public sealed partial class LevelGenerator : Component
         SharedRandom.InitState(levelNumber);
         int total = (int)MathF.Round(RandomSystems.Triangle(10, 30, 18), MidpointRounding.ToEven);
         DiagnosticLog.Write(total.ToString(CultureInfo.InvariantCulture));
-        int crystals = Math.Min(total / 2, 12);
+        var (crystals, linksCount) = CountsForTotal(total);
 
         var level = new LevelStructure();
         level.Points = GenerateCrystals(crystals);
         SetRightPositions(level.Points);
         SetPositions(level.Points);
 
-        int wanted = Math.Max(total - crystals, (crystals + 1) / 2);
-        int linksCount = Math.Min(wanted, GetMaxLinksCount(crystals));
         level.Links = GenerateLinksCycles(level.Points, linksCount);
         level.Pattern = GeneratePattern(level.Points, level.Links);
 
         DiagnosticLog.Write(LevelFile.LevelToJson(level));
         return level;
+    }
+
+    /// <summary>The number of crystals and the link target for a drawn total (10..30 gives 5..12 crystals).</summary>
+    internal static (int Crystals, int LinksCount) CountsForTotal(int total)
+    {
+        int crystals = Math.Min(total / 2, 12);
+        int wanted = Math.Max(total - crystals, (crystals + 1) / 2);
+        return (crystals, Math.Min(wanted, GetMaxLinksCount(crystals)));
     }
 
     /// <summary>How many links a level of c crystals may have at most (not monotonic: 8 allow 12, 9 allow 10).</summary>
@@ -126,7 +132,7 @@ public sealed partial class LevelGenerator : Component
             if (holes.Count == 0)
             {
                 throw new InvalidOperationException(
-                    $"No start position is left for crystal {crystal.Id}: a level of {crystals.Count} crystals cannot be shuffled on the {GridSize} x {GridSize} grid (at most {GridSize * GridSize - 1}).");
+                    $"No start position is left for crystal {crystal.Id} of {crystals.Count}: the {GridSize} x {GridSize} grid always has room to shuffle at most {GridSize * GridSize - 1} crystals.");
             }
             int k = SharedRandom.Range(0, holes.Count);
             starts[i] = holes[k];
