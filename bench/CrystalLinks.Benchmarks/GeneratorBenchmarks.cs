@@ -1,0 +1,52 @@
+using BenchmarkDotNet.Attributes;
+using CrystalLinks.Board;
+using CrystalLinks.Generator;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Benchmarks;
+
+/// <summary>
+/// Generating a level happens while the scene loads, so it must stay far below a frame.
+/// The numbers are spread out so that small and large levels (5 to 12 crystals) both count.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class GeneratorBenchmarks
+{
+    private static readonly int[] Numbers = { 1, 2, 3, 7, 42, 100, 1234, 5000, 36585, 100000, 622841, 1999999 };
+
+    private LevelGenerator _generator = null!;
+    private Action<string> _previousSink = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var objects = new ObjectsController();
+        for (int k = 0; k < 5; k++)
+        {
+            objects.Crystals.Add(new CrystalObject { PrefabId = k });
+        }
+        for (int k = 0; k < 6; k++)
+        {
+            objects.LineColors.Add(new ColorObject(k, Color.White));
+        }
+        _generator = new LevelGenerator { Objects = objects };
+        // The game's log goes to standard error; keep it out of the measurement.
+        _previousSink = DiagnosticLog.SetSink(_ => { });
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => DiagnosticLog.SetSink(_previousSink);
+
+    /// <summary>One level per call, averaged over the spread of numbers.</summary>
+    [Benchmark(OperationsPerInvoke = 12)]
+    public int GenerateLevel()
+    {
+        int links = 0;
+        foreach (var n in Numbers)
+        {
+            links += _generator.GenerateLevel(n).Links.Count;
+        }
+        return links;
+    }
+}

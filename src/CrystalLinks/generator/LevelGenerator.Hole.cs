@@ -1,0 +1,44 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace CrystalLinks.Generator;
+
+public sealed partial class LevelGenerator
+{
+    /// <summary>One position of the 5 x 5 grid while a level is laid out; not a board object.</summary>
+    public sealed class Hole
+    {
+        public int x;
+        public int y;
+
+        public Hole(int xPos, int yPos)
+        {
+            x = xPos;
+            y = yPos;
+        }
+
+        public bool EqualCoords(Hole other) => x == other.x && y == other.y;
+
+        public override string ToString() => $"({x},{y})";
+    }
+
+    /// <summary>Holes are the same position when both coordinates agree.</summary>
+    public sealed class HolesEqualityComparer : IEqualityComparer<Hole>
+    {
+        public static readonly HolesEqualityComparer Instance = new();
+
+        public bool Equals(Hole? a, Hole? b)
+        {
+            if (ReferenceEquals(a, b))
+            {
+                return true;
+            }
+            if (a is null || b is null)
+            {
+                return false;
+            }
+            return a.x == b.x && a.y == b.y;
+        }
+
+        public int GetHashCode([DisallowNull] Hole hole) => hole.x + hole.y;
+    }
+}
