@@ -66,9 +66,22 @@ public sealed class Scene
         {
             copy.Position = worldPosition.Value;
         }
-        foreach (var c in CollectTree(copy))
+        // The whole copy joins the scene before any of it wakes, so an Awake that looks
+        // around (its own children, the scene) finds every part of the copy.
+        var components = CollectTree(copy);
+        foreach (var c in components)
         {
-            OnComponentAdded(c);
+            Register(c);
+        }
+        if (!Building)
+        {
+            foreach (var c in components)
+            {
+                if (!c.Destroyed && c.SceneObject.ActiveInHierarchy)
+                {
+                    Wake(c);
+                }
+            }
         }
         return copy;
     }
@@ -166,16 +179,22 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
-        c.CreationIndex = ++_nextCreationIndex;
-        if (c.SceneObject.IsTemplate)
-        {
-            return;
-        }
-        _components.Add(c);
-        if (!Building && c.SceneObject.ActiveInHierarchy)
+        if (Register(c) && !Building && c.SceneObject.ActiveInHierarchy)
         {
             Wake(c);
         }
+    }
+
+    /// <summary>Gives the component its place in scene order; false for a template's, which never runs.</summary>
+    private bool Register(Component c)
+    {
+        c.CreationIndex = ++_nextCreationIndex;
+        if (c.SceneObject.IsTemplate)
+        {
+            return false;
+        }
+        _components.Add(c);
+        return true;
     }
 
     /// <summary>Called once the builder has made every object: Awake all, then OnEnable.</summary>
