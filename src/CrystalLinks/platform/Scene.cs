@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace CrystalLinks.Platform;
@@ -261,48 +262,59 @@ public sealed class Scene
         }
     }
 
-    internal void RunPendingStarts()
+    internal void RunPendingStarts() => ForEachComponent(static c =>
     {
-        foreach (var c in _components.ToArray())
+        if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
         {
-            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
+            c.Started = true;
+            c.Start();
+        }
+    });
+
+    internal void RunUpdates() => ForEachComponent(static c =>
+    {
+        if (c.Started && c.IsActiveAndEnabled)
+        {
+            c.Update();
+        }
+    });
+
+    internal void RunLateUpdates() => ForEachComponent(static c =>
+    {
+        if (c.Started && c.IsActiveAndEnabled)
+        {
+            c.LateUpdate();
+        }
+    });
+
+    internal void SendApplicationPause(bool paused) => ForEachComponent(c =>
+    {
+        if (c.IsActiveAndEnabled)
+        {
+            c.OnApplicationPause(paused);
+        }
+    });
+
+    /// <summary>
+    /// Calls the action on the components as they stand now: ones added meanwhile wait for the
+    /// next pass. The snapshot lives in a pooled buffer so a frame does not feed the collector.
+    /// </summary>
+    private void ForEachComponent(Action<Component> action)
+    {
+        int count = _components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++)
             {
-                c.Started = true;
-                c.Start();
+                action(snapshot[i]);
             }
         }
-    }
-
-    internal void RunUpdates()
-    {
-        foreach (var c in _components.ToArray())
+        finally
         {
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                c.Update();
-            }
-        }
-    }
-
-    internal void RunLateUpdates()
-    {
-        foreach (var c in _components.ToArray())
-        {
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                c.LateUpdate();
-            }
-        }
-    }
-
-    internal void SendApplicationPause(bool paused)
-    {
-        foreach (var c in _components.ToArray())
-        {
-            if (c.IsActiveAndEnabled)
-            {
-                c.OnApplicationPause(paused);
-            }
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
     }
 
