@@ -178,6 +178,14 @@ public sealed class Scene
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 
+    internal void MoveRoot(SceneObject obj, int index)
+    {
+        if (_roots.Remove(obj))
+        {
+            _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+        }
+    }
+
     internal void OnComponentAdded(Component c)
     {
         if (Register(c) && !Building && c.SceneObject.ActiveInHierarchy)
