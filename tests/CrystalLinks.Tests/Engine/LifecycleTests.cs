@@ -103,6 +103,7 @@ public class LifecycleTests
         doomed!.LocalPosition = new(0, 0, 0);
         var order = doomed.GetComponent<OrderProbe>()!;
         order.ActThisFrame = true;
+        world.Scene.CreateObject("Newcomer").AddComponent(new Probe { Tag = "N" });
         Journal.Clear();
         Engine.Input.QueueTouches(new[] { new Touch(0, TouchPhase.Began, new(10, 10)) });
         world.StepDrawing(() => Journal.Write("Draw"));
@@ -110,14 +111,18 @@ public class LifecycleTests
         Assert.Equal(new[]
         {
             "H.Enter(Mover)", "O.Enter(Hole)",
+            "N.Start",
             "H.Update",
             "O.Update touches=1",
+            "N.Update",
             "O.Routine",
             "H.LateUpdate",
             "O.LateUpdate",
+            "N.LateUpdate",
             "Draw",
             "O.OnDestroy",
             "H.OnDestroy",
+            "N.OnDestroy",
             "H.Awake",
             "O.Awake",
         }, Journal.Entries.Where(e => !e.EndsWith("OnEnable") && !e.EndsWith("OnDisable")));
