@@ -49,8 +49,11 @@ public sealed class CoroutineRunner
     /// <summary>The routine phase of one frame.</summary>
     internal void ResumeAll()
     {
-        foreach (var co in _running.ToArray())
+        // Routines started during this pass are appended and wait for the next frame.
+        int count = _running.Count;
+        for (int i = 0; i < count && i < _running.Count; i++)
         {
+            var co = _running[i];
             if (co.IsDone || co.LastStepFrame == Engine.Time.FrameCount)
             {
                 continue;
@@ -65,7 +68,7 @@ public sealed class CoroutineRunner
                 Step(co);
             }
         }
-        _running.RemoveAll(c => c.IsDone);
+        _running.RemoveAll(static c => c.IsDone);
     }
 
     private static bool IsReady(Coroutine co) => co.Waiting switch

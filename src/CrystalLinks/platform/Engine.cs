@@ -53,6 +53,7 @@ public static class Engine
             : PersistentSettings.Open(Path.Combine(config.ProfileFolder, PersistentSettings.FileName));
         Audio = config.Audio ?? new SilentAudio();
         Physics2D.ResetContacts();
+        UiSystem.Reset();
     }
 
     /// <summary>Runs one frame with the given delta of game time. draw is called between LateUpdate and the destroys.</summary>

@@ -13,6 +13,7 @@ public sealed class PersistentSettings
 
     private readonly Dictionary<string, int> _values;
     private readonly string? _path;
+    private bool _writeFailureReported;
 
     private PersistentSettings(string? path, Dictionary<string, int> values)
     {
@@ -73,6 +74,19 @@ public sealed class PersistentSettings
         {
             return;
         }
-        AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_values));
+        try
+        {
+            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A settings folder we cannot write to must not stop the game: the values stay
+            // good for this run, and the player hears about it once, not at every change.
+            if (!_writeFailureReported)
+            {
+                _writeFailureReported = true;
+                Console.Error.WriteLine($"settings: {_path} could not be written ({e.Message.Split('\n')[0]}); progress is kept for this run only");
+            }
+        }
     }
 }

@@ -18,10 +18,20 @@ public static class Physics2D
     private static List<(Collider2D Trigger, Collider2D Other)> _contacts = new();
     private static HashSet<(Collider2D Trigger, Collider2D Other)> _contactSet = new();
 
+    // Buffers reused from frame to frame: the trigger phase runs every frame and should not allocate.
+    private static List<(Collider2D Trigger, Collider2D Other)> _spareContacts = new();
+    private static HashSet<(Collider2D Trigger, Collider2D Other)> _spareContactSet = new();
+    private static readonly List<Collider2D> _triggers = new();
+    private static readonly List<Collider2D> _solids = new();
+    private static readonly List<WorldShape> _triggerShapes = new();
+    private static readonly List<WorldShape> _solidShapes = new();
+
     internal static void ResetContacts()
     {
         _contacts = new();
         _contactSet = new();
+        _spareContacts = new();
+        _spareContactSet = new();
     }
 
     /// <summary>
@@ -60,32 +70,48 @@ public static class Physics2D
     /// <summary>The trigger phase of a frame: overlaps that began or ended since the last frame.</summary>
     internal static void Step(Scene scene)
     {
-        var active = scene.FindObjectsOfType<Collider2D>().Where(c => c.IsActiveAndEnabled).ToList();
-        var now = new List<(Collider2D Trigger, Collider2D Other)>();
-        var nowSet = new HashSet<(Collider2D Trigger, Collider2D Other)>();
-        foreach (var trigger in active)
+        // Switched-on colliders on active objects, in scene order, split by kind.
+        _triggers.Clear();
+        _solids.Clear();
+        var all = scene.AllComponents;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (!trigger.IsTrigger)
+            if (all[i] is Collider2D col && col.SceneObject.IsLive && col.IsActiveAndEnabled)
             {
-                continue;
+                (col.IsTrigger ? _triggers : _solids).Add(col);
+                (col.IsTrigger ? _triggerShapes : _solidShapes).Add(WorldShape.Of(col));
             }
-            foreach (var other in active)
+        }
+        var now = _spareContacts;
+        var nowSet = _spareContactSet;
+        now.Clear();
+        nowSet.Clear();
+        // Every trigger against every ordinary collider; each one's place and size in the world
+        // is worked out once above rather than once per pair.
+        for (int t = 0; t < _triggers.Count; t++)
+        {
+            var trigger = _triggers[t];
+            var triggerShape = _triggerShapes[t];
+            for (int o = 0; o < _solids.Count; o++)
             {
-                if (other.IsTrigger || other.SceneObject == trigger.SceneObject)
-                {
-                    continue;
-                }
-                if (trigger.Overlaps(other))
+                var other = _solids[o];
+                if (other.SceneObject != trigger.SceneObject && WorldShape.Overlap(triggerShape, _solidShapes[o], trigger, other))
                 {
                     now.Add((trigger, other));
                     nowSet.Add((trigger, other));
                 }
             }
         }
+        _triggers.Clear();
+        _solids.Clear();
+        _triggerShapes.Clear();
+        _solidShapes.Clear();
         var previous = _contacts;
         var previousSet = _contactSet;
         _contacts = now;
         _contactSet = nowSet;
+        _spareContacts = previous;
+        _spareContactSet = previousSet;
         foreach (var pair in previous)
         {
             if (!nowSet.Contains(pair) && !pair.Trigger.IsDestroyed && !pair.Other.IsDestroyed)
@@ -130,6 +156,41 @@ public static class Physics2D
                 {
                     c.OnTriggerExit2D(trigger);
                 }
+            }
+        }
+    }
+
+    /// <summary>A collider's world circle or box, taken once per trigger phase.</summary>
+    private readonly record struct WorldShape(byte Kind, Vector2 Center, float Radius, Vector2 Half)
+    {
+        private const byte Other = 0;
+        private const byte Circle = 1;
+        private const byte Box = 2;
+
+        public static WorldShape Of(Collider2D collider) => collider switch
+        {
+            CircleCollider2D c => new WorldShape(Circle, c.Center, c.WorldRadius, default),
+            BoxCollider2D b => new WorldShape(Box, b.Center, 0, b.WorldHalfSize),
+            _ => new WorldShape(Other, default, 0, default),
+        };
+
+        /// <summary>The same tests as the colliders' own Overlaps, on the precomputed shapes.</summary>
+        public static bool Overlap(in WorldShape a, in WorldShape b, Collider2D colliderA, Collider2D colliderB)
+        {
+            switch (a.Kind, b.Kind)
+            {
+                case (Circle, Circle):
+                    float r = a.Radius + b.Radius;
+                    return Vector2.DistanceSquared(a.Center, b.Center) < r * r;
+                case (Circle, Box):
+                    return Collider2D.CircleBox(a.Center, a.Radius, b.Center, b.Half);
+                case (Box, Circle):
+                    return Collider2D.CircleBox(b.Center, b.Radius, a.Center, a.Half);
+                case (Box, Box):
+                    return MathF.Abs(a.Center.X - b.Center.X) < a.Half.X + b.Half.X
+                        && MathF.Abs(a.Center.Y - b.Center.Y) < a.Half.Y + b.Half.Y;
+                default:
+                    return colliderA.Overlaps(colliderB);
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace CrystalLinks.Platform;
@@ -66,9 +67,22 @@ public sealed class Scene
         {
             copy.Position = worldPosition.Value;
         }
-        foreach (var c in CollectTree(copy))
+        // The whole copy joins the scene before any of it wakes, so an Awake that looks
+        // around (its own children, the scene) finds every part of the copy.
+        var components = CollectTree(copy);
+        foreach (var c in components)
         {
-            OnComponentAdded(c);
+            Register(c);
+        }
+        if (!Building)
+        {
+            foreach (var c in components)
+            {
+                if (!c.Destroyed && c.SceneObject.ActiveInHierarchy)
+                {
+                    Wake(c);
+                }
+            }
         }
         return copy;
     }
@@ -164,18 +178,32 @@ public sealed class Scene
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 
+    internal void MoveRoot(SceneObject obj, int index)
+    {
+        if (_roots.Remove(obj))
+        {
+            _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+        }
+    }
+
     internal void OnComponentAdded(Component c)
+    {
+        if (Register(c) && !Building && c.SceneObject.ActiveInHierarchy)
+        {
+            Wake(c);
+        }
+    }
+
+    /// <summary>Gives the component its place in scene order; false for a template's, which never runs.</summary>
+    private bool Register(Component c)
     {
         c.CreationIndex = ++_nextCreationIndex;
         if (c.SceneObject.IsTemplate)
         {
-            return;
+            return false;
         }
         _components.Add(c);
-        if (!Building && c.SceneObject.ActiveInHierarchy)
-        {
-            Wake(c);
-        }
+        return true;
     }
 
     /// <summary>Called once the builder has made every object: Awake all, then OnEnable.</summary>
@@ -242,48 +270,59 @@ public sealed class Scene
         }
     }
 
-    internal void RunPendingStarts()
+    internal void RunPendingStarts() => ForEachComponent(static c =>
     {
-        foreach (var c in _components.ToArray())
+        if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
         {
-            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
+            c.Started = true;
+            c.Start();
+        }
+    });
+
+    internal void RunUpdates() => ForEachComponent(static c =>
+    {
+        if (c.Started && c.IsActiveAndEnabled)
+        {
+            c.Update();
+        }
+    });
+
+    internal void RunLateUpdates() => ForEachComponent(static c =>
+    {
+        if (c.Started && c.IsActiveAndEnabled)
+        {
+            c.LateUpdate();
+        }
+    });
+
+    internal void SendApplicationPause(bool paused) => ForEachComponent(c =>
+    {
+        if (c.IsActiveAndEnabled)
+        {
+            c.OnApplicationPause(paused);
+        }
+    });
+
+    /// <summary>
+    /// Calls the action on the components as they stand now: ones added meanwhile wait for the
+    /// next pass. The snapshot lives in a pooled buffer so a frame does not feed the collector.
+    /// </summary>
+    private void ForEachComponent(Action<Component> action)
+    {
+        int count = _components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++)
             {
-                c.Started = true;
-                c.Start();
+                action(snapshot[i]);
             }
         }
-    }
-
-    internal void RunUpdates()
-    {
-        foreach (var c in _components.ToArray())
+        finally
         {
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                c.Update();
-            }
-        }
-    }
-
-    internal void RunLateUpdates()
-    {
-        foreach (var c in _components.ToArray())
-        {
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                c.LateUpdate();
-            }
-        }
-    }
-
-    internal void SendApplicationPause(bool paused)
-    {
-        foreach (var c in _components.ToArray())
-        {
-            if (c.IsActiveAndEnabled)
-            {
-                c.OnApplicationPause(paused);
-            }
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
     }
 

@@ -130,11 +130,13 @@ public sealed class SceneObject
 
     public void SetSiblingIndex(int index)
     {
-        var list = Parent?._children;
-        if (list == null)
+        if (Parent == null)
         {
+            // Roots are ordered too: the interface draws them in this order.
+            Scene.MoveRoot(this, index);
             return;
         }
+        var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }

@@ -18,9 +18,10 @@ internal static class TemplateCopier
         var objectMap = new Dictionary<SceneObject, SceneObject>(ReferenceEqualityComparer.Instance);
         var componentMap = new Dictionary<Component, Component>(ReferenceEqualityComparer.Instance);
         var root = CopyTree(original, scene, parent, objectMap, componentMap);
+        var maps = new CopyMaps(objectMap, componentMap);
         foreach (var (from, to) in componentMap)
         {
-            CopyFields(from, to, objectMap, componentMap);
+            CopyFields(from, to, maps);
         }
         return root;
     }
@@ -57,38 +58,63 @@ internal static class TemplateCopier
         return copy;
     }
 
-    private static void CopyFields(Component from, Component to,
-        Dictionary<SceneObject, SceneObject> objectMap, Dictionary<Component, Component> componentMap)
+    /// <summary>
+    /// What one copy has made so far. Values cloned for the copy are remembered, so a material
+    /// that a line and its link both hold is still one material in the copy.
+    /// </summary>
+    private sealed record CopyMaps(Dictionary<SceneObject, SceneObject> Objects, Dictionary<Component, Component> Components)
+    {
+        public Dictionary<object, object> Clones { get; } = new(ReferenceEqualityComparer.Instance);
+    }
+
+    private static void CopyFields(Component from, Component to, CopyMaps maps)
     {
         foreach (var field in FieldsOf(from.GetType()))
         {
             var value = field.GetValue(from);
-            field.SetValue(to, MapValue(value, field.FieldType, objectMap, componentMap));
+            field.SetValue(to, MapValue(value, maps));
         }
     }
 
-    private static object? MapValue(object? value, Type declared,
-        Dictionary<SceneObject, SceneObject> objectMap, Dictionary<Component, Component> componentMap)
+    private static object? MapValue(object? value, CopyMaps maps)
     {
         switch (value)
         {
             case null:
                 return null;
             case SceneObject o:
-                return objectMap.TryGetValue(o, out var mappedObject) ? mappedObject : o;
+                return maps.Objects.TryGetValue(o, out var mappedObject) ? mappedObject : o;
             case Component c:
-                return componentMap.TryGetValue(c, out var mappedComponent) ? mappedComponent : c;
-            case ICopyOnInstantiate own:
-                return own.CloneForInstance();
+                return maps.Components.TryGetValue(c, out var mappedComponent) ? mappedComponent : c;
             case string:
                 return value;
             case Delegate:
+            case Coroutine:
+                // handlers and running routines belong to the original; the copy starts its own
                 return null;
         }
         var type = value.GetType();
         if (type.IsValueType)
         {
             return value;
+        }
+        if (maps.Clones.TryGetValue(value, out var cloned))
+        {
+            return cloned;
+        }
+        var clone = CloneReference(value, type, maps);
+        if (!ReferenceEquals(clone, value))
+        {
+            maps.Clones[value] = clone;
+        }
+        return clone;
+    }
+
+    private static object CloneReference(object value, Type type, CopyMaps maps)
+    {
+        if (value is ICopyOnInstantiate own)
+        {
+            return own.CloneForInstance();
         }
         if (type.IsArray)
         {
@@ -97,7 +123,7 @@ internal static class TemplateCopier
             var copy = Array.CreateInstance(elementType, array.Length);
             for (int i = 0; i < array.Length; i++)
             {
-                copy.SetValue(MapValue(array.GetValue(i), elementType, objectMap, componentMap), i);
+                copy.SetValue(MapValue(array.GetValue(i), maps), i);
             }
             return copy;
         }
@@ -106,19 +132,19 @@ internal static class TemplateCopier
             var elementType = type.GetGenericArguments()[0];
             if (typeof(Delegate).IsAssignableFrom(elementType))
             {
-                return Activator.CreateInstance(type);
+                return Activator.CreateInstance(type)!;
             }
             var list = (IList)Activator.CreateInstance(type)!;
             foreach (var item in (IList)value)
             {
-                list.Add(MapValue(item, elementType, objectMap, componentMap));
+                list.Add(MapValue(item, maps));
             }
             return list;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
         {
             // per-instance caches (a sound controller's players, say) start empty in every copy
-            return Activator.CreateInstance(type);
+            return Activator.CreateInstance(type)!;
         }
         return value;
     }

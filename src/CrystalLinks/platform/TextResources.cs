@@ -28,9 +28,9 @@ public sealed class TextResources
     /// <summary>Every resource directly in a folder, with its name (no extension), ordered by name.</summary>
     public List<(string Name, string Text)> LoadAll(string folder)
     {
-        var dir = System.IO.Path.Combine(Root, folder);
+        var dir = Inside(folder);
         var result = new List<(string, string)>();
-        if (!Directory.Exists(dir))
+        if (dir == null || !Directory.Exists(dir))
         {
             return result;
         }
@@ -42,10 +42,25 @@ public sealed class TextResources
     }
 
     /// <summary>The file behind a resource path; null for a path that would leave the Resources folder.</summary>
-    public string? FileFor(string path)
+    public string? FileFor(string path) => Inside(path + Extension);
+
+    /// <summary>The full path under Resources, or null when it would lead outside or is not a path at all.</summary>
+    private string? Inside(string relative)
     {
-        var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Root, path + Extension));
-        var root = System.IO.Path.GetFullPath(Root) + System.IO.Path.DirectorySeparatorChar;
-        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
+        string full;
+        try
+        {
+            full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Root, relative));
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+        var root = System.IO.Path.GetFullPath(Root);
+        if (full == root)
+        {
+            return full;
+        }
+        return full.StartsWith(root + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
     }
 }
