@@ -48,12 +48,12 @@ public static class LevelFile
             {
                 sb.Append(',');
             }
-            sb.Append("{\"Id\":").Append(p.Id)
-              .Append(",\"PrefabId\":").Append(p.PrefabId)
-              .Append(",\"PosX\":").Append(p.PosX)
-              .Append(",\"PosY\":").Append(p.PosY)
-              .Append(",\"RightPosX\":").Append(p.RightPosX)
-              .Append(",\"RightPosY\":").Append(p.RightPosY)
+            sb.Append("{\"Id\":").Append(Inv, $"{p.Id}")
+              .Append(",\"PrefabId\":").Append(Inv, $"{p.PrefabId}")
+              .Append(",\"PosX\":").Append(Inv, $"{p.PosX}")
+              .Append(",\"PosY\":").Append(Inv, $"{p.PosY}")
+              .Append(",\"RightPosX\":").Append(Inv, $"{p.RightPosX}")
+              .Append(",\"RightPosY\":").Append(Inv, $"{p.RightPosY}")
               .Append('}');
         }
         sb.Append("],\"Links\":[");
@@ -64,9 +64,9 @@ public static class LevelFile
             {
                 sb.Append(',');
             }
-            sb.Append("{\"PointId1\":").Append(l.PointId1)
-              .Append(",\"PointId2\":").Append(l.PointId2)
-              .Append(",\"ColorId\":").Append(l.ColorId)
+            sb.Append("{\"PointId1\":").Append(Inv, $"{l.PointId1}")
+              .Append(",\"PointId2\":").Append(Inv, $"{l.PointId2}")
+              .Append(",\"ColorId\":").Append(Inv, $"{l.ColorId}")
               .Append('}');
         }
         sb.Append("],\"Pattern\":[");
@@ -77,16 +77,19 @@ public static class LevelFile
             {
                 sb.Append(',');
             }
-            sb.Append("{\"StartPosX\":").Append(r.StartPosX)
-              .Append(",\"StartPosY\":").Append(r.StartPosY)
-              .Append(",\"EndPosX\":").Append(r.EndPosX)
-              .Append(",\"EndPosY\":").Append(r.EndPosY)
-              .Append(",\"ColorId\":").Append(r.ColorId)
+            sb.Append("{\"StartPosX\":").Append(Inv, $"{r.StartPosX}")
+              .Append(",\"StartPosY\":").Append(Inv, $"{r.StartPosY}")
+              .Append(",\"EndPosX\":").Append(Inv, $"{r.EndPosX}")
+              .Append(",\"EndPosY\":").Append(Inv, $"{r.EndPosY}")
+              .Append(",\"ColorId\":").Append(Inv, $"{r.ColorId}")
               .Append('}');
         }
         sb.Append("]}");
         return sb.ToString();
     }
+
+    // plain decimal digits whatever the machine's culture: some cultures write the minus sign as U+2212
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     /// <summary>
     /// Parses a level file. Members are matched by name in any order and unknown ones are

@@ -2,8 +2,29 @@ using CrystalLinks.Platform;
 
 namespace CrystalLinks.Board;
 
-/// <summary>A coloured link between two crystals.</summary>
+/// <summary>
+/// A coloured link between two crystals. It has no behaviour of its own: its two ends put the
+/// line's points on their crystals every frame.
+/// </summary>
 public sealed class LinkingRayObject : Component
 {
-    public int ColorId;
+    /// <summary>The colour parameter the link material is drawn with.</summary>
+    public const string ColorParameter = "Color_7432CC81";
+
+    /// <summary>The first end; its crystal is the level's PointId1.</summary>
+    public LineCrystalFollow? Follow0;
+
+    /// <summary>The second end (PointId2).</summary>
+    public LineCrystalFollow? Follow1;
+
+    public LineRenderer? Line;
+
+    public int ColorId { get; set; }
+
+    /// <summary>Colours this link's own material and records the colour's id.</summary>
+    public void SetColor(ColorObject colorObj)
+    {
+        Line!.Material.SetColor(ColorParameter, colorObj.Colour);
+        ColorId = colorObj.ColorId;
+    }
 }

@@ -1,9 +1,29 @@
+using System.Numerics;
 using CrystalLinks.Platform;
 
 namespace CrystalLinks.Board;
 
-/// <summary>One ray of the target pattern.</summary>
+/// <summary>One ray of the target pattern, fixed between two grid positions of the pattern panel.</summary>
 public sealed class PatternRayObject : Component
 {
-    public int ColorId;
+    /// <summary>The colour parameter the pattern material is drawn with.</summary>
+    public const string ColorParameter = "_Color";
+
+    /// <summary>The drawn ray, in the pattern panel's coordinates.</summary>
+    public LineRenderer? Line;
+
+    public int StartPosX;
+    public int StartPosY;
+    public int EndPosX;
+    public int EndPosY;
+
+    public int ColorId { get; set; }
+
+    public void SetColor(ColorObject colorObj)
+    {
+        Line!.Material.SetColor(ColorParameter, colorObj.Colour);
+        ColorId = colorObj.ColorId;
+    }
+
+    public void SetPosition(int index, Vector3 pos) => Line!.SetPosition(index, pos);
 }

@@ -1,4 +1,5 @@
 using CrystalLinks.Board;
+using CrystalLinks.Editor;
 using CrystalLinks.Platform;
 
 namespace CrystalLinks.Scenes;
@@ -21,5 +22,9 @@ public static class GameProcess
     public static void ResetProcessState()
     {
         GameVariables.Reset();
+        EventManager.ResetForTests();
+        GameController.SentCurrentLevelStart = false;
+        LinksConstructor.ResetProcessState();
+        ConstructorScreens.ResetProcessState();
     }
 }

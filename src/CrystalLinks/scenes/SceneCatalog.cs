@@ -9,6 +9,6 @@ public static class SceneCatalog
 
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(Game, "Game", PlaceholderScene.Build);
+        scenes.Register(Game, "Game", GameScene.Build);
     }
 }

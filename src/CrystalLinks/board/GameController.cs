@@ -1,0 +1,122 @@
+using CrystalLinks.Editor;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Board;
+
+/// <summary>
+/// The play state of the scene, and the solution check after every drop: the level is won when
+/// every pattern ray has a link of its colour whose two crystals stand on the ray's two ends.
+/// </summary>
+public sealed class GameController : Component
+{
+    public enum GameState
+    {
+        NotStarted = 0,
+        InProcess = 1,
+        Paused = 2,
+        GameOver = 3,
+    }
+
+    /// <summary>True once this scene has announced the start of play.</summary>
+    public static bool SentCurrentLevelStart;
+
+    private GameState _state = GameState.NotStarted;
+
+    /// <summary>
+    /// Writing InProcess announces the start of play, every time it is written; the flag that
+    /// says "announced" is set only after every handler has heard it.
+    /// </summary>
+    public GameState State
+    {
+        get => _state;
+        set
+        {
+            _state = value;
+            if (value == GameState.InProcess)
+            {
+                EventManager.RaiseOnGameStarted();
+                SentCurrentLevelStart = true;
+            }
+        }
+    }
+
+    /// <summary>Whether a touch may pick up a crystal: not while the editor's link tool or its second screen owns touches.</summary>
+    public static bool MovingEnabled =>
+        (uint)LinksConstructor.CurrentLinkingState <= 1u && (int)ConstructorScreens.State < 2;
+
+    public override void Awake()
+    {
+        SentCurrentLevelStart = false;
+    }
+
+    public override void Start()
+    {
+        EventManager.onCrystalDragEnded += EventManager_onCrystalDragEnded;
+    }
+
+    public override void OnDestroy()
+    {
+        EventManager.onCrystalDragEnded -= EventManager_onCrystalDragEnded;
+    }
+
+    public void EventManager_onCrystalDragEnded(CrystalObject point)
+    {
+        if (CheckFinishLevel())
+        {
+            EventManager.RaiseOnGameOver(true);
+        }
+    }
+
+    /// <summary>True when every active pattern ray is matched by an active link; true with no rays at all.</summary>
+    public bool CheckFinishLevel()
+    {
+        var links = Scene.FindObjectsOfType<LinkingRayObject>();
+        foreach (var p in Scene.FindObjectsOfType<PatternRayObject>())
+        {
+            if (!FindLink(p, links))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public bool FindLink(PatternRayObject p, List<LinkingRayObject> links)
+    {
+        foreach (var l in links)
+        {
+            if (Compare(p, l))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Same colour, and the link's crystals on the ray's ends in either direction.</summary>
+    public bool Compare(PatternRayObject p, LinkingRayObject l)
+    {
+        if (p.ColorId != l.ColorId)
+        {
+            return false;
+        }
+        var c0 = l.Follow0?.Crystal;
+        var c1 = l.Follow1?.Crystal;
+        if (c0 == null || c1 == null)
+        {
+            // a link that lost a crystal stands nowhere and matches nothing
+            return false;
+        }
+        if (CompareStartPoint(p, c0) && CompareEndPoint(p, c1))
+        {
+            return true;
+        }
+        return CompareStartPoint(p, c1) && CompareEndPoint(p, c0);
+    }
+
+    public bool CompareStartPoint(PatternRayObject p, CrystalObject point) =>
+        p.StartPosX == point.PosX && p.StartPosY == point.PosY;
+
+    public bool CompareEndPoint(PatternRayObject p, CrystalObject point) =>
+        p.EndPosX == point.PosX && p.EndPosY == point.PosY;
+}

@@ -1,0 +1,133 @@
+using CrystalLinks.Generator;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Board;
+
+/// <summary>
+/// Puts the stored level on the board while the scene is being created, before any component's
+/// first frame: its file when there is one, else the generated level of that number.
+/// </summary>
+public sealed class LevelSpawner : Component
+{
+    public LevelBuilder? Builder;
+
+    public LevelGenerator? Generator;
+
+    /// <summary>Always generate, ignoring level files.</summary>
+    public bool GenerateRandom;
+
+    /// <summary>Where the player is told that no level could be shown; hidden otherwise.</summary>
+    public TextLabel? ErrorLabel;
+
+    /// <summary>True once the level has been built and announced.</summary>
+    public bool LevelIsLoaded { get; private set; }
+
+    /// <summary>Why no level could be shown, when that happened.</summary>
+    public string? LoadError { get; private set; }
+
+    public override void Awake()
+    {
+        TryLoadLevel();
+    }
+
+    /// <summary>
+    /// Loads, checks and builds the level of GameVariables.LevelNumber. A file that cannot be
+    /// read, parsed or built is reported in the diagnostic log and replaced by the generated
+    /// level, exactly as a missing file is; nothing is built until a level has passed the check.
+    /// </summary>
+    public void TryLoadLevel()
+    {
+        if (LevelIsLoaded)
+        {
+            return;
+        }
+        var builder = Builder ?? throw new InvalidOperationException("the level spawner has no builder");
+        var objects = builder.Objects ?? throw new InvalidOperationException("the level builder has no catalogue");
+        int n = GameVariables.LevelNumber;
+        LevelStructure? level = null;
+        if (!GenerateRandom)
+        {
+            level = LoadFile(n, objects, builder);
+        }
+        if (level == null)
+        {
+            level = Generate(n, objects, builder);
+            if (level == null)
+            {
+                return;
+            }
+        }
+        builder.BuildLevel(level);
+        EventManager.RaiseOnLevelLoaded(builder.ElementsParent!);
+        LevelIsLoaded = true;
+    }
+
+    private static LevelStructure? LoadFile(int n, ObjectsController objects, LevelBuilder builder)
+    {
+        var path = LevelFile.ResourcePath(n);
+        var file = Engine.Resources.FileFor(path) ?? path;
+        string? text;
+        try
+        {
+            text = Engine.Resources.Load(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DiagnosticLog.Write($"level {n}: {file} cannot be read ({e.Message}); playing the generated level {n} instead");
+            return null;
+        }
+        if (text == null)
+        {
+            return null;
+        }
+        string? fault;
+        LevelStructure? level = null;
+        try
+        {
+            level = LevelFile.LevelFromJson(text);
+            fault = LevelCheck.FindFault(level, objects, builder.PanelWidth, builder.PanelHeight);
+        }
+        catch (LevelFormatException e)
+        {
+            fault = e.Message;
+        }
+        if (fault != null)
+        {
+            DiagnosticLog.Write($"level {n}: {file} is broken: {fault}; playing the generated level {n} instead");
+            return null;
+        }
+        return level;
+    }
+
+    private LevelStructure? Generate(int n, ObjectsController objects, LevelBuilder builder)
+    {
+        string? fault;
+        LevelStructure? level = null;
+        try
+        {
+            if (Generator == null)
+            {
+                throw new InvalidOperationException("the scene has no level generator");
+            }
+            level = Generator.GenerateLevel(n);
+            fault = LevelCheck.FindFault(level, objects, builder.PanelWidth, builder.PanelHeight);
+        }
+        catch (Exception e)
+        {
+            // the last way to a level failed: say so on the screen rather than show a broken board
+            fault = e.Message;
+        }
+        if (fault == null)
+        {
+            return level;
+        }
+        LoadError = $"Level {n} could not be made: {fault}";
+        DiagnosticLog.Write($"level {n}: no level to play: {fault}");
+        if (ErrorLabel != null)
+        {
+            ErrorLabel.Text = $"Level {n} cannot be shown.\n{fault}";
+            ErrorLabel.SceneObject.SetActive(true);
+        }
+        return null;
+    }
+}

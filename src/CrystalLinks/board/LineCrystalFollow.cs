@@ -1,0 +1,26 @@
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Board;
+
+/// <summary>
+/// One end of a link. It runs late in the frame, after the touch has moved the dragged crystal
+/// and the slides have moved the others, so the link is drawn where its crystals are now.
+/// </summary>
+public sealed class LineCrystalFollow : Component
+{
+    public LineRenderer? Line;
+
+    /// <summary>Which point of the line this end moves.</summary>
+    public int Index;
+
+    public CrystalObject? Crystal;
+
+    public override void LateUpdate()
+    {
+        if (Crystal == null || Crystal.IsDestroyed || Line == null)
+        {
+            return;
+        }
+        Line.SetPosition(Index, Crystal.Position);
+    }
+}

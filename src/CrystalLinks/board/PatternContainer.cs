@@ -1,0 +1,8 @@
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Board;
+
+/// <summary>Marks the pattern panel: the object that holds the pattern holes and rays.</summary>
+public sealed class PatternContainer : Component
+{
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Scenes;
+
+/// <summary>
+/// The game scene's layout and colours in one place. The view is 9 x 16 world units (80
+/// reference pixels a unit); the board sits on the world origin and the camera is moved so the
+/// board lands in the lower middle, with the target panel above it, room for the level heading
+/// and hint button at the top and for the level-end buttons at the bottom.
+/// </summary>
+public static class GameLook
+{
+    // ---- layout (world units; reference pixels in the comments, y down) ----
+
+    /// <summary>Camera centre: puts the board's centre at reference y 770.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 1.625f, -10f);
+
+    public const float OrthographicSize = 8f;
+
+    public const int BoardColumns = 5;
+    public const int BoardRows = 5;
+
+    /// <summary>Between neighbouring holes: the board spans 7.5 units, reference y 470 to 1070.</summary>
+    public const float ElementsStep = 1.5f;
+
+    /// <summary>Where the target panel's centre sits (reference y 300).</summary>
+    public static readonly Vector3 PatternPosition = new(0f, 5.875f, 0f);
+
+    /// <summary>The panel is drawn at this scale; PatternStep is in its own units (0.6 world units between marks).</summary>
+    public const float PatternScale = 0.6f;
+
+    public const float PatternStep = 1f;
+
+    /// <summary>Backing panels, in world units: board 7.5 square, target 3.2 square (reference y 172 to 428).</summary>
+    public const float BoardPanelSize = 7.5f;
+    public const float PatternPanelSize = 3.2f;
+
+    // ---- sizes ----
+
+    public const float HoleSize = 1.2f;
+    public const float CrystalSize = 1.05f;
+    public const float LinkWidth = 0.16f;
+
+    /// <summary>In panel units (0.6 of a world unit each).</summary>
+    public const float PatternHoleSize = 0.42f;
+    public const float PatternRayWidth = 0.2f;
+
+    /// <summary>
+    /// Drop geometry: a crystal overlaps a hole when their centres are closer than the sum,
+    /// 0.65. That is generous around a hole's centre but less than half the step (0.75), so a
+    /// crystal let go midway between two holes touches neither and goes home, and it can never
+    /// overlap two holes at once.
+    /// </summary>
+    public const float CrystalColliderRadius = 0.45f;
+    public const float HoleTriggerRadius = 0.2f;
+
+    // ---- drawing order: panels < holes < pattern < links < crystals < held crystal ----
+
+    public const int PanelOrder = -20;
+    public const int HoleOrder = 0;
+    public const int HoleTargetOrder = 1;
+    public const int PatternHoleOrder = 0;
+    public const int PatternRayOrder = 2;
+    public const int LinkOrder = 5;
+    public const int CrystalOrder = 10;
+    public const int HeldCrystalBoost = 10;
+
+    // ---- colours ----
+
+    public static readonly Color Background = Color.FromHex("#12141F");
+    public static readonly Color BoardPanel = Color.FromHex("#1B1F30");
+    public static readonly Color BoardPanelEdge = Color.FromHex("#2A3048");
+    public static readonly Color PatternPanel = Color.FromHex("#262C47");
+    public static readonly Color PatternPanelEdge = Color.FromHex("#6E78B8");
+    public static readonly Color HoleFill = Color.FromHex("#0B0D15");
+    public static readonly Color HoleRim = Color.FromHex("#3A4163");
+    public static readonly Color HoleTarget = Color.FromHex("#E8ECFF");
+    public static readonly Color PatternHole = Color.FromHex("#4A5384");
+    public static readonly Color ErrorText = Color.FromHex("#FFB4A8");
+
+    /// <summary>
+    /// Line colours, chosen from a palette made for colour-blind readers and spread in brightness
+    /// too, so no two are told apart by hue alone: yellow and white are the brightest, sky blue and
+    /// pink the middle, orange-red and green the darkest.
+    /// </summary>
+    public static readonly (int Id, Color Colour)[] LineColors =
+    {
+        (0, Color.FromHex("#F0E442")),  // yellow
+        (1, Color.FromHex("#56B4E9")),  // sky blue
+        (2, Color.FromHex("#D55E00")),  // vermillion
+        (3, Color.FromHex("#009E73")),  // bluish green
+        (4, Color.FromHex("#CC79A7")),  // reddish purple
+        (5, Color.FromHex("#F4F4F4")),  // white
+    };
+
+    /// <summary>The crystal kinds: each a shape of its own and a colour of its own.</summary>
+    public static readonly (int PrefabId, string Name, ShapeKind Shape, Color Fill, Color Edge)[] CrystalKinds =
+    {
+        (0, "Ruby", ShapeKind.Diamond, Color.FromHex("#E5484D"), Color.FromHex("#7A1420")),
+        (1, "Topaz", ShapeKind.Hexagon, Color.FromHex("#F5A524"), Color.FromHex("#7A4A05")),
+        (2, "Emerald", ShapeKind.Circle, Color.FromHex("#30C07A"), Color.FromHex("#0D5C35")),
+        (3, "Sapphire", ShapeKind.Triangle, Color.FromHex("#3E7BFA"), Color.FromHex("#122C73")),
+        (4, "Amethyst", ShapeKind.Star, Color.FromHex("#A26BF2"), Color.FromHex("#45197F")),
+        (5, "Pearl", ShapeKind.Square, Color.FromHex("#E6E9F2"), Color.FromHex("#6B7087")),
+    };
+}

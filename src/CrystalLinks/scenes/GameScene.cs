@@ -1,0 +1,186 @@
+using System.Numerics;
+using CrystalLinks.Board;
+using CrystalLinks.Generator;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Scenes;
+
+/// <summary>
+/// The game scene: camera, the board and the target panel with their backing panels, the
+/// catalogue and its templates, and the components that load the level and run play. The level
+/// itself is built by the spawner while the scene comes to life.
+/// </summary>
+public static class GameScene
+{
+    public static void Build(Scene scene)
+    {
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.LocalPosition = GameLook.CameraPosition;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = GameLook.OrthographicSize;
+        camera.Background = GameLook.Background;
+
+        // the backing panels stand beside the two containers, not in them: the variant tool
+        // clears the containers and builds again, and the panels must stay
+        AddPanel(scene, "Board Panel", Vector3.Zero, GameLook.BoardPanelSize, GameLook.BoardPanel, GameLook.BoardPanelEdge);
+        AddPanel(scene, "Target Panel", GameLook.PatternPosition, GameLook.PatternPanelSize, GameLook.PatternPanel, GameLook.PatternPanelEdge);
+
+        var board = scene.CreateObject("Board");
+        board.AddComponent<ElementsContainer>();
+
+        var pattern = scene.CreateObject("Target");
+        pattern.LocalPosition = GameLook.PatternPosition;
+        pattern.LocalScale = new Vector3(GameLook.PatternScale, GameLook.PatternScale, 1f);
+        pattern.AddComponent<PatternContainer>();
+
+        var errorObject = scene.CreateObject("Level Error");
+        var error = errorObject.AddComponent<TextLabel>();
+        error.SetRect(40, 560, 640, 200);
+        error.FontSize = 34;
+        error.Color = GameLook.ErrorText;
+        errorObject.SetActive(false);
+
+        var game = scene.CreateObject("Game");
+        var objects = game.AddComponent<ObjectsController>();
+        FillCatalogue(scene, objects);
+
+        var builder = game.AddComponent<LevelBuilder>();
+        builder.Objects = objects;
+        builder.ElementsParent = board;
+        builder.PatternParent = pattern;
+        builder.ElementsStep = GameLook.ElementsStep;
+        builder.PatternStep = GameLook.PatternStep;
+        builder.PanelWidth = GameLook.BoardColumns;
+        builder.PanelHeight = GameLook.BoardRows;
+
+        var generator = game.AddComponent<LevelGenerator>();
+        generator.Objects = objects;
+
+        var controller = game.AddComponent<GameController>();
+        game.AddComponent<InputEventsHandler>();
+
+        var spawner = game.AddComponent<LevelSpawner>();
+        spawner.Builder = builder;
+        spawner.Generator = generator;
+        spawner.ErrorLabel = error;
+
+        game.AddComponent<StartPlayOnLoad>().Controller = controller;
+    }
+
+    /// <summary>The templates and the two lists the board is made from.</summary>
+    public static void FillCatalogue(Scene scene, ObjectsController objects)
+    {
+        objects.HolePrefab = MakeHole(scene);
+        objects.LinkPrefab = MakeLink(scene);
+        objects.PatternLinkPrefab = MakePatternRay(scene);
+        objects.PatternHolePrefab = MakePatternHole(scene);
+        foreach (var kind in GameLook.CrystalKinds)
+        {
+            objects.Crystals.Add(MakeCrystal(scene, kind.PrefabId, kind.Name, kind.Shape, kind.Fill, kind.Edge));
+        }
+        foreach (var (id, colour) in GameLook.LineColors)
+        {
+            objects.LineColors.Add(new ColorObject(id, colour));
+        }
+    }
+
+    private static void AddPanel(Scene scene, string name, Vector3 position, float size, Color fill, Color edge)
+    {
+        var panel = scene.CreateObject(name);
+        panel.LocalPosition = position;
+        var look = panel.AddComponent<SpriteRenderer>();
+        look.Sprite = new Sprite(name, ShapeKind.RoundedSquare, fill) { Outline = edge, OutlineWidth = 0.012f };
+        look.Size = new Vector2(size, size);
+        look.SortingOrder = GameLook.PanelOrder;
+    }
+
+    private static HoleObject MakeHole(Scene scene)
+    {
+        var template = scene.CreateTemplate("Hole");
+        var hole = template.AddComponent<HoleObject>();
+        var socket = template.AddComponent<SpriteRenderer>();
+        socket.Sprite = new Sprite("Hole", ShapeKind.Circle, GameLook.HoleFill) { Outline = GameLook.HoleRim, OutlineWidth = 0.08f };
+        socket.Size = new Vector2(GameLook.HoleSize, GameLook.HoleSize);
+        socket.SortingOrder = GameLook.HoleOrder;
+        var trigger = template.AddComponent<CircleCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Radius = GameLook.HoleTriggerRadius;
+
+        var markObject = scene.CreateObject("Drop Target", template);
+        var mark = markObject.AddComponent<SpriteRenderer>();
+        mark.Sprite = new Sprite("Drop Target", ShapeKind.Ring, GameLook.HoleTarget.WithAlpha(0.85f));
+        mark.Size = new Vector2(GameLook.HoleSize * 1.12f, GameLook.HoleSize * 1.12f);
+        mark.SortingOrder = GameLook.HoleTargetOrder;
+        mark.Enabled = false;
+        hole.TargetMark = mark;
+        return hole;
+    }
+
+    private static LinkingRayObject MakeLink(Scene scene)
+    {
+        var template = scene.CreateTemplate("Link");
+        var link = template.AddComponent<LinkingRayObject>();
+        var line = template.AddComponent<LineRenderer>();
+        line.UseWorldSpace = true;
+        line.Width = GameLook.LinkWidth;
+        line.Material = new Material(LinkingRayObject.ColorParameter, Color.White);
+        line.SortingOrder = GameLook.LinkOrder;
+        link.Line = line;
+        link.Follow0 = MakeEnd(scene, template, line, 0);
+        link.Follow1 = MakeEnd(scene, template, line, 1);
+        return link;
+    }
+
+    private static LineCrystalFollow MakeEnd(Scene scene, SceneObject link, LineRenderer line, int index)
+    {
+        var end = scene.CreateObject("End " + index, link).AddComponent<LineCrystalFollow>();
+        end.Line = line;
+        end.Index = index;
+        return end;
+    }
+
+    private static PatternRayObject MakePatternRay(Scene scene)
+    {
+        var template = scene.CreateTemplate("Pattern Ray");
+        var ray = template.AddComponent<PatternRayObject>();
+        var line = template.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Width = GameLook.PatternRayWidth;
+        line.Material = new Material(PatternRayObject.ColorParameter, Color.White);
+        line.SortingOrder = GameLook.PatternRayOrder;
+        ray.Line = line;
+        return ray;
+    }
+
+    private static SceneObject MakePatternHole(Scene scene)
+    {
+        var template = scene.CreateTemplate("Pattern Hole");
+        var dot = template.AddComponent<SpriteRenderer>();
+        dot.Sprite = new Sprite("Pattern Hole", ShapeKind.Circle, GameLook.PatternHole);
+        dot.Size = new Vector2(GameLook.PatternHoleSize, GameLook.PatternHoleSize);
+        dot.SortingOrder = GameLook.PatternHoleOrder;
+        return template;
+    }
+
+    private static CrystalObject MakeCrystal(Scene scene, int prefabId, string name, ShapeKind shape, Color fill, Color edge)
+    {
+        var template = scene.CreateTemplate(name);
+        var crystal = template.AddComponent<CrystalObject>();
+        crystal.PrefabId = prefabId;
+        var look = template.AddComponent<SpriteRenderer>();
+        look.Sprite = new Sprite(name, shape, fill)
+        {
+            Outline = edge,
+            OutlineWidth = 0.07f,
+            Highlight = Color.White.WithAlpha(0.38f),
+        };
+        look.Size = new Vector2(GameLook.CrystalSize, GameLook.CrystalSize);
+        look.SortingOrder = GameLook.CrystalOrder;
+        crystal.Renderer = look;
+        crystal.HeldSortingBoost = GameLook.HeldCrystalBoost;
+        // the crystal's collider sits on its own object: holes find it there, and so does a touch
+        var body = template.AddComponent<CircleCollider2D>();
+        body.Radius = GameLook.CrystalColliderRadius;
+        return crystal;
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+using CrystalLinks.Tests.Support;
+
+namespace CrystalLinks.Tests.Board;
+
+public sealed class LevelLoadingTests
+{
+    [Theory]
+    [InlineData(5, 5, 1f, 0, 0, -2f, -2f)]
+    [InlineData(5, 5, 1f, 4, 4, 2f, 2f)]
+    [InlineData(5, 5, 1f, 2, 2, 0f, 0f)]
+    [InlineData(5, 5, 1.5f, 0, 4, -3f, 3f)]
+    [InlineData(4, 5, 1f, 0, 2, -1f, 0f)]
+    [InlineData(4, 5, 1f, 3, 0, 2f, -2f)]
+    [InlineData(1, 1, 2f, 0, 0, 0f, 0f)]
+    [InlineData(5, 5, 0.6f, 5, -1, 1.8f, -1.8f)]
+    public void CalcPosition_centres_the_grid_and_lets_an_even_count_reach_further_right(int w, int h, float step, int i, int j, float x, float y)
+    {
+        var builder = new LevelBuilder { PanelWidth = w, PanelHeight = h };
+        var p = builder.CalcPosition(i, j, step);
+        Assert.Equal(x, p.X, 5);
+        Assert.Equal(y, p.Y, 5);
+        Assert.Equal(0f, p.Z);
+    }
+
+    [Fact]
+    public void A_shipped_level_is_built_whole_before_any_first_frame_and_announced_once()
+    {
+        using var kit = BoardKit.Start(2);
+        var level = LevelFile.LevelFromJson(File.ReadAllText(Path.Combine(kit.H.DataFolder, "Resources", "Levels", "2.json")));
+        Assert.True(kit.Spawner.LevelIsLoaded);
+        Assert.Equal(1, kit.LevelLoaded);
+        Assert.Equal(25, kit.Holes.Count);
+        Assert.Equal(level.Points.Count, kit.Crystals.Count);
+        Assert.Equal(GameController.GameState.InProcess, kit.Controller.State);
+        Assert.True(GameController.SentCurrentLevelStart);
+
+        foreach (var model in level.Points)
+        {
+            var c = kit.Crystal(model.Id);
+            Assert.Same(kit.Hole(model.PosX, model.PosY), c.CurrentHole);
+            Assert.Same(c, c.CurrentHole!.CurrentPoint);
+            Assert.Equal(c.CurrentHole.Position, c.Position);
+            Assert.Null(c.SmoothMoveRoutine);
+            Assert.Equal((model.RightPosX, model.RightPosY), (c.RightPosX, c.RightPosY));
+        }
+        Assert.Equal(level.Points.Count, kit.Holes.Count(h => h.CurrentPoint != null));
+
+        // every link already lies between its two crystals after the first frame
+        for (int k = 0; k < level.Links.Count; k++)
+        {
+            var link = kit.Links[k];
+            var line = link.Line!;
+            Assert.Equal(kit.Crystal(level.Links[k].PointId1).Position, line.GetPosition(0));
+            Assert.Equal(kit.Crystal(level.Links[k].PointId2).Position, line.GetPosition(1));
+            Assert.Equal(level.Links[k].ColorId, link.ColorId);
+        }
+
+        // a pattern ray is drawn exactly between the pattern holes of its two ends
+        var panel = kit.Builder.PatternParent!;
+        var marks = panel.Children.Where(o => o.GetComponent<PatternRayObject>() == null).ToList();
+        Assert.Equal(25, marks.Count);
+        foreach (var ray in kit.Rays)
+        {
+            var start = marks[ray.StartPosX * 5 + ray.StartPosY].Position;
+            var end = marks[ray.EndPosX * 5 + ray.EndPosY].Position;
+            Assert.True(Vector3.Distance(start, ray.Line!.WorldPoint(0)) < 1e-5f);
+            Assert.True(Vector3.Distance(end, ray.Line.WorldPoint(1)) < 1e-5f);
+        }
+    }
+
+    [Fact]
+    public void Reloading_the_scene_leaves_no_handler_of_the_old_one_on_the_bus()
+    {
+        using var kit = BoardKit.Start(3);
+        int first = EventManager.TotalHandlerCount;
+        Assert.True(first > kit.Crystals.Count * 4);
+        kit.Drag(0, 0, 1, 1);
+        kit.H.Load(CrystalLinks.Scenes.SceneCatalog.Game);
+        kit.H.Step();
+        Assert.Equal(first, EventManager.TotalHandlerCount);
+        Assert.Equal(2, kit.LevelLoaded);
+    }
+
+    [Fact]
+    public void Each_line_keeps_its_own_colour()
+    {
+        using var kit = BoardKit.Start(5);
+        var colours = kit.Links.Select(l => l.Line!.Material.GetColor(LinkingRayObject.ColorParameter)).ToList();
+        Assert.True(colours.Distinct().Count() > 1);
+        var objects = kit.Builder.Objects!;
+        for (int k = 0; k < kit.Links.Count; k++)
+        {
+            Assert.Equal(objects.GetColor(kit.Links[k].ColorId)!.Colour, colours[k]);
+        }
+        foreach (var ray in kit.Rays)
+        {
+            Assert.Equal(objects.GetColor(ray.ColorId)!.Colour, ray.Line!.Material.GetColor(PatternRayObject.ColorParameter));
+        }
+    }
+
+    [Fact]
+    public void Shipped_levels_are_sound_and_level_one_is_the_tutorial_move()
+    {
+        using var kit = BoardKit.Start(1);
+        var objects = kit.Builder.Objects!;
+        for (int n = 1; n <= 5; n++)
+        {
+            var level = LevelFile.LevelFromJson(File.ReadAllText(Path.Combine(kit.H.DataFolder, "Resources", "Levels", n + ".json")));
+            Assert.Null(LevelCheck.FindFault(level, objects, 5, 5));
+            Assert.InRange(level.Points.Count, 3, 6);
+            Assert.Equal(level.Points.Count, level.Points.Select(p => (p.PosX, p.PosY)).Distinct().Count());
+            Assert.Equal(level.Points.Count, level.Points.Select(p => (p.RightPosX, p.RightPosY)).Distinct().Count());
+            Assert.Contains(level.Points, p => (p.PosX, p.PosY) != (p.RightPosX, p.RightPosY));
+        }
+
+        var one = LevelFile.LevelFromJson(File.ReadAllText(Path.Combine(kit.H.DataFolder, "Resources", "Levels", "1.json")));
+        var guided = one.Points.Single(p => p.Id == 1);
+        Assert.Equal((0, 4), (guided.RightPosX, guided.RightPosY));
+        Assert.DoesNotContain(one.Points, p => (p.PosX, p.PosY) == (0, 4));
+        Assert.All(one.Points.Where(p => p.Id != 1), p => Assert.Equal((p.RightPosX, p.RightPosY), (p.PosX, p.PosY)));
+
+        Assert.Empty(kit.GameOver);
+        kit.Drag(guided.PosX, guided.PosY, 0, 4);
+        Assert.Equal(new[] { true }, kit.GameOver);
+    }
+
+    public static TheoryData<string, string, string> BrokenFiles => new()
+    {
+        { "not JSON", "{\"Points\":[", "not valid JSON" },
+        { "a missing member", "{\"Points\":[],\"Links\":[]}", "\"Pattern\" is missing" },
+        { "a missing crystal member", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1) }, Array.Empty<(int, int, int)>()).Replace(",\"RightPosY\":1", ""), "\"RightPosY\" is missing" },
+        { "an unknown PrefabId", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 42, 2, 2, 3, 3) }, new[] { (0, 1, 0) }), "PrefabId 42" },
+        { "an unknown link ColorId", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 1, 2, 2, 3, 3) }, new[] { (0, 1, 99) }), "ColorId 99" },
+        { "an unknown pattern ColorId", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 1, 2, 2, 3, 3) }, new[] { (0, 1, 0) }).Replace("\"EndPosY\":3,\"ColorId\":0", "\"EndPosY\":3,\"ColorId\":77"), "ColorId 77" },
+        { "a crystal outside the board", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 1, 5, 2, 3, 3) }, new[] { (0, 1, 0) }), "(5, 2)" },
+        { "a crystal below the board", BoardKit.Level(new[] { (0, 0, 1, -1, 1, 1) }, Array.Empty<(int, int, int)>()), "(1, -1)" },
+        { "a link to an Id no crystal has", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 1, 2, 2, 3, 3) }, new[] { (0, 1, 0) }).Replace("\"PointId2\":1", "\"PointId2\":8"), "PointId2 8" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_level_file_is_refused_whole_and_reported(string what, string text, string fault)
+    {
+        using var kit = BoardKit.Start(9, text);
+        var line = Assert.Single(kit.H.Log, l => l.Contains("9.json"));
+        Assert.Contains(fault, line);
+        _ = what; // names the case in the test list
+        AssertWholeLevelOrNothing(kit);
+    }
+
+    [Fact]
+    public void A_missing_level_file_goes_to_the_generator()
+    {
+        using var kit = BoardKit.Start(31);
+        Assert.DoesNotContain(kit.H.Log, l => l.Contains("31.json"));
+        AssertWholeLevelOrNothing(kit);
+    }
+
+    [Fact]
+    public void A_level_without_links_or_pattern_builds_holes_and_crystals_and_ends_at_the_first_drop()
+    {
+        using var kit = BoardKit.Start(8, BoardKit.Level(new[] { (0, 2, 0, 0, 0, 0), (1, 3, 4, 4, 4, 4) }, Array.Empty<(int, int, int)>()));
+        Assert.True(kit.Spawner.LevelIsLoaded);
+        Assert.Equal(1, kit.LevelLoaded);
+        Assert.Equal(2, kit.Crystals.Count);
+        Assert.Empty(kit.Links);
+        Assert.Empty(kit.Rays);
+
+        // even a drop back into its own hole runs the check
+        kit.Drag(0, 0, 0, 0);
+        Assert.Equal(new[] { true }, kit.GameOver);
+    }
+
+    /// <summary>
+    /// Either a complete board that is not the broken file (the generated level), or nothing at
+    /// all and the player told why. Never a half-built board.
+    /// </summary>
+    private static void AssertWholeLevelOrNothing(BoardKit kit)
+    {
+        var spawner = kit.Spawner;
+        if (spawner.LevelIsLoaded)
+        {
+            Assert.Equal(1, kit.LevelLoaded);
+            Assert.Equal(25, kit.Holes.Count);
+            Assert.NotEmpty(kit.Crystals);
+            Assert.All(kit.Crystals, c => Assert.Same(c, c.CurrentHole!.CurrentPoint));
+            Assert.All(kit.Links, l => Assert.NotNull(l.Follow1!.Crystal));
+            return;
+        }
+        Assert.Equal(0, kit.LevelLoaded);
+        Assert.Empty(kit.Builder.ElementsParent!.Children);
+        Assert.Empty(kit.Builder.PatternParent!.Children);
+        Assert.Empty(kit.Crystals);
+        var label = spawner.ErrorLabel!;
+        Assert.True(label.IsActiveAndEnabled);
+        Assert.Contains("Level " + GameVariables.LevelNumber, label.Text);
+        Assert.NotNull(spawner.LoadError);
+        // the scene still runs: frames and touches do nothing harmful
+        kit.H.Drag(kit.PixelOf(2, 2), kit.PixelOf(3, 3));
+        kit.H.Step(10);
+    }
+}
