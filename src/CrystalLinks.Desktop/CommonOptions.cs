@@ -72,7 +72,8 @@ public sealed class CommonOptions
         {
             result.AddError("--screenshot needs a window; it cannot be used with --headless");
         }
-        if (headless && result.GetValue(Frames) == null)
+        // Whether --frames was given, not its value: a bad value has its own error already.
+        if (headless && result.GetResult(Frames) == null)
         {
             result.AddError("--headless needs --frames N (how many frames to run)");
         }
