@@ -2,9 +2,5 @@ namespace CrystalLinks.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.Error.WriteLine("the desktop host is not built yet");
-        return 1;
-    }
+    public static int Main(string[] args) => CommandLineApp.Run(args, Console.Out, Console.Error);
 }

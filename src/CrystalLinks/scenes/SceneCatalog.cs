@@ -7,6 +7,12 @@ public static class SceneCatalog
 {
     public const int Game = 0;
 
+    // The design tools' scenes. A tool the build does not register yet is refused by the
+    // command line with a message; registering it below is all it takes to open it.
+    public const int Editor = 1;
+    public const int Flipper = 2;
+    public const int Sort = 3;
+
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(Game, "Game", GameScene.Build);

@@ -1,0 +1,104 @@
+using System.CommandLine;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Desktop;
+
+/// <summary>
+/// The program's command line: no command plays the game, editor / flipper / sort open the
+/// design tools; the common options go with every one of them.
+/// </summary>
+public static class CommandLineApp
+{
+    /// <summary>Parses and runs; returns the exit code. Output and errors go to the given writers.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var root = Build(error);
+        var parse = root.Parse(args);
+        return parse.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+    }
+
+    public static RootCommand Build(TextWriter error)
+    {
+        var common = new CommonOptions();
+        var root = new RootCommand("Crystal Links: drag crystals into free holes until the links match the pattern. With no command, plays the game.");
+        common.AddTo(root);
+        Attach(root, LaunchTarget.Game, common, error);
+
+        foreach (var (target, description) in new[]
+        {
+            (LaunchTarget.Editor, "Open the level editor"),
+            (LaunchTarget.Flipper, "Open the level flipper, which makes variants of a stored level"),
+            (LaunchTarget.Sort, "Open the difficulty sorting, which renumbers the level files"),
+        })
+        {
+            var command = new Command(target.Command, description);
+            Attach(command, target, common, error);
+            root.Subcommands.Add(command);
+        }
+        return root;
+    }
+
+    private static void Attach(Command command, LaunchTarget target, CommonOptions common, TextWriter error)
+    {
+        command.Validators.Add(common.Validate);
+        command.SetAction(parse => Launch(common.Read(parse), target, error));
+    }
+
+    /// <summary>Starts the target with the options; every failure is one clear line and an exit code.</summary>
+    public static int Launch(LaunchOptions options, LaunchTarget target, TextWriter error)
+    {
+        if (!target.IsAvailable())
+        {
+            error.WriteLine($"crystal-links: the {target.Name} ('{target.Command}') is not part of this build yet");
+            return ExitCodes.Failure;
+        }
+        if (options.ProfileFolder != null)
+        {
+            try
+            {
+                Directory.CreateDirectory(options.ProfileFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error.WriteLine($"crystal-links: cannot use '{options.ProfileFolder}' as the settings folder: {e.Message}");
+                return ExitCodes.BadInput;
+            }
+        }
+        else
+        {
+            DiagnosticLog.Write("settings: this system has no application-data folder; settings last for this run only (use --profile DIR to keep them)");
+        }
+
+        try
+        {
+            return options.Headless ? HeadlessRunner.Run(options, target) : WindowHost.Run(options, target, error);
+        }
+        catch (Exception e)
+        {
+            return Crashed(e, options, error);
+        }
+    }
+
+    /// <summary>One line for the player; the whole story in a file beside the settings for whoever fixes it.</summary>
+    private static int Crashed(Exception e, LaunchOptions options, TextWriter error)
+    {
+        string? report = null;
+        if (options.ProfileFolder != null)
+        {
+            try
+            {
+                report = Path.Combine(options.ProfileFolder, "last-error.txt");
+                AtomicFile.WriteAllText(report, $"{DateTime.Now:O}{Environment.NewLine}{e}{Environment.NewLine}");
+            }
+            catch (Exception writeError) when (writeError is IOException or UnauthorizedAccessException)
+            {
+                report = null;
+            }
+        }
+        var firstLine = e.Message.Split('\n')[0].Trim();
+        error.WriteLine(report != null
+            ? $"crystal-links: stopped on an error: {firstLine} (details in {report})"
+            : $"crystal-links: stopped on an error: {firstLine}");
+        return ExitCodes.Failure;
+    }
+}

@@ -1,0 +1,119 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace CrystalLinks.Desktop;
+
+/// <summary>
+/// The options every command takes. They are declared once on the root and inherited by every
+/// command; a new common option is a field here, a line in Read and a property of LaunchOptions.
+/// </summary>
+public sealed class CommonOptions
+{
+    public Option<DirectoryInfo> Data { get; } = new Option<DirectoryInfo>("--data")
+    {
+        Description = "Data folder; levels are read from and written to DIR/Resources/Levels (default: the program's folder)",
+        HelpName = "DIR",
+        Recursive = true,
+    }.AcceptExistingOnly();
+
+    public Option<string> Profile { get; } = new("--profile")
+    {
+        Description = "Settings folder (default: CrystalLinks under the user's application-data folder)",
+        HelpName = "DIR",
+        Recursive = true,
+    };
+
+    public Option<int?> Level { get; } = new("--level")
+    {
+        Description = "Store N as the current level before the game starts",
+        HelpName = "N",
+        Recursive = true,
+        CustomParser = r => WholeNumberFromOne(r, "--level"),
+    };
+
+    public Option<string> Screenshot { get; } = new("--screenshot")
+    {
+        Description = $"Draw the frames (--frames, default {LaunchOptions.DefaultScreenshotFrames}), save the window as a PNG and exit",
+        HelpName = "FILE",
+        Recursive = true,
+    };
+
+    public Option<int?> Frames { get; } = new("--frames")
+    {
+        Description = "Run N frames, then exit",
+        HelpName = "N",
+        Recursive = true,
+        CustomParser = r => WholeNumberFromOne(r, "--frames"),
+    };
+
+    public Option<bool> Headless { get; } = new("--headless")
+    {
+        Description = "Run without a window in fixed 1/60 s steps (needs --frames)",
+        Recursive = true,
+    };
+
+    /// <summary>Puts the options on the root command, from where every command inherits them.</summary>
+    public void AddTo(Command root)
+    {
+        root.Options.Add(Data);
+        root.Options.Add(Profile);
+        root.Options.Add(Level);
+        root.Options.Add(Screenshot);
+        root.Options.Add(Frames);
+        root.Options.Add(Headless);
+    }
+
+    /// <summary>The checks that need more than one option; the parser reports them with the usage.</summary>
+    public void Validate(CommandResult result)
+    {
+        bool headless = result.GetValue(Headless);
+        if (headless && result.GetValue(Screenshot) != null)
+        {
+            result.AddError("--screenshot needs a window; it cannot be used with --headless");
+        }
+        // Whether --frames was given, not its value: a bad value has its own error already.
+        if (headless && result.GetResult(Frames) == null)
+        {
+            result.AddError("--headless needs --frames N (how many frames to run)");
+        }
+        var shot = result.GetValue(Screenshot);
+        if (shot != null && (string.IsNullOrWhiteSpace(shot) || shot.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
+        {
+            result.AddError($"--screenshot needs a file name, not '{shot}'");
+        }
+    }
+
+    public LaunchOptions Read(ParseResult parse)
+    {
+        var data = parse.GetValue(Data);
+        var profile = parse.GetValue(Profile);
+        return new LaunchOptions
+        {
+            DataFolder = data != null ? data.FullName : AppContext.BaseDirectory,
+            ProfileFolder = profile != null ? Path.GetFullPath(profile) : DefaultProfileFolder(),
+            Level = parse.GetValue(Level),
+            Screenshot = parse.GetValue(Screenshot),
+            Frames = parse.GetValue(Frames),
+            Headless = parse.GetValue(Headless),
+        };
+    }
+
+    /// <summary>CrystalLinks under the user's application-data folder; null when the system has none.</summary>
+    public static string? DefaultProfileFolder()
+    {
+        var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        return string.IsNullOrEmpty(appData) ? null : Path.Combine(appData, "CrystalLinks");
+    }
+
+    private static int? WholeNumberFromOne(ArgumentResult result, string name)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= 1)
+        {
+            return value;
+        }
+        result.AddError($"{name} needs a whole number from 1 up, not '{text}'");
+        return null;
+    }
+}

@@ -1,0 +1,126 @@
+namespace CrystalLinks.Desktop.Drawing;
+
+/// <summary>
+/// Where to look for a font that has Latin and Cyrillic letters: a Fonts folder shipped beside
+/// the data, then the usual places of Linux, Windows and macOS. Bold faces first: the game's
+/// labels sit on colourful buttons and read better bold.
+/// </summary>
+internal static class FontLocator
+{
+    private static readonly string[] LinuxFonts =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/google-noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
+    };
+
+    private static readonly string[] WindowsFonts = { "segoeuib.ttf", "arialbd.ttf", "tahomabd.ttf", "segoeui.ttf", "arial.ttf", "tahoma.ttf", "verdana.ttf" };
+
+    private static readonly string[] MacFonts =
+    {
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Verdana Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
+    };
+
+    /// <summary>Every candidate path in order of preference; the caller takes the first that exists.</summary>
+    public static IEnumerable<string> Candidates(string dataFolder)
+    {
+        var shipped = Path.Combine(dataFolder, "Fonts");
+        if (Directory.Exists(shipped))
+        {
+            foreach (var file in Directory.GetFiles(shipped).Where(IsLoadable).OrderBy(f => f, StringComparer.Ordinal))
+            {
+                yield return file;
+            }
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            var folder = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            if (string.IsNullOrEmpty(folder))
+            {
+                folder = Path.Combine(Environment.GetEnvironmentVariable("WINDIR") ?? @"C:\Windows", "Fonts");
+            }
+            foreach (var name in WindowsFonts)
+            {
+                yield return Path.Combine(folder, name);
+            }
+        }
+        else if (OperatingSystem.IsMacOS())
+        {
+            foreach (var path in MacFonts)
+            {
+                yield return path;
+            }
+        }
+        else
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            foreach (var path in LinuxFonts)
+            {
+                yield return path;
+            }
+            if (!string.IsNullOrEmpty(home))
+            {
+                yield return Path.Combine(home, ".local/share/fonts/DejaVuSans-Bold.ttf");
+                yield return Path.Combine(home, ".fonts/DejaVuSans-Bold.ttf");
+            }
+        }
+    }
+
+    /// <summary>The first candidate that exists, or null.</summary>
+    public static string? Find(string dataFolder) => Candidates(dataFolder).FirstOrDefault(File.Exists);
+
+    /// <summary>The letters the game's texts use: Latin, Latin-1, Cyrillic and the common punctuation (dashes, quotes, ellipsis, numero).</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++)
+        {
+            list.Add(c);
+        }
+        for (int c = 0xA0; c <= 0xFF; c++)
+        {
+            list.Add(c);
+        }
+        for (int c = 0x400; c <= 0x4FF; c++)
+        {
+            // Not the combining marks U+0483..U+0489: they are wider than a letter cell and no text of ours uses them.
+            if (c is < 0x483 or > 0x489)
+            {
+                list.Add(c);
+            }
+        }
+        for (int c = 0x2010; c <= 0x2027; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange(new[] { 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7 });
+        return list.Distinct().ToArray();
+    }
+
+    private static bool IsLoadable(string file)
+    {
+        var ext = Path.GetExtension(file);
+        return ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || ext.Equals(".otf", StringComparison.OrdinalIgnoreCase);
+    }
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+using CrystalLinks.Platform;
+using Raylib_cs;
+using Color = CrystalLinks.Platform.Color;
+
+namespace CrystalLinks.Desktop.Drawing;
+
+/// <summary>
+/// Paints procedural pictures and thick lines into the window. Gems get a fill, crown facets lit
+/// from the top left, a lighter table, a glint and a darker outline; icons get their painted
+/// details and an outline so they read on any background.
+/// </summary>
+internal sealed class ShapePainter
+{
+    // Where the light comes from, in window coordinates (y down): the top left.
+    private static readonly Vector2 LightFrom = Vector2.Normalize(new Vector2(-0.55f, -0.85f));
+    private static readonly Color MetalGrey = new(0.62f, 0.64f, 0.70f);
+
+    /// <summary>Paints a sprite centred on a window pixel, sized in pixels, turned counter-clockwise by degrees, with every colour multiplied by tint.</summary>
+    public void DrawSprite(Sprite sprite, Vector2 center, Vector2 size, float rotationDegrees, Color tint)
+    {
+        if (size.X <= 0.5f && size.Y <= 0.5f)
+        {
+            return;
+        }
+        var mesh = ShapeMeshes.For(sprite.Shape);
+        var fill = Tones.Multiply(sprite.Fill, tint);
+        bool gem = sprite.Highlight.A > 0 && mesh.Style != ShapeStyle.Icon;
+        var highlight = sprite.Highlight.A > 0 ? Tones.Multiply(sprite.Highlight, tint) : Tones.Lighter(fill, 0.45f).WithAlpha(fill.A);
+        bool hasOutline = sprite.Outline.A > 0 && sprite.OutlineWidth > 0;
+        var outline = hasOutline ? Tones.Multiply(sprite.Outline, tint) : Tones.Darker(fill, 0.45f);
+        float outlineWidth = hasOutline ? sprite.OutlineWidth : 0.045f;
+        bool drawOutline = hasOutline || gem || mesh.Style == ShapeStyle.Icon;
+        float minSide = MathF.Min(size.X, size.Y);
+        float strokePx = MathF.Max(1f, outlineWidth * minSide);
+        var transform = new UnitTransform(center, size, rotationDegrees);
+
+        Color ToneOf(PartTone tone) => tone switch
+        {
+            PartTone.Shade => Tones.Darker(fill, 0.25f),
+            PartTone.Highlight => sprite.Highlight.A > 0 ? Tones.Toward(fill, highlight, MathF.Max(0.55f, highlight.A)).WithAlpha(fill.A) : highlight,
+            PartTone.Dark => outline,
+            PartTone.Metal => Tones.Multiply(MetalGrey, tint),
+            _ => fill,
+        };
+
+        foreach (var part in mesh.Under)
+        {
+            DrawPart(part, transform, ToneOf(part.Tone), drawOutline ? outline : Color.Clear, strokePx);
+        }
+
+        DrawTriangles(mesh.Body.Triangles, transform, fill);
+        if (gem && mesh.Style == ShapeStyle.Faceted)
+        {
+            DrawFacets(mesh, transform, fill, sprite.Highlight, outline, minSide);
+        }
+        else if (gem)
+        {
+            DrawBevel(mesh, transform, fill, sprite.Highlight);
+        }
+        if (drawOutline)
+        {
+            foreach (var loop in mesh.Body.Outlines)
+            {
+                DrawStroke(loop, transform, outline, strokePx);
+            }
+        }
+
+        foreach (var part in mesh.Over)
+        {
+            DrawPart(part, transform, ToneOf(part.Tone), drawOutline ? outline : Color.Clear, strokePx * 0.75f);
+        }
+    }
+
+    /// <summary>A line with round ends, width in pixels, with a thin darker edge so links read on any board.</summary>
+    public void DrawLine(Vector2 a, Vector2 b, float width, Color color)
+    {
+        if (width <= 0.1f || color.A <= 0)
+        {
+            return;
+        }
+        var edge = Tones.Darker(color, 0.35f);
+        FillConvex(Polygon.Capsule(a, b, width + MathF.Max(2f, width * 0.22f)), Tones.ToRaylib(edge));
+        FillConvex(Polygon.Capsule(a, b, width), Tones.ToRaylib(color));
+    }
+
+    /// <summary>A round dot: particles and blinking bits.</summary>
+    public static void DrawDot(Vector2 center, float radius, Color color)
+    {
+        if (radius > 0.2f && color.A > 0)
+        {
+            Raylib.DrawCircleV(center, radius, Tones.ToRaylib(color));
+        }
+    }
+
+    private static void DrawPart(ShapePart part, UnitTransform transform, Color color, Color outline, float strokePx)
+    {
+        DrawTriangles(part.Triangles, transform, color);
+        if (outline.A > 0)
+        {
+            foreach (var loop in part.Outlines)
+            {
+                DrawStroke(loop, transform, outline, strokePx);
+            }
+        }
+    }
+
+    private static void DrawTriangles(Vector2[] unitTriangles, UnitTransform transform, Color color)
+    {
+        if (color.A <= 0)
+        {
+            return;
+        }
+        var c = Tones.ToRaylib(color);
+        for (int i = 0; i + 2 < unitTriangles.Length; i += 3)
+        {
+            Raylib.DrawTriangle(transform.Apply(unitTriangles[i]), transform.Apply(unitTriangles[i + 1]), transform.Apply(unitTriangles[i + 2]), c);
+        }
+    }
+
+    private static void DrawStroke(Vector2[] unitLoop, UnitTransform transform, Color color, float widthPx)
+    {
+        var screen = ToScreen(unitLoop, transform);
+        var band = Polygon.Stroke(screen, widthPx);
+        var c = Tones.ToRaylib(color);
+        for (int i = 0; i + 2 < band.Length; i += 3)
+        {
+            Raylib.DrawTriangle(band[i], band[i + 1], band[i + 2], c);
+        }
+    }
+
+    private static void DrawFacets(ShapeMesh mesh, UnitTransform transform, Color fill, Color highlight, Color outline, float minSide)
+    {
+        int n = mesh.Boundary.Length;
+        var outer = ToScreen(mesh.Boundary, transform);
+        var center = transform.Apply(mesh.Center);
+        var table = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            table[i] = center + (outer[i] - center) * mesh.TableScale;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            var color = Tones.ToRaylib(FacetColor(outer[i], outer[j], center, fill, highlight, 1f));
+            Raylib.DrawTriangle(outer[i], outer[j], table[j], color);
+            Raylib.DrawTriangle(outer[i], table[j], table[i], color);
+        }
+        var tableColor = Tones.ToRaylib(Tones.Toward(fill, highlight, highlight.A * 0.5f));
+        for (int i = 0; i < n; i++)
+        {
+            Raylib.DrawTriangle(center, table[i], table[(i + 1) % n], tableColor);
+        }
+        if (n <= 8)
+        {
+            // Thin cuts between the facets; on round shapes they would only be noise.
+            var cut = Tones.ToRaylib(outline.WithAlpha(outline.A * 0.35f));
+            float w = MathF.Max(1f, minSide * 0.012f);
+            for (int i = 0; i < n; i++)
+            {
+                Raylib.DrawLineEx(outer[i], table[i], w, cut);
+                Raylib.DrawLineEx(table[i], table[(i + 1) % n], w, cut);
+            }
+        }
+        // A small glint on the upper left of the table.
+        var glintAt = center + new Vector2(-0.16f, -0.16f) * minSide * mesh.TableScale;
+        DrawGlint(glintAt, minSide * 0.11f, Color.White.WithAlpha(Math.Clamp(highlight.A * 2.2f, 0f, 0.9f) * fill.A));
+    }
+
+    private static void DrawBevel(ShapeMesh mesh, UnitTransform transform, Color fill, Color highlight)
+    {
+        int n = mesh.Boundary.Length;
+        var outer = ToScreen(mesh.Boundary, transform);
+        var center = transform.Apply(mesh.Center);
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            var color = FacetColor(outer[i], outer[j], center, fill, highlight, 0.8f);
+            Raylib.DrawTriangle(center, outer[i], outer[j], Tones.ToRaylib(color));
+        }
+    }
+
+    private static Color FacetColor(Vector2 a, Vector2 b, Vector2 center, Color fill, Color highlight, float strength)
+    {
+        var normal = Polygon.Normal(b - a);
+        if (Vector2.Dot(normal, (a + b) / 2f - center) < 0)
+        {
+            normal = -normal;
+        }
+        float lit = Vector2.Dot(normal, LightFrom);
+        if (lit >= 0)
+        {
+            return Tones.Toward(fill, highlight, highlight.A * lit * 1.6f * strength);
+        }
+        return Tones.Darker(fill, -lit * 0.38f * strength);
+    }
+
+    private static void DrawGlint(Vector2 center, float radius, Color color)
+    {
+        if (color.A <= 0.01f || radius < 1f)
+        {
+            return;
+        }
+        var c = Tones.ToRaylib(color);
+        var points = new Vector2[8];
+        for (int i = 0; i < 8; i++)
+        {
+            float a = MathF.PI / 4f * i;
+            float r = i % 2 == 0 ? radius : radius * 0.22f;
+            points[i] = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        for (int i = 0; i < 8; i++)
+        {
+            Raylib.DrawTriangle(center, points[(i + 1) % 8], points[i], c);
+        }
+    }
+
+    private static void FillConvex(Vector2[] polygon, Raylib_cs.Color color)
+    {
+        var center = Polygon.Centroid(polygon);
+        for (int i = 0; i < polygon.Length; i++)
+        {
+            Raylib.DrawTriangle(center, polygon[(i + 1) % polygon.Length], polygon[i], color);
+        }
+    }
+
+    private static Vector2[] ToScreen(Vector2[] unit, UnitTransform transform)
+    {
+        var result = new Vector2[unit.Length];
+        for (int i = 0; i < unit.Length; i++)
+        {
+            result[i] = transform.Apply(unit[i]);
+        }
+        return result;
+    }
+
+    /// <summary>Unit space (y up) to window pixels (y down): scale, turn, flip, move.</summary>
+    private readonly struct UnitTransform
+    {
+        private readonly Vector2 _center;
+        private readonly Vector2 _size;
+        private readonly float _cos;
+        private readonly float _sin;
+
+        public UnitTransform(Vector2 center, Vector2 size, float rotationDegrees)
+        {
+            _center = center;
+            _size = size;
+            float r = rotationDegrees * MathF.PI / 180f;
+            _cos = MathF.Cos(r);
+            _sin = MathF.Sin(r);
+        }
+
+        public Vector2 Apply(Vector2 unit)
+        {
+            float x = unit.X * _size.X;
+            float y = unit.Y * _size.Y;
+            float rx = x * _cos - y * _sin;
+            float ry = x * _sin + y * _cos;
+            return new Vector2(_center.X + rx, _center.Y - ry);
+        }
+    }
+}

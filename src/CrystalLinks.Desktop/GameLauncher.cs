@@ -1,0 +1,29 @@
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+using CrystalLinks.Scenes;
+
+namespace CrystalLinks.Desktop;
+
+/// <summary>
+/// Starting a run the same way for the window and for headless runs: a fresh engine on the
+/// chosen folders, the stored level number if one was given, then the scene.
+/// </summary>
+public static class GameLauncher
+{
+    public static Scene Start(LaunchOptions options, LaunchTarget target, IAudioOutput? audio = null, int screenWidth = 720, int screenHeight = 1280)
+    {
+        GameProcess.Start(new EngineConfig
+        {
+            DataFolder = options.DataFolder,
+            ProfileFolder = options.ProfileFolder,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+            Audio = audio,
+        });
+        if (options.Level is int level)
+        {
+            GameVariables.LevelNumber = level;
+        }
+        return Engine.Scenes.LoadNow(target.SceneIndex);
+    }
+}

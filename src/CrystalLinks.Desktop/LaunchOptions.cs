@@ -1,0 +1,26 @@
+namespace CrystalLinks.Desktop;
+
+/// <summary>What the command line asked for, common to the game and every tool.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>The data folder: levels are read from and written to its Resources/Levels.</summary>
+    public string DataFolder { get; init; } = AppContext.BaseDirectory;
+
+    /// <summary>The settings folder; null keeps settings in memory for this run only.</summary>
+    public string? ProfileFolder { get; init; }
+
+    /// <summary>The level to store as the current one before the scene starts.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Where to save a picture of the window after the frames have run.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>How many frames to run before leaving; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>No window at all: fixed 1/60 s frames, then leave.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Frames a screenshot waits for when --frames is not given: enough for the scene to settle.</summary>
+    public const int DefaultScreenshotFrames = 60;
+}

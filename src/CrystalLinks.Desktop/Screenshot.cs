@@ -1,0 +1,46 @@
+using CrystalLinks.Platform;
+using Raylib_cs;
+
+namespace CrystalLinks.Desktop;
+
+/// <summary>Saves a picture of the window as a PNG file, whatever the file's extension says.</summary>
+internal static unsafe class Screenshot
+{
+    public static int Save(Image image, string path, TextWriter error)
+    {
+        try
+        {
+            int size = 0;
+            byte* png;
+            fixed (byte* fileType = ".png\0"u8)
+            {
+                png = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+            }
+            if (png == null || size <= 0)
+            {
+                error.WriteLine("crystal-links: the screenshot could not be encoded as PNG");
+                return ExitCodes.Failure;
+            }
+            var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
+            Raylib.MemFree(png);
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            File.WriteAllBytes(full, bytes);
+            DiagnosticLog.Write($"screenshot: {image.Width} x {image.Height} saved to {full}");
+            return ExitCodes.Success;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"crystal-links: could not save the screenshot to '{path}': {e.Message}");
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using CrystalLinks.Desktop.Drawing;
+using CrystalLinks.Platform;
+using Raylib_cs;
+
+namespace CrystalLinks.Desktop;
+
+/// <summary>
+/// The desktop window: opens a resizable portrait window, runs one engine frame per display
+/// refresh and draws it, feeds mouse, touch and keys to the engine, and on request saves a
+/// picture of the window after a number of frames.
+/// </summary>
+public static class WindowHost
+{
+    private const int MinWidth = 270;
+    private const int MinHeight = 480;
+
+    // A stall (window dragged, machine asleep) must not throw the game a huge step at once.
+    private const float LongestStep = 0.1f;
+
+    public static int Run(LaunchOptions options, LaunchTarget target, TextWriter error)
+    {
+        var noDisplay = DisplayCheck.WhyNoDisplay();
+        if (noDisplay != null)
+        {
+            error.WriteLine($"crystal-links: {noDisplay}");
+            return ExitCodes.Failure;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(540, 960, target.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine($"crystal-links: could not open a window on this display ({DisplayName()}); run with --headless to play without one");
+            return ExitCodes.Failure;
+        }
+
+        IAudioOutput? audio = null;
+        TextPainter? text = null;
+        try
+        {
+            FitToMonitor();
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            // Escape is a key like any other here (the editor uses the keyboard); closing is the window's job.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+
+            audio = RaylibAudio.Open();
+            text = TextPainter.Load(options.DataFolder);
+            GameLauncher.Start(options, target, audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            return Loop(options, new SceneRenderer(text), audio as RaylibAudio, error);
+        }
+        finally
+        {
+            text?.Dispose();
+            (audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(LaunchOptions options, SceneRenderer renderer, RaylibAudio? audio, TextWriter error)
+    {
+        var input = new DesktopInput();
+        // Scripted runs (screenshots, a fixed number of frames) step a fixed 1/60 s so the same
+        // command gives the same picture; play follows the real clock.
+        bool scripted = options.Frames.HasValue || options.Screenshot != null;
+        int frames = options.Screenshot != null ? options.Frames ?? LaunchOptions.DefaultScreenshotFrames : options.Frames ?? int.MaxValue;
+        bool focused = true;
+
+        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        {
+            int width = Raylib.GetScreenWidth();
+            int height = Raylib.GetScreenHeight();
+            if (width != Engine.Screen.Width || height != Engine.Screen.Height)
+            {
+                Engine.Screen.Resize(width, height);
+            }
+            if (!scripted)
+            {
+                bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+                if (nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    Engine.SetPaused(!focused);
+                }
+            }
+
+            input.Sample();
+            float delta = scripted ? HeadlessRunner.FrameDelta : StepOf(Raylib.GetFrameTime());
+            bool last = frame >= frames;
+
+            Raylib.BeginDrawing();
+            Image? shot = null;
+            Engine.RunFrame(delta, () =>
+            {
+                renderer.Draw(Engine.CurrentScene);
+                if (last && options.Screenshot != null)
+                {
+                    // Read the picture before the buffers swap: after that it is undefined.
+                    Rlgl.DrawRenderBatchActive();
+                    shot = Raylib.LoadImageFromScreen();
+                }
+            });
+            Raylib.EndDrawing();
+            audio?.ReleaseDestroyed();
+
+            if (shot is Image image)
+            {
+                return Screenshot.Save(image, options.Screenshot!, error);
+            }
+            if (last)
+            {
+                break;
+            }
+        }
+        return ExitCodes.Success;
+    }
+
+    private static float StepOf(float measured) => measured <= 0 ? HeadlessRunner.FrameDelta : MathF.Min(measured, LongestStep);
+
+    /// <summary>As tall as the monitor comfortably allows, up to the 720 x 1280 reference, centred.</summary>
+    private static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor);
+        int monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0)
+        {
+            return;
+        }
+        int height = Math.Min(ScreenInfo.ReferenceHeight, (int)(monitorHeight * 0.88f));
+        int width = height * ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight;
+        if (width > monitorWidth)
+        {
+            width = monitorWidth;
+            height = width * ScreenInfo.ReferenceHeight / ScreenInfo.ReferenceWidth;
+        }
+        width = Math.Max(width, MinWidth);
+        height = Math.Max(height, MinHeight);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2));
+    }
+
+    private static string DisplayName()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        return !string.IsNullOrWhiteSpace(wayland) ? $"WAYLAND_DISPLAY={wayland}" : !string.IsNullOrWhiteSpace(display) ? $"DISPLAY={display}" : "the desktop";
+    }
+}

@@ -1,0 +1,134 @@
+using CrystalLinks.Board;
+using CrystalLinks.Desktop;
+using CrystalLinks.Platform;
+using CrystalLinks.Scenes;
+
+namespace CrystalLinks.Tests.Desktop;
+
+/// <summary>The program's command line, run in-process the way Main runs it (headless, so no window is needed).</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
+    private readonly List<string> _log = new();
+    private readonly Action<string> _previousSink;
+
+    public CommandLineTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _previousSink = DiagnosticLog.SetSink(_log.Add);
+    }
+
+    private string Profile => Path.Combine(_folder, "profile");
+
+    private (int Exit, string Output, string Error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int exit = CommandLineApp.Run(args, output, error);
+        return (exit, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void Headless_run_starts_scene_zero_and_steps_the_frames()
+    {
+        var (exit, _, error) = Run("--headless", "--frames", "5", "--profile", Profile);
+
+        Assert.True(exit == 0, error);
+        Assert.Equal(SceneCatalog.Game, Engine.CurrentScene.BuildIndex);
+        Assert.Equal(5, Engine.Time.FrameCount);
+        Assert.Equal(5 / 60.0, Engine.Time.Time, 6);
+        Assert.Equal(Profile, Engine.ProfileFolder);
+    }
+
+    [Fact]
+    public void Level_is_stored_in_the_profile_before_the_scene_runs()
+    {
+        var (exit, _, error) = Run("--level", "7", "--headless", "--frames", "1", "--profile", Profile);
+
+        Assert.True(exit == 0, error);
+        Assert.Equal(7, GameVariables.LevelNumber);
+        var reopened = PersistentSettings.Open(Path.Combine(Profile, PersistentSettings.FileName));
+        Assert.Equal(7, reopened.GetInt(GameVariables.LevelNumberKey));
+    }
+
+    [Fact]
+    public void Common_options_work_after_a_tool_command_and_an_unbuilt_tool_is_refused_in_one_line()
+    {
+        var (exit, _, error) = Run("editor", "--headless", "--frames", "1", "--profile", Profile);
+
+        Assert.Equal(ExitCodes.Failure, exit);
+        Assert.Contains("level editor", error);
+        Assert.Single(error.Trim().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unrecognized")]
+    [InlineData("--level 0", "--level needs a whole number from 1 up, not '0'")]
+    [InlineData("--level -3", "--level needs a whole number from 1 up")]
+    [InlineData("--level 2.5", "--level needs a whole number from 1 up, not '2.5'")]
+    [InlineData("--level many", "--level needs a whole number from 1 up, not 'many'")]
+    [InlineData("--frames 0 --headless", "--frames needs a whole number from 1 up")]
+    [InlineData("--headless", "--headless needs --frames")]
+    [InlineData("--headless --frames 3 --screenshot out.png", "cannot be used with --headless")]
+    [InlineData("sort --level x --headless --frames 1", "--level needs a whole number")]
+    public void Bad_input_gets_the_usage_a_clear_message_and_a_failing_exit(string args, string message)
+    {
+        var (exit, output, error) = Run(args.Split(' '));
+
+        Assert.NotEqual(0, exit);
+        Assert.Contains(message, error);
+        Assert.Contains("Usage:", output);
+        // Nothing was started on bad input.
+        Assert.False(Directory.Exists(Profile));
+    }
+
+    [Fact]
+    public void Missing_data_folder_is_refused_before_anything_starts()
+    {
+        var missing = Path.Combine(_folder, "no-such-folder");
+        var (exit, _, error) = Run("--data", missing, "--headless", "--frames", "1", "--profile", Profile);
+
+        Assert.NotEqual(0, exit);
+        Assert.Contains(missing, error);
+        Assert.False(Directory.Exists(Profile));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_refused_in_one_line()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            var (exit, _, error) = Run("--frames", "1", "--profile", Profile);
+
+            Assert.Equal(ExitCodes.Failure, exit);
+            Assert.Contains("no display found", error);
+            Assert.Single(error.Trim().Split('\n'));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
+    public void Dispose()
+    {
+        DiagnosticLog.SetSink(_previousSink);
+        GameProcess.ResetProcessState();
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace CrystalLinks.Tests.Desktop;
+
+/// <summary>
+/// The real program in a real window: it opens, draws scene 0 and saves what it drew. Run as a
+/// child process, as a player would start it, so the window lives on its own main thread.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
+
+    [DisplayFact]
+    public void Screenshot_of_the_first_scene_is_a_drawn_portrait_picture()
+    {
+        var shot = Path.Combine(_folder, "shots", "scene0.png");
+        var (exit, stdout, stderr) = RunProgram("--screenshot", shot, "--frames", "10", "--profile", Path.Combine(_folder, "profile"));
+
+        Assert.True(exit == 0, $"exit {exit}\n{stdout}\n{stderr}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.True(image.Width > 0 && image.Height > image.Width, $"expected a portrait picture, got {image.Width} x {image.Height}");
+            var distinct = new HashSet<int>();
+            int busiestRow = 0;
+            for (int y = 0; y < image.Height; y++)
+            {
+                var row = new HashSet<int>();
+                for (int x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    row.Add(c.R << 16 | c.G << 8 | c.B);
+                }
+                distinct.UnionWith(row);
+                busiestRow = Math.Max(busiestRow, row.Count);
+            }
+            Assert.True(distinct.Count > 50, $"the screenshot looks blank: {distinct.Count} distinct colours");
+            // The background alone is one colour per row; pictures and text across a row mean the scene was drawn.
+            Assert.True(busiestRow > 12, $"only the background was drawn: at most {busiestRow} colours in a row");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static (int Exit, string Stdout, string Stderr) RunProgram(params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "CrystalLinks.Desktop.dll");
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(program);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the program did not finish its frames in 90 s");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string DotnetHost()
+    {
+        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
+        {
+            return fromSdk;
+        }
+        var self = Environment.ProcessPath;
+        return self != null && Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? self : "dotnet";
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
