@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using CrystalLinks.Platform;
 
@@ -56,7 +57,8 @@ public sealed class AnalyticsJournal
     public static string Format(string service, string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters, DateTimeOffset time)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        // a journal is read by people, not embedded in a page: "+" and "&" of referrer texts stay as they are
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteString("service", service);
