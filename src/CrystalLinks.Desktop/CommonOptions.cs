@@ -53,6 +53,13 @@ public sealed class CommonOptions
         Recursive = true,
     };
 
+    public Option<string> Referrer { get; } = new("--referrer")
+    {
+        Description = "Install referrer text to report for this run, e.g. utm_source=store&utm_medium=cpc (default: CRYSTAL_LINKS_INSTALL_REFERRER)",
+        HelpName = "TEXT",
+        Recursive = true,
+    };
+
     /// <summary>Puts the options on the root command, from where every command inherits them.</summary>
     public void AddTo(Command root)
     {
@@ -62,6 +69,7 @@ public sealed class CommonOptions
         root.Options.Add(Screenshot);
         root.Options.Add(Frames);
         root.Options.Add(Headless);
+        root.Options.Add(Referrer);
     }
 
     /// <summary>The checks that need more than one option; the parser reports them with the usage.</summary>
@@ -96,6 +104,7 @@ public sealed class CommonOptions
             Screenshot = parse.GetValue(Screenshot),
             Frames = parse.GetValue(Frames),
             Headless = parse.GetValue(Headless),
+            Referrer = parse.GetValue(Referrer),
         };
     }
 

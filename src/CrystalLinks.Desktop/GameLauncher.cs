@@ -1,6 +1,7 @@
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
+using CrystalLinks.Services;
 
 namespace CrystalLinks.Desktop;
 
@@ -20,6 +21,7 @@ public static class GameLauncher
             ScreenHeight = screenHeight,
             Audio = audio,
         });
+        InstallReferrerClient.CommandLineReferrer = options.Referrer;
         if (options.Level is int level)
         {
             GameVariables.LevelNumber = level;

@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>No window at all: fixed 1/60 s frames, then leave.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>The install's referrer text for this run; null leaves it to the environment.</summary>
+    public string? Referrer { get; init; }
+
     /// <summary>Frames a screenshot waits for when --frames is not given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;
 }

@@ -1,5 +1,6 @@
 using CrystalLinks.Editor;
 using CrystalLinks.Platform;
+using CrystalLinks.Services;
 
 namespace CrystalLinks.Board;
 
@@ -47,6 +48,7 @@ public sealed class GameController : Component
     public override void Awake()
     {
         SentCurrentLevelStart = false;
+        AnalyticsController.InitSession();
     }
 
     public override void Start()

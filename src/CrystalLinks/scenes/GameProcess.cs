@@ -1,6 +1,7 @@
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
 using CrystalLinks.Platform;
+using CrystalLinks.Services;
 
 namespace CrystalLinks.Scenes;
 
@@ -26,5 +27,6 @@ public static class GameProcess
         GameController.SentCurrentLevelStart = false;
         LinksConstructor.ResetProcessState();
         ConstructorScreens.ResetProcessState();
+        ServiceState.ResetProcessState();
     }
 }

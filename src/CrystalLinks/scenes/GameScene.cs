@@ -2,6 +2,7 @@ using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Generator;
 using CrystalLinks.Platform;
+using CrystalLinks.Services;
 
 namespace CrystalLinks.Scenes;
 
@@ -19,6 +20,9 @@ public static class GameScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = GameLook.OrthographicSize;
         camera.Background = GameLook.Background;
+
+        // before the game objects, so an enabled wrapper hears the start of play in this scene
+        scene.CreateObject("Ads").AddComponent<AdsController>();
 
         // the backing panels stand beside the two containers, not in them: the variant tool
         // clears the containers and builds again, and the panels must stay

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Services;
+
+/// <summary>
+/// Where the services' settings come from: an environment variable first, then the file
+/// services.json in the profile folder (a flat JSON object of strings). Keys are secrets:
+/// nothing here ever writes a value to the log, only names of settings and of the file.
+/// </summary>
+public static class ServiceConfig
+{
+    public const string FileName = "services.json";
+
+    public const string AdsAppKeyName = "AdsAppKey";
+    public const string AnalyticsAppKeyName = "AnalyticsAppKey";
+    public const string AnalyticsSecretKeyName = "AnalyticsSecretKey";
+    public const string InstallReferrerName = "InstallReferrer";
+
+    private static Dictionary<string, string>? s_file;
+    private static string? s_fileReadFrom;
+
+    /// <summary>Reads the process environment; tests swap it so the real environment cannot leak in.</summary>
+    internal static Func<string, string?> EnvironmentLookup = Environment.GetEnvironmentVariable;
+
+    /// <summary>The environment variable that carries a setting: CRYSTAL_LINKS_ and the name in upper snake case.</summary>
+    public static string EnvironmentName(string name)
+    {
+        var chars = new List<char>("CRYSTAL_LINKS_");
+        for (int i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i]))
+            {
+                chars.Add('_');
+            }
+            chars.Add(char.ToUpperInvariant(name[i]));
+        }
+        return new string(chars.ToArray());
+    }
+
+    /// <summary>The setting's value, or null when neither the environment nor the file has a non-empty one.</summary>
+    public static string? Get(string name)
+    {
+        var fromEnvironment = EnvironmentLookup(EnvironmentName(name));
+        if (!string.IsNullOrEmpty(fromEnvironment))
+        {
+            return fromEnvironment;
+        }
+        return File().TryGetValue(name, out var fromFile) && !string.IsNullOrEmpty(fromFile) ? fromFile : null;
+    }
+
+    /// <summary>Forgets what was read, as in a fresh process.</summary>
+    public static void ResetProcessState()
+    {
+        s_file = null;
+        s_fileReadFrom = null;
+        EnvironmentLookup = Environment.GetEnvironmentVariable;
+    }
+
+    private static Dictionary<string, string> File()
+    {
+        var folder = Engine.ProfileFolder;
+        if (s_file != null && s_fileReadFrom == folder)
+        {
+            return s_file;
+        }
+        s_fileReadFrom = folder;
+        s_file = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (folder == null)
+        {
+            return s_file;
+        }
+        var path = Path.Combine(folder, FileName);
+        if (!System.IO.File.Exists(path))
+        {
+            return s_file;
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(System.IO.File.ReadAllText(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                DiagnosticLog.Write($"services: {path} is not a JSON object of settings; it is ignored");
+                return s_file;
+            }
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind == JsonValueKind.String)
+                {
+                    s_file[property.Name] = property.Value.GetString()!;
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            // the message of a JSON error quotes no content, only where it went wrong
+            DiagnosticLog.Write($"services: {path} could not be read ({e.GetType().Name}); its settings are ignored");
+        }
+        return s_file;
+    }
+}
