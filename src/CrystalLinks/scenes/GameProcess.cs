@@ -1,5 +1,6 @@
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
+using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 
 namespace CrystalLinks.Scenes;
@@ -26,5 +27,6 @@ public static class GameProcess
         GameController.SentCurrentLevelStart = false;
         LinksConstructor.ResetProcessState();
         ConstructorScreens.ResetProcessState();
+        MainMenu.MenuIsHidden = false;
     }
 }
