@@ -1,4 +1,5 @@
 using CrystalLinks.Board;
+using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
 
@@ -20,6 +21,10 @@ public static class GameLauncher
             ScreenHeight = screenHeight,
             Audio = audio,
         });
+        if (options.SkipMenu)
+        {
+            MainMenu.MenuIsHidden = true;
+        }
         if (options.Level is int level)
         {
             GameVariables.LevelNumber = level;

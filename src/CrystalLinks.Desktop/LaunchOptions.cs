@@ -21,6 +21,12 @@ public sealed record LaunchOptions
     /// <summary>No window at all: fixed 1/60 s frames, then leave.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>How many levels the autoplayer plays before the run ends; null lets the player play.</summary>
+    public int? Autoplay { get; init; }
+
+    /// <summary>Start as a later scene of a run does, without the start menu (for screenshots).</summary>
+    public bool SkipMenu { get; init; }
+
     /// <summary>Frames a screenshot waits for when --frames is not given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;
 }

@@ -19,6 +19,9 @@ public sealed class AutoPlayer
     /// <summary>Frames left after a drop for the slide and the solution check.</summary>
     public const int SettleFrames = 10;
 
+    /// <summary>Frames a button is looked at before it is pressed, as a player reads before tapping.</summary>
+    public const int ReadFrames = 24;
+
     /// <summary>More drags than this on one level means the player is going round in circles.</summary>
     public const int MaxMovesPerLevel = 100;
 
@@ -287,6 +290,10 @@ public sealed class AutoPlayer
     private void Tap(UiElement element)
     {
         var at = element.ScreenCenter;
+        for (int i = 0; i < ReadFrames; i++)
+        {
+            _steps.Enqueue(new AutoPlayFinger(false, _at));
+        }
         _steps.Enqueue(new AutoPlayFinger(true, at));
         _steps.Enqueue(new AutoPlayFinger(false, at));
         _steps.Enqueue(new AutoPlayFinger(false, at));

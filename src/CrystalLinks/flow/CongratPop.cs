@@ -11,14 +11,17 @@ public sealed class CongratPop : Component
 {
     public SpriteRenderer? Card;
 
+    public SpriteRenderer? Glow;
+
     public UiElement? Picture;
 
-    public float FadeTime = 0.25f;
+    public float FadeTime = 0.2f;
 
     public float PopTime = 0.45f;
 
     [DoNotCopy] private float _age;
     [DoNotCopy] private float _cardAlpha = -1f;
+    [DoNotCopy] private float _glowAlpha = -1f;
     [DoNotCopy] private Vector4 _pictureRect;
 
     public override void OnEnable()
@@ -27,6 +30,10 @@ public sealed class CongratPop : Component
         if (Card != null && _cardAlpha < 0f)
         {
             _cardAlpha = Card.Color.A;
+        }
+        if (Glow != null && _glowAlpha < 0f)
+        {
+            _glowAlpha = Glow.Color.A;
         }
         if (Picture != null && _pictureRect == Vector4.Zero)
         {
@@ -43,9 +50,14 @@ public sealed class CongratPop : Component
 
     private void Apply()
     {
+        float fade = Math.Clamp(_age / FadeTime, 0f, 1f);
         if (Card != null && _cardAlpha >= 0f)
         {
-            Card.Color = Card.Color.WithAlpha(_cardAlpha * Math.Clamp(_age / FadeTime, 0f, 1f));
+            Card.Color = Card.Color.WithAlpha(_cardAlpha * fade);
+        }
+        if (Glow != null && _glowAlpha >= 0f)
+        {
+            Glow.Color = Glow.Color.WithAlpha(_glowAlpha * fade);
         }
         if (Picture != null && _pictureRect != Vector4.Zero)
         {

@@ -17,6 +17,7 @@ public static class FlowLook
 
     public const int HandOrder = 40;
     public const int CongratCardOrder = 60;
+    public const int CongratGlowOrder = 61;
     public const int MenuBackOrder = 200;
     public const int MenuGlowOrder = 201;
     public const int MenuLinkOrder = 205;
@@ -35,7 +36,6 @@ public static class FlowLook
 
     // ---- the congratulation card over the board, y 470 to 1070 ----
 
-    public static readonly (float X, float Y, float W, float H) CongratGlow = (200, 498, 320, 320);
     public static readonly (float X, float Y, float W, float H) CongratPicture = (230, 528, 260, 260);
     public static readonly (float X, float Y, float W, float H) CongratTitle = (60, 836, 600, 96);
     public static readonly (float X, float Y, float W, float H) CongratCaption = (60, 940, 600, 56);
@@ -72,13 +72,13 @@ public static class FlowLook
     public static readonly Color TutorialText = Color.FromHex("#E8ECFF");
 
     /// <summary>The congratulation pictures, drawn by code: gold trophy, star and crown, a pink heart, an ice sparkle.</summary>
-    public static readonly (string Name, ShapeKind Shape, Color Fill)[] CongratPictures =
+    public static readonly (string Name, ShapeKind Shape, Color Fill, Color Edge)[] CongratPictures =
     {
-        ("Trophy", ShapeKind.Trophy, Color.FromHex("#FFC53D")),
-        ("Star", ShapeKind.Star, Color.FromHex("#FFD84D")),
-        ("Heart", ShapeKind.Heart, Color.FromHex("#FF5C8A")),
-        ("Crown", ShapeKind.Crown, Color.FromHex("#FFC53D")),
-        ("Sparkle", ShapeKind.Sparkle, Color.FromHex("#7FE7FF")),
+        ("Trophy", ShapeKind.Trophy, Color.FromHex("#FFC53D"), Color.FromHex("#7A4A05")),
+        ("Star", ShapeKind.Star, Color.FromHex("#FFD84D"), Color.FromHex("#8A5A00")),
+        ("Heart", ShapeKind.Heart, Color.FromHex("#FF5C8A"), Color.FromHex("#7A1436")),
+        ("Crown", ShapeKind.Crown, Color.FromHex("#FFC53D"), Color.FromHex("#7A4A05")),
+        ("Sparkle", ShapeKind.Sparkle, Color.FromHex("#7FE7FF"), Color.FromHex("#1F5F8A")),
     };
 
     /// <summary>Spark colours of the level-end burst: the gems and gold.</summary>

@@ -12,6 +12,9 @@ namespace CrystalLinks.Scenes;
 /// </summary>
 public static class GameFlowScene
 {
+    /// <summary>The middle of the congratulation picture, where the burst comes from.</summary>
+    private static readonly Vector3 ParticleOrigin = FlowLook.World(360, 658);
+
     public static void Build(Scene scene, InputEventsHandler boardInput, SceneObject boardPanel)
     {
         var flow = scene.CreateObject("Flow");
@@ -73,7 +76,7 @@ public static class GameFlowScene
         picture.Size = new Vector2(size, size);
         picture.SortingOrder = FlowLook.HandOrder;
         motion.Picture = picture;
-        MakeLabel(scene, "Tutorial Caption", hand, FlowLook.TutorialCaption, "Drag the crystal where the hand shows", 34, FlowLook.TutorialText);
+        MakeLabel(scene, "Tutorial Caption", hand, FlowLook.TutorialCaption, "Drag the crystal where the hand goes", 31, FlowLook.TutorialText);
         hand.SetActive(false);
         return hand;
     }
@@ -86,14 +89,20 @@ public static class GameFlowScene
         card.Size = new Vector2(GameLook.BoardPanelSize, GameLook.BoardPanelSize);
         card.SortingOrder = FlowLook.CongratCardOrder;
 
-        var glow = MakeImage(scene, "Glow", congrat, FlowLook.CongratGlow);
-        glow.Picture = new Sprite("Glow", ShapeKind.Circle, FlowLook.CongratGlowFill);
+        // the glow behind the picture is drawn in the world, under the particles, so the burst
+        // shows over it and seems to come from behind the picture
+        var glowObject = scene.CreateObject("Glow", congrat);
+        glowObject.Position = ParticleOrigin;
+        var glow = glowObject.AddComponent<SpriteRenderer>();
+        glow.Sprite = new Sprite("Glow", ShapeKind.Circle, FlowLook.CongratGlowFill);
+        glow.Size = new Vector2(4f, 4f);
+        glow.SortingOrder = FlowLook.CongratGlowOrder;
         var picture = MakeImage(scene, "Picture", congrat, FlowLook.CongratPicture);
         var pictures = congrat.AddComponent<CongratsMenu>();
         pictures.CongratImage = picture;
-        foreach (var (name, shape, fill) in FlowLook.CongratPictures)
+        foreach (var (name, shape, fill, edge) in FlowLook.CongratPictures)
         {
-            pictures.Sprites.Add(new Sprite(name, shape, fill));
+            pictures.Sprites.Add(new Sprite(name, shape, fill) { Outline = edge, OutlineWidth = 0.035f, Highlight = Color.White.WithAlpha(0.45f) });
         }
         picture.Picture = pictures.Sprites[0];
 
@@ -103,6 +112,7 @@ public static class GameFlowScene
 
         var pop = congrat.AddComponent<CongratPop>();
         pop.Card = card;
+        pop.Glow = glow;
         pop.Picture = picture;
         return congrat;
     }
@@ -110,13 +120,13 @@ public static class GameFlowScene
     private static ParticleBurst BuildParticles(Scene scene)
     {
         var burstObject = scene.CreateObject("Congratulation Particles");
-        burstObject.LocalPosition = FlowLook.World(360, 658);
+        burstObject.LocalPosition = ParticleOrigin;
         var burst = burstObject.AddComponent<ParticleBurst>();
-        burst.Count = 110;
-        burst.Speed = 7.5f;
-        burst.Lifetime = 1.6f;
-        burst.Gravity = -5f;
-        burst.ParticleSize = 0.24f;
+        burst.Count = 140;
+        burst.Speed = 8.5f;
+        burst.Lifetime = 1.8f;
+        burst.Gravity = -4f;
+        burst.ParticleSize = 0.3f;
         burst.Colors = FlowLook.ConfettiColors.ToList();
         return burst;
     }
@@ -179,7 +189,7 @@ public static class GameFlowScene
             gem.Size = new Vector2(size, size);
             gem.SortingOrder = FlowLook.MenuGemOrder;
         }
-        foreach (var (x, y, size) in new[] { (110f, 450f, 0.5f), (612f, 470f, 0.42f), (618f, 870f, 0.55f), (100f, 880f, 0.4f), (360f, 700f, 0.32f) })
+        foreach (var (x, y, size) in new[] { (110f, 450f, 0.5f), (612f, 470f, 0.42f), (618f, 870f, 0.55f), (100f, 880f, 0.4f) })
         {
             var sparkObject = scene.CreateObject("Menu Sparkle", panel);
             sparkObject.Position = FlowLook.World(x, y);
