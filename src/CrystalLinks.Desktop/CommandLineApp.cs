@@ -12,17 +12,18 @@ public static class CommandLineApp
     /// <summary>Parses and runs; returns the exit code. Output and errors go to the given writers.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var root = Build(error);
+        var root = Build(output, error);
         var parse = root.Parse(args);
         return parse.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
     }
 
-    public static RootCommand Build(TextWriter error)
+    public static RootCommand Build(TextWriter output, TextWriter error)
     {
         var common = new CommonOptions();
         var root = new RootCommand("Crystal Links: drag crystals into free holes until the links match the pattern. With no command, plays the game.");
         common.AddTo(root);
-        Attach(root, LaunchTarget.Game, common, error);
+        common.AddGameOptionsTo(root);
+        Attach(root, LaunchTarget.Game, common, output, error);
 
         foreach (var (target, description) in new[]
         {
@@ -32,20 +33,20 @@ public static class CommandLineApp
         })
         {
             var command = new Command(target.Command, description);
-            Attach(command, target, common, error);
+            Attach(command, target, common, output, error);
             root.Subcommands.Add(command);
         }
         return root;
     }
 
-    private static void Attach(Command command, LaunchTarget target, CommonOptions common, TextWriter error)
+    private static void Attach(Command command, LaunchTarget target, CommonOptions common, TextWriter output, TextWriter error)
     {
         command.Validators.Add(common.Validate);
-        command.SetAction(parse => Launch(common.Read(parse), target, error));
+        command.SetAction(parse => Launch(common.Read(parse), target, output, error));
     }
 
     /// <summary>Starts the target with the options; every failure is one clear line and an exit code.</summary>
-    public static int Launch(LaunchOptions options, LaunchTarget target, TextWriter error)
+    public static int Launch(LaunchOptions options, LaunchTarget target, TextWriter output, TextWriter error)
     {
         if (!target.IsAvailable())
         {
@@ -71,7 +72,7 @@ public static class CommandLineApp
 
         try
         {
-            return options.Headless ? HeadlessRunner.Run(options, target) : WindowHost.Run(options, target, error);
+            return options.Headless ? HeadlessRunner.Run(options, target, output, error) : WindowHost.Run(options, target, output, error);
         }
         catch (Exception e)
         {

@@ -60,6 +60,27 @@ public sealed class CommonOptions
         Recursive = true,
     };
 
+    public Option<int?> Autoplay { get; } = new("--autoplay")
+    {
+        Description = "Play N levels from the stored one on as a player would, print a line per level and exit",
+        HelpName = "N",
+        CustomParser = r => WholeNumberFromOne(r, "--autoplay"),
+    };
+
+    // Not in the help: a way for screenshots to reach a level's play without pressing Play.
+    public Option<bool> SkipMenu { get; } = new("--skip-menu")
+    {
+        Description = "Start without the start menu",
+        Hidden = true,
+    };
+
+    /// <summary>Options of the game alone: they go on the root command and are not inherited by the tools.</summary>
+    public void AddGameOptionsTo(Command root)
+    {
+        root.Options.Add(Autoplay);
+        root.Options.Add(SkipMenu);
+    }
+
     /// <summary>Puts the options on the root command, from where every command inherits them.</summary>
     public void AddTo(Command root)
     {
@@ -81,9 +102,10 @@ public sealed class CommonOptions
             result.AddError("--screenshot needs a window; it cannot be used with --headless");
         }
         // Whether --frames was given, not its value: a bad value has its own error already.
-        if (headless && result.GetResult(Frames) == null)
+        bool autoplay = result.GetResult(Autoplay) != null;
+        if (headless && result.GetResult(Frames) == null && !autoplay)
         {
-            result.AddError("--headless needs --frames N (how many frames to run)");
+            result.AddError("--headless needs --frames N (how many frames to run) or --autoplay N");
         }
         var shot = result.GetValue(Screenshot);
         if (shot != null && (string.IsNullOrWhiteSpace(shot) || shot.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
@@ -105,6 +127,8 @@ public sealed class CommonOptions
             Frames = parse.GetValue(Frames),
             Headless = parse.GetValue(Headless),
             Referrer = parse.GetValue(Referrer),
+            Autoplay = parse.GetValue(Autoplay),
+            SkipMenu = parse.GetValue(SkipMenu),
         };
     }
 

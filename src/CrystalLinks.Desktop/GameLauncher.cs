@@ -1,4 +1,5 @@
 using CrystalLinks.Board;
+using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
 using CrystalLinks.Services;
@@ -22,6 +23,10 @@ public static class GameLauncher
             Audio = audio,
         });
         InstallReferrerClient.CommandLineReferrer = options.Referrer;
+        if (options.SkipMenu)
+        {
+            MainMenu.MenuIsHidden = true;
+        }
         if (options.Level is int level)
         {
             GameVariables.LevelNumber = level;

@@ -2,20 +2,32 @@ using CrystalLinks.Platform;
 
 namespace CrystalLinks.Desktop;
 
-/// <summary>Runs the scene with no window and no window library: fixed 1/60 s frames, no input, no sound.</summary>
+/// <summary>Runs the scene with no window and no window library: fixed 1/60 s frames, no sound.</summary>
 public static class HeadlessRunner
 {
     public const float FrameDelta = 1f / 60f;
 
-    public static int Run(LaunchOptions options, LaunchTarget target)
+    public static int Run(LaunchOptions options, LaunchTarget target, TextWriter output, TextWriter error)
     {
         GameLauncher.Start(options, target, new SilentAudio());
-        int frames = options.Frames ?? 0;
+        var autoplay = options.Autoplay is int levels ? new AutoPlayHost(levels, output) : null;
+        // with the autoplayer the run ends when it is done; --frames still caps it
+        int frames = options.Frames ?? (autoplay != null ? int.MaxValue : 0);
         for (int i = 0; i < frames; i++)
         {
-            Engine.Input.QueueTouches(Array.Empty<Touch>());
+            if (autoplay != null)
+            {
+                if (!autoplay.Feed())
+                {
+                    break;
+                }
+            }
+            else
+            {
+                Engine.Input.QueueTouches(Array.Empty<Touch>());
+            }
             Engine.RunFrame(FrameDelta);
         }
-        return ExitCodes.Success;
+        return autoplay?.Finish(error) ?? ExitCodes.Success;
     }
 }

@@ -23,6 +23,11 @@ public sealed record LaunchOptions
 
     /// <summary>The install's referrer text for this run; null leaves it to the environment.</summary>
     public string? Referrer { get; init; }
+    /// <summary>How many levels the autoplayer plays before the run ends; null lets the player play.</summary>
+    public int? Autoplay { get; init; }
+
+    /// <summary>Start as a later scene of a run does, without the start menu (for screenshots).</summary>
+    public bool SkipMenu { get; init; }
 
     /// <summary>Frames a screenshot waits for when --frames is not given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;

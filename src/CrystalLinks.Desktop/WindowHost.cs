@@ -17,7 +17,7 @@ public static class WindowHost
     // A stall (window dragged, machine asleep) must not throw the game a huge step at once.
     private const float LongestStep = 0.1f;
 
-    public static int Run(LaunchOptions options, LaunchTarget target, TextWriter error)
+    public static int Run(LaunchOptions options, LaunchTarget target, TextWriter output, TextWriter error)
     {
         var noDisplay = DisplayCheck.WhyNoDisplay();
         if (noDisplay != null)
@@ -49,7 +49,7 @@ public static class WindowHost
             audio = RaylibAudio.Open();
             text = TextPainter.Load(options.DataFolder);
             GameLauncher.Start(options, target, audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            return Loop(options, new SceneRenderer(text), audio as RaylibAudio, error);
+            return Loop(options, new SceneRenderer(text), audio as RaylibAudio, output, error);
         }
         finally
         {
@@ -59,9 +59,11 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(LaunchOptions options, SceneRenderer renderer, RaylibAudio? audio, TextWriter error)
+    private static int Loop(LaunchOptions options, SceneRenderer renderer, RaylibAudio? audio, TextWriter output, TextWriter error)
     {
         var input = new DesktopInput();
+        // the autoplayer's finger stands in for the mouse; the window still shows every frame
+        var autoplay = options.Autoplay is int levels ? new AutoPlayHost(levels, output) : null;
         // Scripted runs (screenshots, a fixed number of frames) step a fixed 1/60 s so the same
         // command gives the same picture; play follows the real clock.
         bool scripted = options.Frames.HasValue || options.Screenshot != null;
@@ -86,7 +88,14 @@ public static class WindowHost
                 }
             }
 
-            input.Sample();
+            if (autoplay == null)
+            {
+                input.Sample();
+            }
+            else if (!autoplay.Feed())
+            {
+                return autoplay.Finish(error);
+            }
             float delta = scripted ? HeadlessRunner.FrameDelta : StepOf(Raylib.GetFrameTime());
             bool last = frame >= frames;
 
@@ -114,7 +123,7 @@ public static class WindowHost
                 break;
             }
         }
-        return ExitCodes.Success;
+        return autoplay?.Finish(error) ?? ExitCodes.Success;
     }
 
     private static float StepOf(float measured) => measured <= 0 ? HeadlessRunner.FrameDelta : MathF.Min(measured, LongestStep);

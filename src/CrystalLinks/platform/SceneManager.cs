@@ -45,6 +45,8 @@ public sealed class SceneManager
         {
             throw new ArgumentOutOfRangeException(nameof(index), $"No scene is registered under index {index}.");
         }
+        // a load made now supersedes one asked for earlier in the frame
+        _pendingLoad = null;
         var kept = Current?.Unload() ?? new List<SceneObject>();
         Physics2D.ResetContacts();
         var scene = new Scene(index, entry.Name) { Building = true };

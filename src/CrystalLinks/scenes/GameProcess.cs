@@ -1,5 +1,6 @@
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
+using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Services;
 
@@ -28,5 +29,6 @@ public static class GameProcess
         LinksConstructor.ResetProcessState();
         ConstructorScreens.ResetProcessState();
         ServiceState.ResetProcessState();
+        MainMenu.MenuIsHidden = false;
     }
 }

@@ -26,7 +26,7 @@ public static class GameScene
 
         // the backing panels stand beside the two containers, not in them: the variant tool
         // clears the containers and builds again, and the panels must stay
-        AddPanel(scene, "Board Panel", Vector3.Zero, GameLook.BoardPanelSize, GameLook.BoardPanel, GameLook.BoardPanelEdge);
+        var boardPanel = AddPanel(scene, "Board Panel", Vector3.Zero, GameLook.BoardPanelSize, GameLook.BoardPanel, GameLook.BoardPanelEdge);
         AddPanel(scene, "Target Panel", GameLook.PatternPosition, GameLook.PatternPanelSize, GameLook.PatternPanel, GameLook.PatternPanelEdge);
 
         var board = scene.CreateObject("Board");
@@ -60,15 +60,15 @@ public static class GameScene
         var generator = game.AddComponent<LevelGenerator>();
         generator.Objects = objects;
 
-        var controller = game.AddComponent<GameController>();
-        game.AddComponent<InputEventsHandler>();
+        game.AddComponent<GameController>();
+        var input = game.AddComponent<InputEventsHandler>();
 
         var spawner = game.AddComponent<LevelSpawner>();
         spawner.Builder = builder;
         spawner.Generator = generator;
         spawner.ErrorLabel = error;
 
-        game.AddComponent<StartPlayOnLoad>().Controller = controller;
+        GameFlowScene.Build(scene, input, boardPanel);
     }
 
     /// <summary>The templates and the two lists the board is made from.</summary>
@@ -88,7 +88,7 @@ public static class GameScene
         }
     }
 
-    private static void AddPanel(Scene scene, string name, Vector3 position, float size, Color fill, Color edge)
+    private static SceneObject AddPanel(Scene scene, string name, Vector3 position, float size, Color fill, Color edge)
     {
         var panel = scene.CreateObject(name);
         panel.LocalPosition = position;
@@ -96,6 +96,7 @@ public static class GameScene
         look.Sprite = new Sprite(name, ShapeKind.RoundedSquare, fill) { Outline = edge, OutlineWidth = 0.012f };
         look.Size = new Vector2(size, size);
         look.SortingOrder = GameLook.PanelOrder;
+        return panel;
     }
 
     private static HoleObject MakeHole(Scene scene)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrystalLinks.Board;
+using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Support;
@@ -33,6 +34,8 @@ internal sealed class BoardKit : IDisposable
             File.WriteAllText(Path.Combine(folder, levelNumber + ".json"), levelJson);
         }
         GameVariables.LevelNumber = levelNumber;
+        // as in every scene after the first of a run: no start menu, play starts at once
+        MainMenu.MenuIsHidden = true;
         var kit = new BoardKit(h);
         EventManager.onCrystalDragEnded += kit.OnDragEnded;
         EventManager.onGameOver += kit.OnGameOver;

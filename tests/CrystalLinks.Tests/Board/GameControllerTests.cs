@@ -20,15 +20,17 @@ public sealed class GameControllerTests
         Assert.True(GameVariables.LevelFinishTime >= GameVariables.LevelStartTime);
         Assert.Equal(GameController.GameState.InProcess, kit.Controller.State);
 
-        var placed = kit.Crystals.Select(c => (c.Id, c.PosX, c.PosY, c.Position)).ToList();
-        foreach (var c in kit.Crystals)
+        // held on to: the level end hides the board after a moment, and hidden crystals are not found
+        var crystals = kit.Crystals;
+        var placed = crystals.Select(c => (c.Id, c.PosX, c.PosY, c.Position)).ToList();
+        foreach (var c in crystals)
         {
             kit.Drag(c.PosX, c.PosY, 0, 0);
             kit.Drag(c.PosX, c.PosY, 4, 0);
         }
-        Assert.Equal(placed, kit.Crystals.Select(c => (c.Id, c.PosX, c.PosY, c.Position)).ToList());
+        Assert.Equal(placed, crystals.Select(c => (c.Id, c.PosX, c.PosY, c.Position)).ToList());
         Assert.Equal(new[] { true }, kit.GameOver);
-        Assert.All(kit.Crystals, c => Assert.False(c.IsMoving));
+        Assert.All(crystals, c => Assert.False(c.IsMoving));
     }
 
     [Fact]

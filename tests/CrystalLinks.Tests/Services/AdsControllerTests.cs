@@ -116,7 +116,8 @@ public sealed class AdsControllerTests
         Assert.Same(wrapper, AdsController.Instance);
         Assert.Same(wrapper, Assert.Single(kit.H.Scene.FindObjectsOfType<AdsController>(includeInactive: true)));
         Assert.Equal(new[] { "DisplayBanner", "IsInterstitialReady" }, network.Calls);
-        Assert.Equal(1, EventManager.HandlerCount(nameof(EventManager.onHintRequested)));
+        // the wrapper listens once for the whole run; level 2 also has the hint controller listening
+        Assert.Equal(2, EventManager.HandlerCount(nameof(EventManager.onHintRequested)));
         Assert.True(AdsController.IsRewardedVideoAvailable());
     }
 

@@ -37,7 +37,7 @@ public sealed class Harness : IDisposable
     /// A fresh process on temporary data and profile folders. With copyShippedLevels the data
     /// folder holds the shipped level files, as the game's own folder does.
     /// </summary>
-    public static Harness Create(bool copyShippedLevels = true, Func<DateTime>? localNow = null, string? dataFolder = null, string? profileFolder = null)
+    public static Harness Create(bool copyShippedLevels = true, Func<DateTime>? localNow = null, string? dataFolder = null, string? profileFolder = null, IAudioOutput? audio = null)
     {
         var root = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
         var data = dataFolder ?? Path.Combine(root, "data");
@@ -48,7 +48,7 @@ public sealed class Harness : IDisposable
         {
             CopyShippedLevels(data);
         }
-        return new Harness(new EngineConfig { DataFolder = data, ProfileFolder = profile, LocalNow = localNow }, root);
+        return new Harness(new EngineConfig { DataFolder = data, ProfileFolder = profile, LocalNow = localNow, Audio = audio }, root);
     }
 
     public static void CopyShippedLevels(string dataFolder)

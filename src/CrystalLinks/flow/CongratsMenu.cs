@@ -1,0 +1,20 @@
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Flow;
+
+/// <summary>The congratulation picture: one of a few, drawn anew in every scene.</summary>
+public sealed class CongratsMenu : Component
+{
+    public UiImage? CongratImage;
+
+    public List<Sprite> Sprites = new();
+
+    public override void Start()
+    {
+        if (Sprites.Count == 0 || CongratImage == null)
+        {
+            return;
+        }
+        CongratImage.Picture = Sprites[SharedRandom.Range(0, Sprites.Count)];
+    }
+}

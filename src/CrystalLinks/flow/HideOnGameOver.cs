@@ -1,0 +1,24 @@
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Flow;
+
+/// <summary>Keeps an object hidden until play starts (the heading, while the start menu shows).</summary>
+public sealed class HideOnGameOver : Component
+{
+    public SceneObject? Obj;
+
+    public override void Start()
+    {
+        var controller = Scene.FindObjectOfType<GameController>();
+        Obj?.SetActive(controller != null && controller.State == GameController.GameState.InProcess);
+        EventManager.onGameStarted += EventManager_onGameStarted;
+    }
+
+    public override void OnDestroy()
+    {
+        EventManager.onGameStarted -= EventManager_onGameStarted;
+    }
+
+    public void EventManager_onGameStarted() => Obj?.SetActive(true);
+}

@@ -1,0 +1,121 @@
+using System.Collections;
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Flow;
+
+/// <summary>
+/// The level's hint: offered once HintTimeout seconds of play have passed, it moves every
+/// crystal to its solution hole and ends the level as won half a second later.
+/// </summary>
+public sealed class HintsController : Component
+{
+    /// <summary>The ending after a hint waits this long, so the player sees the crystals slide home.</summary>
+    public const float HintEndDelay = 0.5f;
+
+    public float HintTimeout = 10f;
+
+    public int FirstLevelWithHint = 2;
+
+    private float _timeoutStartTime;
+    private bool _counting;
+    private bool _offered;
+    private bool _hinting;
+    private bool _subscribed;
+
+    /// <summary>True while play of this level runs (from its start to its end).</summary>
+    public bool Counting => _counting;
+
+    public override void Start()
+    {
+        if (GameVariables.LevelNumber < FirstLevelWithHint)
+        {
+            return;
+        }
+        _subscribed = true;
+        var controller = Scene.FindObjectOfType<GameController>();
+        if (controller != null && controller.State == GameController.GameState.InProcess)
+        {
+            StartTimeout();
+        }
+        else
+        {
+            EventManager.onGameStarted += EventManager_onGameStarted;
+        }
+        EventManager.onHintRequested += EventManager_onHintReady;
+        EventManager.onGameOver += EventManager_onGameOver;
+    }
+
+    public override void OnDestroy()
+    {
+        if (!_subscribed)
+        {
+            return;
+        }
+        EventManager.onGameStarted -= EventManager_onGameStarted;
+        EventManager.onHintRequested -= EventManager_onHintReady;
+        EventManager.onGameOver -= EventManager_onGameOver;
+    }
+
+    public override void Update()
+    {
+        // the button comes up once the player has had HintTimeout seconds on their own
+        if (_counting && !_offered && !_hinting && (float)Engine.Time.Time - _timeoutStartTime >= HintTimeout)
+        {
+            _offered = true;
+            EventManager.RaiseOnHintAvailable(true);
+        }
+    }
+
+    public void StartTimeout()
+    {
+        EventManager.RaiseOnHintAvailable(false);
+        _timeoutStartTime = (float)Engine.Time.Time;
+        _counting = true;
+        _offered = false;
+    }
+
+    public void EventManager_onGameStarted() => StartTimeout();
+
+    public void EventManager_onHintReady()
+    {
+        EventManager.RaiseOnHintAvailable(false);
+        // a hint already under way, or a level already over, must not end the level again
+        if (_hinting || !_counting)
+        {
+            return;
+        }
+        Hint();
+    }
+
+    public void EventManager_onGameOver(bool isWin)
+    {
+        EventManager.RaiseOnHintAvailable(false);
+        _counting = false;
+    }
+
+    public void Hint()
+    {
+        _hinting = true;
+        var holes = Scene.FindObjectsOfType<HoleObject>();
+        foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>())
+        {
+            var hole = holes.FirstOrDefault(h => h.PosX == crystal.RightPosX && h.PosY == crystal.RightPosY);
+            if (hole != null)
+            {
+                crystal.SetCurrentHole(hole);
+            }
+        }
+        StartCoroutine(WaitForEnd());
+    }
+
+    public IEnumerator WaitForEnd()
+    {
+        yield return new WaitForSeconds(HintEndDelay);
+        // the player may have finished the board by hand meanwhile; one level end is enough
+        if (_counting)
+        {
+            EventManager.RaiseOnGameOver(true);
+        }
+    }
+}

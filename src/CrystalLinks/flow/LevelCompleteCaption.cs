@@ -1,0 +1,21 @@
+using System.Globalization;
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Flow;
+
+/// <summary>Names the solved level under the congratulation; set when the panel first shows.</summary>
+public sealed class LevelCompleteCaption : Component
+{
+    public const string Format = "Level {0} complete";
+
+    public TextLabel? Label;
+
+    public override void Start()
+    {
+        if (Label != null)
+        {
+            Label.Text = string.Format(CultureInfo.InvariantCulture, Format, GameVariables.LevelNumber);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Flow;
+
+/// <summary>
+/// The start menu: shown in the first scene of a run and holding play back until Play is
+/// pressed. Later scenes of the same run start play at once.
+/// </summary>
+public sealed class MainMenu : Component
+{
+    /// <summary>True once Play has been pressed in this run; the reloaded scenes skip the menu.</summary>
+    public static bool MenuIsHidden;
+
+    public Button? PlayButton;
+
+    public SceneObject? Panel;
+
+    /// <summary>
+    /// The board's touch reader, switched off while the panel covers the board: a drag on the
+    /// menu must not move crystals the player cannot see.
+    /// </summary>
+    public InputEventsHandler? BoardInput;
+
+    public override void Start()
+    {
+        if (MenuIsHidden)
+        {
+            Panel?.SetActive(false);
+            StartPlay();
+            return;
+        }
+        Panel?.SetActive(true);
+        if (BoardInput != null)
+        {
+            BoardInput.Enabled = false;
+        }
+        PlayButton?.AddListener(Play);
+    }
+
+    public void Play()
+    {
+        MenuIsHidden = true;
+        Panel?.SetActive(false);
+        if (BoardInput != null)
+        {
+            BoardInput.Enabled = true;
+        }
+        StartPlay();
+    }
+
+    private void StartPlay()
+    {
+        var controller = Scene.FindObjectOfType<GameController>();
+        if (controller != null)
+        {
+            controller.State = GameController.GameState.InProcess;
+        }
+    }
+}

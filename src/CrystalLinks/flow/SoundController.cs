@@ -1,0 +1,55 @@
+using System.Numerics;
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Flow;
+
+/// <summary>
+/// The sound effects: a move sound on every touch that lands on a crystal, a win sound at the
+/// level end. Each clip has one player of its own, so a clip drawn again restarts rather than
+/// doubling up, while different clips may ring together.
+/// </summary>
+public sealed class SoundController : Component
+{
+    public List<AudioClip> WinSounds = new();
+
+    public List<AudioClip> MoveSounds = new();
+
+    [DoNotCopy] private readonly Dictionary<AudioClip, AudioSource> Sources = new();
+
+    public override void Start()
+    {
+        EventManager.onGameOver += EventManager_onGameOver;
+        EventManager.onCrystalTouchDown += EventManager_onCrystalTouchDown;
+    }
+
+    public override void OnDestroy()
+    {
+        EventManager.onGameOver -= EventManager_onGameOver;
+        EventManager.onCrystalTouchDown -= EventManager_onCrystalTouchDown;
+    }
+
+    public void EventManager_onGameOver(bool isWin) => PlayRandomSound(WinSounds);
+
+    public void EventManager_onCrystalTouchDown(Vector3 pos, CrystalObject obj) => PlayRandomSound(MoveSounds);
+
+    public void PlayRandomSound(List<AudioClip> clips)
+    {
+        if (clips.Count == 0)
+        {
+            return;
+        }
+        PlaySound(clips[SharedRandom.Range(0, clips.Count)]);
+    }
+
+    public void PlaySound(AudioClip clip)
+    {
+        if (!Sources.TryGetValue(clip, out var source))
+        {
+            source = AddComponent<AudioSource>();
+            Sources[clip] = source;
+        }
+        source.Clip = clip;
+        source.Play();
+    }
+}
