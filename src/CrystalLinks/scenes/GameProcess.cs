@@ -26,5 +26,6 @@ public static class GameProcess
         GameController.SentCurrentLevelStart = false;
         LinksConstructor.ResetProcessState();
         ConstructorScreens.ResetProcessState();
+        ConstructorActionsManager.ResetProcessState();
     }
 }
