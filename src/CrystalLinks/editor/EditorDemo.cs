@@ -7,7 +7,8 @@ namespace CrystalLinks.Editor;
 /// <summary>
 /// Lays out a small design by itself, for pictures of the editor taken without a hand on the
 /// mouse: "design" leaves a link half drawn on screen 1, "scramble" goes on to screen 2 and
-/// scrambles the start. Only present when the editor scene is asked for it.
+/// scrambles the start, "unlinked" presses Next on crystals without links to show the check's
+/// message. Only present when the editor scene is asked for it.
 /// </summary>
 public sealed class EditorDemo : Component
 {
@@ -49,6 +50,11 @@ public sealed class EditorDemo : Component
             crystals.Add(crystal);
         }
         yield return null;
+        if (Mode == "unlinked")
+        {
+            Screens?.Next();
+            yield break;
+        }
         var links = new (int A, int B, int Colour)[] { (0, 1, 0), (0, 2, 1), (1, 2, 1), (2, 3, 2), (2, 4, 3) };
         foreach (var (a, b, colour) in links)
         {
