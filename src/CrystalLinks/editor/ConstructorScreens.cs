@@ -1,8 +1,15 @@
+using System.Globalization;
+using CrystalLinks.Board;
 using CrystalLinks.Platform;
 
 namespace CrystalLinks.Editor;
 
-/// <summary>The level editor's two screens; the screen state is process-wide and gates crystal dragging.</summary>
+/// <summary>
+/// The level editor's two screens. On screen 1 the designer lays out the solved level; Next
+/// checks it and freezes it as the solution and the target pattern. On screen 2 Randomize
+/// scrambles the crystals from that solution into a start position and Save writes the level
+/// file. The screen state is process-wide and gates crystal dragging: nothing moves on screen 2.
+/// </summary>
 public sealed class ConstructorScreens : Component
 {
     public enum ConstructorScreenState
@@ -12,8 +19,398 @@ public sealed class ConstructorScreens : Component
         Screen2 = 2,
     }
 
+    public const string NoCrystalsMessage = "ОШИБКА: на поле нет кристаллов";
+    public const string UnlinkedCrystalsMessage = "ОШИБКА: на поле есть кристаллы без связей";
+
     public static ConstructorScreenState State;
+
+    public SceneObject? Screen1;
+    public Button? NextButton;
+    public Button? ClearButton;
+    public Button? UndoButton;
+    public TextLabel? ErrorText;
+    public SceneObject? Screen2;
+    public TextInputField? RandomCountField;
+    public Button? RandomizeButton;
+    public TextInputField? LevelNumberInput;
+    public Button? SaveButton;
+    public Button? BackButton;
+
+    /// <summary>Screen 2: what Randomize and Save did, or why they could not.</summary>
+    public TextLabel? MessageText;
+
+    public Color MessageColor = Color.FromHex("#A8E6C1");
+    public Color ProblemColor = Color.FromHex("#FFB4A8");
+
+    private LevelStructure? currentLevelStructure;
+
+    /// <summary>The record frozen at the last successful Next: the solution and the target pattern.</summary>
+    public LevelStructure? CurrentLevelStructure => currentLevelStructure;
 
     /// <summary>Back to the value of a fresh process.</summary>
     public static void ResetProcessState() => State = ConstructorScreenState.Disabled;
+
+    public override void Start()
+    {
+        NextButton?.AddListener(Next);
+        ClearButton?.AddListener(Clear);
+        UndoButton?.AddListener(Undo);
+        RandomizeButton?.AddListener(Randomize);
+        SaveButton?.AddListener(Save);
+        BackButton?.AddListener(Back);
+        Screen1?.SetActive(true);
+        Screen2?.SetActive(false);
+        State = ConstructorScreenState.Screen1;
+        if (LevelNumberInput != null && LevelNumberInput.Text.Length == 0)
+        {
+            // offer the first number after the stored levels, so a plain Save adds a level
+            // rather than replacing one
+            LevelNumberInput.Text = NextFreeLevelNumber(Engine.DataFolder).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void Next()
+    {
+        if (!CheckCrystalsExisting())
+        {
+            SetText(ErrorText, NoCrystalsMessage);
+            return;
+        }
+        if (!CheckCrystalsLinking())
+        {
+            SetText(ErrorText, UnlinkedCrystalsMessage);
+            return;
+        }
+        SetText(ErrorText, string.Empty);
+        LinksConstructor.ResetState();
+        Screen1?.SetActive(false);
+        Screen2?.SetActive(true);
+        State = ConstructorScreenState.Screen2;
+        currentLevelStructure = SerializeHalf();
+        if (SaveButton != null)
+        {
+            SaveButton.Interactable = false;
+        }
+        ShowMessage("Press Randomize to scramble the crystals into a start position.", problem: false);
+    }
+
+    public void Clear()
+    {
+        foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>())
+        {
+            Scene.Destroy(crystal.SceneObject);
+        }
+        foreach (var link in Scene.FindObjectsOfType<LinkingRayObject>())
+        {
+            Scene.Destroy(link.SceneObject);
+        }
+        foreach (var hole in Scene.FindObjectsOfType<HoleObject>())
+        {
+            hole.CurrentPoint = null;
+        }
+        ConstructorActionsManager.ClearActions();
+    }
+
+    public void Undo()
+    {
+        ConstructorActionsManager.UndoLastAction();
+    }
+
+    public void Randomize()
+    {
+        int count = ReadRandomCount(RandomCountField?.Text);
+        MoveToStructure();
+        int moved = MoveRandom(count);
+        if (moved == 0)
+        {
+            // a full grid leaves no hole to move into: the start would be the solution itself,
+            // which is no level to save
+            ShowMessage("Every hole holds a crystal, so none can move: nothing was scrambled.", problem: true);
+            return;
+        }
+        if (SaveButton != null)
+        {
+            SaveButton.Interactable = true;
+        }
+        ShowMessage(moved == 1
+            ? "1 crystal moved from the solution. Save when the start looks right."
+            : $"{moved} crystals moved from the solution. Save when the start looks right.", problem: false);
+    }
+
+    public void Back()
+    {
+        MoveToStructure();
+        Screen1?.SetActive(true);
+        Screen2?.SetActive(false);
+        State = ConstructorScreenState.Screen1;
+    }
+
+    /// <summary>
+    /// Writes the board as level file n, n typed in the level-number field. The number becomes
+    /// part of a file path, so only a plain whole number from 1 up is taken; anything else says
+    /// so and writes nothing. The write replaces the file as a whole or not at all.
+    /// </summary>
+    public void Save()
+    {
+        if (!TryReadLevelNumber(LevelNumberInput?.Text, out int number))
+        {
+            ShowMessage("Type the level number as a whole number from 1 up (for example 12). Nothing was saved.", problem: true);
+            return;
+        }
+        if (LinksLeaveTheBoard())
+        {
+            // such a link would name a crystal the file does not hold
+            ShowMessage("A link ends on a crystal that stands in no hole. Go Back and put that crystal in a hole, or undo the link. Nothing was saved.", problem: true);
+            return;
+        }
+        var level = SerializeFull();
+        string path;
+        bool replaced;
+        try
+        {
+            path = LevelFile.ToolsFilePath(Engine.DataFolder, number);
+            replaced = File.Exists(path);
+            LevelFile.Write(Engine.DataFolder, number, level);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ShowMessage($"Level {number} could not be saved: {e.Message}", problem: true);
+            return;
+        }
+        ShowMessage(replaced
+            ? $"Level {number} saved to {path}, replacing the level that had this number."
+            : $"Level {number} saved to {path} as a new level.", problem: false);
+    }
+
+    /// <summary>At least one crystal stands in a hole.</summary>
+    public bool CheckCrystalsExisting() => Scene.FindObjectsOfType<CrystalObject>().Any(c => c.CurrentHole != null);
+
+    /// <summary>As many crystals on the field as there are distinct crystals at the ends of links.</summary>
+    public bool CheckCrystalsLinking()
+    {
+        int placed = Scene.FindObjectsOfType<CrystalObject>().Count(c => c.CurrentHole != null);
+        var links = Scene.FindObjectsOfType<LinkingRayObject>();
+        var ends = new List<CrystalObject>();
+        foreach (var link in links)
+        {
+            AddDistinct(ends, link.Follow0?.Crystal);
+        }
+        foreach (var link in links)
+        {
+            AddDistinct(ends, link.Follow1?.Crystal);
+        }
+        return placed == ends.Count;
+    }
+
+    /// <summary>The solution and pattern of the board as it stands; numbers the crystals on the field 0, 1, … and stamps them.</summary>
+    public LevelStructure SerializeHalf()
+    {
+        var level = new LevelStructure { Points = new List<CrystalModel>() };
+        int n = 0;
+        foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>())
+        {
+            if (crystal.CurrentHole == null)
+            {
+                continue;
+            }
+            level.Points.Add(new CrystalModel
+            {
+                Id = n,
+                PrefabId = crystal.PrefabId,
+                PosX = crystal.PosX,
+                PosY = crystal.PosY,
+                RightPosX = crystal.PosX,
+                RightPosY = crystal.PosY,
+            });
+            crystal.Id = n;
+            crystal.RightPosX = crystal.PosX;
+            crystal.RightPosY = crystal.PosY;
+            n++;
+        }
+        level.Pattern = new List<PatternRayModel>();
+        foreach (var link in Scene.FindObjectsOfType<LinkingRayObject>())
+        {
+            var a = link.Follow0!.Crystal!;
+            var b = link.Follow1!.Crystal!;
+            level.Pattern.Add(new PatternRayModel
+            {
+                StartPosX = a.PosX,
+                StartPosY = a.PosY,
+                EndPosX = b.PosX,
+                EndPosY = b.PosY,
+                ColorId = link.ColorId,
+            });
+        }
+        return level;
+    }
+
+    /// <summary>The whole level: crystals where they stand now with their stamped solution, the links, and the frozen pattern.</summary>
+    public LevelStructure SerializeFull()
+    {
+        var level = new LevelStructure
+        {
+            Pattern = new List<PatternRayModel>(currentLevelStructure?.Pattern ?? new List<PatternRayModel>()),
+            Points = new List<CrystalModel>(),
+            Links = new List<LinkingRayModel>(),
+        };
+        foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>())
+        {
+            if (crystal.CurrentHole == null)
+            {
+                continue;
+            }
+            level.Points.Add(new CrystalModel
+            {
+                Id = crystal.Id,
+                PrefabId = crystal.PrefabId,
+                PosX = crystal.PosX,
+                PosY = crystal.PosY,
+                RightPosX = crystal.RightPosX,
+                RightPosY = crystal.RightPosY,
+            });
+        }
+        foreach (var link in Scene.FindObjectsOfType<LinkingRayObject>())
+        {
+            level.Links.Add(new LinkingRayModel
+            {
+                PointId1 = link.Follow0!.Crystal!.Id,
+                PointId2 = link.Follow1!.Crystal!.Id,
+                ColorId = link.ColorId,
+            });
+        }
+        return level;
+    }
+
+    /// <summary>Every crystal on the field back in its solution hole.</summary>
+    public void MoveToStructure()
+    {
+        if (currentLevelStructure == null)
+        {
+            return;
+        }
+        var holes = Scene.FindObjectsOfType<HoleObject>();
+        foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>())
+        {
+            if (crystal.CurrentHole == null)
+            {
+                continue;
+            }
+            var record = currentLevelStructure.Points.FirstOrDefault(p => p.Id == crystal.Id);
+            if (record == null)
+            {
+                // screen 2 only holds crystals recorded at Next; one without a record stays put
+                continue;
+            }
+            crystal.PosX = record.RightPosX;
+            crystal.PosY = record.RightPosY;
+            var hole = holes.FirstOrDefault(h => h.PosX == crystal.PosX && h.PosY == crystal.PosY);
+            if (hole != null)
+            {
+                crystal.SetCurrentHole(hole);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Moves up to count crystals on the field, each into a random free hole; returns how many
+    /// moved. Every crystal is drawn before any hole, and none is drawn twice.
+    /// </summary>
+    public int MoveRandom(int count)
+    {
+        var placed = Scene.FindObjectsOfType<CrystalObject>().Where(c => c.CurrentHole != null).ToList();
+        var holes = Scene.FindObjectsOfType<HoleObject>();
+        if (!holes.Any(h => h.CurrentPoint == null))
+        {
+            // each move frees one hole and fills one, so with none free now none ever is
+            return 0;
+        }
+        int k = Math.Min(count, placed.Count);
+        var remaining = new List<CrystalObject>(placed);
+        var chosen = new List<CrystalObject>();
+        for (int n = 0; n < k; n++)
+        {
+            int i = SharedRandom.Range(0, remaining.Count);
+            chosen.Add(remaining[i]);
+            remaining.RemoveAt(i);
+        }
+        foreach (var crystal in chosen)
+        {
+            var free = holes.Where(h => h.CurrentPoint == null).ToList();
+            int j = SharedRandom.Range(0, free.Count);
+            crystal.SetCurrentHole(free[j]);
+        }
+        return chosen.Count;
+    }
+
+    /// <summary>The Randomize count: a whole number, white space and a sign allowed; anything else, or below 1, counts as 1.</summary>
+    public static int ReadRandomCount(string? text)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n <= 0)
+        {
+            return 1;
+        }
+        return n;
+    }
+
+    /// <summary>A level number to save under: plain digits (white space around them allowed), 1 or more.</summary>
+    public static bool TryReadLevelNumber(string? text, out int number)
+    {
+        const NumberStyles digitsOnly = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
+        return int.TryParse(text, digitsOnly, CultureInfo.InvariantCulture, out number) && number >= 1;
+    }
+
+    /// <summary>One more than the highest level file in the tools' folder; 1 when there is none.</summary>
+    public static int NextFreeLevelNumber(string dataFolder)
+    {
+        int highest = 0;
+        try
+        {
+            var folder = LevelFile.ToolsFolder(dataFolder);
+            if (Directory.Exists(folder))
+            {
+                foreach (var file in Directory.GetFiles(folder, "*" + TextResources.Extension))
+                {
+                    if (TryReadLevelNumber(Path.GetFileNameWithoutExtension(file), out int n) && n > highest && n < int.MaxValue)
+                    {
+                        highest = n;
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // an unreadable folder only costs the suggestion
+        }
+        return highest + 1;
+    }
+
+    private bool LinksLeaveTheBoard() =>
+        Scene.FindObjectsOfType<LinkingRayObject>().Any(l =>
+            l.Follow0?.Crystal == null || l.Follow0.Crystal.CurrentHole == null ||
+            l.Follow1?.Crystal == null || l.Follow1.Crystal.CurrentHole == null);
+
+    private void ShowMessage(string text, bool problem)
+    {
+        if (MessageText != null)
+        {
+            MessageText.Text = text;
+            MessageText.Color = problem ? ProblemColor : MessageColor;
+        }
+    }
+
+    private static void SetText(TextLabel? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static void AddDistinct(List<CrystalObject> list, CrystalObject? crystal)
+    {
+        if (crystal != null && !list.Contains(crystal))
+        {
+            list.Add(crystal);
+        }
+    }
 }

@@ -28,6 +28,7 @@ public static class GameProcess
         GameController.SentCurrentLevelStart = false;
         LinksConstructor.ResetProcessState();
         ConstructorScreens.ResetProcessState();
+        ConstructorActionsManager.ResetProcessState();
         ServiceState.ResetProcessState();
         MainMenu.MenuIsHidden = false;
     }

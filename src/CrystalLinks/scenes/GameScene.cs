@@ -88,7 +88,8 @@ public static class GameScene
         }
     }
 
-    private static SceneObject AddPanel(Scene scene, string name, Vector3 position, float size, Color fill, Color edge)
+    /// <summary>A rounded backing panel drawn under the board's pieces; the editor's board uses it too.</summary>
+    internal static SceneObject AddPanel(Scene scene, string name, Vector3 position, float size, Color fill, Color edge)
     {
         var panel = scene.CreateObject(name);
         panel.LocalPosition = position;

@@ -16,5 +16,6 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(Game, "Game", GameScene.Build);
+        scenes.Register(Editor, "Editor", EditorScene.Build);
     }
 }

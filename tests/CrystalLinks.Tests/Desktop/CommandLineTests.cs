@@ -54,11 +54,28 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Common_options_work_after_a_tool_command_and_an_unbuilt_tool_is_refused_in_one_line()
     {
-        var (exit, _, error) = Run("editor", "--headless", "--frames", "1", "--profile", Profile);
+        var (exit, _, error) = Run("editor", "--headless", "--frames", "3", "--profile", Profile);
 
-        Assert.Equal(ExitCodes.Failure, exit);
-        Assert.Contains("level editor", error);
-        Assert.Single(error.Trim().Split('\n'));
+        Assert.True(exit == ExitCodes.Success, error);
+        Assert.Equal(SceneCatalog.Editor, Engine.CurrentScene.BuildIndex);
+        Assert.Equal(Profile, Engine.ProfileFolder);
+
+        var unbuilt = new[] { ("flipper", "level flipper"), ("sort", "difficulty sorting") }
+            .FirstOrDefault(t => !IsBuilt(t.Item1));
+        if (unbuilt.Item1 != null)
+        {
+            (exit, _, error) = Run(unbuilt.Item1, "--headless", "--frames", "1", "--profile", Profile);
+            Assert.Equal(ExitCodes.Failure, exit);
+            Assert.Contains(unbuilt.Item2, error);
+            Assert.Single(error.Trim().Split('\n'));
+        }
+    }
+
+    private static bool IsBuilt(string command)
+    {
+        var scenes = new SceneManager();
+        SceneCatalog.RegisterAll(scenes);
+        return scenes.IsRegistered(command == "flipper" ? SceneCatalog.Flipper : SceneCatalog.Sort);
     }
 
     [Theory]

@@ -1,0 +1,45 @@
+using CrystalLinks.Board;
+
+namespace CrystalLinks.Editor;
+
+/// <summary>
+/// The editor's undo history: crystals added and links drawn, newest on top. It is one stack for
+/// the whole process and outlives the editor's scene; drags, scrambles and Clear are not recorded.
+/// </summary>
+public static class ConstructorActionsManager
+{
+    private static readonly Stack<ConstructorActionBase> _actions = new();
+
+    /// <summary>How many entries the history holds, live or not.</summary>
+    public static int Count => _actions.Count;
+
+    /// <summary>The entry the next Undo would take, or none.</summary>
+    public static ConstructorActionBase? Peek() => _actions.Count > 0 ? _actions.Peek() : null;
+
+    public static void AddCrystalAction(CrystalObject newObj) => _actions.Push(new AddCrystalAction(newObj));
+
+    public static void AddLinkAction(LinkingRayObject newObj) => _actions.Push(new AddLinkAction(newObj));
+
+    /// <summary>
+    /// Takes back the newest addition whose object still exists. Entries left over from an
+    /// earlier visit to the editor name objects that are gone; they are dropped on the way, so one
+    /// press of Undo always removes something the designer can see, if anything is left.
+    /// </summary>
+    public static void UndoLastAction()
+    {
+        while (_actions.Count > 0)
+        {
+            var action = _actions.Pop();
+            if (action.TargetExists)
+            {
+                action.Undo();
+                return;
+            }
+        }
+    }
+
+    public static void ClearActions() => _actions.Clear();
+
+    /// <summary>Back to the empty history of a fresh process.</summary>
+    public static void ResetProcessState() => _actions.Clear();
+}

@@ -1,0 +1,15 @@
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Editor;
+
+/// <summary>Gives the editor its empty board: the hole grid and the pattern panel's marks, no level.</summary>
+public sealed class HolesSpawner : Component
+{
+    public LevelBuilder? Builder;
+
+    public override void Start()
+    {
+        Builder?.BuildHoles();
+    }
+}

@@ -1,0 +1,34 @@
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Editor;
+
+/// <summary>One button of the colour palette: a swatch of its colour that starts drawing a link in it.</summary>
+public sealed class LinkObjectUI : Component
+{
+    public ColorObject? SourceObject;
+
+    public override void Start()
+    {
+        GetComponent<Button>()?.AddListener(OnButtonClick);
+    }
+
+    public void SetSource(ColorObject source)
+    {
+        var image = GetComponent<UiImage>();
+        if (image != null)
+        {
+            image.Tint = source.Colour;
+        }
+        SourceObject = source;
+    }
+
+    public void OnButtonClick()
+    {
+        var tool = Scene.FindObjectOfType<LinksConstructor>();
+        if (tool != null && SourceObject != null)
+        {
+            tool.StartLinking(SourceObject);
+        }
+    }
+}

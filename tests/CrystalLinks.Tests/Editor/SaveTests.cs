@@ -1,0 +1,164 @@
+using CrystalLinks.Board;
+using CrystalLinks.Flow;
+using CrystalLinks.Platform;
+using CrystalLinks.Scenes;
+using CrystalLinks.Tests.Support;
+
+namespace CrystalLinks.Tests.Editor;
+
+public sealed class SaveTests
+{
+    /// <summary>A triangle of three linked crystals plus a fourth on a tail, scrambled, ready to save.</summary>
+    private static EditorKit ScrambledDesign(string? dataFolder = null, int seed = 7)
+    {
+        var kit = EditorKit.Start(dataFolder, seed);
+        var a = kit.Place(1, 1, 0);
+        var b = kit.Place(3, 1, 1);
+        var c = kit.Place(2, 3, 2);
+        var d = kit.Place(4, 4, 3);
+        kit.Link(a, b, 0);
+        kit.Link(b, c, 1);
+        kit.Link(c, a, 2);
+        kit.Link(c, d, 3);
+        kit.Tap(kit.Screens.NextButton);
+        kit.Randomize("4");
+        return kit;
+    }
+
+    private static string LevelsFolder(EditorKit kit) => Path.Combine(kit.H.DataFolder, "Resources", "Levels");
+
+    private static string[] LevelFiles(EditorKit kit) =>
+        Directory.Exists(LevelsFolder(kit)) ? Directory.GetFiles(LevelsFolder(kit)).OrderBy(f => f).ToArray() : Array.Empty<string>();
+
+    public static TheoryData<string> BadNumbers => new() { "", "   ", "abc", "0", "-4", "+5", "1.5", "../7", "7/..", "1e3" };
+
+    [Theory]
+    [MemberData(nameof(BadNumbers))]
+    public void A_level_number_that_is_not_a_whole_number_from_1_up_writes_nothing_and_says_why(string typed)
+    {
+        using var kit = ScrambledDesign();
+        var before = LevelFiles(kit).Select(File.ReadAllText).ToArray();
+
+        kit.Enter(kit.Screens.LevelNumberInput, typed);
+        kit.Tap(kit.Screens.SaveButton);
+
+        Assert.Contains("whole number from 1 up", kit.Screens.MessageText!.Text);
+        Assert.Contains("Nothing was saved", kit.Screens.MessageText.Text);
+        Assert.Equal(before, LevelFiles(kit).Select(File.ReadAllText).ToArray());
+        Assert.DoesNotContain(Directory.GetFiles(kit.H.DataFolder, "*", SearchOption.AllDirectories), f => !f.StartsWith(LevelsFolder(kit), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Save_is_offered_only_after_a_scramble_and_writes_the_whole_level_saying_whether_it_replaced_one()
+    {
+        using var kit = EditorKit.Start();
+        var a = kit.Place(0, 0);
+        var b = kit.Place(2, 2);
+        kit.Link(a, b, 5);
+        kit.Tap(kit.Screens.NextButton);
+
+        // the field offers the first number after the stored levels
+        int suggested = ConstructorScreens_NextFree(kit);
+        Assert.Equal(suggested.ToString(), kit.Screens.LevelNumberInput!.Text);
+
+        kit.Tap(kit.Screens.SaveButton);
+        Assert.False(File.Exists(Path.Combine(LevelsFolder(kit), suggested + ".json")));
+
+        kit.Randomize("2");
+        kit.Enter(kit.Screens.LevelNumberInput, " 41 ");
+        kit.Tap(kit.Screens.SaveButton);
+
+        var path = Path.Combine(LevelsFolder(kit), "41.json");
+        Assert.True(File.Exists(path));
+        Assert.Contains("Level 41 saved", kit.Screens.MessageText!.Text);
+        Assert.Contains("new level", kit.Screens.MessageText.Text);
+        var text = File.ReadAllText(path);
+        Assert.Equal(LevelFile.LevelToJson(kit.Screens.SerializeFull()), text);
+        var level = LevelFile.LevelFromJson(text);
+        Assert.Equal(new[] { 0, 1 }, level.Points.Select(p => p.Id));
+        Assert.Equal(new[] { (a.PosX, a.PosY, 0, 0), (b.PosX, b.PosY, 2, 2) }, level.Points.Select(p => (p.PosX, p.PosY, p.RightPosX, p.RightPosY)));
+        Assert.Equal((0, 1, 5), (level.Links[0].PointId1, level.Links[0].PointId2, level.Links[0].ColorId));
+        Assert.Equal((0, 0, 2, 2, 5), (level.Pattern[0].StartPosX, level.Pattern[0].StartPosY, level.Pattern[0].EndPosX, level.Pattern[0].EndPosY, level.Pattern[0].ColorId));
+        Assert.Empty(Directory.GetFiles(LevelsFolder(kit), "*.tmp"));
+
+        // a second save under the number replaces the file, and says so
+        kit.Randomize("1");
+        kit.Tap(kit.Screens.SaveButton);
+        Assert.Contains("replacing", kit.Screens.MessageText.Text);
+        Assert.Equal(LevelFile.LevelToJson(kit.Screens.SerializeFull()), File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_file_system_that_refuses_the_write_gets_a_message_and_the_editor_goes_on()
+    {
+        using var kit = ScrambledDesign();
+        // a folder where the level file should go: the write cannot replace it
+        Directory.CreateDirectory(Path.Combine(LevelsFolder(kit), "9.json"));
+
+        kit.Enter(kit.Screens.LevelNumberInput, "9");
+        kit.Tap(kit.Screens.SaveButton);
+
+        Assert.Contains("Level 9 could not be saved", kit.Screens.MessageText!.Text);
+        Assert.True(Directory.Exists(Path.Combine(LevelsFolder(kit), "9.json")));
+        Assert.Empty(Directory.GetFiles(LevelsFolder(kit), "*.tmp"));
+        kit.Enter(kit.Screens.LevelNumberInput, "10");
+        kit.Tap(kit.Screens.SaveButton);
+        Assert.True(File.Exists(Path.Combine(LevelsFolder(kit), "10.json")));
+    }
+
+    private static int ConstructorScreens_NextFree(EditorKit kit) =>
+        Directory.GetFiles(LevelsFolder(kit), "*.json").Select(f => int.Parse(Path.GetFileNameWithoutExtension(f))).DefaultIfEmpty(0).Max() + 1;
+
+    [Fact]
+    public void A_level_designed_scrambled_and_saved_in_the_editor_is_played_and_won_in_the_game()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"), "data");
+        Directory.CreateDirectory(data);
+        try
+        {
+            LevelStructure saved;
+            using (var kit = ScrambledDesign(data))
+            {
+                Assert.Equal(4, kit.CrystalsOffSolution());
+                kit.Enter(kit.Screens.LevelNumberInput, "23");
+                kit.Tap(kit.Screens.SaveButton);
+                saved = LevelFile.LevelFromJson(File.ReadAllText(Path.Combine(data, "Resources", "Levels", "23.json")));
+            }
+
+            // a new run of the program on the same data folder plays level 23
+            using var game = Harness.Create(dataFolder: data);
+            GameVariables.LevelNumber = 23;
+            var won = new List<bool>();
+            void OnGameOver(bool win) => won.Add(win);
+            EventManager.onGameOver += OnGameOver;
+            try
+            {
+                game.Load(SceneCatalog.Game);
+                game.Step();
+                var crystals = game.Scene.FindObjectsOfType<CrystalObject>();
+                Assert.Equal(saved.Points.Select(p => (p.Id, p.PrefabId, p.PosX, p.PosY)), crystals.Select(c => (c.Id, c.PrefabId, c.PosX, c.PosY)));
+                Assert.Equal(saved.Pattern.Count, game.Scene.FindObjectsOfType<PatternRayObject>().Count);
+
+                // the player starts the level, waits for the hint to be offered and takes it
+                game.Tap(game.Scene.FindObjectOfType<MainMenu>()!.PlayButton!);
+                var hint = game.Scene.FindObjectOfType<GameUI>()!.HintButton!;
+                game.StepSeconds(10.1);
+                Assert.True(hint.SceneObject.ActiveInHierarchy);
+                game.Tap(hint);
+                game.StepSeconds(0.6);
+
+                Assert.All(crystals, c => Assert.Equal((c.RightPosX, c.RightPosY), (c.PosX, c.PosY)));
+
+                Assert.Equal(new[] { true }, won);
+            }
+            finally
+            {
+                EventManager.onGameOver -= OnGameOver;
+            }
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(data)!, recursive: true);
+        }
+    }
+}
