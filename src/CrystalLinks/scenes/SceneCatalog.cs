@@ -16,5 +16,7 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(Game, "Game", GameScene.Build);
+        scenes.Register(Flipper, "Flipper", FlipperScene.Build);
+        scenes.Register(Sort, "Sort", SortScene.Build);
     }
 }
