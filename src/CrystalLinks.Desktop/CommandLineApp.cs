@@ -32,7 +32,14 @@ public static class CommandLineApp
         })
         {
             var command = new Command(target.Command, description);
-            Attach(command, target, common, error);
+            if (target == LaunchTarget.Sort)
+            {
+                AttachSort(command, common, error);
+            }
+            else
+            {
+                Attach(command, target, common, error);
+            }
             root.Subcommands.Add(command);
         }
         return root;
@@ -44,8 +51,27 @@ public static class CommandLineApp
         command.SetAction(parse => Launch(common.Read(parse), target, error));
     }
 
-    /// <summary>Starts the target with the options; every failure is one clear line and an exit code.</summary>
-    public static int Launch(LaunchOptions options, LaunchTarget target, TextWriter error)
+    /// <summary>sort with --mode sorts at once without a window; without it, sort opens its screen.</summary>
+    private static void AttachSort(Command command, CommonOptions common, TextWriter error)
+    {
+        var sort = new SortOptions(common);
+        sort.AddTo(command);
+        command.Validators.Add(common.Validate);
+        command.SetAction(parse =>
+        {
+            var options = common.Read(parse);
+            var request = sort.Read(parse);
+            return request == null
+                ? Launch(options, LaunchTarget.Sort, error)
+                : Launch(options, LaunchTarget.Sort, error, () => SortRunner.Run(options, request, parse.InvocationConfiguration.Output, error));
+        });
+    }
+
+    /// <summary>
+    /// Starts the target with the options; every failure is one clear line and an exit code.
+    /// run, when given, replaces the window or headless frames (a tool that does its work at once).
+    /// </summary>
+    public static int Launch(LaunchOptions options, LaunchTarget target, TextWriter error, Func<int>? run = null)
     {
         if (!target.IsAvailable())
         {
@@ -71,6 +97,10 @@ public static class CommandLineApp
 
         try
         {
+            if (run != null)
+            {
+                return run();
+            }
             return options.Headless ? HeadlessRunner.Run(options, target) : WindowHost.Run(options, target, error);
         }
         catch (Exception e)
