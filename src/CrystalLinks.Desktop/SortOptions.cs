@@ -76,8 +76,7 @@ public sealed class SortOptions
             }
             return;
         }
-        // Only inspect values that parsed: a bad value has its own error already.
-        var mode = result.GetValue(Mode);
+        var mode = ValueIfParsed(result, Mode);
         if (mode is DifficultSorting.SortingMode.Arrange or DifficultSorting.SortingMode.Smear && !hasBlock)
         {
             result.AddError($"--mode {mode.Value.ToString().ToLowerInvariant()} needs --block N (the block size)");
@@ -90,7 +89,7 @@ public sealed class SortOptions
         {
             result.AddError("sort --mode needs --all, or a range with both --first A and --last B");
         }
-        else if (result.GetValue(First) is int first && result.GetValue(Last) is int last && first > last)
+        else if (ValueIfParsed(result, First) is int first && ValueIfParsed(result, Last) is int last && first > last)
         {
             result.AddError($"--first {first} comes after --last {last}");
         }
@@ -98,6 +97,19 @@ public sealed class SortOptions
         if (result.GetResult(_common.Screenshot) != null || result.GetResult(_common.Frames) != null || result.GetValue(_common.Headless))
         {
             result.AddError("--mode sorts at once without a window; leave out --screenshot, --frames and --headless");
+        }
+    }
+
+    /// <summary>The option's value; null when it was not given or did not parse, which has its own error already.</summary>
+    private static T? ValueIfParsed<T>(CommandResult result, Option<T?> option) where T : struct
+    {
+        try
+        {
+            return result.GetValue(option);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 

@@ -10,7 +10,7 @@ namespace CrystalLinks.Scenes;
 public static class SortScene
 {
     /// <summary>Lines the results area has room for; the last of them tells how many more there were.</summary>
-    public const int ResultLineCount = 14;
+    public const int ResultLineCount = 13;
 
     public static void Build(Scene scene)
     {
@@ -42,9 +42,9 @@ public static class SortScene
         var last = ToolLook.Field(scene, "Last", 486, 524, 210, 70, "to", fontSize: 32);
 
         var sort = ToolLook.Button(scene, "Sort", "Sort", 24, 624, 672, 90, ToolLook.SaveButton, 40);
-        var status = ToolLook.Label(scene, "Status", 24, 728, 672, 84, 23, ToolLook.Good);
+        var status = ToolLook.Label(scene, "Status", 24, 724, 672, 108, 22, ToolLook.Good);
 
-        const float BoxTop = 822, LineHeight = 30;
+        const float BoxTop = 840, LineHeight = 30;
         ToolLook.Box(scene, "Results", 16, BoxTop, 688, 16 + ResultLineCount * LineHeight + 12);
         var lines = new List<TextLabel>();
         for (int i = 0; i < ResultLineCount; i++)

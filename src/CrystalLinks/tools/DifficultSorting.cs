@@ -126,6 +126,13 @@ public sealed class DifficultSorting : Component
                     "Sorting {0} to {1} would write over level {2}, which is outside the range, and lose it. {3} Nothing was changed.",
                     FirstLevelNumber, LastLevelNumber, number, RangeAdvice()));
             }
+            // found now rather than halfway through putting the new files in place
+            if (Directory.Exists(Path.Combine(folder, number.ToString(Inv) + TextResources.Extension)))
+            {
+                throw new LevelSortingException(string.Format(Inv,
+                    "{0}{1} in the level folder is a folder, not a level file, and level {0} has to be written there. Move it away, then sort again. Nothing was changed.",
+                    number, TextResources.Extension));
+            }
         }
 
         plan.Sort((a, b) => a.Number.CompareTo(b.Number));

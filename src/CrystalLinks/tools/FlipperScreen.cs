@@ -33,6 +33,9 @@ public sealed class FlipperScreen : Component
     /// <summary>Shown on the empty board while there is no stored level to show.</summary>
     public TextLabel? BoardMessage;
 
+    /// <summary>About as much of the list of changes as its corner has room for.</summary>
+    public int StepsChars = 60;
+
     public Color GoodColor = Color.FromHex("#8FE0B0");
     public Color ProblemColor = Color.FromHex("#FFB4A8");
 
@@ -97,7 +100,7 @@ public sealed class FlipperScreen : Component
         {
             StepsLabel.Text = !haveLevel ? "No level to change"
                 : flipper.Actions.Count == 0 ? "No changes yet"
-                : LevelFlipper.DescribeSteps(flipper.Actions);
+                : LevelFlipper.DescribeSteps(flipper.Actions, StepsChars);
         }
         if (BoardMessage != null)
         {

@@ -152,7 +152,7 @@ public sealed class LevelFlipper : Component
             DiagnosticLog.Write($"flipper: saving level {LevelNumber} failed: {e.Message}");
             return false;
         }
-        var what = actions.Count == 0 ? "unchanged" : DescribeSteps(actions);
+        var what = actions.Count == 0 ? "unchanged" : DescribeSteps(actions, 48);
         Say($"Saved as level {LevelNumber} ({what} from level {_sourceNumber})" + (replaced ? ", replacing the old file." : "."), problem: false);
         return true;
     }
@@ -207,6 +207,18 @@ public sealed class LevelFlipper : Component
             i += run;
         }
         return sb.ToString();
+    }
+
+    /// <summary>The steps in words, cut to about the given length by naming only the last few.</summary>
+    public static string DescribeSteps(IReadOnlyList<FlipAction> steps, int longest)
+    {
+        var all = DescribeSteps(steps);
+        if (all.Length <= longest || steps.Count <= 3)
+        {
+            return all;
+        }
+        var last = steps.Skip(steps.Count - 3).ToList();
+        return string.Format(CultureInfo.InvariantCulture, "{0} changes, the last {1}", steps.Count, DescribeSteps(last));
     }
 
     /// <summary>What the screen calls a step.</summary>

@@ -125,6 +125,17 @@ public sealed class FlipperTests : IDisposable
     }
 
     [Fact]
+    public void A_long_list_of_changes_is_named_by_its_last_few()
+    {
+        var screen = Open(2);
+        foreach (var button in new[] { screen.RotateButton!, screen.FlipHorizontalButton!, screen.RotateButton!, screen.FlipVerticalButton!, screen.ChangeColorsButton!, screen.FlipVerticalButton!, screen.RotateButton!, screen.MixButton!, screen.FlipHorizontalButton! })
+        {
+            _h.Tap(button);
+        }
+        Assert.Equal("9 changes, the last Turn, Shuffle, Mirror \u2194", screen.StepsLabel!.Text);
+    }
+
+    [Fact]
     public void Saving_over_the_stored_level_keeps_the_version_loaded_before()
     {
         var screen = Open(3);
