@@ -33,7 +33,14 @@ public static class CommandLineApp
         })
         {
             var command = new Command(target.Command, description);
-            Attach(command, target, common, output, error);
+            if (target == LaunchTarget.Sort)
+            {
+                AttachSort(command, common, output, error);
+            }
+            else
+            {
+                Attach(command, target, common, output, error);
+            }
             root.Subcommands.Add(command);
         }
         return root;
@@ -45,8 +52,27 @@ public static class CommandLineApp
         command.SetAction(parse => Launch(common.Read(parse), target, output, error));
     }
 
-    /// <summary>Starts the target with the options; every failure is one clear line and an exit code.</summary>
-    public static int Launch(LaunchOptions options, LaunchTarget target, TextWriter output, TextWriter error)
+    /// <summary>sort with --mode sorts at once without a window; without it, sort opens its screen.</summary>
+    private static void AttachSort(Command command, CommonOptions common, TextWriter output, TextWriter error)
+    {
+        var sort = new SortOptions(common);
+        sort.AddTo(command);
+        command.Validators.Add(common.Validate);
+        command.SetAction(parse =>
+        {
+            var options = common.Read(parse);
+            var request = sort.Read(parse);
+            return request == null
+                ? Launch(options, LaunchTarget.Sort, output, error)
+                : Launch(options, LaunchTarget.Sort, output, error, () => SortRunner.Run(options, request, output, error));
+        });
+    }
+
+    /// <summary>
+    /// Starts the target with the options; every failure is one clear line and an exit code.
+    /// run, when given, replaces the window or headless frames (a tool that does its work at once).
+    /// </summary>
+    public static int Launch(LaunchOptions options, LaunchTarget target, TextWriter output, TextWriter error, Func<int>? run = null)
     {
         if (!target.IsAvailable())
         {
@@ -72,6 +98,10 @@ public static class CommandLineApp
 
         try
         {
+            if (run != null)
+            {
+                return run();
+            }
             return options.Headless ? HeadlessRunner.Run(options, target, output, error) : WindowHost.Run(options, target, output, error);
         }
         catch (Exception e)

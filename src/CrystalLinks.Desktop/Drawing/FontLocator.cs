@@ -114,7 +114,7 @@ internal static class FontLocator
         {
             list.Add(c);
         }
-        list.AddRange(new[] { 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7 });
+        list.AddRange(new[] { 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2194, 0x2195, 0x2605, 0x2713, 0x00D7 });
         return list.Distinct().ToArray();
     }
 

@@ -15,47 +15,12 @@ public static class GameScene
 {
     public static void Build(Scene scene)
     {
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.LocalPosition = GameLook.CameraPosition;
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = GameLook.OrthographicSize;
-        camera.Background = GameLook.Background;
-
         // before the game objects, so an enabled wrapper hears the start of play in this scene
         scene.CreateObject("Ads").AddComponent<AdsController>();
 
-        // the backing panels stand beside the two containers, not in them: the variant tool
-        // clears the containers and builds again, and the panels must stay
-        var boardPanel = AddPanel(scene, "Board Panel", Vector3.Zero, GameLook.BoardPanelSize, GameLook.BoardPanel, GameLook.BoardPanelEdge);
-        AddPanel(scene, "Target Panel", GameLook.PatternPosition, GameLook.PatternPanelSize, GameLook.PatternPanel, GameLook.PatternPanelEdge);
-
-        var board = scene.CreateObject("Board");
-        board.AddComponent<ElementsContainer>();
-
-        var pattern = scene.CreateObject("Target");
-        pattern.LocalPosition = GameLook.PatternPosition;
-        pattern.LocalScale = new Vector3(GameLook.PatternScale, GameLook.PatternScale, 1f);
-        pattern.AddComponent<PatternContainer>();
-
-        var errorObject = scene.CreateObject("Level Error");
-        var error = errorObject.AddComponent<TextLabel>();
-        error.SetRect(40, 560, 640, 200);
-        error.FontSize = 34;
-        error.Color = GameLook.ErrorText;
-        errorObject.SetActive(false);
-
-        var game = scene.CreateObject("Game");
-        var objects = game.AddComponent<ObjectsController>();
-        FillCatalogue(scene, objects);
-
-        var builder = game.AddComponent<LevelBuilder>();
-        builder.Objects = objects;
-        builder.ElementsParent = board;
-        builder.PatternParent = pattern;
-        builder.ElementsStep = GameLook.ElementsStep;
-        builder.PatternStep = GameLook.PatternStep;
-        builder.PanelWidth = GameLook.BoardColumns;
-        builder.PanelHeight = GameLook.BoardRows;
+        var (builder, error, boardPanel) = BuildBoard(scene);
+        var game = builder.SceneObject;
+        var objects = builder.Objects!;
 
         var generator = game.AddComponent<LevelGenerator>();
         generator.Objects = objects;
@@ -188,5 +153,53 @@ public static class GameScene
         var body = template.AddComponent<CircleCollider2D>();
         body.Radius = GameLook.CrystalColliderRadius;
         return crystal;
+    }
+
+    /// <summary>
+    /// What every screen that shows a level shares with the game: the camera, the board and the
+    /// target panel with their backing panels, the hidden label for a level that cannot be shown,
+    /// and the object "Game" with the catalogue and the builder.
+    /// </summary>
+    public static (LevelBuilder Builder, TextLabel ErrorLabel, SceneObject BoardPanel) BuildBoard(Scene scene)
+    {
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.LocalPosition = GameLook.CameraPosition;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = GameLook.OrthographicSize;
+        camera.Background = GameLook.Background;
+
+        // the backing panels stand beside the two containers, not in them: the variant tool
+        // clears the containers and builds again, and the panels must stay
+        var boardPanel = AddPanel(scene, "Board Panel", Vector3.Zero, GameLook.BoardPanelSize, GameLook.BoardPanel, GameLook.BoardPanelEdge);
+        AddPanel(scene, "Target Panel", GameLook.PatternPosition, GameLook.PatternPanelSize, GameLook.PatternPanel, GameLook.PatternPanelEdge);
+
+        var board = scene.CreateObject("Board");
+        board.AddComponent<ElementsContainer>();
+
+        var pattern = scene.CreateObject("Target");
+        pattern.LocalPosition = GameLook.PatternPosition;
+        pattern.LocalScale = new Vector3(GameLook.PatternScale, GameLook.PatternScale, 1f);
+        pattern.AddComponent<PatternContainer>();
+
+        var errorObject = scene.CreateObject("Level Error");
+        var error = errorObject.AddComponent<TextLabel>();
+        error.SetRect(40, 560, 640, 200);
+        error.FontSize = 34;
+        error.Color = GameLook.ErrorText;
+        errorObject.SetActive(false);
+
+        var game = scene.CreateObject("Game");
+        var objects = game.AddComponent<ObjectsController>();
+        FillCatalogue(scene, objects);
+
+        var builder = game.AddComponent<LevelBuilder>();
+        builder.Objects = objects;
+        builder.ElementsParent = board;
+        builder.PatternParent = pattern;
+        builder.ElementsStep = GameLook.ElementsStep;
+        builder.PatternStep = GameLook.PatternStep;
+        builder.PanelWidth = GameLook.BoardColumns;
+        builder.PanelHeight = GameLook.BoardRows;
+        return (builder, error, boardPanel);
     }
 }

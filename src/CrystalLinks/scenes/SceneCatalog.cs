@@ -17,5 +17,7 @@ public static class SceneCatalog
     {
         scenes.Register(Game, "Game", GameScene.Build);
         scenes.Register(Editor, "Editor", EditorScene.Build);
+        scenes.Register(Flipper, "Flipper", FlipperScene.Build);
+        scenes.Register(Sort, "Sort", SortScene.Build);
     }
 }

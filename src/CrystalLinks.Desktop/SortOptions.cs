@@ -1,0 +1,154 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using CrystalLinks.Tools;
+
+namespace CrystalLinks.Desktop;
+
+/// <summary>
+/// The sort command's own options. With --mode the sorting runs at once without a window and
+/// prints every file it wrote or deleted; without it, sort opens the sorting screen.
+/// </summary>
+public sealed class SortOptions
+{
+    private readonly CommonOptions _common;
+
+    public SortOptions(CommonOptions common)
+    {
+        _common = common;
+    }
+
+    public Option<DifficultSorting.SortingMode?> Mode { get; } = new("--mode")
+    {
+        Description = "Sort without a window: arrange (by difficulty, in blocks), randomize, or smear (a free number before every block)",
+        HelpName = "arrange|randomize|smear",
+        CustomParser = ParseMode,
+    };
+
+    public Option<int?> Block { get; } = new("--block")
+    {
+        Description = "Block size for arrange and smear",
+        HelpName = "N",
+        CustomParser = r => WholeNumberFromOne(r, "--block"),
+    };
+
+    public Option<bool> All { get; } = new("--all")
+    {
+        Description = "Take every level file",
+    };
+
+    public Option<int?> First { get; } = new("--first")
+    {
+        Description = "First level number of the range (with --last)",
+        HelpName = "A",
+        CustomParser = r => WholeNumberFromOne(r, "--first"),
+    };
+
+    public Option<int?> Last { get; } = new("--last")
+    {
+        Description = "Last level number of the range (with --first)",
+        HelpName = "B",
+        CustomParser = r => WholeNumberFromOne(r, "--last"),
+    };
+
+    public void AddTo(Command command)
+    {
+        command.Options.Add(Mode);
+        command.Options.Add(Block);
+        command.Options.Add(All);
+        command.Options.Add(First);
+        command.Options.Add(Last);
+        command.Validators.Add(Validate);
+    }
+
+    public void Validate(CommandResult result)
+    {
+        bool hasMode = result.GetResult(Mode) != null;
+        bool hasAll = result.GetValue(All);
+        bool hasFirst = result.GetResult(First) != null;
+        bool hasLast = result.GetResult(Last) != null;
+        bool hasBlock = result.GetResult(Block) != null;
+        if (!hasMode)
+        {
+            if (hasAll || hasFirst || hasLast || hasBlock)
+            {
+                result.AddError("--block, --all, --first and --last go with --mode arrange|randomize|smear");
+            }
+            return;
+        }
+        var mode = ValueIfParsed(result, Mode);
+        if (mode is DifficultSorting.SortingMode.Arrange or DifficultSorting.SortingMode.Smear && !hasBlock)
+        {
+            result.AddError($"--mode {mode.Value.ToString().ToLowerInvariant()} needs --block N (the block size)");
+        }
+        if (hasAll && (hasFirst || hasLast))
+        {
+            result.AddError("--all takes every level file; leave out --first and --last, or --all");
+        }
+        else if (!hasAll && !(hasFirst && hasLast))
+        {
+            result.AddError("sort --mode needs --all, or a range with both --first A and --last B");
+        }
+        else if (ValueIfParsed(result, First) is int first && ValueIfParsed(result, Last) is int last && first > last)
+        {
+            result.AddError($"--first {first} comes after --last {last}");
+        }
+        // The sort runs at once and leaves: there are no frames to run and no window to picture.
+        if (result.GetResult(_common.Screenshot) != null || result.GetResult(_common.Frames) != null || result.GetValue(_common.Headless))
+        {
+            result.AddError("--mode sorts at once without a window; leave out --screenshot, --frames and --headless");
+        }
+    }
+
+    /// <summary>The option's value; null when it was not given or did not parse, which has its own error already.</summary>
+    private static T? ValueIfParsed<T>(CommandResult result, Option<T?> option) where T : struct
+    {
+        try
+        {
+            return result.GetValue(option);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Null when the sorting screen is to be opened instead.</summary>
+    public SortRequest? Read(ParseResult parse)
+    {
+        var mode = parse.GetValue(Mode);
+        if (mode == null)
+        {
+            return null;
+        }
+        return new SortRequest(mode.Value, parse.GetValue(Block) ?? 0, parse.GetValue(All), parse.GetValue(First) ?? 0, parse.GetValue(Last) ?? 0);
+    }
+
+    private static DifficultSorting.SortingMode? ParseMode(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        switch (text.ToLowerInvariant())
+        {
+            case "arrange":
+                return DifficultSorting.SortingMode.Arrange;
+            case "randomize":
+                return DifficultSorting.SortingMode.Randomize;
+            case "smear":
+                return DifficultSorting.SortingMode.Smear;
+            default:
+                result.AddError($"--mode needs arrange, randomize or smear, not '{text}'");
+                return null;
+        }
+    }
+
+    private static int? WholeNumberFromOne(ArgumentResult result, string name)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= 1)
+        {
+            return value;
+        }
+        result.AddError($"{name} needs a whole number from 1 up, not '{text}'");
+        return null;
+    }
+}

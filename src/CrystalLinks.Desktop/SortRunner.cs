@@ -1,0 +1,45 @@
+using CrystalLinks.Platform;
+using CrystalLinks.Tools;
+
+namespace CrystalLinks.Desktop;
+
+/// <summary>
+/// Runs the difficulty sorting of the sort scene without a window or the window library: the
+/// same component the screen's Sort button runs, set from the command line.
+/// </summary>
+public static class SortRunner
+{
+    public static int Run(LaunchOptions options, SortRequest request, TextWriter output, TextWriter error)
+    {
+        GameLauncher.Start(options, LaunchTarget.Sort, new SilentAudio());
+        var sorting = Engine.CurrentScene.FindObjectOfType<DifficultSorting>()
+            ?? throw new InvalidOperationException("the sort scene has no sorting component");
+        sorting.Mode = request.Mode;
+        sorting.BlockSize = request.BlockSize;
+        sorting.AllLevels = request.AllLevels;
+        sorting.FirstLevelNumber = request.FirstLevelNumber;
+        sorting.LastLevelNumber = request.LastLevelNumber;
+        try
+        {
+            Print(sorting.Sort(), output);
+            return ExitCodes.Success;
+        }
+        catch (LevelSortingException e)
+        {
+            if (e.Report != null)
+            {
+                Print(e.Report, output);
+            }
+            error.WriteLine($"crystal-links: sort: {e.Message}");
+            return ExitCodes.Failure;
+        }
+    }
+
+    private static void Print(SortReport report, TextWriter output)
+    {
+        foreach (var change in report.Changes)
+        {
+            output.WriteLine(change.ToString());
+        }
+    }
+}

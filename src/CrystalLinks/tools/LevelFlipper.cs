@@ -1,0 +1,305 @@
+using System.Globalization;
+using System.Text;
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Tools;
+
+/// <summary>
+/// Makes variants of the stored level: the designer stacks mirrors, turns, recolourings and
+/// shuffles one button at a time, sees the result on the board after each, and saves it under a
+/// level number of their choosing, or cancels back to the stored level.
+/// Every operation leaves a line in Status saying what happened or why nothing did.
+/// </summary>
+public sealed class LevelFlipper : Component
+{
+    /// <summary>The number Save writes the variant under.</summary>
+    public int LevelNumber;
+
+    public LevelBuilder? Builder;
+
+    /// <summary>The catalogue the recolouring permutes.</summary>
+    public ObjectsController? Objects;
+
+    private LevelStructure? sourceStructure;
+    private readonly List<FlipAction> actions = new();
+    private int _sourceNumber;
+
+    /// <summary>What the last operation did, or why it did nothing, in words for the screen.</summary>
+    public string Status { get; private set; } = string.Empty;
+
+    /// <summary>Whether Status tells of something that was refused or went wrong.</summary>
+    public bool StatusIsProblem { get; private set; }
+
+    /// <summary>Why the stored level cannot be used, while that is so; null once it is loaded.</summary>
+    public string? SourceProblem { get; private set; }
+
+    public IReadOnlyList<FlipAction> Actions => actions;
+
+    /// <summary>The level number the stored level is read from: the game's current one.</summary>
+    public static int SourceLevelNumber => GameVariables.LevelNumber;
+
+    /// <summary>
+    /// The stored level, read on first use and kept. Null while there is no usable file: a
+    /// missing file, a broken one, or one this board cannot show. Nothing is kept then, and the
+    /// next use reads again, so a file put in place meanwhile is found.
+    /// </summary>
+    public LevelStructure? SourceStructure
+    {
+        get
+        {
+            if (sourceStructure != null)
+            {
+                return sourceStructure;
+            }
+            int n = SourceLevelNumber;
+            var path = LevelFile.ResourcePath(n);
+            string? text;
+            try
+            {
+                text = Engine.Resources.Load(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                SourceProblem = $"The file of level {n} cannot be read: {e.Message}";
+                return null;
+            }
+            if (text == null)
+            {
+                SourceProblem = $"There is no level file for level {n} ({TextResources.FolderName}/{path}{TextResources.Extension}), so there is nothing to make variants of.";
+                return null;
+            }
+            LevelStructure level;
+            try
+            {
+                level = LevelFile.LevelFromJson(text);
+            }
+            catch (LevelFormatException e)
+            {
+                SourceProblem = $"The file of level {n} is broken: {e.Message}.";
+                return null;
+            }
+            var fault = FindFault(level);
+            if (fault != null)
+            {
+                SourceProblem = $"Level {n} cannot be shown: {fault}.";
+                return null;
+            }
+            sourceStructure = level;
+            _sourceNumber = n;
+            SourceProblem = null;
+            return sourceStructure;
+        }
+    }
+
+    public override void Awake()
+    {
+        // The stored level is on the board before the first frame, as the game shows it.
+        ShowStoredLevel();
+    }
+
+    /// <summary>Builds the stored level as it is; says why when there is none.</summary>
+    public void ShowStoredLevel()
+    {
+        var source = SourceStructure;
+        if (source == null)
+        {
+            Say(SourceProblem!, problem: true);
+            return;
+        }
+        RequireBuilder().Clear();
+        RequireBuilder().BuildLevel(Copy(source));
+        Say($"Level {_sourceNumber} as stored. Pick a change below.", problem: false);
+    }
+
+    public void FlipHorizontal() => Append(() => new FlipHorizontalAction());
+
+    public void FlipVertical() => Append(() => new FlipVerticalAction());
+
+    public void Rotate() => Append(() => new RotateAction());
+
+    public void ChangeColors() => Append(() =>
+    {
+        var objects = Objects ?? throw new InvalidOperationException("the flipper has no catalogue");
+        return new ChangeColorAction(objects.LineColors, objects.Crystals);
+    });
+
+    public void Mix() => Append(() => new MixFlipAction());
+
+    /// <summary>Writes the level as shown under LevelNumber, replacing any file of that number.</summary>
+    public bool Save()
+    {
+        var level = GetStructureWithActions();
+        if (level == null)
+        {
+            Say("Nothing saved. " + SourceProblem, problem: true);
+            return false;
+        }
+        if (LevelNumber < 1)
+        {
+            Say($"Nothing saved: level numbers start at 1, not {LevelNumber.ToString(CultureInfo.InvariantCulture)}.", problem: true);
+            return false;
+        }
+        bool replaced;
+        try
+        {
+            replaced = File.Exists(LevelFile.ToolsFilePath(Engine.DataFolder, LevelNumber));
+            LevelFile.Write(Engine.DataFolder, LevelNumber, level);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Say($"Level {LevelNumber} was not saved: {e.Message}", problem: true);
+            DiagnosticLog.Write($"flipper: saving level {LevelNumber} failed: {e.Message}");
+            return false;
+        }
+        var what = actions.Count == 0 ? "unchanged" : DescribeSteps(actions, 48);
+        Say($"Saved as level {LevelNumber} ({what} from level {_sourceNumber})" + (replaced ? ", replacing the old file." : "."), problem: false);
+        return true;
+    }
+
+    /// <summary>Drops every step and shows the stored level again.</summary>
+    public void Cancel()
+    {
+        actions.Clear();
+        ShowStoredLevel();
+        if (SourceProblem == null)
+        {
+            Say($"All changes dropped: level {_sourceNumber} as stored.", problem: false);
+        }
+    }
+
+    /// <summary>A deep copy of the stored level with every step applied in order; null without a stored level.</summary>
+    public LevelStructure? GetStructureWithActions() => WithSteps(actions);
+
+    /// <summary>Shows the stored level with every step applied.</summary>
+    public void RebuildWithActions()
+    {
+        var level = GetStructureWithActions();
+        if (level == null)
+        {
+            return;
+        }
+        var builder = RequireBuilder();
+        builder.Clear();
+        builder.BuildLevel(level);
+    }
+
+    /// <summary>The steps in words, repeats folded: "Turn ×2, Mirror ↔".</summary>
+    public static string DescribeSteps(IReadOnlyList<FlipAction> steps)
+    {
+        var sb = new StringBuilder();
+        for (int i = 0; i < steps.Count;)
+        {
+            int run = 1;
+            while (i + run < steps.Count && steps[i + run].GetType() == steps[i].GetType())
+            {
+                run++;
+            }
+            if (sb.Length > 0)
+            {
+                sb.Append(", ");
+            }
+            sb.Append(NameOf(steps[i]));
+            if (run > 1)
+            {
+                sb.Append(" \u00D7").Append(run.ToString(CultureInfo.InvariantCulture));
+            }
+            i += run;
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>The steps in words, cut to about the given length by naming only the last few.</summary>
+    public static string DescribeSteps(IReadOnlyList<FlipAction> steps, int longest)
+    {
+        var all = DescribeSteps(steps);
+        if (all.Length <= longest || steps.Count <= 3)
+        {
+            return all;
+        }
+        var last = steps.Skip(steps.Count - 3).ToList();
+        return string.Format(CultureInfo.InvariantCulture, "{0} changes, the last {1}", steps.Count, DescribeSteps(last));
+    }
+
+    /// <summary>What the screen calls a step.</summary>
+    public static string NameOf(FlipAction step) => step switch
+    {
+        FlipHorizontalAction => "Mirror \u2194",
+        FlipVerticalAction => "Mirror \u2195",
+        RotateAction => "Turn",
+        ChangeColorAction => "Recolour",
+        MixFlipAction => "Shuffle",
+        _ => step.GetType().Name,
+    };
+
+    /// <summary>
+    /// Makes the step and tries the whole list with it on a copy first: a step that fails, or
+    /// leads to a level the board cannot show, is left out and the board stays as it was.
+    /// </summary>
+    private void Append(Func<FlipAction> make)
+    {
+        if (SourceStructure == null)
+        {
+            Say(SourceProblem!, problem: true);
+            return;
+        }
+        FlipAction step;
+        LevelStructure? level;
+        try
+        {
+            step = make();
+            var tried = new List<FlipAction>(actions) { step };
+            level = WithSteps(tried);
+        }
+        catch (Exception e) when (e is ArgumentException or KeyNotFoundException or InvalidOperationException)
+        {
+            Say($"That change cannot be made: {e.Message}.", problem: true);
+            return;
+        }
+        var fault = FindFault(level!);
+        if (fault != null)
+        {
+            Say($"{NameOf(step)} was not applied: the result could not be shown ({fault}).", problem: true);
+            return;
+        }
+        actions.Add(step);
+        var builder = RequireBuilder();
+        builder.Clear();
+        builder.BuildLevel(level!);
+        Say($"{NameOf(step)} applied.", problem: false);
+    }
+
+    private void Say(string text, bool problem)
+    {
+        Status = text;
+        StatusIsProblem = problem;
+    }
+
+    private LevelStructure? WithSteps(IReadOnlyList<FlipAction> steps)
+    {
+        var source = SourceStructure;
+        if (source == null)
+        {
+            return null;
+        }
+        var copy = Copy(source);
+        foreach (var step in steps)
+        {
+            step.DoAction(copy);
+        }
+        return copy;
+    }
+
+    // Through the file format, so the copy shares nothing with the stored level.
+    private static LevelStructure Copy(LevelStructure level) => LevelFile.LevelFromJson(LevelFile.LevelToJson(level));
+
+    private string? FindFault(LevelStructure level)
+    {
+        var builder = RequireBuilder();
+        var objects = builder.Objects ?? throw new InvalidOperationException("the level builder has no catalogue");
+        return LevelCheck.FindFault(level, objects, builder.PanelWidth, builder.PanelHeight);
+    }
+
+    private LevelBuilder RequireBuilder() =>
+        Builder ?? throw new InvalidOperationException("the flipper has no level builder");
+}

@@ -1,0 +1,239 @@
+using System.Globalization;
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Tools;
+
+/// <summary>
+/// The difficulty sorting's controls: the mode, the block size, all levels or a range, the Sort
+/// button, and a list of what the last run wrote and deleted.
+/// </summary>
+public sealed class SortScreen : Component
+{
+    public DifficultSorting? Sorting;
+
+    public Button? ArrangeButton;
+    public Button? RandomizeButton;
+    public Button? SmearButton;
+    public TextLabel? ModeHint;
+
+    public TextInputField? BlockSizeField;
+    public TextLabel? BlockSizeLabel;
+
+    public Button? AllLevelsButton;
+    public TextInputField? FirstField;
+    public TextInputField? LastField;
+
+    public Button? SortButton;
+    public TextLabel? StatusLabel;
+    public TextLabel? FolderLabel;
+
+    /// <summary>One label per line of the results, top to bottom; the last one says how many more did not fit.</summary>
+    public List<TextLabel> ResultLines = new();
+
+    public Color ToggleOn = Color.FromHex("#3E63DD");
+    public Color ToggleOff = Color.FromHex("#2A3048");
+    public Color FieldOn = Color.FromHex("#1E2233");
+    public Color FieldOff = Color.FromHex("#15182A");
+    public Color TextOn = Color.White;
+    public Color TextOff = Color.FromHex("#6B7394");
+    public Color GoodColor = Color.FromHex("#8FE0B0");
+    public Color ProblemColor = Color.FromHex("#FFB4A8");
+
+    /// <summary>Longest folder path shown in full; longer ones lose their start.</summary>
+    public int FolderChars = 44;
+
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    public override void Start()
+    {
+        var sorting = Sorting ?? throw new InvalidOperationException("the sorting screen has no sorting");
+        ArrangeButton?.AddListener(() => SetMode(DifficultSorting.SortingMode.Arrange));
+        RandomizeButton?.AddListener(() => SetMode(DifficultSorting.SortingMode.Randomize));
+        SmearButton?.AddListener(() => SetMode(DifficultSorting.SortingMode.Smear));
+        AllLevelsButton?.AddListener(() =>
+        {
+            sorting.AllLevels = !sorting.AllLevels;
+            Refresh();
+        });
+        SortButton?.AddListener(SortFromFields);
+        if (BlockSizeField != null && sorting.BlockSize >= 1)
+        {
+            BlockSizeField.Text = sorting.BlockSize.ToString(Inv);
+        }
+        ShowResults(new List<string>(), "The files written and deleted will be listed here.");
+        ShowStatus("Choose how to sort, then press Sort. Files are replaced without asking.", problem: false);
+        Refresh();
+    }
+
+    /// <summary>Reads the fields into the sorting and runs it; a field that is not a proper number stops it first.</summary>
+    public void SortFromFields()
+    {
+        var sorting = Sorting!;
+        bool usesBlocks = sorting.Mode != DifficultSorting.SortingMode.Randomize;
+        int block = sorting.BlockSize;
+        if (usesBlocks && !TryNumber(BlockSizeField, "The block size", out block, out var blockProblem))
+        {
+            ShowStatus(blockProblem, problem: true);
+            return;
+        }
+        int first = sorting.FirstLevelNumber;
+        int last = sorting.LastLevelNumber;
+        if (!sorting.AllLevels)
+        {
+            if (!TryNumber(FirstField, "The first level", out first, out var firstProblem))
+            {
+                ShowStatus(firstProblem, problem: true);
+                return;
+            }
+            if (!TryNumber(LastField, "The last level", out last, out var lastProblem))
+            {
+                ShowStatus(lastProblem, problem: true);
+                return;
+            }
+        }
+        sorting.BlockSize = block;
+        sorting.FirstLevelNumber = first;
+        sorting.LastLevelNumber = last;
+
+        try
+        {
+            var report = sorting.Sort();
+            ShowResults(report.Changes.Select(c => c.ShortText).ToList());
+            ShowStatus(string.Format(Inv, "{0}: {1} of {2} level files taken; {3} written, {4} deleted.",
+                sorting.Mode, report.Selected, report.FilesFound, report.WrittenCount, report.DeletedCount), problem: false);
+        }
+        catch (LevelSortingException e)
+        {
+            ShowResults(e.Report?.Changes.Select(c => c.ShortText).ToList() ?? new List<string>());
+            ShowStatus(e.Message, problem: true);
+        }
+        Refresh();
+    }
+
+    private void SetMode(DifficultSorting.SortingMode mode)
+    {
+        Sorting!.Mode = mode;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var sorting = Sorting!;
+        Toggle(ArrangeButton, sorting.Mode == DifficultSorting.SortingMode.Arrange);
+        Toggle(RandomizeButton, sorting.Mode == DifficultSorting.SortingMode.Randomize);
+        Toggle(SmearButton, sorting.Mode == DifficultSorting.SortingMode.Smear);
+        if (ModeHint != null)
+        {
+            ModeHint.Text = sorting.Mode switch
+            {
+                DifficultSorting.SortingMode.Arrange => "Easiest first. From level 3 on, each block climbs in difficulty and ends on an easier level.",
+                DifficultSorting.SortingMode.Randomize => "Shuffles the levels among their own numbers.",
+                _ => "Keeps the order and leaves one number free before every block.",
+            };
+        }
+        bool usesBlocks = sorting.Mode != DifficultSorting.SortingMode.Randomize;
+        Enable(BlockSizeField, usesBlocks);
+        if (BlockSizeLabel != null)
+        {
+            BlockSizeLabel.Text = usesBlocks ? "Block size" : "Block size (not used)";
+            BlockSizeLabel.Color = usesBlocks ? TextOn : TextOff;
+        }
+        if (AllLevelsButton != null)
+        {
+            AllLevelsButton.Label = sorting.AllLevels ? "\u2713 All levels" : "Only the range below";
+            AllLevelsButton.Normal = sorting.AllLevels ? ToggleOn : ToggleOff;
+        }
+        Enable(FirstField, !sorting.AllLevels);
+        Enable(LastField, !sorting.AllLevels);
+        if (FolderLabel != null)
+        {
+            var folder = LevelFile.ToolsFolder(Engine.DataFolder);
+            int count = CountLevelFiles(folder);
+            FolderLabel.Text = string.Format(Inv, "{0} level file{1} in {2}", count, count == 1 ? string.Empty : "s", Shorten(folder));
+        }
+    }
+
+    /// <summary>A long path keeps its end, cut at a folder boundary: "…/bin/Debug/Resources/Levels".</summary>
+    private string Shorten(string folder)
+    {
+        if (folder.Length <= FolderChars)
+        {
+            return folder;
+        }
+        var tail = folder[^(FolderChars - 1)..];
+        int cut = tail.IndexOfAny(new[] { Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar });
+        return "\u2026" + (cut >= 0 ? tail[cut..] : tail);
+    }
+
+    private void ShowResults(List<string> lines, string whenEmpty = "Nothing written or deleted.")
+    {
+        int room = ResultLines.Count;
+        for (int i = 0; i < room; i++)
+        {
+            string text;
+            if (lines.Count > room && i == room - 1)
+            {
+                text = string.Format(Inv, "\u2026 and {0} more", lines.Count - (room - 1));
+            }
+            else
+            {
+                text = i < lines.Count ? lines[i] : string.Empty;
+            }
+            ResultLines[i].Text = i == 0 && lines.Count == 0 ? whenEmpty : text;
+        }
+    }
+
+    private void ShowStatus(string text, bool problem)
+    {
+        if (StatusLabel != null)
+        {
+            StatusLabel.Text = text;
+            StatusLabel.Color = problem ? ProblemColor : GoodColor;
+        }
+    }
+
+    private void Toggle(Button? button, bool on)
+    {
+        if (button != null)
+        {
+            button.Normal = on ? ToggleOn : ToggleOff;
+            button.TextColor = on ? TextOn : TextOff.WithAlpha(1f);
+        }
+    }
+
+    private void Enable(TextInputField? field, bool on)
+    {
+        if (field != null)
+        {
+            field.Background = on ? FieldOn : FieldOff;
+            field.TextColor = on ? TextOn : TextOff;
+        }
+    }
+
+    private static bool TryNumber(TextInputField? field, string what, out int value, out string problem)
+    {
+        var text = (field?.Text ?? string.Empty).Trim();
+        if (int.TryParse(text, NumberStyles.None, Inv, out value) && value >= 1)
+        {
+            problem = string.Empty;
+            return true;
+        }
+        problem = text.Length == 0
+            ? $"Nothing was sorted: {what.ToLowerInvariant()} is empty. Type a whole number from 1 up."
+            : $"Nothing was sorted: {what.ToLowerInvariant()} must be a whole number from 1 up, not \"{text}\".";
+        return false;
+    }
+
+    private static int CountLevelFiles(string folder)
+    {
+        try
+        {
+            return Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + TextResources.Extension).Length : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+}

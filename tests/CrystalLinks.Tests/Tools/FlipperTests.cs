@@ -1,0 +1,210 @@
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+using CrystalLinks.Scenes;
+using CrystalLinks.Tests.Support;
+using CrystalLinks.Tools;
+
+namespace CrystalLinks.Tests.Tools;
+
+/// <summary>The flipper's screen driven by taps and typing, as a designer uses it.</summary>
+public sealed class FlipperTests : IDisposable
+{
+    private readonly Harness _h;
+
+    public FlipperTests()
+    {
+        _h = Harness.Create();
+    }
+
+    public void Dispose() => _h.Dispose();
+
+    private FlipperScreen Open(int storedLevel)
+    {
+        GameVariables.LevelNumber = storedLevel;
+        _h.Load(SceneCatalog.Flipper);
+        _h.Step();
+        return _h.Scene.FindObjectOfType<FlipperScreen>()!;
+    }
+
+    private string LevelsFolder => Path.Combine(_h.DataFolder, "Resources", "Levels");
+
+    private string FileText(int n) => File.ReadAllText(Path.Combine(LevelsFolder, n + ".json"));
+
+    private string Stored(int n) => LevelFile.LevelToJson(LevelFile.LevelFromJson(FileText(n)));
+
+    private void SaveAs(FlipperScreen screen, string number)
+    {
+        _h.Tap(screen.LevelNumberField!);
+        while (screen.LevelNumberField!.Text.Length > 0)
+        {
+            Engine.Input.QueueBackspace();
+            _h.Step();
+        }
+        _h.Type(number);
+        _h.Tap(screen.SaveButton!);
+    }
+
+    /// <summary>The level the board shows, read back from the scene's crystals, links and rays.</summary>
+    private string Shown()
+    {
+        var builder = _h.Scene.FindObjectOfType<LevelBuilder>()!;
+        var level = new LevelStructure();
+        foreach (var c in _h.Scene.FindObjectsOfType<CrystalObject>())
+        {
+            Assert.Equal(builder.CalcPosition(c.PosX, c.PosY, builder.ElementsStep), c.Position);
+            Assert.Same(c, c.CurrentHole!.CurrentPoint);
+            level.Points.Add(new CrystalModel { Id = c.Id, PrefabId = c.PrefabId, PosX = c.PosX, PosY = c.PosY, RightPosX = c.RightPosX, RightPosY = c.RightPosY });
+        }
+        foreach (var l in _h.Scene.FindObjectsOfType<LinkingRayObject>())
+        {
+            level.Links.Add(new LinkingRayModel { PointId1 = l.Follow0!.Crystal!.Id, PointId2 = l.Follow1!.Crystal!.Id, ColorId = l.ColorId });
+        }
+        foreach (var r in _h.Scene.FindObjectsOfType<PatternRayObject>())
+        {
+            level.Pattern.Add(new PatternRayModel { StartPosX = r.StartPosX, StartPosY = r.StartPosY, EndPosX = r.EndPosX, EndPosY = r.EndPosY, ColorId = r.ColorId });
+        }
+        return LevelFile.LevelToJson(level);
+    }
+
+    [Fact]
+    public void Each_turn_is_shown_at_once_and_four_turns_then_save_write_the_stored_level()
+    {
+        var screen = Open(2);
+        var stored = Stored(2);
+        Assert.Equal(stored, Shown());
+        Assert.Equal(25, _h.Scene.FindObjectsOfType<HoleObject>().Count);
+
+        _h.Tap(screen.RotateButton!);
+        var once = LevelFile.LevelFromJson(stored);
+        new RotateAction().DoAction(once);
+        Assert.Equal(LevelFile.LevelToJson(once), Shown());
+        Assert.Equal(25, _h.Scene.FindObjectsOfType<HoleObject>().Count);
+        Assert.Contains("Turn applied", screen.StatusLabel!.Text);
+
+        for (int i = 0; i < 3; i++)
+        {
+            _h.Tap(screen.RotateButton!);
+        }
+        Assert.Equal(stored, Shown());
+        Assert.Equal("Turn \u00D74", screen.StepsLabel!.Text);
+
+        SaveAs(screen, "12");
+        Assert.Equal(stored, FileText(12));
+        Assert.Contains("Saved as level 12", screen.StatusLabel!.Text);
+        Assert.Equal(ToolLook.Good, screen.StatusLabel.Color);
+    }
+
+    [Fact]
+    public void Cancel_after_several_changes_shows_the_stored_level_and_save_then_writes_it_unchanged()
+    {
+        var screen = Open(2);
+        var stored = Stored(2);
+        SharedRandom.InitState(5);
+        foreach (var button in new[] { screen.FlipHorizontalButton!, screen.ChangeColorsButton!, screen.MixButton!, screen.FlipVerticalButton! })
+        {
+            _h.Tap(button);
+        }
+        var flipper = _h.Scene.FindObjectOfType<LevelFlipper>()!;
+        Assert.Equal(4, flipper.Actions.Count);
+        var variant = Shown();
+        Assert.NotEqual(stored, variant);
+
+        // the shown variant is what is saved, and saving again writes it again
+        SaveAs(screen, "7");
+        Assert.Equal(variant, FileText(7));
+        _h.Tap(screen.SaveButton!);
+        Assert.Equal(variant, FileText(7));
+        Assert.Equal(variant, Shown());
+
+        _h.Tap(screen.CancelButton!);
+        Assert.Empty(flipper.Actions);
+        Assert.Equal(stored, Shown());
+        Assert.Equal("No changes yet", screen.StepsLabel!.Text);
+        _h.Tap(screen.SaveButton!);
+        Assert.Equal(stored, FileText(7));
+    }
+
+    [Fact]
+    public void A_long_list_of_changes_is_named_by_its_last_few()
+    {
+        var screen = Open(2);
+        foreach (var button in new[] { screen.RotateButton!, screen.FlipHorizontalButton!, screen.RotateButton!, screen.FlipVerticalButton!, screen.ChangeColorsButton!, screen.FlipVerticalButton!, screen.RotateButton!, screen.MixButton!, screen.FlipHorizontalButton! })
+        {
+            _h.Tap(button);
+        }
+        Assert.Equal("9 changes, the last Turn, Shuffle, Mirror \u2194", screen.StepsLabel!.Text);
+    }
+
+    [Fact]
+    public void Saving_over_the_stored_level_keeps_the_version_loaded_before()
+    {
+        var screen = Open(3);
+        var stored = Stored(3);
+        _h.Tap(screen.FlipHorizontalButton!);
+        SaveAs(screen, "3");
+        Assert.NotEqual(stored, FileText(3));
+        Assert.Contains("replacing the old file", screen.StatusLabel!.Text);
+
+        _h.Tap(screen.CancelButton!);
+        Assert.Equal(stored, Shown());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("0")]
+    [InlineData("-3")]
+    [InlineData("2.5")]
+    [InlineData("abc")]
+    public void A_level_number_that_is_not_a_whole_number_from_one_writes_nothing_and_says_so(string typed)
+    {
+        var screen = Open(2);
+        _h.Tap(screen.RotateButton!);
+        var before = ToolKit.Snapshot(LevelsFolder);
+
+        SaveAs(screen, typed);
+
+        ToolKit.AssertSame(before, ToolKit.Snapshot(LevelsFolder));
+        Assert.StartsWith("Nothing saved", screen.StatusLabel!.Text);
+        Assert.Contains("whole number from 1 up", screen.StatusLabel.Text);
+        Assert.Equal(ToolLook.Problem, screen.StatusLabel.Color);
+    }
+
+    [Fact]
+    public void Without_a_stored_level_file_the_screen_says_so_and_no_button_writes_or_builds_anything()
+    {
+        var screen = Open(9);
+        var before = ToolKit.Snapshot(LevelsFolder);
+        Assert.Contains("no level file for level 9", screen.StatusLabel!.Text);
+        Assert.True(screen.BoardMessage!.SceneObject.ActiveSelf);
+
+        foreach (var button in new[] { screen.FlipHorizontalButton!, screen.FlipVerticalButton!, screen.RotateButton!, screen.ChangeColorsButton!, screen.MixButton!, screen.CancelButton! })
+        {
+            _h.Tap(button);
+        }
+        SaveAs(screen, "4");
+
+        ToolKit.AssertSame(before, ToolKit.Snapshot(LevelsFolder));
+        Assert.Empty(_h.Scene.FindObjectsOfType<CrystalObject>());
+        Assert.Empty(_h.Scene.FindObjectsOfType<HoleObject>());
+        Assert.Empty(_h.Scene.FindObjectOfType<LevelFlipper>()!.Actions);
+        Assert.StartsWith("Nothing saved", screen.StatusLabel.Text);
+
+        // a file put in place meanwhile is found at the next press
+        File.Copy(Path.Combine(LevelsFolder, "2.json"), Path.Combine(LevelsFolder, "9.json"));
+        _h.Tap(screen.RotateButton!);
+        Assert.Equal(3, _h.Scene.FindObjectsOfType<CrystalObject>().Count);
+        Assert.False(screen.BoardMessage.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_broken_stored_file_is_reported_and_left_alone()
+    {
+        File.WriteAllText(Path.Combine(LevelsFolder, "6.json"), "{\"Points\":[");
+        var screen = Open(6);
+
+        Assert.Contains("level 6 is broken", screen.StatusLabel!.Text);
+        _h.Tap(screen.RotateButton!);
+        Assert.Empty(_h.Scene.FindObjectsOfType<CrystalObject>());
+        Assert.Equal("{\"Points\":[", FileText(6));
+    }
+}

@@ -1,0 +1,216 @@
+using System.Globalization;
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+using CrystalLinks.Scenes;
+using CrystalLinks.Tests.Support;
+using CrystalLinks.Tools;
+
+namespace CrystalLinks.Tests.Tools;
+
+/// <summary>
+/// The difficulty sorting on a level folder of the test's own, where every level is told apart
+/// by its difficulty: rank r (1 = easiest) has difficulty 9 + r.
+/// </summary>
+public sealed class SortingTests : IDisposable
+{
+    private readonly Harness _h;
+
+    public SortingTests()
+    {
+        _h = Harness.Create(copyShippedLevels: false);
+    }
+
+    public void Dispose() => _h.Dispose();
+
+    private string Folder => Path.Combine(_h.DataFolder, "Resources", "Levels");
+
+    /// <summary>Files 1..ranks.Length; file n holds the level of rank ranks[n - 1].</summary>
+    private void Seed(params int[] ranks)
+    {
+        Directory.CreateDirectory(Folder);
+        for (int n = 1; n <= ranks.Length; n++)
+        {
+            File.WriteAllText(Path.Combine(Folder, n + ".json"), LevelFile.LevelToJson(ToolKit.OfDifficulty(9 + ranks[n - 1])));
+        }
+    }
+
+    /// <summary>Files 1..count in rank order, so a level's rank is also its old number.</summary>
+    private void SeedInOrder(int count) => Seed(Enumerable.Range(1, count).ToArray());
+
+    /// <summary>The rank held by every file, by number; also checks no temporary file was left.</summary>
+    private SortedDictionary<int, int> Ranks()
+    {
+        var all = Directory.GetFiles(Folder);
+        Assert.All(all, f => Assert.EndsWith(".json", f));
+        return new SortedDictionary<int, int>(all.ToDictionary(
+            f => int.Parse(Path.GetFileNameWithoutExtension(f), CultureInfo.InvariantCulture),
+            f => ToolKit.DifficultyOf(File.ReadAllText(f)) - 9));
+    }
+
+    private DifficultSorting Sorting(DifficultSorting.SortingMode mode, int block, bool all, int first = 0, int last = 0)
+    {
+        if (Engine.Scenes.Current == null)
+        {
+            _h.Load(SceneCatalog.Sort);
+        }
+        var sorting = _h.Scene.FindObjectOfType<DifficultSorting>()!;
+        sorting.Mode = mode;
+        sorting.BlockSize = block;
+        sorting.AllLevels = all;
+        sorting.FirstLevelNumber = first;
+        sorting.LastLevelNumber = last;
+        return sorting;
+    }
+
+    [Theory]
+    [InlineData(12, 5, "1 2 4 5 6 7 3 9 10 11 12 8")]
+    [InlineData(11, 5, "1 2 4 5 6 7 3 8 9 10 11")]
+    [InlineData(6, 1, "1 2 3 4 5 6")]
+    [InlineData(7, 2, "1 2 4 3 6 5 7")]
+    [InlineData(2, 5, "1 2")]
+    public void Arrange_puts_the_two_easiest_first_then_ends_each_complete_block_on_its_easiest(int count, int block, string expected)
+    {
+        // old numbers scrambled against difficulty, so only a real sort gets it right
+        var ranks = Enumerable.Range(1, count).OrderBy(r => (r * 7) % count).ThenBy(r => r).ToArray();
+        Seed(ranks);
+
+        var report = Sorting(DifficultSorting.SortingMode.Arrange, block, all: true).Sort();
+
+        var want = expected.Split(' ').Select(int.Parse).ToArray();
+        Assert.Equal(Enumerable.Range(1, count), Ranks().Keys);
+        Assert.Equal(want, Ranks().Values);
+        Assert.Equal(count, report.WrittenCount);
+        Assert.Equal(0, report.DeletedCount);
+        Assert.Contains(string.Format(CultureInfo.InvariantCulture, "difficulty sorting: {0} level files found", count), _h.Log);
+        // the report names each level's number before the run
+        Assert.All(report.Changes, c => Assert.Equal(want[c.Number - 1], ranks[c.From - 1]));
+    }
+
+    [Fact]
+    public void Randomize_on_a_range_shuffles_only_the_levels_in_it()
+    {
+        SeedInOrder(8);
+        var before = ToolKit.Snapshot(Folder);
+        SharedRandom.InitState(3);
+
+        var report = Sorting(DifficultSorting.SortingMode.Randomize, 0, all: false, first: 4, last: 6).Sort();
+
+        var after = ToolKit.Snapshot(Folder);
+        foreach (var n in new[] { 1, 2, 3, 7, 8 })
+        {
+            Assert.Equal(before[n + ".json"], after[n + ".json"]);
+        }
+        var ranks = Ranks();
+        Assert.Equal(new[] { 4, 5, 6 }, new[] { ranks[4], ranks[5], ranks[6] }.OrderBy(r => r));
+        Assert.Equal(new[] { 4, 5, 6 }, report.Changes.Select(c => c.Number));
+    }
+
+    [Fact]
+    public void Smear_leaves_one_number_free_before_every_block_and_removes_the_numbers_not_rewritten()
+    {
+        SeedInOrder(7);
+
+        var report = Sorting(DifficultSorting.SortingMode.Smear, 3, all: true).Sort();
+
+        var ranks = Ranks();
+        Assert.Equal(new[] { 2, 3, 4, 6, 7, 8, 10 }, ranks.Keys);
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7 }, ranks.Values);
+        Assert.Equal(new[] { 1, 5 }, report.Changes.Where(c => c.Deleted).Select(c => c.Number));
+        Assert.Equal(7, report.WrittenCount);
+    }
+
+    [Theory]
+    [InlineData("arrange", 0, true, 0, 0, null, null, "The block size must be a whole number from 1 up, not 0")]
+    [InlineData("smear", -2, true, 0, 0, null, null, "The block size must be")]
+    [InlineData("randomize", 0, true, 0, 0, "notes", "{}", "\"notes.json\", whose name is not a level number")]
+    [InlineData("arrange", 5, true, 0, 0, "07", "{}", "\"07.json\", whose name is not a level number")]
+    [InlineData("arrange", 5, true, 0, 0, "3", "{\"Points\":[", "3.json is broken")]
+    [InlineData("randomize", 1, false, 2, 4, "3", "[1,2]", "3.json is broken")]
+    [InlineData("arrange", 5, false, 4, 7, null, null, "would write over level 3, which is outside the range")]
+    [InlineData("arrange", 5, false, 3, 5, null, null, "would write over level 7, which is outside the range")]
+    [InlineData("smear", 2, false, 2, 4, null, null, "would write over level 6, which is outside the range")]
+    [InlineData("smear", 4, true, 0, 0, "13", null, "13.json in the level folder is a folder")]
+    [InlineData("randomize", 1, false, 0, 3, null, null, "must start at level 1 or later")]
+    [InlineData("randomize", 1, false, 5, 3, null, null, "ends before it starts")]
+    public void A_run_that_cannot_be_done_says_why_and_leaves_the_folder_byte_for_byte(
+        string mode, int block, bool all, int first, int last, string? oddName, string? oddText, string message)
+    {
+        SeedInOrder(12);
+        if (oddName == "13" && oddText == null)
+        {
+            Directory.CreateDirectory(Path.Combine(Folder, "13.json"));
+        }
+        else if (oddName != null)
+        {
+            File.WriteAllText(Path.Combine(Folder, oddName + ".json"), oddText);
+        }
+        var before = ToolKit.Snapshot(Folder);
+        var sorting = Sorting(Enum.Parse<DifficultSorting.SortingMode>(mode, ignoreCase: true), block, all, first, last);
+
+        var e = Assert.Throws<LevelSortingException>(() => sorting.Sort());
+
+        Assert.Contains(message, e.Message);
+        Assert.Contains("Nothing was changed", e.Message);
+        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+    }
+
+    [Fact]
+    public void A_broken_file_outside_the_range_is_left_alone_and_does_not_stop_the_run()
+    {
+        SeedInOrder(6);
+        File.WriteAllText(Path.Combine(Folder, "6.json"), "not a level");
+
+        Sorting(DifficultSorting.SortingMode.Randomize, 0, all: false, first: 1, last: 3).Sort();
+
+        Assert.Equal("not a level", File.ReadAllText(Path.Combine(Folder, "6.json")));
+    }
+
+    [Fact]
+    public void Difficulty_is_crystals_plus_links_and_the_pattern_does_not_count()
+    {
+        static LevelStructure Level(int crystals, int links, int rays) => new()
+        {
+            Points = Enumerable.Range(0, crystals).Select(i => new CrystalModel { Id = i }).ToList(),
+            Links = Enumerable.Range(0, links).Select(_ => new LinkingRayModel()).ToList(),
+            Pattern = Enumerable.Range(0, rays).Select(_ => new PatternRayModel()).ToList(),
+        };
+        var comparer = new DifficultComparer();
+        Assert.Equal(0, comparer.Compare(Level(5, 6, 6), Level(6, 5, 0)));
+        Assert.True(comparer.Compare(Level(5, 5, 9), Level(5, 6, 0)) < 0);
+        Assert.True(comparer.Compare(Level(7, 5, 0), Level(5, 6, 6)) > 0);
+    }
+
+    [Fact]
+    public void The_screen_sorts_with_its_settings_and_lists_what_it_did_cut_to_fit()
+    {
+        SeedInOrder(20);
+        _h.Load(SceneCatalog.Sort);
+        _h.Step();
+        var screen = _h.Scene.FindObjectOfType<SortScreen>()!;
+        Assert.StartsWith("20 level files in", screen.FolderLabel!.Text);
+
+        // a range asked for but left empty: nothing happens
+        var before = ToolKit.Snapshot(Folder);
+        _h.Tap(screen.AllLevelsButton!);
+        _h.Tap(screen.SortButton!);
+        Assert.Contains("the first level is empty", screen.StatusLabel!.Text);
+        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+
+        _h.Tap(screen.AllLevelsButton!);
+        _h.Tap(screen.SmearButton!);
+        _h.Tap(screen.BlockSizeField!);
+        Engine.Input.QueueBackspace();
+        _h.Step();
+        _h.Type("4");
+        _h.Tap(screen.SortButton!);
+
+        // 20 levels in blocks of 4 from number 2: 2-5, 7-10, 12-15, 17-20, 22-25; 1, 6, 11 and 16 go
+        Assert.Equal(new[] { 2, 3, 4, 5, 7, 8, 9, 10, 12, 13, 14, 15, 17, 18, 19, 20, 22, 23, 24, 25 }, Ranks().Keys);
+        Assert.Equal("Smear: 20 of 20 level files taken; 20 written, 4 deleted.", screen.StatusLabel.Text);
+        var lines = screen.ResultLines.Select(l => l.Text).ToList();
+        Assert.Equal(SortScene.ResultLineCount, lines.Count);
+        Assert.Equal("2.json \u2190 level 1", lines[0]);
+        Assert.Equal("\u2026 and 12 more", lines[^1]);
+        Assert.StartsWith("20 level files in", screen.FolderLabel.Text);
+    }
+}

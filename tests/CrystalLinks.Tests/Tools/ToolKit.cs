@@ -1,0 +1,61 @@
+using CrystalLinks.Board;
+
+namespace CrystalLinks.Tests.Tools;
+
+/// <summary>Small levels and checks shared by the tools' tests.</summary>
+internal static class ToolKit
+{
+    /// <summary>
+    /// Whether the level is won with every crystal on its solution: each pattern ray has a link of
+    /// its colour whose crystals' solutions are the ray's ends, either way round.
+    /// </summary>
+    public static bool SolvedAtSolution(LevelStructure level)
+    {
+        var at = level.Points.ToDictionary(p => p.Id, p => (p.RightPosX, p.RightPosY));
+        return level.Pattern.All(r => level.Links.Any(l =>
+            l.ColorId == r.ColorId &&
+            ((at[l.PointId1] == (r.StartPosX, r.StartPosY) && at[l.PointId2] == (r.EndPosX, r.EndPosY)) ||
+             (at[l.PointId2] == (r.StartPosX, r.StartPosY) && at[l.PointId1] == (r.EndPosX, r.EndPosY)))));
+    }
+
+    /// <summary>
+    /// A level whose difficulty (crystals plus links) is the given number, told apart by it: the
+    /// crystals stand in a row from (0, 0) on and every second one is linked to the first.
+    /// </summary>
+    public static LevelStructure OfDifficulty(int difficulty)
+    {
+        int links = difficulty / 3;
+        int crystals = difficulty - links;
+        var level = new LevelStructure();
+        for (int i = 0; i < crystals; i++)
+        {
+            level.Points.Add(new CrystalModel { Id = i, PrefabId = i % 6, PosX = i % 5, PosY = i / 5, RightPosX = (i + 1) % 5, RightPosY = i / 5 });
+        }
+        for (int i = 0; i < links; i++)
+        {
+            level.Links.Add(new LinkingRayModel { PointId1 = 0, PointId2 = 1 + i % (crystals - 1), ColorId = i % 6 });
+        }
+        return level;
+    }
+
+    public static int DifficultyOf(string json)
+    {
+        var level = LevelFile.LevelFromJson(json);
+        return level.Points.Count + level.Links.Count;
+    }
+
+    /// <summary>Every file of a folder with its bytes, to tell whether anything at all changed.</summary>
+    public static Dictionary<string, byte[]> Snapshot(string folder) =>
+        Directory.Exists(folder)
+            ? Directory.GetFiles(folder).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes)
+            : new Dictionary<string, byte[]>();
+
+    public static void AssertSame(Dictionary<string, byte[]> before, Dictionary<string, byte[]> after)
+    {
+        Assert.Equal(before.Keys.OrderBy(k => k), after.Keys.OrderBy(k => k));
+        foreach (var (name, bytes) in before)
+        {
+            Assert.True(bytes.AsSpan().SequenceEqual(after[name]), $"{name} changed");
+        }
+    }
+}
