@@ -9,27 +9,7 @@ namespace CrystalLinks.Tests.Flow;
 
 public sealed class AutoPlayerTests
 {
-    /// <summary>Runs the autoplayer's finger through the input layer until it is done.</summary>
-    private static AutoPlayer Play(int levels, int maxFrames = 200_000)
-    {
-        var player = new AutoPlayer(levels);
-        var finger = new PointerTouchSource();
-        Engine.Scenes.LoadNow(SceneCatalog.Game);
-        for (int frame = 0; frame < maxFrames; frame++)
-        {
-            var f = player.NextFrame();
-            if (player.IsFinished)
-            {
-                break;
-            }
-            var touch = finger.Sample(f.Down, f.Position);
-            Engine.Input.QueueTouches(touch.HasValue ? new[] { touch.Value } : Array.Empty<Touch>());
-            Engine.RunFrame(Harness.FrameDelta);
-        }
-        Assert.True(player.IsFinished, "the autoplayer did not finish");
-        Assert.True(player.Failure == null, player.Failure);
-        return player;
-    }
+    private static AutoPlayer Play(int levels) => AutoPlay.Run(levels);
 
     [Fact]
     public void From_a_fresh_profile_it_plays_through_the_menu_and_no_handler_outlives_its_scene()
