@@ -88,16 +88,22 @@ public static class WindowHost
                 }
             }
 
+            bool autoplayDone = false;
             if (autoplay == null)
             {
                 input.Sample();
             }
             else if (!autoplay.Feed())
             {
-                return autoplay.Finish(error);
+                if (options.Screenshot == null)
+                {
+                    return autoplay.Finish(error);
+                }
+                // the autoplayer is done before the frame asked for: the screenshot shows where it stopped
+                autoplayDone = true;
             }
             float delta = scripted ? HeadlessRunner.FrameDelta : StepOf(Raylib.GetFrameTime());
-            bool last = frame >= frames;
+            bool last = frame >= frames || autoplayDone;
 
             Raylib.BeginDrawing();
             Image? shot = null;
@@ -116,7 +122,8 @@ public static class WindowHost
 
             if (shot is Image image)
             {
-                return Screenshot.Save(image, options.Screenshot!, error);
+                int saved = Screenshot.Save(image, options.Screenshot!, error);
+                return saved != ExitCodes.Success || autoplay == null ? saved : autoplay.Finish(error);
             }
             if (last)
             {
