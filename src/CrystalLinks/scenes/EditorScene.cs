@@ -14,36 +14,8 @@ public static class EditorScene
 {
     public static void Build(Scene scene)
     {
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.LocalPosition = EditorLook.CameraPosition;
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = GameLook.OrthographicSize;
-        camera.Background = GameLook.Background;
-
-        GameScene.AddPanel(scene, "Board Panel", Vector3.Zero, GameLook.BoardPanelSize, GameLook.BoardPanel, GameLook.BoardPanelEdge);
-        GameScene.AddPanel(scene, "Target Panel", EditorLook.PatternPosition, EditorLook.PatternPanelSize, GameLook.PatternPanel, GameLook.PatternPanelEdge);
-
-        // crystals and links are placed in world coordinates, so the board stays on the origin
-        var board = scene.CreateObject("Board");
-        board.AddComponent<ElementsContainer>();
-
-        var pattern = scene.CreateObject("Target");
-        pattern.LocalPosition = EditorLook.PatternPosition;
-        pattern.LocalScale = new Vector3(EditorLook.PatternScale, EditorLook.PatternScale, 1f);
-        pattern.AddComponent<PatternContainer>();
-
-        var editor = scene.CreateObject("Editor");
-        var objects = editor.AddComponent<ObjectsController>();
-        GameScene.FillCatalogue(scene, objects);
-
-        var builder = editor.AddComponent<LevelBuilder>();
-        builder.Objects = objects;
-        builder.ElementsParent = board;
-        builder.PatternParent = pattern;
-        builder.ElementsStep = GameLook.ElementsStep;
-        builder.PatternStep = GameLook.PatternStep;
-        builder.PanelWidth = GameLook.BoardColumns;
-        builder.PanelHeight = GameLook.BoardRows;
+        var (builder, _) = GameScene.BuildBoard(scene, "Editor", EditorLook.CameraPosition, EditorLook.PatternPosition, EditorLook.PatternPanelSize, EditorLook.PatternScale);
+        var editor = builder.SceneObject;
 
         editor.AddComponent<InputEventsHandler>();
         editor.AddComponent<HolesSpawner>().Builder = builder;

@@ -162,24 +162,7 @@ public static class GameScene
     /// </summary>
     public static (LevelBuilder Builder, TextLabel ErrorLabel, SceneObject BoardPanel) BuildBoard(Scene scene)
     {
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.LocalPosition = GameLook.CameraPosition;
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = GameLook.OrthographicSize;
-        camera.Background = GameLook.Background;
-
-        // the backing panels stand beside the two containers, not in them: the variant tool
-        // clears the containers and builds again, and the panels must stay
-        var boardPanel = AddPanel(scene, "Board Panel", Vector3.Zero, GameLook.BoardPanelSize, GameLook.BoardPanel, GameLook.BoardPanelEdge);
-        AddPanel(scene, "Target Panel", GameLook.PatternPosition, GameLook.PatternPanelSize, GameLook.PatternPanel, GameLook.PatternPanelEdge);
-
-        var board = scene.CreateObject("Board");
-        board.AddComponent<ElementsContainer>();
-
-        var pattern = scene.CreateObject("Target");
-        pattern.LocalPosition = GameLook.PatternPosition;
-        pattern.LocalScale = new Vector3(GameLook.PatternScale, GameLook.PatternScale, 1f);
-        pattern.AddComponent<PatternContainer>();
+        var (builder, boardPanel) = BuildBoard(scene, "Game", GameLook.CameraPosition, GameLook.PatternPosition, GameLook.PatternPanelSize, GameLook.PatternScale);
 
         var errorObject = scene.CreateObject("Level Error");
         var error = errorObject.AddComponent<TextLabel>();
@@ -187,12 +170,41 @@ public static class GameScene
         error.FontSize = 34;
         error.Color = GameLook.ErrorText;
         errorObject.SetActive(false);
+        return (builder, error, boardPanel);
+    }
 
-        var game = scene.CreateObject("Game");
-        var objects = game.AddComponent<ObjectsController>();
+    /// <summary>
+    /// The camera, the board and target panels with their containers, the catalogue and the
+    /// builder, on an object of the given name. The scenes differ only in where the camera and
+    /// the target sit.
+    /// </summary>
+    public static (LevelBuilder Builder, SceneObject BoardPanel) BuildBoard(Scene scene, string ownerName, Vector3 cameraPosition, Vector3 patternPosition, float patternPanelSize, float patternScale)
+    {
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.LocalPosition = cameraPosition;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = GameLook.OrthographicSize;
+        camera.Background = GameLook.Background;
+
+        // the backing panels stand beside the two containers, not in them: the variant tool
+        // clears the containers and builds again, and the panels must stay
+        var boardPanel = AddPanel(scene, "Board Panel", Vector3.Zero, GameLook.BoardPanelSize, GameLook.BoardPanel, GameLook.BoardPanelEdge);
+        AddPanel(scene, "Target Panel", patternPosition, patternPanelSize, GameLook.PatternPanel, GameLook.PatternPanelEdge);
+
+        // crystals and links are placed in world coordinates, so the board stays on the origin
+        var board = scene.CreateObject("Board");
+        board.AddComponent<ElementsContainer>();
+
+        var pattern = scene.CreateObject("Target");
+        pattern.LocalPosition = patternPosition;
+        pattern.LocalScale = new Vector3(patternScale, patternScale, 1f);
+        pattern.AddComponent<PatternContainer>();
+
+        var owner = scene.CreateObject(ownerName);
+        var objects = owner.AddComponent<ObjectsController>();
         FillCatalogue(scene, objects);
 
-        var builder = game.AddComponent<LevelBuilder>();
+        var builder = owner.AddComponent<LevelBuilder>();
         builder.Objects = objects;
         builder.ElementsParent = board;
         builder.PatternParent = pattern;
@@ -200,6 +212,6 @@ public static class GameScene
         builder.PatternStep = GameLook.PatternStep;
         builder.PanelWidth = GameLook.BoardColumns;
         builder.PanelHeight = GameLook.BoardRows;
-        return (builder, error, boardPanel);
+        return (builder, boardPanel);
     }
 }
