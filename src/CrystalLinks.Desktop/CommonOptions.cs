@@ -1,6 +1,6 @@
 using System.CommandLine;
+using CrystalLinks.Platform;
 using System.CommandLine.Parsing;
-using System.Globalization;
 
 namespace CrystalLinks.Desktop;
 
@@ -139,10 +139,10 @@ public sealed class CommonOptions
         return string.IsNullOrEmpty(appData) ? null : Path.Combine(appData, "CrystalLinks");
     }
 
-    private static int? WholeNumberFromOne(ArgumentResult result, string name)
+    internal static int? WholeNumberFromOne(ArgumentResult result, string name)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= 1)
+        if (WholeNumber.TryParseFromOne(text, out int value))
         {
             return value;
         }

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using System.Globalization;
 using CrystalLinks.Tools;
 
 namespace CrystalLinks.Desktop;
@@ -29,7 +28,7 @@ public sealed class SortOptions
     {
         Description = "Block size for arrange and smear",
         HelpName = "N",
-        CustomParser = r => WholeNumberFromOne(r, "--block"),
+        CustomParser = r => CommonOptions.WholeNumberFromOne(r, "--block"),
     };
 
     public Option<bool> All { get; } = new("--all")
@@ -41,14 +40,14 @@ public sealed class SortOptions
     {
         Description = "First level number of the range (with --last)",
         HelpName = "A",
-        CustomParser = r => WholeNumberFromOne(r, "--first"),
+        CustomParser = r => CommonOptions.WholeNumberFromOne(r, "--first"),
     };
 
     public Option<int?> Last { get; } = new("--last")
     {
         Description = "Last level number of the range (with --first)",
         HelpName = "B",
-        CustomParser = r => WholeNumberFromOne(r, "--last"),
+        CustomParser = r => CommonOptions.WholeNumberFromOne(r, "--last"),
     };
 
     public void AddTo(Command command)
@@ -139,16 +138,5 @@ public sealed class SortOptions
                 result.AddError($"--mode needs arrange, randomize or smear, not '{text}'");
                 return null;
         }
-    }
-
-    private static int? WholeNumberFromOne(ArgumentResult result, string name)
-    {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= 1)
-        {
-            return value;
-        }
-        result.AddError($"{name} needs a whole number from 1 up, not '{text}'");
-        return null;
     }
 }

@@ -355,8 +355,7 @@ public sealed class ConstructorScreens : Component
     /// <summary>A level number to save under: plain digits (white space around them allowed), 1 or more.</summary>
     public static bool TryReadLevelNumber(string? text, out int number)
     {
-        const NumberStyles digitsOnly = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
-        return int.TryParse(text, digitsOnly, CultureInfo.InvariantCulture, out number) && number >= 1;
+        return WholeNumber.TryParseFromOne(text, out number);
     }
 
     /// <summary>One more than the highest level file in the tools' folder; 1 when there is none.</summary>

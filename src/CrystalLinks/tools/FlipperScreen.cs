@@ -66,7 +66,7 @@ public sealed class FlipperScreen : Component
     {
         var flipper = Flipper!;
         var text = (LevelNumberField?.Text ?? string.Empty).Trim();
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number < 1)
+        if (!WholeNumber.TryParseFromOne(text, out int number))
         {
             ShowStatus(text.Length == 0
                 ? "Nothing saved: type the number to save under first, a whole number from 1 up."

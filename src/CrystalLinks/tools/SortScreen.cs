@@ -214,7 +214,7 @@ public sealed class SortScreen : Component
     private static bool TryNumber(TextInputField? field, string what, out int value, out string problem)
     {
         var text = (field?.Text ?? string.Empty).Trim();
-        if (int.TryParse(text, NumberStyles.None, Inv, out value) && value >= 1)
+        if (WholeNumber.TryParseFromOne(text, out value))
         {
             problem = string.Empty;
             return true;
