@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrystalLinks.Board;
+using CrystalLinks.Generator;
 using CrystalLinks.Platform;
 using CrystalLinks.Tests.Support;
 
@@ -148,7 +149,7 @@ public sealed class LevelLoadingTests
         var line = Assert.Single(kit.H.Log, l => l.Contains("9.json"));
         Assert.Contains(fault, line);
         _ = what; // names the case in the test list
-        AssertWholeLevelOrNothing(kit);
+        AssertGeneratedLevelIsPlayed(kit);
     }
 
     [Fact]
@@ -156,7 +157,7 @@ public sealed class LevelLoadingTests
     {
         using var kit = BoardKit.Start(31);
         Assert.DoesNotContain(kit.H.Log, l => l.Contains("31.json"));
-        AssertWholeLevelOrNothing(kit);
+        AssertGeneratedLevelIsPlayed(kit);
     }
 
     [Fact]
@@ -175,31 +176,22 @@ public sealed class LevelLoadingTests
     }
 
     /// <summary>
-    /// Either a complete board that is not the broken file (the generated level), or nothing at
-    /// all and the player told why. Never a half-built board.
+    /// The whole generated level of the stored number is on the board, exactly as a missing file
+    /// would give it: never a half-built board, never the broken file's crystals.
     /// </summary>
-    private static void AssertWholeLevelOrNothing(BoardKit kit)
+    private static void AssertGeneratedLevelIsPlayed(BoardKit kit)
     {
-        var spawner = kit.Spawner;
-        if (spawner.LevelIsLoaded)
-        {
-            Assert.Equal(1, kit.LevelLoaded);
-            Assert.Equal(25, kit.Holes.Count);
-            Assert.NotEmpty(kit.Crystals);
-            Assert.All(kit.Crystals, c => Assert.Same(c, c.CurrentHole!.CurrentPoint));
-            Assert.All(kit.Links, l => Assert.NotNull(l.Follow1!.Crystal));
-            return;
-        }
-        Assert.Equal(0, kit.LevelLoaded);
-        Assert.Empty(kit.Builder.ElementsParent!.Children);
-        Assert.Empty(kit.Builder.PatternParent!.Children);
-        Assert.Empty(kit.Crystals);
-        var label = spawner.ErrorLabel!;
-        Assert.True(label.IsActiveAndEnabled);
-        Assert.Contains("Level " + GameVariables.LevelNumber, label.Text);
-        Assert.NotNull(spawner.LoadError);
-        // the scene still runs: frames and touches do nothing harmful
-        kit.H.Drag(kit.PixelOf(2, 2), kit.PixelOf(3, 3));
-        kit.H.Step(10);
+        Assert.True(kit.Spawner.LevelIsLoaded);
+        Assert.Equal(1, kit.LevelLoaded);
+        Assert.Null(kit.Spawner.LoadError);
+        Assert.Equal(25, kit.Holes.Count);
+        var expected = kit.H.Scene.FindObjectOfType<LevelGenerator>()!.GenerateLevel(GameVariables.LevelNumber);
+        Assert.Equal(
+            expected.Points.Select(p => (p.Id, p.PrefabId, p.PosX, p.PosY, p.RightPosX, p.RightPosY)),
+            kit.Crystals.Select(c => (c.Id, c.PrefabId, c.PosX, c.PosY, c.RightPosX, c.RightPosY)));
+        Assert.Equal(expected.Links.Count, kit.Links.Count);
+        Assert.Equal(expected.Pattern.Count, kit.Rays.Count);
+        Assert.All(kit.Crystals, c => Assert.Same(c, c.CurrentHole!.CurrentPoint));
+        Assert.All(kit.Links, l => Assert.NotNull(l.Follow1!.Crystal));
     }
 }
