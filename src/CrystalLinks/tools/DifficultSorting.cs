@@ -137,7 +137,9 @@ public sealed class DifficultSorting : Component
 
         plan.Sort((a, b) => a.Number.CompareTo(b.Number));
         var written = plan.Select(p => p.Number).ToHashSet();
-        // Only Smear can leave a taken number unwritten; Arrange and Randomize write back onto their own numbers.
+        // Smear moves levels off their numbers, and Arrange and Randomize close up gaps between the
+        // numbers they took (files 1, 2, 5 become 1, 2, 3); an old number left unwritten would keep
+        // a second copy of a level that now lives under its new number, so it goes.
         var deletions = selected.Where(n => !written.Contains(n)).OrderBy(n => n).ToList();
         Commit(folder, plan, deletions, from, report);
         return report;

@@ -120,6 +120,23 @@ public sealed class SortingTests : IDisposable
     }
 
     [Theory]
+    [InlineData("arrange")]
+    [InlineData("randomize")]
+    public void Numbers_with_a_gap_are_closed_up_and_no_old_copy_of_a_level_is_left(string mode)
+    {
+        // files 1, 2, 3 and 5: the four levels go to 1 to 4, and 5 must not keep a second copy
+        SeedInOrder(3);
+        File.WriteAllText(Path.Combine(Folder, "5.json"), LevelFile.LevelToJson(ToolKit.OfDifficulty(9 + 4)));
+
+        var report = Sorting(Enum.Parse<DifficultSorting.SortingMode>(mode, ignoreCase: true), 5, all: true).Sort();
+
+        var ranks = Ranks();
+        Assert.Equal(new[] { 1, 2, 3, 4 }, ranks.Keys);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, ranks.Values.OrderBy(r => r));
+        Assert.Equal(new[] { 5 }, report.Changes.Where(c => c.Deleted).Select(c => c.Number));
+    }
+
+    [Theory]
     [InlineData("arrange", 0, true, 0, 0, null, null, "The block size must be a whole number from 1 up, not 0")]
     [InlineData("smear", -2, true, 0, 0, null, null, "The block size must be")]
     [InlineData("randomize", 0, true, 0, 0, "notes", "{}", "\"notes.json\", whose name is not a level number")]
