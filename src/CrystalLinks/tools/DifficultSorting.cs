@@ -137,10 +137,12 @@ public sealed class DifficultSorting : Component
 
         plan.Sort((a, b) => a.Number.CompareTo(b.Number));
         var written = plan.Select(p => p.Number).ToHashSet();
-        // Smear moves levels off their numbers, and Arrange and Randomize close up gaps between the
-        // numbers they took (files 1, 2, 5 become 1, 2, 3); an old number left unwritten would keep
-        // a second copy of a level that now lives under its new number, so it goes.
-        var deletions = selected.Where(n => !written.Contains(n)).OrderBy(n => n).ToList();
+        // Smear takes its levels off their old numbers, so an old number it does not write again goes.
+        // Arrange and Randomize only write their consecutive numbers and leave every other file as it
+        // is: with a gap (files 1, 2, 5) the old 5 stays beside the new 1 to 3, as designers expect.
+        var deletions = Mode == SortingMode.Smear
+            ? selected.Where(n => !written.Contains(n)).OrderBy(n => n).ToList()
+            : new List<int>();
         Commit(folder, plan, deletions, from, report);
         return report;
     }
