@@ -114,6 +114,9 @@ public static class GameFlowScene
         pop.Card = card;
         pop.Glow = glow;
         pop.Picture = picture;
+        // built hidden, so the picture and the caption are chosen when the card first shows at the
+        // level end rather than while the scene is still coming to life
+        congrat.SetActive(false);
         return congrat;
     }
 
