@@ -85,7 +85,14 @@ internal sealed class BoardKit : IDisposable
 
     private void OnGameOver(bool win) => GameOver.Add(win);
 
-    private void OnLevelLoaded(SceneObject parent) => LevelLoaded++;
+    /// <summary>At the announcement: the container it named, how much stood in it, and whether the spawner already said "loaded".</summary>
+    public (SceneObject Parent, int Children, bool? LoadedFlag) AtAnnouncement;
+
+    private void OnLevelLoaded(SceneObject parent)
+    {
+        LevelLoaded++;
+        AtAnnouncement = (parent, parent.Children.Count, parent.Scene.FindObjectOfType<LevelSpawner>()?.LevelIsLoaded);
+    }
 
     public void Dispose()
     {

@@ -35,6 +35,10 @@ public sealed class LevelLoadingTests
         Assert.Equal(1, kit.LevelLoaded);
         Assert.Equal(25, kit.Holes.Count);
         Assert.Equal(level.Points.Count, kit.Crystals.Count);
+        // announced with the board already built under it, and only then marked loaded
+        Assert.Same(kit.Builder.ElementsParent, kit.AtAnnouncement.Parent);
+        Assert.Equal(25 + level.Points.Count + level.Links.Count, kit.AtAnnouncement.Children);
+        Assert.False(kit.AtAnnouncement.LoadedFlag);
         Assert.Equal(GameController.GameState.InProcess, kit.Controller.State);
         Assert.True(GameController.SentCurrentLevelStart);
 

@@ -55,6 +55,33 @@ public class LevelGeneratorTests
         Assert.NotEqual(first, LevelFile.LevelToJson(generator.GenerateLevel(78)));
     }
 
+    /// <summary>
+    /// Level 4 in full, as checked once against a separate step-by-step run of the procedure: total 16, so 8
+    /// crystals and a link target of 8, a triangle in one colour and a pentagon in the next. Any
+    /// change to the order of the draws (total, kinds, solution holes, start holes, then per
+    /// cycle its target before its colour, a colour draw for every link) changes this text.
+    /// </summary>
+    [Fact]
+    public void Level_four_comes_out_draw_for_draw()
+    {
+        var generator = Create();
+        var log = new List<string>();
+        var previous = DiagnosticLog.SetSink(log.Add);
+        try
+        {
+            generator.GenerateLevel(4);
+        }
+        finally
+        {
+            DiagnosticLog.SetSink(previous);
+        }
+
+        Assert.Equal(new[] { "16", Level4 }, log);
+    }
+
+    private const string Level4 =
+        "{\"Points\":[{\"Id\":0,\"PrefabId\":100,\"PosX\":1,\"PosY\":4,\"RightPosX\":4,\"RightPosY\":3},{\"Id\":1,\"PrefabId\":104,\"PosX\":4,\"PosY\":1,\"RightPosX\":2,\"RightPosY\":3},{\"Id\":2,\"PrefabId\":102,\"PosX\":3,\"PosY\":4,\"RightPosX\":1,\"RightPosY\":4},{\"Id\":3,\"PrefabId\":104,\"PosX\":0,\"PosY\":4,\"RightPosX\":4,\"RightPosY\":0},{\"Id\":4,\"PrefabId\":101,\"PosX\":2,\"PosY\":1,\"RightPosX\":2,\"RightPosY\":4},{\"Id\":5,\"PrefabId\":101,\"PosX\":0,\"PosY\":0,\"RightPosX\":3,\"RightPosY\":1},{\"Id\":6,\"PrefabId\":102,\"PosX\":2,\"PosY\":4,\"RightPosX\":3,\"RightPosY\":2},{\"Id\":7,\"PrefabId\":103,\"PosX\":2,\"PosY\":3,\"RightPosX\":1,\"RightPosY\":1}],\"Links\":[{\"PointId1\":0,\"PointId2\":6,\"ColorId\":8},{\"PointId1\":5,\"PointId2\":6,\"ColorId\":8},{\"PointId1\":0,\"PointId2\":5,\"ColorId\":8},{\"PointId1\":1,\"PointId2\":4,\"ColorId\":9},{\"PointId1\":2,\"PointId2\":4,\"ColorId\":9},{\"PointId1\":2,\"PointId2\":7,\"ColorId\":9},{\"PointId1\":3,\"PointId2\":7,\"ColorId\":9},{\"PointId1\":1,\"PointId2\":3,\"ColorId\":9}],\"Pattern\":[{\"StartPosX\":4,\"StartPosY\":3,\"EndPosX\":3,\"EndPosY\":2,\"ColorId\":8},{\"StartPosX\":3,\"StartPosY\":1,\"EndPosX\":3,\"EndPosY\":2,\"ColorId\":8},{\"StartPosX\":4,\"StartPosY\":3,\"EndPosX\":3,\"EndPosY\":1,\"ColorId\":8},{\"StartPosX\":2,\"StartPosY\":3,\"EndPosX\":2,\"EndPosY\":4,\"ColorId\":9},{\"StartPosX\":1,\"StartPosY\":4,\"EndPosX\":2,\"EndPosY\":4,\"ColorId\":9},{\"StartPosX\":1,\"StartPosY\":4,\"EndPosX\":1,\"EndPosY\":1,\"ColorId\":9},{\"StartPosX\":4,\"StartPosY\":0,\"EndPosX\":1,\"EndPosY\":1,\"ColorId\":9},{\"StartPosX\":2,\"StartPosY\":3,\"EndPosX\":4,\"EndPosY\":0,\"ColorId\":9}]}";
+
     [Fact]
     public void Every_level_from_1_to_5000_keeps_the_promises_of_a_generated_level()
     {

@@ -80,6 +80,35 @@ public class LinkGenerationTests
         }
     }
 
+    /// <summary>
+    /// A chain through all four crystals, 0, 1, 2, 3 (the pair 1-3 is taken away, so 1 has to go
+    /// on to 2 and 2 to 3). The pair of its ends closes it only when it runs parallel to neither
+    /// the chain's first link nor its last; a pair that only touches that link at one end, and
+    /// so survives the overlay filter, still counts as parallel.
+    /// </summary>
+    [Theory]
+    [InlineData("parallel to neither", "0,2 1,3 4,2 2,1", "0-1 1-2 2-3 0-3")]
+    [InlineData("parallel to the first link", "2,2 3,3 4,1 0,0", "0-1 1-2 2-3")]
+    [InlineData("parallel to the last link", "0,2 1,3 4,2 2,2", "0-1 1-2 2-3")]
+    public void A_chain_of_four_closes_only_when_its_ends_run_parallel_to_neither_end_link(string ends, string solution, string expected)
+    {
+        var generator = Create();
+        var crystals = Crystals(solution.Split(' ').Select(p => (int.Parse(p.Split(',')[0]), int.Parse(p.Split(',')[1]))).ToArray());
+        var pairs = GetPairsList(crystals).Where(p => !(p.c1 == crystals[1] && p.c2 == crystals[3])).ToList();
+        // a seed whose first draw, the cycle's target, asks for all four crystals
+        int seed = Enumerable.Range(1, 100).First(s =>
+        {
+            SharedRandom.InitState(s);
+            return SharedRandom.Range(3, 5) == 4;
+        });
+        SharedRandom.InitState(seed);
+
+        var links = generator.GenerateLinksCycles(crystals, 0, pairs);
+
+        Assert.True(expected == Describe(links), $"ends {ends}: {Describe(links)}");
+        Assert.Single(links.Select(l => l.ColorId).Distinct());
+    }
+
     [Fact]
     public void Crystals_left_after_the_cycles_each_get_a_link()
     {
