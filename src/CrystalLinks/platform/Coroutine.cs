@@ -25,19 +25,3 @@ public sealed class Coroutine
 
     public void Stop() => IsDone = true;
 }
-
-/// <summary>Yield this from a routine to wait a number of seconds of game time.</summary>
-public sealed class WaitForSeconds
-{
-    public WaitForSeconds(float seconds) => Seconds = seconds;
-
-    public float Seconds { get; }
-}
-
-/// <summary>Yield this from a routine to wait until the condition holds, checked once a frame.</summary>
-public sealed class WaitUntil
-{
-    public WaitUntil(Func<bool> condition) => Condition = condition;
-
-    public Func<bool> Condition { get; }
-}

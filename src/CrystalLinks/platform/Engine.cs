@@ -76,19 +76,3 @@ public static class Engine
     /// <summary>The window lost or regained focus.</summary>
     public static void SetPaused(bool paused) => Scenes.Current?.SendApplicationPause(paused);
 }
-
-/// <summary>What a run of the engine starts with.</summary>
-public sealed class EngineConfig
-{
-    public string? DataFolder { get; init; }
-
-    public string? ProfileFolder { get; init; }
-
-    public int ScreenWidth { get; init; } = ScreenInfo.ReferenceWidth;
-
-    public int ScreenHeight { get; init; } = ScreenInfo.ReferenceHeight;
-
-    public Func<DateTime>? LocalNow { get; init; }
-
-    public IAudioOutput? Audio { get; init; }
-}

@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace CrystalLinks.Platform;
 
-/// <summary>One collider found by a ray query, with the board-plane point where the ray met it.</summary>
-public readonly record struct RaycastHit2D(Collider2D Collider, Vector2 Point)
-{
-    public SceneObject SceneObject => Collider.SceneObject;
-}
-
 /// <summary>
 /// Only what the game asks of 2D physics: every collider along a ray, and trigger overlap
 /// begin and end between triggers and ordinary colliders. No bodies, no forces.

@@ -48,6 +48,3 @@ public static class SharedRandom
         return new RandomState(x, y, z, w);
     }
 }
-
-/// <summary>The four words of the xorshift128 state.</summary>
-public readonly record struct RandomState(uint X, uint Y, uint Z, uint W);

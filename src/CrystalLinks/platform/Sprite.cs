@@ -1,24 +1,5 @@
 namespace CrystalLinks.Platform;
 
-/// <summary>The shapes our procedural pictures are made of.</summary>
-public enum ShapeKind
-{
-    Circle,
-    Ring,
-    Square,
-    RoundedSquare,
-    Diamond,
-    Triangle,
-    Hexagon,
-    Star,
-    Heart,
-    Hand,
-    Trophy,
-    Sparkle,
-    Crown,
-    Lightbulb,
-}
-
 /// <summary>
 /// A picture drawn by code: a shape with fill, outline and an inner highlight. Shared between
 /// everything that shows it, like an asset.

@@ -2,14 +2,5 @@ using System.Numerics;
 
 namespace CrystalLinks.Platform;
 
-public enum TouchPhase
-{
-    Began,
-    Moved,
-    Stationary,
-    Ended,
-    Canceled,
-}
-
 /// <summary>One touch of a frame: which finger, its phase, and where it is in window pixels (y down).</summary>
 public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Position);

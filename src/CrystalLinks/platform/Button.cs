@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace CrystalLinks.Platform;
+
+/// <summary>A pressable button with a label; its availability decides whether it can be pressed.</summary>
+public sealed class Button : UiElement
+{
+    [DoNotCopy] private readonly List<Action> _onClick = new();
+
+    public string Label = string.Empty;
+
+    public float FontSize = 36;
+
+    public Color Normal = Color.FromHex("#3E7BFA");
+
+    public Color Disabled = Color.FromHex("#4A4F63");
+
+    public Color TextColor = Color.White;
+
+    public float Roundness = 0.5f;
+
+    /// <summary>A picture drawn on the button instead of (or beside) its label.</summary>
+    public Sprite? Icon;
+
+    /// <summary>Pressable or not.</summary>
+    public bool Interactable = true;
+
+    /// <summary>True while a touch that began on the button is still down.</summary>
+    [DoNotCopy] public bool Pressed { get; internal set; }
+
+    public int ListenerCount => _onClick.Count;
+
+    public void AddListener(Action handler) => _onClick.Add(handler);
+
+    public void RemoveListener(Action handler) => _onClick.Remove(handler);
+
+    public void RemoveAllListeners() => _onClick.Clear();
+
+    /// <summary>What a completed press does: every handler, in order, when the button is available.</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled)
+        {
+            return;
+        }
+        foreach (var handler in _onClick.ToArray())
+        {
+            handler();
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace CrystalLinks.Platform;
+
+/// <summary>What a run of the engine starts with.</summary>
+public sealed class EngineConfig
+{
+    public string? DataFolder { get; init; }
+
+    public string? ProfileFolder { get; init; }
+
+    public int ScreenWidth { get; init; } = ScreenInfo.ReferenceWidth;
+
+    public int ScreenHeight { get; init; } = ScreenInfo.ReferenceHeight;
+
+    public Func<DateTime>? LocalNow { get; init; }
+
+    public IAudioOutput? Audio { get; init; }
+}

@@ -1,0 +1,20 @@
+namespace CrystalLinks.Platform;
+
+/// <summary>The shapes our procedural pictures are made of.</summary>
+public enum ShapeKind
+{
+    Circle,
+    Ring,
+    Square,
+    RoundedSquare,
+    Diamond,
+    Triangle,
+    Hexagon,
+    Star,
+    Heart,
+    Hand,
+    Trophy,
+    Sparkle,
+    Crown,
+    Lightbulb,
+}

@@ -1,0 +1,13 @@
+namespace CrystalLinks.Platform;
+
+/// <summary>No device: every sound is silently dropped.</summary>
+public sealed class SilentAudio : IAudioOutput
+{
+    public void Play(AudioSource source)
+    {
+    }
+
+    public void Stop(AudioSource source)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace CrystalLinks.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace CrystalLinks.Platform;
+
+/// <summary>A line or a few of text.</summary>
+public sealed class TextLabel : UiElement
+{
+    public string Text = string.Empty;
+
+    public float FontSize = 32;
+
+    public Color Color = Color.White;
+
+    public TextAlign Align = TextAlign.Center;
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace CrystalLinks.Platform;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace CrystalLinks.Platform;
+
+/// <summary>A filled, optionally rounded rectangle or a picture, with a tint.</summary>
+public sealed class UiImage : UiElement
+{
+    public Sprite? Picture;
+
+    public Color Tint = Color.White;
+
+    /// <summary>Corner rounding from 0 (square) to 1 (pill), for plain rectangles.</summary>
+    public float Roundness = 0.25f;
+
+    public Color Border = Color.Clear;
+
+    public float BorderWidth;
+}
