@@ -166,37 +166,14 @@ public static class EditorScene
         return row;
     }
 
-    private static TextLabel Label(Scene scene, SceneObject parent, string name, (float X, float Y, float W, float H) rect, string text, float size, Color colour, TextAlign align = TextAlign.Center)
-    {
-        var label = scene.CreateObject(name, parent).AddComponent<TextLabel>();
-        Place(label, rect);
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = colour;
-        label.Align = align;
-        return label;
-    }
+    private static TextLabel Label(Scene scene, SceneObject parent, string name, (float X, float Y, float W, float H) rect, string text, float size, Color colour, TextAlign align = TextAlign.Center) =>
+        UiKit.Label(scene, name, parent, rect, text, size, colour, align);
 
-    private static TextInputField Field(Scene scene, SceneObject parent, string name, (float X, float Y, float W, float H) rect, string text, string placeholder)
-    {
-        var field = scene.CreateObject(name, parent).AddComponent<TextInputField>();
-        Place(field, rect);
-        field.Text = text;
-        field.Placeholder = placeholder;
-        field.FontSize = 30;
-        field.MaxLength = 6;
-        return field;
-    }
+    private static TextInputField Field(Scene scene, SceneObject parent, string name, (float X, float Y, float W, float H) rect, string text, string placeholder) =>
+        UiKit.Field(scene, name, parent, rect, text, placeholder);
 
-    private static Button MakeButton(Scene scene, SceneObject parent, string label, (float X, float Y, float W, float H) rect, Color colour)
-    {
-        var button = scene.CreateObject(label + " Button", parent).AddComponent<Button>();
-        Place(button, rect);
-        button.Label = label;
-        button.FontSize = 32;
-        button.Normal = colour;
-        return button;
-    }
+    private static Button MakeButton(Scene scene, SceneObject parent, string label, (float X, float Y, float W, float H) rect, Color colour) =>
+        UiKit.Button(scene, label + " Button", parent, rect, label, 32, colour);
 
     private static void Place(UiElement element, (float X, float Y, float W, float H) rect) =>
         element.SetRect(rect.X, rect.Y, rect.W, rect.H);

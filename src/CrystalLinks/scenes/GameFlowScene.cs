@@ -203,30 +203,12 @@ public static class GameFlowScene
         }
     }
 
-    private static TextLabel MakeLabel(Scene scene, string name, SceneObject? parent, (float X, float Y, float W, float H) rect, string text, float fontSize, Color color)
-    {
-        var label = scene.CreateObject(name, parent).AddComponent<TextLabel>();
-        label.SetRect(rect.X, rect.Y, rect.W, rect.H);
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        return label;
-    }
+    private static TextLabel MakeLabel(Scene scene, string name, SceneObject? parent, (float X, float Y, float W, float H) rect, string text, float fontSize, Color color) =>
+        UiKit.Label(scene, name, parent, rect, text, fontSize, color);
 
-    private static UiImage MakeImage(Scene scene, string name, SceneObject? parent, (float X, float Y, float W, float H) rect)
-    {
-        var image = scene.CreateObject(name, parent).AddComponent<UiImage>();
-        image.SetRect(rect.X, rect.Y, rect.W, rect.H);
-        return image;
-    }
+    private static UiImage MakeImage(Scene scene, string name, SceneObject? parent, (float X, float Y, float W, float H) rect) =>
+        UiKit.Image(scene, name, parent, rect);
 
-    private static Button MakeButton(Scene scene, string name, SceneObject? parent, (float X, float Y, float W, float H) rect, string label, float fontSize, Color fill)
-    {
-        var button = scene.CreateObject(name, parent).AddComponent<Button>();
-        button.SetRect(rect.X, rect.Y, rect.W, rect.H);
-        button.Label = label;
-        button.FontSize = fontSize;
-        button.Normal = fill;
-        return button;
-    }
+    private static Button MakeButton(Scene scene, string name, SceneObject? parent, (float X, float Y, float W, float H) rect, string label, float fontSize, Color fill) =>
+        UiKit.Button(scene, name, parent, rect, label, fontSize, fill);
 }

@@ -180,11 +180,7 @@ public static class GameScene
     /// </summary>
     public static (LevelBuilder Builder, SceneObject BoardPanel) BuildBoard(Scene scene, string ownerName, Vector3 cameraPosition, Vector3 patternPosition, float patternPanelSize, float patternScale)
     {
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.LocalPosition = cameraPosition;
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = GameLook.OrthographicSize;
-        camera.Background = GameLook.Background;
+        UiKit.AddCamera(scene, cameraPosition);
 
         // the backing panels stand beside the two containers, not in them: the variant tool
         // clears the containers and builds again, and the panels must stay

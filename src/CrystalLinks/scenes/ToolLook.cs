@@ -24,52 +24,28 @@ public static class ToolLook
     public static readonly Color PanelEdge = Color.FromHex("#2A3048");
 
     /// <summary>The tools have no world to show beyond the board: a camera for the background alone.</summary>
-    public static void AddCamera(Scene scene)
-    {
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.LocalPosition = GameLook.CameraPosition;
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = GameLook.OrthographicSize;
-        camera.Background = GameLook.Background;
-    }
+    public static void AddCamera(Scene scene) => UiKit.AddCamera(scene, GameLook.CameraPosition);
 
-    public static TextLabel Label(Scene scene, string name, float x, float y, float width, float height, float fontSize, Color color, TextAlign align = TextAlign.Center, string text = "")
-    {
-        var label = scene.CreateObject(name).AddComponent<TextLabel>();
-        label.SetRect(x, y, width, height);
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Align = align;
-        label.Text = text;
-        return label;
-    }
+    public static TextLabel Label(Scene scene, string name, float x, float y, float width, float height, float fontSize, Color color, TextAlign align = TextAlign.Center, string text = "") =>
+        UiKit.Label(scene, name, null, (x, y, width, height), text, fontSize, color, align);
 
     public static Button Button(Scene scene, string name, string text, float x, float y, float width, float height, Color normal, float fontSize = 32)
     {
-        var button = scene.CreateObject(name).AddComponent<Button>();
-        button.SetRect(x, y, width, height);
-        button.Label = text;
-        button.FontSize = fontSize;
-        button.Normal = normal;
+        var button = UiKit.Button(scene, name, null, (x, y, width, height), text, fontSize, normal);
         button.Roundness = 0.35f;
         return button;
     }
 
     public static TextInputField Field(Scene scene, string name, float x, float y, float width, float height, string placeholder, float fontSize = 30, int maxLength = 6)
     {
-        var field = scene.CreateObject(name).AddComponent<TextInputField>();
-        field.SetRect(x, y, width, height);
-        field.Placeholder = placeholder;
-        field.FontSize = fontSize;
-        field.MaxLength = maxLength;
+        var field = UiKit.Field(scene, name, null, (x, y, width, height), string.Empty, placeholder, fontSize, maxLength);
         field.Background = FieldBackground;
         return field;
     }
 
     public static UiImage Box(Scene scene, string name, float x, float y, float width, float height)
     {
-        var box = scene.CreateObject(name).AddComponent<UiImage>();
-        box.SetRect(x, y, width, height);
+        var box = UiKit.Image(scene, name, null, (x, y, width, height));
         box.Tint = Panel;
         box.Roundness = 0.06f;
         box.Border = PanelEdge;
