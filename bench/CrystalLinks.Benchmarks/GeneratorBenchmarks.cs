@@ -13,7 +13,7 @@ namespace CrystalLinks.Benchmarks;
 [MedianColumn]
 public class GeneratorBenchmarks
 {
-    private static readonly int[] Numbers = { 1, 2, 3, 7, 42, 100, 1234, 5000, 36585, 100000, 622841, 1999999 };
+    private static readonly int[] _numbers = { 1, 2, 3, 7, 42, 100, 1234, 5000, 36585, 100000, 622841, 1999999 };
 
     private LevelGenerator _generator = null!;
     private Action<string> _previousSink = null!;
@@ -43,7 +43,7 @@ public class GeneratorBenchmarks
     public int GenerateLevel()
     {
         int links = 0;
-        foreach (var n in Numbers)
+        foreach (var n in _numbers)
         {
             links += _generator.GenerateLevel(n).Links.Count;
         }

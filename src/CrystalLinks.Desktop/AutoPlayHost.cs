@@ -1,5 +1,5 @@
 using System.Globalization;
-using CrystalLinks.Flow;
+using CrystalLinks.Autoplay;
 using CrystalLinks.Platform;
 
 namespace CrystalLinks.Desktop;

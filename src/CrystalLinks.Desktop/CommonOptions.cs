@@ -1,6 +1,6 @@
 using System.CommandLine;
-using CrystalLinks.Platform;
 using System.CommandLine.Parsing;
+using CrystalLinks.Board;
 
 namespace CrystalLinks.Desktop;
 

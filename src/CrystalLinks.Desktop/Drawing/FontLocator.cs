@@ -7,7 +7,7 @@ namespace CrystalLinks.Desktop.Drawing;
 /// </summary>
 internal static class FontLocator
 {
-    private static readonly string[] LinuxFonts =
+    private static readonly string[] _linuxFonts =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
@@ -31,9 +31,9 @@ internal static class FontLocator
         "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
     };
 
-    private static readonly string[] WindowsFonts = { "segoeuib.ttf", "arialbd.ttf", "tahomabd.ttf", "segoeui.ttf", "arial.ttf", "tahoma.ttf", "verdana.ttf" };
+    private static readonly string[] _windowsFonts = { "segoeuib.ttf", "arialbd.ttf", "tahomabd.ttf", "segoeui.ttf", "arial.ttf", "tahoma.ttf", "verdana.ttf" };
 
-    private static readonly string[] MacFonts =
+    private static readonly string[] _macFonts =
     {
         "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
         "/Library/Fonts/Arial Bold.ttf",
@@ -60,14 +60,14 @@ internal static class FontLocator
             {
                 folder = Path.Combine(Environment.GetEnvironmentVariable("WINDIR") ?? @"C:\Windows", "Fonts");
             }
-            foreach (var name in WindowsFonts)
+            foreach (var name in _windowsFonts)
             {
                 yield return Path.Combine(folder, name);
             }
         }
         else if (OperatingSystem.IsMacOS())
         {
-            foreach (var path in MacFonts)
+            foreach (var path in _macFonts)
             {
                 yield return path;
             }
@@ -75,7 +75,7 @@ internal static class FontLocator
         else
         {
             var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            foreach (var path in LinuxFonts)
+            foreach (var path in _linuxFonts)
             {
                 yield return path;
             }

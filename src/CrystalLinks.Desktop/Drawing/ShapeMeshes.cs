@@ -9,16 +9,16 @@ namespace CrystalLinks.Desktop.Drawing;
 /// </summary>
 internal static class ShapeMeshes
 {
-    private static readonly Dictionary<ShapeKind, ShapeMesh> Cache = new();
+    private static readonly Dictionary<ShapeKind, ShapeMesh> _cache = new();
 
     public static ShapeMesh For(ShapeKind kind)
     {
-        lock (Cache)
+        lock (_cache)
         {
-            if (!Cache.TryGetValue(kind, out var mesh))
+            if (!_cache.TryGetValue(kind, out var mesh))
             {
                 mesh = Build(kind);
-                Cache[kind] = mesh;
+                _cache[kind] = mesh;
             }
             return mesh;
         }

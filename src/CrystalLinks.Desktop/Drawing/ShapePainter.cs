@@ -13,8 +13,8 @@ namespace CrystalLinks.Desktop.Drawing;
 internal sealed class ShapePainter
 {
     // Where the light comes from, in window coordinates (y down): the top left.
-    private static readonly Vector2 LightFrom = Vector2.Normalize(new Vector2(-0.55f, -0.85f));
-    private static readonly Color MetalGrey = new(0.62f, 0.64f, 0.70f);
+    private static readonly Vector2 _lightFrom = Vector2.Normalize(new Vector2(-0.55f, -0.85f));
+    private static readonly Color _metalGrey = new(0.62f, 0.64f, 0.70f);
 
     /// <summary>Paints a sprite centred on a window pixel, sized in pixels, turned counter-clockwise by degrees, with every colour multiplied by tint.</summary>
     public void DrawSprite(Sprite sprite, Vector2 center, Vector2 size, float rotationDegrees, Color tint)
@@ -40,7 +40,7 @@ internal sealed class ShapePainter
             PartTone.Shade => Tones.Darker(fill, 0.25f),
             PartTone.Highlight => sprite.Highlight.A > 0 ? Tones.Toward(fill, highlight, MathF.Max(0.55f, highlight.A)).WithAlpha(fill.A) : highlight,
             PartTone.Dark => outline,
-            PartTone.Metal => Tones.Multiply(MetalGrey, tint),
+            PartTone.Metal => Tones.Multiply(_metalGrey, tint),
             _ => fill,
         };
 
@@ -187,7 +187,7 @@ internal sealed class ShapePainter
         {
             normal = -normal;
         }
-        float lit = Vector2.Dot(normal, LightFrom);
+        float lit = Vector2.Dot(normal, _lightFrom);
         if (lit >= 0)
         {
             return Tones.Toward(fill, highlight, highlight.A * lit * 1.6f * strength);

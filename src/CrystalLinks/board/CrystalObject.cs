@@ -21,9 +21,11 @@ public sealed class CrystalObject : Component
     /// <summary>The running slide, kept so a new placement can stop it.</summary>
     [DoNotCopy] public Coroutine? SmoothMoveRoutine;
 
+#pragma warning disable IDE1006 // the slide's two fields keep the names the level designers know them by
     public float smoothTime = 0.1f;
 
     public float startSmoothTime;
+#pragma warning restore IDE1006
 
     /// <summary>The crystal's look; raised and enlarged a little while it is held.</summary>
     public SpriteRenderer? Renderer;

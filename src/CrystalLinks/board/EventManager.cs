@@ -61,6 +61,7 @@ public static class EventManager
     private static OnHintAvailable[]? _onHintAvailable;
     private static OnNextButtonAvailable[]? _onNextButtonAvailable;
 
+#pragma warning disable IDE1006 // the bus fields keep their lower-case names: handlers are named EventManager_ + the field
     public static event OnGameOver onGameOver
     {
         add => HandlerList.Add(ref _onGameOver, value);
@@ -132,6 +133,7 @@ public static class EventManager
         add => HandlerList.Add(ref _onNextButtonAvailable, value);
         remove => HandlerList.Remove(ref _onNextButtonAvailable, value);
     }
+#pragma warning restore IDE1006
 
     public static void RaiseOnGameOver(bool isWin)
     {

@@ -48,12 +48,12 @@ public static class LevelFile
             {
                 sb.Append(',');
             }
-            sb.Append("{\"Id\":").Append(Inv, $"{p.Id}")
-              .Append(",\"PrefabId\":").Append(Inv, $"{p.PrefabId}")
-              .Append(",\"PosX\":").Append(Inv, $"{p.PosX}")
-              .Append(",\"PosY\":").Append(Inv, $"{p.PosY}")
-              .Append(",\"RightPosX\":").Append(Inv, $"{p.RightPosX}")
-              .Append(",\"RightPosY\":").Append(Inv, $"{p.RightPosY}")
+            sb.Append("{\"Id\":").Append(_inv, $"{p.Id}")
+              .Append(",\"PrefabId\":").Append(_inv, $"{p.PrefabId}")
+              .Append(",\"PosX\":").Append(_inv, $"{p.PosX}")
+              .Append(",\"PosY\":").Append(_inv, $"{p.PosY}")
+              .Append(",\"RightPosX\":").Append(_inv, $"{p.RightPosX}")
+              .Append(",\"RightPosY\":").Append(_inv, $"{p.RightPosY}")
               .Append('}');
         }
         sb.Append("],\"Links\":[");
@@ -64,9 +64,9 @@ public static class LevelFile
             {
                 sb.Append(',');
             }
-            sb.Append("{\"PointId1\":").Append(Inv, $"{l.PointId1}")
-              .Append(",\"PointId2\":").Append(Inv, $"{l.PointId2}")
-              .Append(",\"ColorId\":").Append(Inv, $"{l.ColorId}")
+            sb.Append("{\"PointId1\":").Append(_inv, $"{l.PointId1}")
+              .Append(",\"PointId2\":").Append(_inv, $"{l.PointId2}")
+              .Append(",\"ColorId\":").Append(_inv, $"{l.ColorId}")
               .Append('}');
         }
         sb.Append("],\"Pattern\":[");
@@ -77,11 +77,11 @@ public static class LevelFile
             {
                 sb.Append(',');
             }
-            sb.Append("{\"StartPosX\":").Append(Inv, $"{r.StartPosX}")
-              .Append(",\"StartPosY\":").Append(Inv, $"{r.StartPosY}")
-              .Append(",\"EndPosX\":").Append(Inv, $"{r.EndPosX}")
-              .Append(",\"EndPosY\":").Append(Inv, $"{r.EndPosY}")
-              .Append(",\"ColorId\":").Append(Inv, $"{r.ColorId}")
+            sb.Append("{\"StartPosX\":").Append(_inv, $"{r.StartPosX}")
+              .Append(",\"StartPosY\":").Append(_inv, $"{r.StartPosY}")
+              .Append(",\"EndPosX\":").Append(_inv, $"{r.EndPosX}")
+              .Append(",\"EndPosY\":").Append(_inv, $"{r.EndPosY}")
+              .Append(",\"ColorId\":").Append(_inv, $"{r.ColorId}")
               .Append('}');
         }
         sb.Append("]}");
@@ -89,7 +89,7 @@ public static class LevelFile
     }
 
     // plain decimal digits whatever the machine's culture: some cultures write the minus sign as U+2212
-    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+    private static readonly CultureInfo _inv = CultureInfo.InvariantCulture;
 
     /// <summary>
     /// Parses a level file. Members are matched by name in any order and unknown ones are

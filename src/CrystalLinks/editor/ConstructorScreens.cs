@@ -42,10 +42,10 @@ public sealed class ConstructorScreens : Component
     public Color MessageColor = Color.FromHex("#A8E6C1");
     public Color ProblemColor = Color.FromHex("#FFB4A8");
 
-    private LevelStructure? currentLevelStructure;
+    private LevelStructure? _currentLevelStructure;
 
     /// <summary>The record frozen at the last successful Next: the solution and the target pattern.</summary>
-    public LevelStructure? CurrentLevelStructure => currentLevelStructure;
+    public LevelStructure? CurrentLevelStructure => _currentLevelStructure;
 
     /// <summary>Back to the value of a fresh process.</summary>
     public static void ResetProcessState() => State = ConstructorScreenState.Disabled;
@@ -86,7 +86,7 @@ public sealed class ConstructorScreens : Component
         Screen1?.SetActive(false);
         Screen2?.SetActive(true);
         State = ConstructorScreenState.Screen2;
-        currentLevelStructure = SerializeHalf();
+        _currentLevelStructure = SerializeHalf();
         if (SaveButton != null)
         {
             SaveButton.Interactable = false;
@@ -249,7 +249,7 @@ public sealed class ConstructorScreens : Component
     {
         var level = new LevelStructure
         {
-            Pattern = new List<PatternRayModel>(currentLevelStructure?.Pattern ?? new List<PatternRayModel>()),
+            Pattern = new List<PatternRayModel>(_currentLevelStructure?.Pattern ?? new List<PatternRayModel>()),
             Points = new List<CrystalModel>(),
             Links = new List<LinkingRayModel>(),
         };
@@ -284,7 +284,7 @@ public sealed class ConstructorScreens : Component
     /// <summary>Every crystal on the field back in its solution hole.</summary>
     public void MoveToStructure()
     {
-        if (currentLevelStructure == null)
+        if (_currentLevelStructure == null)
         {
             return;
         }
@@ -295,7 +295,7 @@ public sealed class ConstructorScreens : Component
             {
                 continue;
             }
-            var record = currentLevelStructure.Points.FirstOrDefault(p => p.Id == crystal.Id);
+            var record = _currentLevelStructure.Points.FirstOrDefault(p => p.Id == crystal.Id);
             if (record == null)
             {
                 // screen 2 only holds crystals recorded at Next; one without a record stays put

@@ -10,10 +10,10 @@ public sealed class CrystalObjectUI : Component
     /// <summary>Where a new crystal waits until the designer drags it into a hole.</summary>
     public static readonly Vector3 SpawnPoint = new(0f, 5f, 0f);
 
-    private CrystalObject? SourceObject;
+    private CrystalObject? _sourceObject;
 
     /// <summary>The crystal template the button stands for.</summary>
-    public CrystalObject? Source => SourceObject;
+    public CrystalObject? Source => _sourceObject;
 
     public override void Start()
     {
@@ -27,17 +27,17 @@ public sealed class CrystalObjectUI : Component
         {
             image.Picture = (crystal.Renderer ?? crystal.GetComponent<SpriteRenderer>())?.Sprite;
         }
-        SourceObject = crystal;
+        _sourceObject = crystal;
     }
 
     public void OnButtonClick()
     {
-        if (SourceObject == null)
+        if (_sourceObject == null)
         {
             return;
         }
         LinksConstructor.ResetState();
-        var copy = Scene.Instantiate(SourceObject, null, SpawnPoint);
+        var copy = Scene.Instantiate(_sourceObject, null, SpawnPoint);
         ConstructorActionsManager.AddCrystalAction(copy);
     }
 }

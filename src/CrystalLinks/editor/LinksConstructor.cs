@@ -24,15 +24,15 @@ public sealed class LinksConstructor : Component
     /// <summary>The marker put on a crystal that may be touched next; it carries a CrystalHighlighter.</summary>
     public SceneObject? Highlight;
 
-    private ColorObject? SelectedColor;
+    private ColorObject? _selectedColor;
 
-    private CrystalObject? StartCrystal;
+    private CrystalObject? _startCrystal;
 
     /// <summary>The colour of the link being drawn (shown on the palette while a search runs).</summary>
-    public ColorObject? CurrentColor => SelectedColor;
+    public ColorObject? CurrentColor => _selectedColor;
 
     /// <summary>The crystal chosen as the first end, while the tool looks for the second.</summary>
-    public CrystalObject? CurrentStart => StartCrystal;
+    public CrystalObject? CurrentStart => _startCrystal;
 
     /// <summary>True when the last colour pressed found no two crystals left to link; cleared by the next step.</summary>
     public bool NoPairLeft { get; private set; }
@@ -55,7 +55,7 @@ public sealed class LinksConstructor : Component
     {
         // Undo or Clear may take away the chosen first crystal while the tool waits for the
         // second: a link to a removed crystal would be broken, so that search simply ends
-        if (CurrentLinkingState == LinkingState.SearchEnd && IsGone(StartCrystal))
+        if (CurrentLinkingState == LinkingState.SearchEnd && IsGone(_startCrystal))
         {
             EndSearch();
         }
@@ -65,7 +65,7 @@ public sealed class LinksConstructor : Component
     {
         if (CurrentLinkingState == LinkingState.SearchEnd)
         {
-            if (IsGone(StartCrystal))
+            if (IsGone(_startCrystal))
             {
                 EndSearch();
                 return;
@@ -91,7 +91,7 @@ public sealed class LinksConstructor : Component
             return;
         }
         CurrentLinkingState = LinkingState.SearchStart;
-        SelectedColor = colorObj;
+        _selectedColor = colorObj;
 
         // The touch that picks an end must not also pick the crystal up. The crystals hear a
         // touch in the order they subscribed, and they test the moving gate as they hear it; so
@@ -111,7 +111,7 @@ public sealed class LinksConstructor : Component
         NoPairLeft = false;
         if (ends.Count > 0)
         {
-            StartCrystal = obj1;
+            _startCrystal = obj1;
             CurrentLinkingState = LinkingState.SearchEnd;
         }
         else
@@ -123,11 +123,11 @@ public sealed class LinksConstructor : Component
     /// <summary>The second crystal was touched: make the link, unless it would be a second one between the two.</summary>
     public void EndLinking(CrystalObject obj2)
     {
-        if (obj2 == StartCrystal)
+        if (obj2 == _startCrystal)
         {
             return;
         }
-        if (FindLink(StartCrystal!, obj2, AllLinks()) != null)
+        if (FindLink(_startCrystal!, obj2, AllLinks()) != null)
         {
             return;
         }
@@ -136,9 +136,9 @@ public sealed class LinksConstructor : Component
         var objects = Scene.FindObjectOfType<ObjectsController>()
             ?? throw new InvalidOperationException("the editor scene has no catalogue to make links from");
         var link = Scene.Instantiate(objects.LinkPrefab!, null, Vector3.Zero);
-        link.Follow0!.Crystal = StartCrystal;
+        link.Follow0!.Crystal = _startCrystal;
         link.Follow1!.Crystal = obj2;
-        link.SetColor(SelectedColor!);
+        link.SetColor(_selectedColor!);
         ConstructorActionsManager.AddLinkAction(link);
     }
 

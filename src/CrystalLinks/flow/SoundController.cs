@@ -15,7 +15,7 @@ public sealed class SoundController : Component
 
     public List<AudioClip> MoveSounds = new();
 
-    [DoNotCopy] private readonly Dictionary<AudioClip, AudioSource> Sources = new();
+    [DoNotCopy] private readonly Dictionary<AudioClip, AudioSource> _sources = new();
 
     public override void Start()
     {
@@ -44,10 +44,10 @@ public sealed class SoundController : Component
 
     public void PlaySound(AudioClip clip)
     {
-        if (!Sources.TryGetValue(clip, out var source))
+        if (!_sources.TryGetValue(clip, out var source))
         {
             source = AddComponent<AudioSource>();
-            Sources[clip] = source;
+            _sources[clip] = source;
         }
         source.Clip = clip;
         source.Play();

@@ -12,8 +12,10 @@ public sealed partial class LevelGenerator
     /// </summary>
     public sealed class CrystalPair
     {
+#pragma warning disable IDE1006 // the generator's own short names for a pair's two crystals
         public CrystalModel c1;
         public CrystalModel c2;
+#pragma warning restore IDE1006
 
         public CrystalPair(CrystalModel crystal1, CrystalModel crystal2)
         {

@@ -7,8 +7,10 @@ public sealed partial class LevelGenerator
     /// <summary>One position of the 5 x 5 grid while a level is laid out; not a board object.</summary>
     public sealed class Hole
     {
+#pragma warning disable IDE1006 // a hole is a bare (x, y) pair in the generator
         public int x;
         public int y;
+#pragma warning restore IDE1006
 
         public Hole(int xPos, int yPos)
         {

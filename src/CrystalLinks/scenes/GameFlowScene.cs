@@ -13,7 +13,7 @@ namespace CrystalLinks.Scenes;
 public static class GameFlowScene
 {
     /// <summary>The middle of the congratulation picture, where the burst comes from.</summary>
-    private static readonly Vector3 ParticleOrigin = FlowLook.World(360, 658);
+    private static readonly Vector3 _particleOrigin = FlowLook.World(360, 658);
 
     public static void Build(Scene scene, InputEventsHandler boardInput, SceneObject boardPanel)
     {
@@ -92,7 +92,7 @@ public static class GameFlowScene
         // the glow behind the picture is drawn in the world, under the particles, so the burst
         // shows over it and seems to come from behind the picture
         var glowObject = scene.CreateObject("Glow", congrat);
-        glowObject.Position = ParticleOrigin;
+        glowObject.Position = _particleOrigin;
         var glow = glowObject.AddComponent<SpriteRenderer>();
         glow.Sprite = new Sprite("Glow", ShapeKind.Circle, FlowLook.CongratGlowFill);
         glow.Size = new Vector2(4f, 4f);
@@ -123,7 +123,7 @@ public static class GameFlowScene
     private static ParticleBurst BuildParticles(Scene scene)
     {
         var burstObject = scene.CreateObject("Congratulation Particles");
-        burstObject.LocalPosition = ParticleOrigin;
+        burstObject.LocalPosition = _particleOrigin;
         var burst = burstObject.AddComponent<ParticleBurst>();
         burst.Count = 140;
         burst.Speed = 8.5f;

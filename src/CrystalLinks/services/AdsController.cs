@@ -26,24 +26,24 @@ public sealed class AdsController : Component
     public static bool CurrentLevelHasRewarded;
 
     // Lets tests drive the enabled path without a build that ships ads.
-    internal static bool s_testOverride;
+    internal static bool _testOverride;
 
     // The network to talk to; tests give a fake one. Null means "the build's own" (none here).
-    internal static IAdsNetwork? s_network;
+    internal static IAdsNetwork? _network;
 
     // The level whose play last started: the interstitial rule looks at the level just played,
     // whatever Next has already stored as the next one.
-    private static int s_levelPlayed;
+    private static int _levelPlayed;
 
-    private static bool s_keyWarned;
+    private static bool _keyWarned;
 
     /// <summary>True once Init has completed on this wrapper.</summary>
     public bool Initialized { get; private set; }
 
-    internal static bool AdsEnabled => EnableAds || s_testOverride;
+    internal static bool AdsEnabled => EnableAds || _testOverride;
 
     /// <summary>The one network agent that serves every call.</summary>
-    internal static IAdsNetwork Network => s_network ??= new SilentAdsNetwork();
+    internal static IAdsNetwork Network => _network ??= new SilentAdsNetwork();
 
     /// <summary>
     /// The network's application key, from configuration (never from code); null when none is
@@ -73,9 +73,9 @@ public sealed class AdsController : Component
         }
         if (AppKey == null)
         {
-            if (!s_keyWarned)
+            if (!_keyWarned)
             {
-                s_keyWarned = true;
+                _keyWarned = true;
                 DiagnosticLog.Write(
                     $"ads: no valid advertising key ({ServiceConfig.EnvironmentName(ServiceConfig.AdsAppKeyName)} or " +
                     $"{ServiceConfig.AdsAppKeyName} in {ServiceConfig.FileName}, 8 lowercase hexadecimal characters); the game runs without ads");
@@ -123,7 +123,7 @@ public sealed class AdsController : Component
             return;
         }
         var network = Network;
-        if (s_levelPlayed >= FirstLevelWithInterstitial && !CurrentLevelHasRewarded && network.IsInterstitialReady())
+        if (_levelPlayed >= FirstLevelWithInterstitial && !CurrentLevelHasRewarded && network.IsInterstitialReady())
         {
             // taken off first, so a second Next before the ad is over cannot stack a second move on
             RemoveInterstitialHandlers(network);
@@ -163,7 +163,7 @@ public sealed class AdsController : Component
     public void EventManager_onGameStarted()
     {
         CurrentLevelHasRewarded = false;
-        s_levelPlayed = GameVariables.LevelNumber;
+        _levelPlayed = GameVariables.LevelNumber;
         var network = Network;
         network.DisplayBanner();
         if (!network.IsInterstitialReady())
@@ -189,10 +189,10 @@ public sealed class AdsController : Component
     {
         Instance = null;
         CurrentLevelHasRewarded = false;
-        s_testOverride = false;
-        s_network = null;
-        s_levelPlayed = 0;
-        s_keyWarned = false;
+        _testOverride = false;
+        _network = null;
+        _levelPlayed = 0;
+        _keyWarned = false;
     }
 
     private static void OnInterstitialClosed() => MoveOnAfterInterstitial();

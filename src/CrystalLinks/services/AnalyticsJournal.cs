@@ -16,7 +16,7 @@ public sealed class AnalyticsJournal
 {
     public const string FileName = "analytics.jsonl";
 
-    private static AnalyticsJournal? s_shared;
+    private static AnalyticsJournal? _shared;
 
     private readonly object _gate = new();
     private bool _failureReported;
@@ -27,7 +27,7 @@ public sealed class AnalyticsJournal
     }
 
     /// <summary>The journal of this run, in the engine's profile folder.</summary>
-    public static AnalyticsJournal Shared => s_shared ??= new AnalyticsJournal(Engine.ProfileFolder);
+    public static AnalyticsJournal Shared => _shared ??= new AnalyticsJournal(Engine.ProfileFolder);
 
     /// <summary>The journal file; null when the run has no profile folder and nothing is kept.</summary>
     public string? Path { get; }
@@ -89,7 +89,7 @@ public sealed class AnalyticsJournal
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    public static void ResetProcessState() => s_shared = null;
+    public static void ResetProcessState() => _shared = null;
 
     private void ReportOnce(string message)
     {

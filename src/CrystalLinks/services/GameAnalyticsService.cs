@@ -11,7 +11,7 @@ public sealed class GameAnalyticsService
 {
     public const string ServiceName = "game-analytics";
 
-    private static GameAnalyticsService? s_shared;
+    private static GameAnalyticsService? _shared;
 
     private readonly AnalyticsJournal _journal;
     private bool _infoLog;
@@ -22,7 +22,7 @@ public sealed class GameAnalyticsService
         _journal = journal;
     }
 
-    public static GameAnalyticsService Shared => s_shared ??= new GameAnalyticsService(AnalyticsJournal.Shared);
+    public static GameAnalyticsService Shared => _shared ??= new GameAnalyticsService(AnalyticsJournal.Shared);
 
     /// <summary>True once Initialize has been called, with or without usable keys.</summary>
     public bool IsInitialized { get; private set; }
@@ -56,7 +56,7 @@ public sealed class GameAnalyticsService
     public void ReportReferral(IReadOnlyList<KeyValuePair<ReferralProperty, string>> referral) =>
         Send("referral", referral.Select(p => new KeyValuePair<string, object>(p.Key.ToString().ToLowerInvariant(), p.Value)).ToArray());
 
-    public static void ResetProcessState() => s_shared = null;
+    public static void ResetProcessState() => _shared = null;
 
     private static KeyValuePair<string, object> P(string name, object value) => new(name, value);
 

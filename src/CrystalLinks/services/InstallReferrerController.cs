@@ -11,10 +11,10 @@ namespace CrystalLinks.Services;
 public static class InstallReferrerController
 {
     private static bool _isWorking;
-    private static string? s_installReferrerString;
+    private static string? _installReferrerString;
 
     // An answer to a request of an earlier "process" (tests run many in one) must not land in this one.
-    private static int s_generation;
+    private static int _generation;
 
     /// <summary>The service used for the request; tests give their own.</summary>
     internal static IInstallReferrerClient Client { get; set; } = new InstallReferrerClient();
@@ -22,8 +22,8 @@ public static class InstallReferrerController
     /// <summary>The install's referrer text: null until an answer arrived, empty when the service had none.</summary>
     public static string? InstallReferrerString
     {
-        get => Volatile.Read(ref s_installReferrerString);
-        set => Volatile.Write(ref s_installReferrerString, value);
+        get => Volatile.Read(ref _installReferrerString);
+        set => Volatile.Write(ref _installReferrerString, value);
     }
 
     /// <summary>True while a request is outstanding.</summary>
@@ -33,10 +33,10 @@ public static class InstallReferrerController
     public static IEnumerator GetInstallReferrerInfo()
     {
         Volatile.Write(ref _isWorking, true);
-        int generation = Volatile.Read(ref s_generation);
+        int generation = Volatile.Read(ref _generation);
         Client.GetInstallReferrer(details =>
         {
-            if (Volatile.Read(ref s_generation) == generation)
+            if (Volatile.Read(ref _generation) == generation)
             {
                 Callback(details);
             }
@@ -50,14 +50,14 @@ public static class InstallReferrerController
     /// <summary>The service's answer, on whatever thread it comes: the text first, then the flag.</summary>
     public static void Callback(InstallReferrerDetails details)
     {
-        Volatile.Write(ref s_installReferrerString, details.InstallReferrer ?? string.Empty);
+        Volatile.Write(ref _installReferrerString, details.InstallReferrer ?? string.Empty);
         Volatile.Write(ref _isWorking, false);
     }
 
     public static void ResetProcessState()
     {
-        Interlocked.Increment(ref s_generation);
-        Volatile.Write(ref s_installReferrerString, null);
+        Interlocked.Increment(ref _generation);
+        Volatile.Write(ref _installReferrerString, null);
         Volatile.Write(ref _isWorking, false);
         Client = new InstallReferrerClient();
         InstallReferrerClient.CommandLineReferrer = null;

@@ -8,7 +8,7 @@ public sealed class MobileAnalyticsService
 {
     public const string ServiceName = "mobile-analytics";
 
-    private static MobileAnalyticsService? s_instance;
+    private static MobileAnalyticsService? _instance;
 
     private readonly AnalyticsJournal _journal;
     private readonly List<(string Name, KeyValuePair<string, object>[] Parameters)> _buffer = new();
@@ -19,7 +19,7 @@ public sealed class MobileAnalyticsService
     }
 
     /// <summary>The service's shared instance, ready to use without activation of its own.</summary>
-    public static MobileAnalyticsService Instance => s_instance ??= new MobileAnalyticsService(AnalyticsJournal.Shared);
+    public static MobileAnalyticsService Instance => _instance ??= new MobileAnalyticsService(AnalyticsJournal.Shared);
 
     public int BufferedCount => _buffer.Count;
 
@@ -37,5 +37,5 @@ public sealed class MobileAnalyticsService
         _buffer.Clear();
     }
 
-    public static void ResetProcessState() => s_instance = null;
+    public static void ResetProcessState() => _instance = null;
 }

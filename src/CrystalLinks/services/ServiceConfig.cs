@@ -17,11 +17,11 @@ public static class ServiceConfig
     public const string AnalyticsSecretKeyName = "AnalyticsSecretKey";
     public const string InstallReferrerName = "InstallReferrer";
 
-    private static Dictionary<string, string>? s_file;
-    private static string? s_fileReadFrom;
+    private static Dictionary<string, string>? _file;
+    private static string? _fileReadFrom;
 
     /// <summary>Reads the process environment; tests swap it so the real environment cannot leak in.</summary>
-    internal static Func<string, string?> EnvironmentLookup = Environment.GetEnvironmentVariable;
+    internal static Func<string, string?> _environmentLookup = Environment.GetEnvironmentVariable;
 
     /// <summary>The environment variable that carries a setting: CRYSTAL_LINKS_ and the name in upper snake case.</summary>
     public static string EnvironmentName(string name)
@@ -41,7 +41,7 @@ public static class ServiceConfig
     /// <summary>The setting's value, or null when neither the environment nor the file has a non-empty one.</summary>
     public static string? Get(string name)
     {
-        var fromEnvironment = EnvironmentLookup(EnvironmentName(name));
+        var fromEnvironment = _environmentLookup(EnvironmentName(name));
         if (!string.IsNullOrEmpty(fromEnvironment))
         {
             return fromEnvironment;
@@ -52,28 +52,28 @@ public static class ServiceConfig
     /// <summary>Forgets what was read, as in a fresh process.</summary>
     public static void ResetProcessState()
     {
-        s_file = null;
-        s_fileReadFrom = null;
-        EnvironmentLookup = Environment.GetEnvironmentVariable;
+        _file = null;
+        _fileReadFrom = null;
+        _environmentLookup = Environment.GetEnvironmentVariable;
     }
 
     private static Dictionary<string, string> File()
     {
         var folder = Engine.ProfileFolder;
-        if (s_file != null && s_fileReadFrom == folder)
+        if (_file != null && _fileReadFrom == folder)
         {
-            return s_file;
+            return _file;
         }
-        s_fileReadFrom = folder;
-        s_file = new Dictionary<string, string>(StringComparer.Ordinal);
+        _fileReadFrom = folder;
+        _file = new Dictionary<string, string>(StringComparer.Ordinal);
         if (folder == null)
         {
-            return s_file;
+            return _file;
         }
         var path = Path.Combine(folder, FileName);
         if (!System.IO.File.Exists(path))
         {
-            return s_file;
+            return _file;
         }
         try
         {
@@ -81,13 +81,13 @@ public static class ServiceConfig
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 DiagnosticLog.Write($"services: {path} is not a JSON object of settings; it is ignored");
-                return s_file;
+                return _file;
             }
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 if (property.Value.ValueKind == JsonValueKind.String)
                 {
-                    s_file[property.Name] = property.Value.GetString()!;
+                    _file[property.Name] = property.Value.GetString()!;
                 }
             }
         }
@@ -96,6 +96,6 @@ public static class ServiceConfig
             // the message of a JSON error quotes no content, only where it went wrong
             DiagnosticLog.Write($"services: {path} could not be read ({e.GetType().Name}); its settings are ignored");
         }
-        return s_file;
+        return _file;
     }
 }

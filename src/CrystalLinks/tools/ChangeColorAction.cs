@@ -10,8 +10,8 @@ namespace CrystalLinks.Tools;
 /// </summary>
 public sealed class ChangeColorAction : FlipAction
 {
-    private readonly Dictionary<int, int> colorsScheme = new();
-    private readonly Dictionary<int, int> crystalsScheme = new();
+    private readonly Dictionary<int, int> _colorsScheme = new();
+    private readonly Dictionary<int, int> _crystalsScheme = new();
 
     /// <summary>
     /// Draws one number per colour, then one per crystal kind, from the shared random source as
@@ -19,15 +19,15 @@ public sealed class ChangeColorAction : FlipAction
     /// </summary>
     public ChangeColorAction(List<ColorObject> colors, List<CrystalObject> crystals)
     {
-        Permute(colors.Select(c => c.ColorId).ToList(), colorsScheme, "line colour");
-        Permute(crystals.Select(c => c.PrefabId).ToList(), crystalsScheme, "crystal kind");
+        Permute(colors.Select(c => c.ColorId).ToList(), _colorsScheme, "line colour");
+        Permute(crystals.Select(c => c.PrefabId).ToList(), _crystalsScheme, "crystal kind");
     }
 
     /// <summary>Old ColorId to new ColorId.</summary>
-    public IReadOnlyDictionary<int, int> ColorsScheme => colorsScheme;
+    public IReadOnlyDictionary<int, int> ColorsScheme => _colorsScheme;
 
     /// <summary>Old PrefabId to new PrefabId.</summary>
-    public IReadOnlyDictionary<int, int> CrystalsScheme => crystalsScheme;
+    public IReadOnlyDictionary<int, int> CrystalsScheme => _crystalsScheme;
 
     public override void DoAction(LevelStructure source)
     {
@@ -35,28 +35,28 @@ public sealed class ChangeColorAction : FlipAction
         // catalogue lacks is refused whole instead of coming out half recoloured.
         foreach (var p in source.Points)
         {
-            Require(crystalsScheme, p.PrefabId, "crystal kind");
+            Require(_crystalsScheme, p.PrefabId, "crystal kind");
         }
         foreach (var l in source.Links)
         {
-            Require(colorsScheme, l.ColorId, "line colour");
+            Require(_colorsScheme, l.ColorId, "line colour");
         }
         foreach (var r in source.Pattern)
         {
-            Require(colorsScheme, r.ColorId, "line colour");
+            Require(_colorsScheme, r.ColorId, "line colour");
         }
 
         foreach (var p in source.Points)
         {
-            p.PrefabId = crystalsScheme[p.PrefabId];
+            p.PrefabId = _crystalsScheme[p.PrefabId];
         }
         foreach (var l in source.Links)
         {
-            l.ColorId = colorsScheme[l.ColorId];
+            l.ColorId = _colorsScheme[l.ColorId];
         }
         foreach (var r in source.Pattern)
         {
-            r.ColorId = colorsScheme[r.ColorId];
+            r.ColorId = _colorsScheme[r.ColorId];
         }
     }
 

@@ -35,7 +35,7 @@ public sealed class DifficultSorting : Component
     /// <summary>Take every level file and ignore the range.</summary>
     public bool AllLevels;
 
-    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+    private static readonly CultureInfo _inv = CultureInfo.InvariantCulture;
 
     /// <summary>One run with the current settings. A run that cannot be done throws a LevelSortingException that says why.</summary>
     public SortReport Sort()
@@ -51,7 +51,7 @@ public sealed class DifficultSorting : Component
         {
             throw new LevelSortingException($"The level folder cannot be read: {e.Message}. Nothing was changed.", inner: e);
         }
-        DiagnosticLog.Write(string.Format(Inv, "difficulty sorting: {0} level files found", files.Count));
+        DiagnosticLog.Write(string.Format(_inv, "difficulty sorting: {0} level files found", files.Count));
 
         var numbered = new List<(int Number, string Text)>(files.Count);
         foreach (var (name, text) in files)
@@ -82,7 +82,7 @@ public sealed class DifficultSorting : Component
             catch (LevelFormatException e)
             {
                 throw new LevelSortingException(
-                    string.Format(Inv, "{0}{1} is broken: {2}. Mend or move it, then sort again. Nothing was changed.", number, TextResources.Extension, e.Message), inner: e);
+                    string.Format(_inv, "{0}{1} is broken: {2}. Mend or move it, then sort again. Nothing was changed.", number, TextResources.Extension, e.Message), inner: e);
             }
             levels.Add(level);
             from[level] = number;
@@ -122,14 +122,14 @@ public sealed class DifficultSorting : Component
         {
             if (existing.Contains(number) && !selected.Contains(number))
             {
-                throw new LevelSortingException(string.Format(Inv,
+                throw new LevelSortingException(string.Format(_inv,
                     "Sorting {0} to {1} would write over level {2}, which is outside the range, and lose it. {3} Nothing was changed.",
                     FirstLevelNumber, LastLevelNumber, number, RangeAdvice()));
             }
             // found now rather than halfway through putting the new files in place
-            if (Directory.Exists(Path.Combine(folder, number.ToString(Inv) + TextResources.Extension)))
+            if (Directory.Exists(Path.Combine(folder, number.ToString(_inv) + TextResources.Extension)))
             {
-                throw new LevelSortingException(string.Format(Inv,
+                throw new LevelSortingException(string.Format(_inv,
                     "{0}{1} in the level folder is a folder, not a level file, and level {0} has to be written there. Move it away, then sort again. Nothing was changed.",
                     number, TextResources.Extension));
             }
@@ -209,7 +209,7 @@ public sealed class DifficultSorting : Component
     {
         if (Mode is SortingMode.Arrange or SortingMode.Smear && BlockSize < 1)
         {
-            throw new LevelSortingException(string.Format(Inv,
+            throw new LevelSortingException(string.Format(_inv,
                 "The block size must be a whole number from 1 up, not {0}. Nothing was changed.", BlockSize));
         }
         if (AllLevels)
@@ -218,19 +218,19 @@ public sealed class DifficultSorting : Component
         }
         if (FirstLevelNumber < 1)
         {
-            throw new LevelSortingException(string.Format(Inv,
+            throw new LevelSortingException(string.Format(_inv,
                 "The range must start at level 1 or later, not at {0}. Nothing was changed.", FirstLevelNumber));
         }
         if (LastLevelNumber < FirstLevelNumber)
         {
-            throw new LevelSortingException(string.Format(Inv,
+            throw new LevelSortingException(string.Format(_inv,
                 "The range {0} to {1} ends before it starts. Nothing was changed.", FirstLevelNumber, LastLevelNumber));
         }
     }
 
     private string RangeAdvice() => Mode switch
     {
-        SortingMode.Arrange => string.Format(Inv,
+        SortingMode.Arrange => string.Format(_inv,
             "Blocks of {0} run from level 3 of the whole set, so the range must start and end on block edges.", BlockSize),
         SortingMode.Smear => "Smear writes past the end of its range, so the range must reach the last level file, or take all levels.",
         _ => "Choose a range that holds every level it moves.",
@@ -246,9 +246,9 @@ public sealed class DifficultSorting : Component
         {
             foreach (var (number, level) in plan)
             {
-                var target = Path.Combine(folder, number.ToString(Inv) + TextResources.Extension);
+                var target = Path.Combine(folder, number.ToString(_inv) + TextResources.Extension);
                 // not ending in .json: a run that stops here leaves nothing the game or a later run takes for a level
-                var temp = Path.Combine(folder, $".{number.ToString(Inv)}{TextResources.Extension}.sorting-{run}.tmp");
+                var temp = Path.Combine(folder, $".{number.ToString(_inv)}{TextResources.Extension}.sorting-{run}.tmp");
                 staged.Add((temp, target, number, from[level]));
                 WriteStaged(temp, LevelFile.LevelToJson(level));
             }
@@ -272,7 +272,7 @@ public sealed class DifficultSorting : Component
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 var waiting = string.Join(", ", staged.Skip(i).Select(w => Path.GetFileName(w.Temp)));
-                throw new LevelSortingException(string.Format(Inv,
+                throw new LevelSortingException(string.Format(_inv,
                     "Sorting stopped after {0} of {1} files: {2} could not be put in place ({3}). No level is lost: the rest wait in {4} as {5}.",
                     i, staged.Count, Path.GetFileName(s.Target), e.Message, folder, waiting), report, e);
             }
@@ -281,14 +281,14 @@ public sealed class DifficultSorting : Component
 
         foreach (int number in deletions)
         {
-            var path = Path.Combine(folder, number.ToString(Inv) + TextResources.Extension);
+            var path = Path.Combine(folder, number.ToString(_inv) + TextResources.Extension);
             try
             {
                 File.Delete(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                throw new LevelSortingException(string.Format(Inv,
+                throw new LevelSortingException(string.Format(_inv,
                     "Every level was written to its new number, but the old file {0} could not be deleted: {1}. Its level is also under its new number now.",
                     path, e.Message), report, e);
             }
@@ -317,5 +317,5 @@ public sealed class DifficultSorting : Component
 
     /// <summary>A file name that is a level number written plainly: "12", not "012", "+12" or "0".</summary>
     public static bool TryLevelNumber(string name, out int number) =>
-        int.TryParse(name, NumberStyles.None, Inv, out number) && number >= 1 && number.ToString(Inv) == name;
+        int.TryParse(name, NumberStyles.None, _inv, out number) && number >= 1 && number.ToString(_inv) == name;
 }

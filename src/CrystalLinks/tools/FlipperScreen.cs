@@ -1,4 +1,5 @@
 using System.Globalization;
+using CrystalLinks.Board;
 using CrystalLinks.Platform;
 
 namespace CrystalLinks.Tools;

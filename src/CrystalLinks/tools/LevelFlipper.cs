@@ -21,8 +21,8 @@ public sealed class LevelFlipper : Component
     /// <summary>The catalogue the recolouring permutes.</summary>
     public ObjectsController? Objects;
 
-    private LevelStructure? sourceStructure;
-    private readonly List<FlipAction> actions = new();
+    private LevelStructure? _sourceStructure;
+    private readonly List<FlipAction> _actions = new();
     private int _sourceNumber;
 
     /// <summary>What the last operation did, or why it did nothing, in words for the screen.</summary>
@@ -34,7 +34,7 @@ public sealed class LevelFlipper : Component
     /// <summary>Why the stored level cannot be used, while that is so; null once it is loaded.</summary>
     public string? SourceProblem { get; private set; }
 
-    public IReadOnlyList<FlipAction> Actions => actions;
+    public IReadOnlyList<FlipAction> Actions => _actions;
 
     /// <summary>The level number the stored level is read from: the game's current one.</summary>
     public static int SourceLevelNumber => GameVariables.LevelNumber;
@@ -48,9 +48,9 @@ public sealed class LevelFlipper : Component
     {
         get
         {
-            if (sourceStructure != null)
+            if (_sourceStructure != null)
             {
-                return sourceStructure;
+                return _sourceStructure;
             }
             int n = SourceLevelNumber;
             var path = LevelFile.ResourcePath(n);
@@ -85,10 +85,10 @@ public sealed class LevelFlipper : Component
                 SourceProblem = $"Level {n} cannot be shown: {fault}.";
                 return null;
             }
-            sourceStructure = level;
+            _sourceStructure = level;
             _sourceNumber = n;
             SourceProblem = null;
-            return sourceStructure;
+            return _sourceStructure;
         }
     }
 
@@ -152,7 +152,7 @@ public sealed class LevelFlipper : Component
             DiagnosticLog.Write($"flipper: saving level {LevelNumber} failed: {e.Message}");
             return false;
         }
-        var what = actions.Count == 0 ? "unchanged" : DescribeSteps(actions, 48);
+        var what = _actions.Count == 0 ? "unchanged" : DescribeSteps(_actions, 48);
         Say($"Saved as level {LevelNumber} ({what} from level {_sourceNumber})" + (replaced ? ", replacing the old file." : "."), problem: false);
         return true;
     }
@@ -160,7 +160,7 @@ public sealed class LevelFlipper : Component
     /// <summary>Drops every step and shows the stored level again.</summary>
     public void Cancel()
     {
-        actions.Clear();
+        _actions.Clear();
         ShowStoredLevel();
         if (SourceProblem == null)
         {
@@ -169,7 +169,7 @@ public sealed class LevelFlipper : Component
     }
 
     /// <summary>A deep copy of the stored level with every step applied in order; null without a stored level.</summary>
-    public LevelStructure? GetStructureWithActions() => WithSteps(actions);
+    public LevelStructure? GetStructureWithActions() => WithSteps(_actions);
 
     /// <summary>Shows the stored level with every step applied.</summary>
     public void RebuildWithActions()
@@ -248,7 +248,7 @@ public sealed class LevelFlipper : Component
         try
         {
             step = make();
-            var tried = new List<FlipAction>(actions) { step };
+            var tried = new List<FlipAction>(_actions) { step };
             level = WithSteps(tried);
         }
         catch (Exception e) when (e is ArgumentException or KeyNotFoundException or InvalidOperationException)
@@ -262,7 +262,7 @@ public sealed class LevelFlipper : Component
             Say($"{NameOf(step)} was not applied: the result could not be shown ({fault}).", problem: true);
             return;
         }
-        actions.Add(step);
+        _actions.Add(step);
         var builder = RequireBuilder();
         builder.Clear();
         builder.BuildLevel(level!);

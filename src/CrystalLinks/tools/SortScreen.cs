@@ -43,7 +43,7 @@ public sealed class SortScreen : Component
     /// <summary>Longest folder path shown in full; longer ones lose their start.</summary>
     public int FolderChars = 44;
 
-    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+    private static readonly CultureInfo _inv = CultureInfo.InvariantCulture;
 
     public override void Start()
     {
@@ -59,7 +59,7 @@ public sealed class SortScreen : Component
         SortButton?.AddListener(SortFromFields);
         if (BlockSizeField != null && sorting.BlockSize >= 1)
         {
-            BlockSizeField.Text = sorting.BlockSize.ToString(Inv);
+            BlockSizeField.Text = sorting.BlockSize.ToString(_inv);
         }
         ShowResults(new List<string>(), "The files written and deleted will be listed here.");
         ShowStatus("Choose how to sort, then press Sort. Files are replaced without asking.", problem: false);
@@ -100,7 +100,7 @@ public sealed class SortScreen : Component
         {
             var report = sorting.Sort();
             ShowResults(report.Changes.Select(c => c.ShortText).ToList());
-            ShowStatus(string.Format(Inv, "{0}: {1} of {2} level files taken; {3} written, {4} deleted.",
+            ShowStatus(string.Format(_inv, "{0}: {1} of {2} level files taken; {3} written, {4} deleted.",
                 sorting.Mode, report.Selected, report.FilesFound, report.WrittenCount, report.DeletedCount), problem: false);
         }
         catch (LevelSortingException e)
@@ -150,7 +150,7 @@ public sealed class SortScreen : Component
         {
             var folder = LevelFile.ToolsFolder(Engine.DataFolder);
             int count = CountLevelFiles(folder);
-            FolderLabel.Text = string.Format(Inv, "{0} level file{1} in {2}", count, count == 1 ? string.Empty : "s", Shorten(folder));
+            FolderLabel.Text = string.Format(_inv, "{0} level file{1} in {2}", count, count == 1 ? string.Empty : "s", Shorten(folder));
         }
     }
 
@@ -174,7 +174,7 @@ public sealed class SortScreen : Component
             string text;
             if (lines.Count > room && i == room - 1)
             {
-                text = string.Format(Inv, "\u2026 and {0} more", lines.Count - (room - 1));
+                text = string.Format(_inv, "\u2026 and {0} more", lines.Count - (room - 1));
             }
             else
             {

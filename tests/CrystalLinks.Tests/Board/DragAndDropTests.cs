@@ -1,7 +1,6 @@
 using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
-using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Board;
 
@@ -9,14 +8,14 @@ public sealed class DragAndDropTests
 {
     // crystal 0 at (1, 1), crystal 1 at (3, 1); holes around them free. The pattern asks for
     // something far away, so no drop here wins.
-    private static readonly string TwoCrystals = BoardKit.Level(
+    private static readonly string _twoCrystals = BoardKit.Level(
         new[] { (0, 0, 1, 1, 0, 4), (1, 1, 3, 1, 4, 4) },
         new[] { (0, 1, 2) });
 
     [Fact]
     public void A_crystal_dropped_on_a_free_hole_moves_there_in_a_tenth_of_a_second()
     {
-        using var kit = BoardKit.Start(7, TwoCrystals);
+        using var kit = BoardKit.Start(7, _twoCrystals);
         var crystal = kit.Crystal(0);
         var from = kit.Hole(1, 1);
         var to = kit.Hole(2, 3);
@@ -47,7 +46,7 @@ public sealed class DragAndDropTests
     [Fact]
     public void The_held_crystal_sits_under_the_finger_and_its_link_follows_in_the_same_frame()
     {
-        using var kit = BoardKit.Start(7, TwoCrystals);
+        using var kit = BoardKit.Start(7, _twoCrystals);
         var crystal = kit.Crystal(1);
         var line = kit.Links[0].Line!;
         kit.H.Press(kit.PixelOf(3.2f, 1.1f));
@@ -76,7 +75,7 @@ public sealed class DragAndDropTests
     public void Released_anywhere_but_a_free_hole_it_slides_back_and_the_drop_is_still_announced(string where, (float X, float Y)[] path)
     {
         _ = where; // names the case in the test list
-        using var kit = BoardKit.Start(7, TwoCrystals);
+        using var kit = BoardKit.Start(7, _twoCrystals);
         var crystal = kit.Crystal(0);
         var home = kit.Hole(1, 1);
         kit.H.Press(kit.PixelOf(1, 1));
@@ -99,7 +98,7 @@ public sealed class DragAndDropTests
     [Fact]
     public void A_touch_outside_every_crystal_picks_nothing_up()
     {
-        using var kit = BoardKit.Start(7, TwoCrystals);
+        using var kit = BoardKit.Start(7, _twoCrystals);
         kit.H.Drag(kit.PixelOf(2, 1), kit.PixelOf(2, 3));
         kit.H.StepSeconds(0.2);
         Assert.All(kit.Crystals, c => Assert.False(c.IsMoving));
@@ -125,7 +124,7 @@ public sealed class DragAndDropTests
     [Fact]
     public void While_the_editor_holds_the_gate_a_touch_picks_nothing_up_but_a_held_crystal_goes_on()
     {
-        using var kit = BoardKit.Start(7, TwoCrystals);
+        using var kit = BoardKit.Start(7, _twoCrystals);
         kit.H.Press(kit.PixelOf(1, 1));
         LinksConstructor.CurrentLinkingState = LinksConstructor.LinkingState.SearchStart;
         Assert.False(GameController.MovingEnabled);
@@ -149,7 +148,7 @@ public sealed class DragAndDropTests
     [Fact]
     public void Placing_one_after_another_in_one_pass_keeps_the_newer_occupant()
     {
-        using var kit = BoardKit.Start(7, TwoCrystals);
+        using var kit = BoardKit.Start(7, _twoCrystals);
         var a = kit.Crystal(0);
         var b = kit.Crystal(1);
         var h = kit.Hole(3, 1);

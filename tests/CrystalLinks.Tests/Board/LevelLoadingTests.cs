@@ -1,8 +1,6 @@
 using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Generator;
-using CrystalLinks.Platform;
-using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Board;
 

@@ -1,6 +1,5 @@
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
-using CrystalLinks.Platform;
 
 namespace CrystalLinks.Tests.Editor;
 

@@ -1,6 +1,5 @@
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Support;
 

@@ -1,7 +1,7 @@
+using CrystalLinks.Autoplay;
 using CrystalLinks.Board;
 using CrystalLinks.Desktop;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Support;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;

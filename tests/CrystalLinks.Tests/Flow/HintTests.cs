@@ -1,5 +1,4 @@
 using CrystalLinks.Board;
-using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Tests.Support;
 

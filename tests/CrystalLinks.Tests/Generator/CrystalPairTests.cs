@@ -1,5 +1,4 @@
 using CrystalLinks.Board;
-using CrystalLinks.Generator;
 using static CrystalLinks.Generator.LevelGenerator;
 
 namespace CrystalLinks.Tests.Generator;

@@ -1,5 +1,4 @@
 using CrystalLinks.Board;
-using CrystalLinks.Generator;
 using CrystalLinks.Platform;
 using static CrystalLinks.Generator.LevelGenerator;
 using static CrystalLinks.Tests.Generator.GeneratorFixture;

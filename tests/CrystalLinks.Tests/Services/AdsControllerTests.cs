@@ -8,7 +8,7 @@ public sealed class AdsControllerTests
 {
     private const string AdsKey = "0a1b2c3d";
 
-    private static readonly string[] InitCalls =
+    private static readonly string[] _initCalls =
     {
         "ShouldTrackNetworkState(True)",
         $"Init({AdsKey}: rewardedvideo,interstitial,banner)",
@@ -22,10 +22,10 @@ public sealed class AdsControllerTests
     {
         var kit = ServiceKit.Create();
         var network = new FakeAdsNetwork();
-        AdsController.s_network = network;
+        AdsController._network = network;
         if (on)
         {
-            AdsController.s_testOverride = true;
+            AdsController._testOverride = true;
             kit.Environment[ServiceConfig.EnvironmentName(ServiceConfig.AdsAppKeyName)] = AdsKey;
         }
         kit.LoadGame(level);
@@ -79,8 +79,8 @@ public sealed class AdsControllerTests
         var kit = ServiceKit.Create();
         using var _ = kit;
         var network = new FakeAdsNetwork();
-        AdsController.s_network = network;
-        AdsController.s_testOverride = true;
+        AdsController._network = network;
+        AdsController._testOverride = true;
         kit.Environment[ServiceConfig.EnvironmentName(ServiceConfig.AdsAppKeyName)] = "0A1B2C3D";
         kit.LoadGame(3);
         kit.LoadGame(4);
@@ -97,12 +97,12 @@ public sealed class AdsControllerTests
     {
         var (kit, network) = Start(on: true);
         using var _ = kit;
-        Assert.Equal(InitCalls, network.Calls.Take(InitCalls.Length));
+        Assert.Equal(_initCalls, network.Calls.Take(_initCalls.Length));
         var wrapper = AdsController.Instance!;
         Assert.True(wrapper.Initialized);
 
         kit.EnsurePlaying();
-        Assert.Equal(new[] { "DisplayBanner", "IsInterstitialReady", "LoadInterstitial" }, network.Calls.Skip(InitCalls.Length));
+        Assert.Equal(new[] { "DisplayBanner", "IsInterstitialReady", "LoadInterstitial" }, network.Calls.Skip(_initCalls.Length));
         EventManager.RaiseOnGameOver(true);
         Engine.SetPaused(true);
         Engine.SetPaused(false);
@@ -212,7 +212,7 @@ public sealed class AdsControllerTests
     {
         var kit = ServiceKit.Create();
         using var _ = kit;
-        AdsController.s_testOverride = true;
+        AdsController._testOverride = true;
         kit.Environment[ServiceConfig.EnvironmentName(ServiceConfig.AdsAppKeyName)] = AdsKey;
         kit.LoadGame(5);
         kit.EnsurePlaying();

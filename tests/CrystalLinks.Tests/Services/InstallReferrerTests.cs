@@ -107,7 +107,7 @@ public sealed class InstallReferrerTests
             var error = new StringWriter();
             int exit = CommandLineApp.Run(new[] { "--headless", "--frames", "1", "--profile", folder, "--referrer", "utm_source=cli&utm_campaign=launch" }, new StringWriter(), error);
             Assert.True(exit == 0, error.ToString());
-            ServiceConfig.EnvironmentLookup = name => name == "CRYSTAL_LINKS_INSTALL_REFERRER" ? "utm_source=environment" : null;
+            ServiceConfig._environmentLookup = name => name == "CRYSTAL_LINKS_INSTALL_REFERRER" ? "utm_source=environment" : null;
 
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (Engine.CurrentScene.Roots.Any(r => r.Name == AnalyticsController.ReportingObjectName && !r.IsDestroyed))

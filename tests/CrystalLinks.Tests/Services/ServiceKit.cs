@@ -21,12 +21,12 @@ internal sealed class ServiceKit : IDisposable
     public readonly Harness H;
     public readonly Dictionary<string, string> Environment = new();
 
-    private static readonly JsonSerializerOptions Readable = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonSerializerOptions _readable = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private ServiceKit(Harness h)
     {
         H = h;
-        ServiceConfig.EnvironmentLookup = name => Environment.TryGetValue(name, out var value) ? value : null;
+        ServiceConfig._environmentLookup = name => Environment.TryGetValue(name, out var value) ? value : null;
     }
 
     public static ServiceKit Create() => new(Harness.Create());
@@ -105,7 +105,7 @@ internal sealed class ServiceKit : IDisposable
             var entry = JsonNode.Parse(line)!.AsObject();
             Assert.True(DateTimeOffset.TryParse((string?)entry["time"], out _), $"no readable time in {line}");
             entry.Remove("time");
-            lines.Add(entry.ToJsonString(Readable));
+            lines.Add(entry.ToJsonString(_readable));
         }
         return lines;
     }

@@ -1,4 +1,4 @@
-using CrystalLinks.Flow;
+using CrystalLinks.Autoplay;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
 

@@ -9,7 +9,7 @@ namespace CrystalLinks.Tests.Tools;
 
 public sealed class TransformationTests
 {
-    private static readonly Func<FlipAction>[] Every =
+    private static readonly Func<FlipAction>[] _every =
     {
         () => new FlipHorizontalAction(),
         () => new FlipVerticalAction(),
@@ -174,7 +174,7 @@ public sealed class TransformationTests
         h.Load(SceneCatalog.Game);
         var generator = h.Scene.FindObjectOfType<LevelGenerator>()!;
         var objects = h.Scene.FindObjectOfType<ObjectsController>()!;
-        var steps = Every.Concat(new Func<FlipAction>[]
+        var steps = _every.Concat(new Func<FlipAction>[]
         {
             () => new ChangeColorAction(objects.LineColors, objects.Crystals),
             () => new MixFlipAction(),

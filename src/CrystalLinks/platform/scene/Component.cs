@@ -11,11 +11,11 @@ namespace CrystalLinks.Platform;
 public abstract class Component
 {
     [DoNotCopy] private bool _enabled = true;
-    [DoNotCopy] internal bool Awoken;
-    [DoNotCopy] internal bool Started;
-    [DoNotCopy] internal bool Destroyed;
-    [DoNotCopy] internal bool EnabledHookDelivered;
-    [DoNotCopy] internal long CreationIndex;
+    [DoNotCopy] internal bool _awoken;
+    [DoNotCopy] internal bool _started;
+    [DoNotCopy] internal bool _destroyed;
+    [DoNotCopy] internal bool _enabledHookDelivered;
+    [DoNotCopy] internal long _creationIndex;
 
     /// <summary>The object this component belongs to.</summary>
     [DoNotCopy] public SceneObject SceneObject { get; internal set; } = null!;
@@ -31,16 +31,16 @@ public abstract class Component
                 return;
             }
             _enabled = value;
-            if (Awoken && SceneObject.ActiveInHierarchy)
+            if (_awoken && SceneObject.ActiveInHierarchy)
             {
                 if (value)
                 {
-                    EnabledHookDelivered = true;
+                    _enabledHookDelivered = true;
                     OnEnable();
                 }
                 else
                 {
-                    EnabledHookDelivered = false;
+                    _enabledHookDelivered = false;
                     OnDisable();
                 }
             }
@@ -48,9 +48,9 @@ public abstract class Component
     }
 
     /// <summary>Alive, enabled and on an active object.</summary>
-    public bool IsActiveAndEnabled => !Destroyed && _enabled && SceneObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => !_destroyed && _enabled && SceneObject.ActiveInHierarchy;
 
-    public bool IsDestroyed => Destroyed || SceneObject.IsDestroyed;
+    public bool IsDestroyed => _destroyed || SceneObject.IsDestroyed;
 
     public Scene Scene => SceneObject.Scene;
 

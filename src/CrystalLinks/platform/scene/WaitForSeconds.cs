@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace CrystalLinks.Platform;
 
 /// <summary>Yield this from a routine to wait a number of seconds of game time.</summary>

@@ -5,12 +5,12 @@ namespace CrystalLinks.Platform;
 /// <summary>Handle of a running routine; stop it with Component.StopCoroutine.</summary>
 public sealed class Coroutine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    internal readonly Stack<IEnumerator> _stack = new();
 
     internal Coroutine(Component owner, IEnumerator routine)
     {
         Owner = owner;
-        Stack.Push(routine);
+        _stack.Push(routine);
     }
 
     public Component Owner { get; }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace CrystalLinks.Platform;
 
 /// <summary>A line or a few of text.</summary>

@@ -5,7 +5,7 @@ namespace CrystalLinks.Platform;
 /// <summary>Whole-file writes that either happen completely or not at all.</summary>
 public static class AtomicFile
 {
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding _utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>
     /// Writes the text (UTF-8, no byte-order mark) to a temporary file in the same folder, then
@@ -20,7 +20,7 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
             {
-                var bytes = Utf8NoBom.GetBytes(text);
+                var bytes = _utf8NoBom.GetBytes(text);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace CrystalLinks.Platform;
 
 /// <summary>A filled, optionally rounded rectangle or a picture, with a tint.</summary>

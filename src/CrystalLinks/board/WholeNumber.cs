@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Board;
 
 /// <summary>
 /// Numbers that people type: level numbers, block sizes, frame counts. Only plain decimal digits

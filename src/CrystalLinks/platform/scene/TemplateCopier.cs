@@ -11,7 +11,7 @@ namespace CrystalLinks.Platform;
 /// </summary>
 internal static class TemplateCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fieldCache = new();
 
     public static SceneObject Copy(SceneObject original, Scene scene, SceneObject? parent)
     {
@@ -39,7 +39,7 @@ internal static class TemplateCopier
         objectMap[original] = copy;
         foreach (var c in original.Components)
         {
-            if (c.Destroyed)
+            if (c._destroyed)
             {
                 continue;
             }
@@ -149,7 +149,7 @@ internal static class TemplateCopier
         return value;
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    private static FieldInfo[] FieldsOf(Type type) => _fieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var k = t; k != null && k != typeof(object); k = k.BaseType)

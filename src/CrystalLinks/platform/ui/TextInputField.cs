@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace CrystalLinks.Platform;
 
 /// <summary>A one-line text field; a tap focuses it and typed characters go into it.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace CrystalLinks.Platform;
 
 /// <summary>A pressable button with a label; its availability decides whether it can be pressed.</summary>

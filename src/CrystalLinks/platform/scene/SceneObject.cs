@@ -192,7 +192,7 @@ public sealed class SceneObject
     {
         foreach (var c in _components)
         {
-            if (!c.Destroyed && c is T t)
+            if (!c._destroyed && c is T t)
             {
                 return t;
             }
@@ -204,7 +204,7 @@ public sealed class SceneObject
     {
         foreach (var c in _components)
         {
-            if (!c.Destroyed && c is T t)
+            if (!c._destroyed && c is T t)
             {
                 yield return t;
             }

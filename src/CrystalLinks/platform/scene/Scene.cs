@@ -78,7 +78,7 @@ public sealed class Scene
         {
             foreach (var c in components)
             {
-                if (!c.Destroyed && c.SceneObject.ActiveInHierarchy)
+                if (!c._destroyed && c.SceneObject.ActiveInHierarchy)
                 {
                     Wake(c);
                 }
@@ -135,7 +135,7 @@ public sealed class Scene
     /// <summary>Removes one component at the end of this frame.</summary>
     public void Destroy(Component? component)
     {
-        if (component == null || component.Destroyed || _pendingComponentDestroys.Contains(component))
+        if (component == null || component._destroyed || _pendingComponentDestroys.Contains(component))
         {
             return;
         }
@@ -170,7 +170,7 @@ public sealed class Scene
     }
 
     private static bool IsFindable(Component c, bool includeInactive) =>
-        !c.Destroyed && c.SceneObject.IsLive && (includeInactive || c.SceneObject.ActiveInHierarchy);
+        !c._destroyed && c.SceneObject.IsLive && (includeInactive || c.SceneObject.ActiveInHierarchy);
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
@@ -197,7 +197,7 @@ public sealed class Scene
     /// <summary>Gives the component its place in scene order; false for a template's, which never runs.</summary>
     private bool Register(Component c)
     {
-        c.CreationIndex = ++_nextCreationIndex;
+        c._creationIndex = ++_nextCreationIndex;
         if (c.SceneObject.IsTemplate)
         {
             return false;
@@ -212,7 +212,7 @@ public sealed class Scene
         Building = false;
         foreach (var c in _components.ToArray())
         {
-            if (!c.Awoken && !c.Destroyed && c.SceneObject.ActiveInHierarchy)
+            if (!c._awoken && !c._destroyed && c.SceneObject.ActiveInHierarchy)
             {
                 Wake(c);
             }
@@ -221,15 +221,15 @@ public sealed class Scene
 
     private static void Wake(Component c)
     {
-        if (c.Awoken)
+        if (c._awoken)
         {
             return;
         }
-        c.Awoken = true;
+        c._awoken = true;
         c.Awake();
-        if (!c.Destroyed && c.Enabled && c.SceneObject.ActiveInHierarchy && !c.EnabledHookDelivered)
+        if (!c._destroyed && c.Enabled && c.SceneObject.ActiveInHierarchy && !c._enabledHookDelivered)
         {
-            c.EnabledHookDelivered = true;
+            c._enabledHookDelivered = true;
             c.OnEnable();
         }
     }
@@ -242,25 +242,25 @@ public sealed class Scene
         }
         foreach (var c in CollectTree(root))
         {
-            if (c.Destroyed)
+            if (c._destroyed)
             {
                 continue;
             }
             bool active = c.SceneObject.ActiveInHierarchy;
-            if (active && !c.Awoken)
+            if (active && !c._awoken)
             {
                 Wake(c);
                 continue;
             }
-            bool shouldBeEnabled = active && c.Enabled && c.Awoken;
-            if (shouldBeEnabled && !c.EnabledHookDelivered)
+            bool shouldBeEnabled = active && c.Enabled && c._awoken;
+            if (shouldBeEnabled && !c._enabledHookDelivered)
             {
-                c.EnabledHookDelivered = true;
+                c._enabledHookDelivered = true;
                 c.OnEnable();
             }
-            else if (!shouldBeEnabled && c.EnabledHookDelivered)
+            else if (!shouldBeEnabled && c._enabledHookDelivered)
             {
-                c.EnabledHookDelivered = false;
+                c._enabledHookDelivered = false;
                 c.OnDisable();
                 if (!active)
                 {
@@ -272,16 +272,16 @@ public sealed class Scene
 
     internal void RunPendingStarts() => ForEachComponent(static c =>
     {
-        if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
+        if (!c._started && c._awoken && c.IsActiveAndEnabled)
         {
-            c.Started = true;
+            c._started = true;
             c.Start();
         }
     });
 
     internal void RunUpdates() => ForEachComponent(static c =>
     {
-        if (c.Started && c.IsActiveAndEnabled)
+        if (c._started && c.IsActiveAndEnabled)
         {
             c.Update();
         }
@@ -289,7 +289,7 @@ public sealed class Scene
 
     internal void RunLateUpdates() => ForEachComponent(static c =>
     {
-        if (c.Started && c.IsActiveAndEnabled)
+        if (c._started && c.IsActiveAndEnabled)
         {
             c.LateUpdate();
         }
@@ -344,7 +344,7 @@ public sealed class Scene
                 DestroyComponentNow(c);
             }
         }
-        _components.RemoveAll(c => c.Destroyed);
+        _components.RemoveAll(c => c._destroyed);
     }
 
     internal void DestroyNow(SceneObject obj)
@@ -371,21 +371,21 @@ public sealed class Scene
 
     private void DestroyComponentNow(Component c)
     {
-        if (c.Destroyed)
+        if (c._destroyed)
         {
             return;
         }
-        if (c.EnabledHookDelivered)
+        if (c._enabledHookDelivered)
         {
-            c.EnabledHookDelivered = false;
+            c._enabledHookDelivered = false;
             c.OnDisable();
         }
         Engine.Coroutines.StopAllOf(c);
-        if (c.Awoken)
+        if (c._awoken)
         {
             c.OnDestroy();
         }
-        c.Destroyed = true;
+        c._destroyed = true;
         c.SceneObject.RemoveComponentInternal(c);
     }
 
@@ -400,7 +400,7 @@ public sealed class Scene
                 DestroyNow(root);
             }
         }
-        _components.RemoveAll(c => c.Destroyed);
+        _components.RemoveAll(c => c._destroyed);
         return kept;
     }
 
@@ -411,7 +411,7 @@ public sealed class Scene
             o.Scene = this;
             foreach (var c in o.Components)
             {
-                if (!c.Destroyed)
+                if (!c._destroyed)
                 {
                     _components.Add(c);
                 }
@@ -423,6 +423,6 @@ public sealed class Scene
         }
         Move(root);
         _roots.Add(root);
-        _components.Sort((a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
+        _components.Sort((a, b) => a._creationIndex.CompareTo(b._creationIndex));
     }
 }

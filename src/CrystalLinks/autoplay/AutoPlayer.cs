@@ -1,8 +1,9 @@
 using System.Numerics;
 using CrystalLinks.Board;
+using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 
-namespace CrystalLinks.Flow;
+namespace CrystalLinks.Autoplay;
 
 /// <summary>
 /// Plays the game the way a player does, one finger frame at a time: presses Play, drags each

@@ -126,7 +126,7 @@ public static class Physics2D
     {
         foreach (var c in trigger.SceneObject.Components.ToArray())
         {
-            if (!c.Destroyed && c.Awoken)
+            if (!c._destroyed && c._awoken)
             {
                 if (enter)
                 {
@@ -140,7 +140,7 @@ public static class Physics2D
         }
         foreach (var c in other.SceneObject.Components.ToArray())
         {
-            if (!c.Destroyed && c.Awoken)
+            if (!c._destroyed && c._awoken)
             {
                 if (enter)
                 {

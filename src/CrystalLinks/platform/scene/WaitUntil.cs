@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace CrystalLinks.Platform;
 
 /// <summary>Yield this from a routine to wait until the condition holds, checked once a frame.</summary>

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Flow;
+namespace CrystalLinks.Autoplay;
 
 /// <summary>
 /// One level the autoplayer finished: its number, the drags it took, the game time from the

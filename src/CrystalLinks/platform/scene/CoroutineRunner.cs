@@ -86,7 +86,7 @@ public sealed class CoroutineRunner
         co.Waiting = null;
         while (!co.IsDone)
         {
-            var top = co.Stack.Peek();
+            var top = co._stack.Peek();
             bool more;
             more = top.MoveNext();
             if (co.IsDone)
@@ -95,8 +95,8 @@ public sealed class CoroutineRunner
             }
             if (!more)
             {
-                co.Stack.Pop();
-                if (co.Stack.Count == 0)
+                co._stack.Pop();
+                if (co._stack.Count == 0)
                 {
                     co.IsDone = true;
                     return;
@@ -106,7 +106,7 @@ public sealed class CoroutineRunner
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    co.Stack.Push(nested);
+                    co._stack.Push(nested);
                     continue;
                 case WaitForSeconds wait:
                     co.Waiting = wait;
