@@ -91,11 +91,17 @@ public static class CommandLineApp
                 return ExitCodes.BadInput;
             }
         }
+
+        var levelBefore = DiagnosticLog.Level;
+        DiagnosticLog.Level = options.Verbose ? LogLevel.Debug : LogLevel.Info;
+        if (options.ProfileFolder != null)
+        {
+            DiagnosticLog.OpenFile(options.ProfileFolder);
+        }
         else
         {
-            DiagnosticLog.Write("settings: this system has no application-data folder; settings last for this run only (use --profile DIR to keep them)");
+            DiagnosticLog.Warning("settings: this system has no application-data folder; settings last for this run only (use --profile DIR to keep them)");
         }
-
         try
         {
             if (run != null)
@@ -107,6 +113,11 @@ public static class CommandLineApp
         catch (Exception e)
         {
             return Crashed(e, options, error);
+        }
+        finally
+        {
+            DiagnosticLog.CloseFile();
+            DiagnosticLog.Level = levelBefore;
         }
     }
 
@@ -126,6 +137,7 @@ public static class CommandLineApp
                 report = null;
             }
         }
+        DiagnosticLog.WriteToFileOnly(LogLevel.Error, $"stopped on an error: {e}");
         var firstLine = e.Message.Split('\n')[0].Trim();
         error.WriteLine(report != null
             ? $"crystal-links: stopped on an error: {firstLine} (details in {report})"

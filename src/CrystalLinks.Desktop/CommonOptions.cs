@@ -53,6 +53,12 @@ public sealed class CommonOptions
         Recursive = true,
     };
 
+    public Option<bool> Verbose { get; } = new("--verbose")
+    {
+        Description = "Also show the debug lines (generated level texts, analytics echoes) on standard error and in the log file",
+        Recursive = true,
+    };
+
     public Option<string> Referrer { get; } = new("--referrer")
     {
         Description = "Install referrer text to report for this run, e.g. utm_source=store&utm_medium=cpc (default: CRYSTAL_LINKS_INSTALL_REFERRER)",
@@ -91,6 +97,7 @@ public sealed class CommonOptions
         root.Options.Add(Frames);
         root.Options.Add(Headless);
         root.Options.Add(Referrer);
+        root.Options.Add(Verbose);
     }
 
     /// <summary>The checks that need more than one option; the parser reports them with the usage.</summary>
@@ -129,6 +136,7 @@ public sealed class CommonOptions
             Referrer = parse.GetValue(Referrer),
             Autoplay = parse.GetValue(Autoplay),
             SkipMenu = parse.GetValue(SkipMenu),
+            Verbose = parse.GetValue(Verbose),
         };
     }
 

@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>Start as a later scene of a run does, without the start menu (for screenshots).</summary>
     public bool SkipMenu { get; init; }
 
+    /// <summary>Show debug lines too, on standard error and in the log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Frames a screenshot waits for when --frames is not given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;
 }

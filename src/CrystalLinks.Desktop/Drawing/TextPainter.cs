@@ -42,7 +42,7 @@ internal sealed class TextPainter : IDisposable
                 return new TextPainter(font, owned: true, path);
             }
         }
-        DiagnosticLog.Write("font: no system font with Latin and Cyrillic letters was found; using the built-in font, which shows Latin only");
+        DiagnosticLog.Warning("font: no system font with Latin and Cyrillic letters was found; using the built-in font, which shows Latin only");
         return new TextPainter(Raylib.GetFontDefault(), owned: false, null);
     }
 

@@ -73,7 +73,7 @@ public sealed class LevelSpawner : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DiagnosticLog.Write($"level {n}: {file} cannot be read ({e.Message}); playing the generated level {n} instead");
+            DiagnosticLog.Warning($"level {n}: {file} cannot be read ({e.Message}); playing the generated level {n} instead");
             return null;
         }
         if (text == null)
@@ -93,7 +93,7 @@ public sealed class LevelSpawner : Component
         }
         if (fault != null)
         {
-            DiagnosticLog.Write($"level {n}: {file} is broken: {fault}; playing the generated level {n} instead");
+            DiagnosticLog.Warning($"level {n}: {file} is broken: {fault}; playing the generated level {n} instead");
             return null;
         }
         return level;
@@ -122,7 +122,7 @@ public sealed class LevelSpawner : Component
             return level;
         }
         LoadError = $"Level {n} could not be made: {fault}";
-        DiagnosticLog.Write($"level {n}: no level to play: {fault}");
+        DiagnosticLog.Error($"level {n}: no level to play: {fault}");
         if (ErrorLabel != null)
         {
             ErrorLabel.Text = $"Level {n} cannot be shown.\n{fault}";

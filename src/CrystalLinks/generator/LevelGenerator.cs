@@ -26,7 +26,7 @@ public sealed partial class LevelGenerator : Component
 
         SharedRandom.InitState(levelNumber);
         int total = (int)MathF.Round(RandomSystems.Triangle(10, 30, 18), MidpointRounding.ToEven);
-        DiagnosticLog.Write(total.ToString(CultureInfo.InvariantCulture));
+        DiagnosticLog.Debug(() => total.ToString(CultureInfo.InvariantCulture));
         var (crystals, linksCount) = CountsForTotal(total);
 
         var level = new LevelStructure();
@@ -37,7 +37,8 @@ public sealed partial class LevelGenerator : Component
         level.Links = GenerateLinksCycles(level.Points, linksCount);
         level.Pattern = GeneratePattern(level.Points, level.Links);
 
-        DiagnosticLog.Write(LevelFile.LevelToJson(level));
+        // the level text is the costliest part of a level; it is formatted only when the line is shown
+        DiagnosticLog.Debug(() => LevelFile.LevelToJson(level));
         return level;
     }
 

@@ -76,7 +76,7 @@ public sealed class AdsController : Component
             if (!_keyWarned)
             {
                 _keyWarned = true;
-                DiagnosticLog.Write(
+                DiagnosticLog.Warning(
                     $"ads: no valid advertising key ({ServiceConfig.EnvironmentName(ServiceConfig.AdsAppKeyName)} or " +
                     $"{ServiceConfig.AdsAppKeyName} in {ServiceConfig.FileName}, 8 lowercase hexadecimal characters); the game runs without ads");
             }

@@ -98,6 +98,6 @@ public sealed class AnalyticsJournal
             return;
         }
         _failureReported = true;
-        DiagnosticLog.Write(message);
+        DiagnosticLog.Warning(message);
     }
 }

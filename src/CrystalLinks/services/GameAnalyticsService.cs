@@ -65,7 +65,8 @@ public sealed class GameAnalyticsService
         _journal.Append(ServiceName, eventName, parameters);
         if (_infoLog)
         {
-            DiagnosticLog.Write($"{ServiceName}: {eventName} {string.Join(", ", parameters.Select(p => $"{p.Key}={p.Value}"))}".TrimEnd());
+            // the echo is for whoever fixes the game: built only when --verbose shows it
+            DiagnosticLog.Debug(() => $"{ServiceName}: {eventName} {string.Join(", ", parameters.Select(p => $"{p.Key}={p.Value}"))}".TrimEnd());
         }
     }
 }

@@ -80,7 +80,7 @@ public static class ServiceConfig
             using var document = JsonDocument.Parse(System.IO.File.ReadAllText(path));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                DiagnosticLog.Write($"services: {path} is not a JSON object of settings; it is ignored");
+                DiagnosticLog.Warning($"services: {path} is not a JSON object of settings; it is ignored");
                 return _file;
             }
             foreach (var property in document.RootElement.EnumerateObject())
@@ -94,7 +94,7 @@ public static class ServiceConfig
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             // the message of a JSON error quotes no content, only where it went wrong
-            DiagnosticLog.Write($"services: {path} could not be read ({e.GetType().Name}); its settings are ignored");
+            DiagnosticLog.Warning($"services: {path} could not be read ({e.GetType().Name}); its settings are ignored");
         }
         return _file;
     }

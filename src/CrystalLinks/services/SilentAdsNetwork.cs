@@ -61,6 +61,6 @@ public sealed class SilentAdsNetwork : IAdsNetwork
             return;
         }
         _announced = true;
-        DiagnosticLog.Write("ads: advertising is switched on, but this build has no advertising network; no ads will be shown");
+        DiagnosticLog.Warning("ads: advertising is switched on, but this build has no advertising network; no ads will be shown");
     }
 }

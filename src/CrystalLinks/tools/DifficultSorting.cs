@@ -311,7 +311,7 @@ public sealed class DifficultSorting : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DiagnosticLog.Write($"difficulty sorting: could not remove the temporary file {path}: {e.Message}");
+            DiagnosticLog.Warning($"difficulty sorting: could not remove the temporary file {path}: {e.Message}");
         }
     }
 

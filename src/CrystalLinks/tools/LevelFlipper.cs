@@ -149,7 +149,7 @@ public sealed class LevelFlipper : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Say($"Level {LevelNumber} was not saved: {e.Message}", problem: true);
-            DiagnosticLog.Write($"flipper: saving level {LevelNumber} failed: {e.Message}");
+            DiagnosticLog.Warning($"flipper: saving level {LevelNumber} failed: {e.Message}");
             return false;
         }
         var what = _actions.Count == 0 ? "unchanged" : DescribeSteps(_actions, 48);

@@ -41,6 +41,23 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Every_run_keeps_its_log_in_the_profile_and_the_run_before_as_the_previous_log()
+    {
+        // level 400 has no file, so the generator runs and writes its level text at the debug level
+        Assert.Equal(0, Run("--skip-menu", "--level", "400", "--headless", "--frames", "2", "--profile", Profile).Exit);
+        var first = File.ReadAllText(Path.Combine(Profile, DiagnosticLog.FileName));
+        Assert.Contains("info ", first);
+        Assert.DoesNotContain("\"Points\"", first);
+
+        Assert.Equal(0, Run("--skip-menu", "--level", "400", "--headless", "--frames", "2", "--verbose", "--profile", Profile).Exit);
+        Assert.Equal(first, File.ReadAllText(Path.Combine(Profile, DiagnosticLog.PreviousFileName)));
+        var verbose = File.ReadAllText(Path.Combine(Profile, DiagnosticLog.FileName));
+        Assert.Contains("debug {\"Points\"", verbose);
+        Assert.Contains("debug game-analytics: progression_start id=Level_400", verbose);
+        Assert.Equal(LogLevel.Info, DiagnosticLog.Level);
+    }
+
+    [Fact]
     public void Level_is_stored_in_the_profile_before_the_scene_runs()
     {
         var (exit, _, error) = Run("--level", "7", "--headless", "--frames", "1", "--profile", Profile);

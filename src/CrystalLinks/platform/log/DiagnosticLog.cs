@@ -1,20 +1,150 @@
+using System.Globalization;
+using System.Text;
+
 namespace CrystalLinks.Platform;
 
 /// <summary>
-/// The game's own diagnostic output: plain text lines on standard error. Tests swap the sink
-/// to read what was written.
+/// The game's own diagnostic output: plain text lines with a level. Standard error shows Info and
+/// above (Debug too when the host asks for it with --verbose); a run with a profile folder also
+/// keeps its lines in log.txt there, the run before kept as log-previous.txt, so a player has a
+/// file to attach to a bug report. Tests swap the sink for standard error to read every line,
+/// whatever its level.
 /// </summary>
 public static class DiagnosticLog
 {
-    private static Action<string> _sink = line => Console.Error.WriteLine(line);
+    public const string FileName = "log.txt";
+    public const string PreviousFileName = "log-previous.txt";
 
-    public static void Write(string line) => _sink(line);
+    /// <summary>A log file stops growing here; a run that writes more is stuck in a loop, not informative.</summary>
+    public const long FileLimit = 4 * 1024 * 1024;
+
+    /// <summary>Put this back with SetSink to return to standard error and the log file.</summary>
+    public static readonly Action<string> DefaultSink = _ => { };
+
+    private static readonly object _fileLock = new();
+    private static Action<string>? _sink;
+    private static StreamWriter? _file;
+    private static long _fileBytes;
+
+    /// <summary>The lowest level standard error and the log file show.</summary>
+    public static LogLevel Level { get; set; } = LogLevel.Info;
+
+    /// <summary>Whether a line of that level goes anywhere; check it before formatting an expensive line.</summary>
+    public static bool IsEnabled(LogLevel level) => _sink != null || level >= Level;
+
+    public static void Write(string line) => Write(LogLevel.Info, line);
+
+    public static void Debug(string line) => Write(LogLevel.Debug, line);
+
+    /// <summary>A debug line built only when it will be shown.</summary>
+    public static void Debug(Func<string> line)
+    {
+        if (IsEnabled(LogLevel.Debug))
+        {
+            Write(LogLevel.Debug, line());
+        }
+    }
+
+    public static void Warning(string line) => Write(LogLevel.Warning, line);
+
+    public static void Error(string line) => Write(LogLevel.Error, line);
+
+    public static void Write(LogLevel level, string line)
+    {
+        var sink = _sink;
+        if (sink != null)
+        {
+            sink(line);
+        }
+        if (level < Level)
+        {
+            return;
+        }
+        if (sink == null)
+        {
+            Console.Error.WriteLine(line);
+        }
+        WriteToFile(level, line);
+    }
+
+    /// <summary>A line for the log file alone: the whole story of a crash, while the player sees one line.</summary>
+    public static void WriteToFileOnly(LogLevel level, string text) => WriteToFile(level, text);
 
     /// <summary>Replaces where lines go; returns the previous sink so it can be put back.</summary>
     public static Action<string> SetSink(Action<string> sink)
     {
-        var old = _sink;
-        _sink = sink;
+        var old = _sink ?? DefaultSink;
+        _sink = sink == DefaultSink ? null : sink;
         return old;
     }
+
+    /// <summary>
+    /// Starts this run's log file in the folder: the last run's log.txt becomes log-previous.txt.
+    /// A folder that cannot take it costs the file, never the run.
+    /// </summary>
+    public static void OpenFile(string folder)
+    {
+        CloseFile();
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
+            }
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            lock (_fileLock)
+            {
+                _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+                _fileBytes = 0;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"log: {path} could not be written ({e.Message.Split('\n')[0]}); this run keeps no log file");
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (_fileLock)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private static void WriteToFile(LogLevel level, string line)
+    {
+        lock (_fileLock)
+        {
+            if (_file == null || _fileBytes > FileLimit)
+            {
+                return;
+            }
+            var stamped = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {LevelName(level)} {line}");
+            try
+            {
+                _file.WriteLine(stamped);
+                _fileBytes += stamped.Length + 1;
+                if (_fileBytes > FileLimit)
+                {
+                    _file.WriteLine("log: the file is full; later lines go to standard error only");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // a full disk must not stop the game over its own log
+                _file = null;
+            }
+        }
+    }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "debug",
+        LogLevel.Info => "info ",
+        LogLevel.Warning => "warn ",
+        _ => "error",
+    };
 }

@@ -40,7 +40,7 @@ public sealed class PersistentSettings
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"settings: {path} could not be read ({e.Message.Split('\n')[0]}); starting from empty settings");
+                DiagnosticLog.Warning($"settings: {path} could not be read ({e.Message.Split('\n')[0]}); starting from empty settings");
             }
         }
         return new PersistentSettings(path, values);
@@ -85,7 +85,7 @@ public sealed class PersistentSettings
             if (!_writeFailureReported)
             {
                 _writeFailureReported = true;
-                Console.Error.WriteLine($"settings: {_path} could not be written ({e.Message.Split('\n')[0]}); progress is kept for this run only");
+                DiagnosticLog.Warning($"settings: {_path} could not be written ({e.Message.Split('\n')[0]}); progress is kept for this run only");
             }
         }
     }
