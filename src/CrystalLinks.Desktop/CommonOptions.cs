@@ -66,6 +66,14 @@ public sealed class CommonOptions
         Recursive = true,
     };
 
+    public Option<MsaaMode?> Msaa { get; } = new("--msaa")
+    {
+        Description = "Smooth edges with 4x multisampling (on) or not (off); by default on unless the GL renderer is a software one",
+        HelpName = "on|off",
+        Recursive = true,
+        CustomParser = r => OnOrOff(r, "--msaa"),
+    };
+
     public Option<int?> Autoplay { get; } = new("--autoplay")
     {
         Description = "Play N levels from the stored one on as a player would, print a line per level and exit",
@@ -98,6 +106,7 @@ public sealed class CommonOptions
         root.Options.Add(Headless);
         root.Options.Add(Referrer);
         root.Options.Add(Verbose);
+        root.Options.Add(Msaa);
     }
 
     /// <summary>The checks that need more than one option; the parser reports them with the usage.</summary>
@@ -137,6 +146,7 @@ public sealed class CommonOptions
             Autoplay = parse.GetValue(Autoplay),
             SkipMenu = parse.GetValue(SkipMenu),
             Verbose = parse.GetValue(Verbose),
+            Msaa = parse.GetValue(Msaa),
         };
     }
 
@@ -145,6 +155,21 @@ public sealed class CommonOptions
     {
         var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
         return string.IsNullOrEmpty(appData) ? null : Path.Combine(appData, "CrystalLinks");
+    }
+
+    private static MsaaMode? OnOrOff(ArgumentResult result, string name)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (text.Equals("on", StringComparison.OrdinalIgnoreCase))
+        {
+            return MsaaMode.On;
+        }
+        if (text.Equals("off", StringComparison.OrdinalIgnoreCase))
+        {
+            return MsaaMode.Off;
+        }
+        result.AddError($"{name} needs on or off, not '{text}'");
+        return null;
     }
 
     internal static int? WholeNumberFromOne(ArgumentResult result, string name)

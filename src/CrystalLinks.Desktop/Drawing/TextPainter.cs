@@ -1,127 +1,199 @@
+using System.Buffers;
 using System.Numerics;
 using CrystalLinks.Platform;
 using Raylib_cs;
-using Color = CrystalLinks.Platform.Color;
 
 namespace CrystalLinks.Desktop.Drawing;
 
 /// <summary>
-/// Text in the window: one font loaded large with Latin and Cyrillic letters and drawn smoothly
-/// at any size, word-wrapped to its box and aligned in it.
+/// The window's font: one face with Latin and Cyrillic letters, digits and signs, rasterised once
+/// for every pixel size the screens draw, when a text of that size is first laid out. Text is
+/// drawn at its atlas's size on whole pixels, so the atlases need no mipmaps and the glyphs come
+/// out as the rasteriser made them. Sizes no frame has drawn for a while are let go, so dragging
+/// the window's edge does not pile atlases up.
 /// </summary>
-internal sealed class TextPainter : IDisposable
+internal sealed unsafe class TextPainter : ITextMetrics, IDisposable
 {
-    private const int AtlasSize = 72;
+    /// <summary>Atlases kept although the last frames did not draw their size (a screen change, a resize).</summary>
+    private const int SparesKept = 8;
 
-    private readonly Font _font;
-    private readonly bool _owned;
+    private readonly byte[]? _fontFile;
+    private readonly string _fileType;
+    private readonly int[] _codepoints;
+    private readonly Dictionary<int, Font> _atlases = new();
+    private readonly Dictionary<int, long> _lastUsed = new();
+    private readonly List<int> _unused = new();
+    private long _frame;
+    private bool _warned;
 
-    private TextPainter(Font font, bool owned, string? path)
+    private TextPainter(byte[]? fontFile, string? path)
     {
-        _font = font;
-        _owned = owned;
+        _fontFile = fontFile;
+        _fileType = path != null ? Path.GetExtension(path).ToLowerInvariant() : ".ttf";
+        _codepoints = FontLocator.Codepoints();
         FontPath = path;
     }
 
     /// <summary>The file the font came from; null for the built-in one.</summary>
     public string? FontPath { get; }
 
-    public bool IsBuiltIn => !_owned;
+    public bool IsBuiltIn => _fontFile == null;
 
-    /// <summary>Loads the first usable font; with none, warns once and uses the built-in one (Latin only).</summary>
+    /// <summary>Finds the first font file that reads as one; with none, warns once and uses the built-in one (Latin only).</summary>
     public static TextPainter Load(string dataFolder)
     {
-        var codepoints = FontLocator.Codepoints();
-        foreach (var path in FontLocator.Candidates(dataFolder).Where(File.Exists))
+        foreach (var path in FontLocator.Candidates(dataFolder))
         {
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            try
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new TextPainter(font, owned: true, path);
+                if (!File.Exists(path))
+                {
+                    continue;
+                }
+                var bytes = File.ReadAllBytes(path);
+                if (LooksLikeFont(bytes))
+                {
+                    return new TextPainter(bytes, path);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
             }
         }
         DiagnosticLog.Warning("font: no system font with Latin and Cyrillic letters was found; using the built-in font, which shows Latin only");
-        return new TextPainter(Raylib.GetFontDefault(), owned: false, null);
+        return new TextPainter(null, null);
     }
 
-    public float Spacing(float size) => _owned ? size * 0.01f : size / 10f;
-
-    public float LineHeight(float size) => size * 1.18f;
-
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(_font, text, size, Spacing(size));
-
-    /// <summary>Draws text in a box: wrapped at spaces to the box's width, aligned across and centred down.</summary>
-    public void DrawInBox(string text, Vector2 topLeft, Vector2 boxSize, float size, Color color, TextAlign align)
+    /// <summary>A TrueType or OpenType file starts with one of these tags; atlases are only made when text is first drawn.</summary>
+    private static bool LooksLikeFont(byte[] bytes)
     {
-        if (string.IsNullOrEmpty(text) || size < 1f || color.A <= 0)
+        if (bytes.Length < 12)
+        {
+            return false;
+        }
+        uint tag = (uint)(bytes[0] << 24 | bytes[1] << 16 | bytes[2] << 8 | bytes[3]);
+        return tag is 0x00010000 or 0x4F54544F or 0x74727565;
+    }
+
+    public float Spacing(int pixels) => IsBuiltIn ? pixels / 10f : pixels * 0.01f;
+
+    public float Width(ReadOnlySpan<char> text, int pixels)
+    {
+        if (text.IsEmpty)
+        {
+            return 0;
+        }
+        var font = AtlasFor(pixels);
+        int most = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        byte[]? rented = most > 512 ? ArrayPool<byte>.Shared.Rent(most) : null;
+        Span<byte> utf8 = rented != null ? rented : stackalloc byte[512];
+        try
+        {
+            int count = System.Text.Encoding.UTF8.GetBytes(text, utf8);
+            utf8[count] = 0;
+            fixed (byte* p = utf8)
+            {
+                return Raylib.MeasureTextEx(font, (sbyte*)p, pixels, Spacing(pixels)).X;
+            }
+        }
+        finally
+        {
+            if (rented != null)
+            {
+                ArrayPool<byte>.Shared.Return(rented);
+            }
+        }
+    }
+
+    /// <summary>Draws one recorded line of text: zero-terminated UTF-8 at a pixel position.</summary>
+    public void DrawLine(byte[] text, int first, Vector2 position, int pixels, float spacing, Raylib_cs.Color color)
+    {
+        var font = AtlasFor(pixels);
+        fixed (byte* p = &text[first])
+        {
+            Raylib.DrawTextEx(font, (sbyte*)p, position, pixels, spacing, color);
+        }
+    }
+
+    /// <summary>Called once per drawn frame: atlases of sizes not drawn lately are unloaded, beyond a few spares.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_atlases.Count <= SparesKept)
         {
             return;
         }
-        var lines = Wrap(text, boxSize.X, size);
-        float lineHeight = LineHeight(size);
-        float blockHeight = size + lineHeight * (lines.Count - 1);
-        float y = topLeft.Y + (boxSize.Y - blockHeight) / 2f;
-        var c = Tones.ToRaylib(color);
-        foreach (var line in lines)
+        _unused.Clear();
+        foreach (var (pixels, last) in _lastUsed)
         {
-            float width = Measure(line, size).X;
-            float x = align switch
+            if (last < _frame - 1)
             {
-                TextAlign.Left => topLeft.X,
-                TextAlign.Right => topLeft.X + boxSize.X - width,
-                _ => topLeft.X + (boxSize.X - width) / 2f,
-            };
-            Raylib.DrawTextEx(_font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, Spacing(size), c);
-            y += lineHeight;
+                _unused.Add(pixels);
+            }
+        }
+        _unused.Sort((a, b) => _lastUsed[a].CompareTo(_lastUsed[b]));
+        for (int i = 0; i < _unused.Count && _atlases.Count > SparesKept; i++)
+        {
+            Raylib.UnloadFont(_atlases[_unused[i]]);
+            _atlases.Remove(_unused[i]);
+            _lastUsed.Remove(_unused[i]);
         }
     }
 
-    /// <summary>Draws one line from a point (top left), no wrapping.</summary>
-    public void DrawLine(string text, Vector2 topLeft, float size, Color color)
+    /// <summary>How many sizes have an atlas now.</summary>
+    public int AtlasCount => _atlases.Count;
+
+    private Font AtlasFor(int pixels)
     {
-        if (!string.IsNullOrEmpty(text) && color.A > 0)
+        if (IsBuiltIn)
         {
-            Raylib.DrawTextEx(_font, text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, Spacing(size), Tones.ToRaylib(color));
+            return Raylib.GetFontDefault();
         }
+        _lastUsed[pixels] = _frame;
+        if (_atlases.TryGetValue(pixels, out var font))
+        {
+            return font;
+        }
+        if (!TryMakeAtlas(pixels, out font))
+        {
+            // A file that looked like a font but does not rasterise: say so once, then show what we can.
+            if (!_warned)
+            {
+                _warned = true;
+                DiagnosticLog.Warning($"font: {FontPath} could not be rasterised; using the built-in font, which shows Latin only");
+            }
+            return Raylib.GetFontDefault();
+        }
+        _atlases[pixels] = font;
+        DiagnosticLog.Debug(() => $"font: {font.Texture.Width} x {font.Texture.Height} atlas of {font.GlyphCount} glyphs at {pixels} px");
+        return font;
     }
 
-    /// <summary>Splits at line breaks, then breaks lines wider than the box at spaces. A single word wider than the box stays whole.</summary>
-    public List<string> Wrap(string text, float width, float size)
+    private bool TryMakeAtlas(int pixels, out Font font)
     {
-        var result = new List<string>();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        fixed (byte* data = _fontFile)
+        fixed (int* codepoints = _codepoints)
         {
-            if (width <= 0 || Measure(paragraph, size).X <= width)
+            var type = System.Text.Encoding.ASCII.GetBytes(_fileType + "\0");
+            fixed (byte* fileType = type)
             {
-                result.Add(paragraph);
-                continue;
+                font = Raylib.LoadFontFromMemory((sbyte*)fileType, data, _fontFile!.Length, pixels, codepoints, _codepoints.Length);
             }
-            var line = string.Empty;
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(candidate, size).X > width)
-                {
-                    result.Add(line);
-                    line = word;
-                }
-                else
-                {
-                    line = candidate;
-                }
-            }
-            result.Add(line);
         }
-        return result;
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            return false;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return true;
     }
 
     public void Dispose()
     {
-        if (_owned)
+        foreach (var font in _atlases.Values)
         {
-            Raylib.UnloadFont(_font);
+            Raylib.UnloadFont(font);
         }
+        _atlases.Clear();
     }
 }

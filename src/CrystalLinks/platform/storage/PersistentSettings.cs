@@ -46,6 +46,27 @@ public sealed class PersistentSettings
         return new PersistentSettings(path, values);
     }
 
+    /// <summary>
+    /// One value from a settings file without opening it as a store: what the window needs before
+    /// the engine starts. Says nothing about a missing or broken file; opening the store does.
+    /// </summary>
+    public static int Peek(string path, string key, int defaultValue)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return defaultValue;
+            }
+            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
+            return parsed != null && parsed.TryGetValue(key, out var v) ? v : defaultValue;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return defaultValue;
+        }
+    }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;

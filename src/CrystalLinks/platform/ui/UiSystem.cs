@@ -63,29 +63,40 @@ public static class UiSystem
     public static List<UiElement> DrawOrder(Scene scene)
     {
         var list = new List<UiElement>();
-        void Walk(SceneObject o)
-        {
-            if (!o.ActiveInHierarchy)
-            {
-                return;
-            }
-            foreach (var c in o.Components)
-            {
-                if (c is UiElement e && e.IsActiveAndEnabled)
-                {
-                    list.Add(e);
-                }
-            }
-            foreach (var ch in o.Children)
-            {
-                Walk(ch);
-            }
-        }
-        foreach (var root in scene.Roots.ToArray())
-        {
-            Walk(root);
-        }
+        DrawOrder(scene, list);
         return list;
+    }
+
+    /// <summary>The same into a list the caller keeps, so a renderer's frame makes no garbage.</summary>
+    public static void DrawOrder(Scene scene, List<UiElement> into)
+    {
+        into.Clear();
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Walk(roots[i], into);
+        }
+    }
+
+    private static void Walk(SceneObject o, List<UiElement> into)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiElement e && e.IsActiveAndEnabled)
+            {
+                into.Add(e);
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Walk(children[i], into);
+        }
     }
 
     private static T? TopmostAt<T>(Scene scene, Vector2 reference, Func<T, bool> accept) where T : UiElement

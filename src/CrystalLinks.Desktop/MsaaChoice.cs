@@ -1,0 +1,63 @@
+using CrystalLinks.Platform;
+using Raylib_cs;
+
+namespace CrystalLinks.Desktop;
+
+/// <summary>
+/// Opens the window with multisampling only where it is cheap. Multisampling is chosen when the
+/// window is made, but the renderer is only known once a context exists: in Auto the window is
+/// first opened hidden and without it; a software renderer keeps that window (and says so in one
+/// line), a hardware one gets the window made again with 4x multisampling.
+/// </summary>
+internal static class MsaaChoice
+{
+    public const string SettingKey = "Msaa";
+
+    /// <summary>The command line's --msaa wins; otherwise the profile's setting; otherwise Auto.</summary>
+    public static MsaaMode ModeFor(LaunchOptions options)
+    {
+        if (options.Msaa is MsaaMode chosen)
+        {
+            return chosen;
+        }
+        if (options.ProfileFolder == null)
+        {
+            return MsaaMode.Auto;
+        }
+        int stored = PersistentSettings.Peek(Path.Combine(options.ProfileFolder, PersistentSettings.FileName), SettingKey, (int)MsaaMode.Auto);
+        return Enum.IsDefined((MsaaMode)stored) ? (MsaaMode)stored : MsaaMode.Auto;
+    }
+
+    /// <summary>Opens the window with the given flags and the multisampling the mode asks for; false when no window opened.</summary>
+    public static bool OpenWindow(int width, int height, string title, ConfigFlags flags, MsaaMode mode)
+    {
+        if (mode != MsaaMode.Auto)
+        {
+            return Open(width, height, title, mode == MsaaMode.On ? flags | ConfigFlags.Msaa4xHint : flags);
+        }
+        if (!Open(width, height, title, flags | ConfigFlags.HiddenWindow))
+        {
+            return false;
+        }
+        var renderer = GlRenderer.Name();
+        if (renderer == null || GlRenderer.IsSoftware(renderer))
+        {
+            DiagnosticLog.Write(renderer == null
+                ? "window: the GL renderer could not be asked for its name; drawing without MSAA (--msaa on turns it on)"
+                : $"window: the GL renderer is a software one ({renderer}); drawing without MSAA (--msaa on turns it on)");
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            return true;
+        }
+        DiagnosticLog.Debug(() => $"window: the GL renderer is {renderer}; drawing with 4x MSAA");
+        Raylib.CloseWindow();
+        // A driver that refuses a multisampled window still gets one without.
+        return Open(width, height, title, flags | ConfigFlags.Msaa4xHint) || Open(width, height, title, flags);
+    }
+
+    private static bool Open(int width, int height, string title, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        return Raylib.IsWindowReady();
+    }
+}
