@@ -23,6 +23,7 @@ public static class CommandLineApp
         var root = new RootCommand("Crystal Links: drag crystals into free holes until the links match the pattern. With no command, plays the game.");
         common.AddTo(root);
         common.AddGameOptionsTo(root);
+        VersionAction.AttachTo(root, output);
         Attach(root, LaunchTarget.Game, common, output, error);
 
         foreach (var (target, description) in new[]

@@ -48,8 +48,8 @@ internal sealed class SceneRenderer
     /// <summary>How many item pictures were built since the start: a still scene adds none.</summary>
     public long Builds { get; private set; }
 
-    /// <summary>How many items the last prepared frame has.</summary>
-    public int ItemCount => _items.Count;
+    /// <summary>The last prepared frame's draw list, in painting order.</summary>
+    public IReadOnlyList<DrawItem> Items => _items;
 
     /// <summary>How many times the world's painting order was sorted.</summary>
     public int Sorts => _builder.Sorts;

@@ -105,6 +105,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--headless needs --frames")]
     [InlineData("--headless --frames 3 --screenshot out.png", "cannot be used with --headless")]
     [InlineData("sort --level x --headless --frames 1", "--level needs a whole number")]
+    [InlineData("--msaa sometimes", "--msaa needs on or off, not 'sometimes'")]
     public void Bad_input_gets_the_usage_a_clear_message_and_a_failing_exit(string args, string message)
     {
         var (exit, output, error) = Run(args.Split(' '));
@@ -113,6 +114,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(message, error);
         Assert.Contains("Usage:", output);
         // Nothing was started on bad input.
+        Assert.False(Directory.Exists(Profile));
+    }
+
+    [Fact]
+    public void Version_prints_the_program_version_and_starts_nothing()
+    {
+        var (exit, output, _) = Run("--version", "--profile", Profile);
+
+        Assert.Equal(0, exit);
+        var version = typeof(CommandLineApp).Assembly.GetName().Version!;
+        Assert.StartsWith($"{version.Major}.{version.Minor}.{version.Build}", output.Trim());
         Assert.False(Directory.Exists(Profile));
     }
 

@@ -1,0 +1,47 @@
+using CrystalLinks.Desktop;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Tests.Desktop;
+
+/// <summary>Where multisampling is chosen: the command line over the profile's setting, software renderers spotted by name.</summary>
+public sealed class MsaaChoiceTests : IDisposable
+{
+    private readonly string _profile = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
+
+    [Theory]
+    [InlineData(null, null, MsaaMode.Auto)]
+    [InlineData(null, "{\"Msaa\": 1}", MsaaMode.On)]
+    [InlineData(null, "{\"Msaa\": 2}", MsaaMode.Off)]
+    [InlineData(MsaaMode.On, "{\"Msaa\": 2}", MsaaMode.On)]
+    [InlineData(MsaaMode.Off, null, MsaaMode.Off)]
+    [InlineData(null, "{\"Msaa\": 7}", MsaaMode.Auto)]
+    [InlineData(null, "{not json", MsaaMode.Auto)]
+    public void The_command_line_wins_over_the_setting_and_an_unknown_setting_is_auto(MsaaMode? option, string? settings, MsaaMode expected)
+    {
+        Directory.CreateDirectory(_profile);
+        if (settings != null)
+        {
+            File.WriteAllText(Path.Combine(_profile, PersistentSettings.FileName), settings);
+        }
+        Assert.Equal(expected, MsaaChoice.ModeFor(new LaunchOptions { ProfileFolder = _profile, Msaa = option }));
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Software Rasterizer (swrast)", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    public void Software_renderers_are_known_by_name(string renderer, bool software)
+    {
+        Assert.Equal(software, GlRenderer.IsSoftware(renderer));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_profile))
+        {
+            Directory.Delete(_profile, recursive: true);
+        }
+    }
+}
