@@ -108,12 +108,4 @@ public sealed class SceneRendererTests
     }
 
     private IEnumerable<object> WorldSources() => _renderer.Items.Where(i => i.Kind == DrawKind.Sprite).Select(i => i.Source);
-
-    /// <summary>Every letter as wide as half its height: enough to lay text out without a font.</summary>
-    private sealed class FixedWidthText : ITextMetrics
-    {
-        public float Width(ReadOnlySpan<char> text, int pixels) => text.Length * pixels * 0.5f;
-
-        public float Spacing(int pixels) => 0;
-    }
 }

@@ -25,7 +25,12 @@ public sealed class TouchInput
 
     public bool EnterPressed { get; private set; }
 
-    public void QueueTouches(IEnumerable<Touch> touches) => _queued = touches.ToList();
+    /// <summary>The touches of the next frame; the list given is copied, so the host may reuse it.</summary>
+    public void QueueTouches(IEnumerable<Touch> touches)
+    {
+        _queued.Clear();
+        _queued.AddRange(touches);
+    }
 
     public void QueueText(string text) => _queuedText += text;
 
@@ -35,8 +40,9 @@ public sealed class TouchInput
 
     internal void BeginFrame()
     {
-        _current = _queued;
-        _queued = new List<Touch>();
+        // Two lists taking turns: a frame's input makes no garbage.
+        (_current, _queued) = (_queued, _current);
+        _queued.Clear();
         TypedText = _queuedText;
         _queuedText = string.Empty;
         Backspaces = _queuedBackspaces;
