@@ -103,6 +103,7 @@ public static class CommandLineApp
         {
             DiagnosticLog.Warning("settings: this system has no application-data folder; settings last for this run only (use --profile DIR to keep them)");
         }
+        StartupClock.Mark("command line");
         try
         {
             if (run != null)

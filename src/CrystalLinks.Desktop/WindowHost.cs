@@ -30,6 +30,8 @@ public static class WindowHost
             return ExitCodes.Failure;
         }
 
+        StartupClock.Mark("window");
+
         IAudioOutput? audio = null;
         TextPainter? text = null;
         try
@@ -40,9 +42,12 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
 
             audio = RaylibAudio.Open();
+            StartupClock.Mark("audio");
             text = TextPainter.Load(options.DataFolder);
+            StartupClock.Mark("font file");
             GameLauncher.Start(options, target, audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            return FrameLoop.Run(options, new SceneRenderer(text), audio as RaylibAudio, output, error, GameIcon.Set);
+            StartupClock.Mark("scene");
+            return FrameLoop.Run(options, new SceneRenderer(text), audio as RaylibAudio, output, error, AfterFirstFrame);
         }
         finally
         {
@@ -50,6 +55,12 @@ public static class WindowHost
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private static void AfterFirstFrame()
+    {
+        StartupClock.Report("first frame");
+        GameIcon.Set();
     }
 
     /// <summary>As tall as the monitor comfortably allows, up to the 720 x 1280 reference, centred.</summary>
