@@ -19,8 +19,9 @@ internal sealed class FrameLoop
     private const float LongestStep = 0.1f;
 
     // A still picture is drawn again this often all the same, so whatever another window left
-    // on ours (where no compositor keeps it) is mended soon.
-    private const double RefreshSeconds = 0.5;
+    // on ours (where no compositor keeps it) is mended soon; coming back into focus redraws at
+    // once. A whole redraw under a software renderer costs a few per cent of a core a second.
+    private const double RefreshSeconds = 2;
 
     private readonly LaunchOptions _options;
     private readonly SceneRenderer _renderer;
