@@ -103,6 +103,8 @@ public static class EventManager
 
 #pragma warning restore IDE1006
 
+    static EventManager() => ProcessState.Register(ResetForTests);
+
     /// <summary>How many handlers one event holds, by its bus field's name ("onGameOver").</summary>
     public static int HandlerCount(string busField) => _bus.HandlerCount(busField);
 

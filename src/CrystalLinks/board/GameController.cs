@@ -21,6 +21,8 @@ public sealed class GameController : Component
     /// <summary>True once this scene has announced the start of play.</summary>
     public static bool SentCurrentLevelStart;
 
+    static GameController() => ProcessState.Register(() => SentCurrentLevelStart = false);
+
     private GameState _state = GameState.NotStarted;
 
     /// <summary>

@@ -47,8 +47,7 @@ public sealed class ConstructorScreens : Component
     /// <summary>The record frozen at the last successful Next: the solution and the target pattern.</summary>
     public LevelStructure? CurrentLevelStructure => _currentLevelStructure;
 
-    /// <summary>Back to the value of a fresh process.</summary>
-    public static void ResetProcessState() => State = ConstructorScreenState.Disabled;
+    static ConstructorScreens() => ProcessState.Register(() => State = ConstructorScreenState.Disabled);
 
     public override void Start()
     {

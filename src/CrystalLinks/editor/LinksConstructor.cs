@@ -37,8 +37,7 @@ public sealed class LinksConstructor : Component
     /// <summary>True when the last colour pressed found no two crystals left to link; cleared by the next step.</summary>
     public bool NoPairLeft { get; private set; }
 
-    /// <summary>Back to the value of a fresh process.</summary>
-    public static void ResetProcessState() => CurrentLinkingState = LinkingState.Disabled;
+    static LinksConstructor() => ProcessState.Register(() => CurrentLinkingState = LinkingState.Disabled);
 
     public override void Start()
     {

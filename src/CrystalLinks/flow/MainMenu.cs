@@ -12,6 +12,8 @@ public sealed class MainMenu : Component
     /// <summary>True once Play has been pressed in this run; the reloaded scenes skip the menu.</summary>
     public static bool MenuIsHidden;
 
+    static MainMenu() => ProcessState.Register(() => MenuIsHidden = false);
+
     public Button? PlayButton;
 
     public SceneObject? Panel;

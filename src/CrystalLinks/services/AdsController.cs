@@ -184,8 +184,10 @@ public sealed class AdsController : Component
         }
     }
 
+    static AdsController() => ProcessState.Register(ResetProcessState);
+
     /// <summary>Back to a fresh process: no wrapper, no network, nothing rewarded.</summary>
-    public static void ResetProcessState()
+    private static void ResetProcessState()
     {
         Instance = null;
         CurrentLevelHasRewarded = false;

@@ -1,4 +1,5 @@
 using System.Collections;
+using CrystalLinks.Platform;
 
 namespace CrystalLinks.Services;
 
@@ -54,12 +55,13 @@ public static class InstallReferrerController
         Volatile.Write(ref _isWorking, false);
     }
 
-    public static void ResetProcessState()
+    static InstallReferrerController() => ProcessState.Register(ResetProcessState);
+
+    private static void ResetProcessState()
     {
         Interlocked.Increment(ref _generation);
         Volatile.Write(ref _installReferrerString, null);
         Volatile.Write(ref _isWorking, false);
         Client = new InstallReferrerClient();
-        InstallReferrerClient.CommandLineReferrer = null;
     }
 }

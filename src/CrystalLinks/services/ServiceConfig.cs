@@ -49,8 +49,10 @@ public static class ServiceConfig
         return File().TryGetValue(name, out var fromFile) && !string.IsNullOrEmpty(fromFile) ? fromFile : null;
     }
 
+    static ServiceConfig() => ProcessState.Register(ResetProcessState);
+
     /// <summary>Forgets what was read, as in a fresh process.</summary>
-    public static void ResetProcessState()
+    private static void ResetProcessState()
     {
         _file = null;
         _fileReadFrom = null;

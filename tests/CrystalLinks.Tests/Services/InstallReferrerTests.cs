@@ -1,6 +1,5 @@
 using CrystalLinks.Desktop;
 using CrystalLinks.Platform;
-using CrystalLinks.Scenes;
 using CrystalLinks.Services;
 
 namespace CrystalLinks.Tests.Services;
@@ -124,7 +123,7 @@ public sealed class InstallReferrerTests
         finally
         {
             DiagnosticLog.SetSink(previous);
-            GameProcess.ResetProcessState();
+            Engine.Reset();
             Directory.Delete(folder, recursive: true);
         }
     }
