@@ -104,8 +104,8 @@ public sealed class GameController : Component
         {
             return false;
         }
-        var c0 = l.Follow0?.Crystal;
-        var c1 = l.Follow1?.Crystal;
+        var c0 = l.Follow0.Crystal;
+        var c1 = l.Follow1.Crystal;
         if (c0 == null || c1 == null)
         {
             // a link that lost a crystal stands nowhere and matches nothing

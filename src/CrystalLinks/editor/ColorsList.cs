@@ -6,9 +6,9 @@ namespace CrystalLinks.Editor;
 /// <summary>The colour palette: one button per line colour of the catalogue, in catalogue order.</summary>
 public sealed class ColorsList : Component
 {
-    public SceneObject? ItemsParent;
+    [Wired] public SceneObject ItemsParent = null!;
 
-    public LinkObjectUI? ItemPrefab;
+    [Wired] public LinkObjectUI ItemPrefab = null!;
 
     /// <summary>Gap between neighbouring buttons, in reference pixels.</summary>
     public float Spacing = 16f;
@@ -16,7 +16,7 @@ public sealed class ColorsList : Component
     public override void Start()
     {
         var objects = Scene.FindObjectOfType<ObjectsController>();
-        if (objects == null || ItemPrefab == null || ItemsParent == null)
+        if (objects == null)
         {
             return;
         }
@@ -32,6 +32,5 @@ public sealed class ColorsList : Component
     }
 
     /// <summary>The palette's buttons, in their order.</summary>
-    public List<LinkObjectUI> Items =>
-        ItemsParent?.GetComponentsInChildren<LinkObjectUI>() ?? new List<LinkObjectUI>();
+    public List<LinkObjectUI> Items => ItemsParent.GetComponentsInChildren<LinkObjectUI>();
 }

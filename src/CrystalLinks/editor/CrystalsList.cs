@@ -6,9 +6,9 @@ namespace CrystalLinks.Editor;
 /// <summary>The crystal palette: one button per crystal kind of the catalogue, in catalogue order.</summary>
 public sealed class CrystalsList : Component
 {
-    public SceneObject? ItemsParent;
+    [Wired] public SceneObject ItemsParent = null!;
 
-    public CrystalObjectUI? ItemPrefab;
+    [Wired] public CrystalObjectUI ItemPrefab = null!;
 
     /// <summary>Gap between neighbouring buttons, in reference pixels.</summary>
     public float Spacing = 16f;
@@ -16,7 +16,7 @@ public sealed class CrystalsList : Component
     public override void Start()
     {
         var objects = Scene.FindObjectOfType<ObjectsController>();
-        if (objects == null || ItemPrefab == null || ItemsParent == null)
+        if (objects == null)
         {
             return;
         }

@@ -22,7 +22,7 @@ public sealed class LinksConstructor : Component
     public static LinkingState CurrentLinkingState;
 
     /// <summary>The marker put on a crystal that may be touched next; it carries a CrystalHighlighter.</summary>
-    public SceneObject? Highlight;
+    [Wired] public SceneObject Highlight = null!;
 
     private ColorObject? _selectedColor;
 
@@ -185,8 +185,8 @@ public sealed class LinksConstructor : Component
     {
         foreach (var link in links)
         {
-            var a = link.Follow0?.Crystal;
-            var b = link.Follow1?.Crystal;
+            var a = link.Follow0.Crystal;
+            var b = link.Follow1.Crystal;
             if ((a == c1 && b == c2) || (a == c2 && b == c1))
             {
                 return link;
@@ -203,10 +203,6 @@ public sealed class LinksConstructor : Component
             var highlighter = crystal.SceneObject.GetComponentInChildren<CrystalHighlighter>();
             if (highlighter == null)
             {
-                if (Highlight == null)
-                {
-                    continue;
-                }
                 var marker = Scene.Instantiate(Highlight, crystal.SceneObject);
                 marker.LocalPosition = Vector3.Zero;
                 highlighter = marker.GetComponentInChildren<CrystalHighlighter>();
