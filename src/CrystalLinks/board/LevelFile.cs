@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using CrystalLinks.Platform;
@@ -15,7 +14,7 @@ public static class LevelFile
 
     /// <summary>The resource path of level n: "Levels/n".</summary>
     public static string ResourcePath(int levelNumber) =>
-        string.Format(CultureInfo.InvariantCulture, "Levels/{0}", levelNumber);
+        Invariant.Format("Levels/{0}", levelNumber);
 
     /// <summary>The folder the tools write level files to: &lt;data folder&gt;/Resources/Levels.</summary>
     public static string ToolsFolder(string dataFolder) =>
@@ -26,7 +25,7 @@ public static class LevelFile
     {
         var folder = ToolsFolder(dataFolder);
         Directory.CreateDirectory(folder);
-        return Path.Combine(folder, levelNumber.ToString(CultureInfo.InvariantCulture) + TextResources.Extension);
+        return Path.Combine(folder, Invariant.Number(levelNumber) + TextResources.Extension);
     }
 
     /// <summary>Writes level n where the game will read it, replacing any file of that number, atomically.</summary>
@@ -48,12 +47,12 @@ public static class LevelFile
             {
                 sb.Append(',');
             }
-            sb.Append("{\"Id\":").Append(_inv, $"{p.Id}")
-              .Append(",\"PrefabId\":").Append(_inv, $"{p.PrefabId}")
-              .Append(",\"PosX\":").Append(_inv, $"{p.PosX}")
-              .Append(",\"PosY\":").Append(_inv, $"{p.PosY}")
-              .Append(",\"RightPosX\":").Append(_inv, $"{p.RightPosX}")
-              .Append(",\"RightPosY\":").Append(_inv, $"{p.RightPosY}")
+            sb.Append("{\"Id\":").Append(Invariant.Culture, $"{p.Id}")
+              .Append(",\"PrefabId\":").Append(Invariant.Culture, $"{p.PrefabId}")
+              .Append(",\"PosX\":").Append(Invariant.Culture, $"{p.PosX}")
+              .Append(",\"PosY\":").Append(Invariant.Culture, $"{p.PosY}")
+              .Append(",\"RightPosX\":").Append(Invariant.Culture, $"{p.RightPosX}")
+              .Append(",\"RightPosY\":").Append(Invariant.Culture, $"{p.RightPosY}")
               .Append('}');
         }
         sb.Append("],\"Links\":[");
@@ -64,9 +63,9 @@ public static class LevelFile
             {
                 sb.Append(',');
             }
-            sb.Append("{\"PointId1\":").Append(_inv, $"{l.PointId1}")
-              .Append(",\"PointId2\":").Append(_inv, $"{l.PointId2}")
-              .Append(",\"ColorId\":").Append(_inv, $"{l.ColorId}")
+            sb.Append("{\"PointId1\":").Append(Invariant.Culture, $"{l.PointId1}")
+              .Append(",\"PointId2\":").Append(Invariant.Culture, $"{l.PointId2}")
+              .Append(",\"ColorId\":").Append(Invariant.Culture, $"{l.ColorId}")
               .Append('}');
         }
         sb.Append("],\"Pattern\":[");
@@ -77,11 +76,11 @@ public static class LevelFile
             {
                 sb.Append(',');
             }
-            sb.Append("{\"StartPosX\":").Append(_inv, $"{r.StartPosX}")
-              .Append(",\"StartPosY\":").Append(_inv, $"{r.StartPosY}")
-              .Append(",\"EndPosX\":").Append(_inv, $"{r.EndPosX}")
-              .Append(",\"EndPosY\":").Append(_inv, $"{r.EndPosY}")
-              .Append(",\"ColorId\":").Append(_inv, $"{r.ColorId}")
+            sb.Append("{\"StartPosX\":").Append(Invariant.Culture, $"{r.StartPosX}")
+              .Append(",\"StartPosY\":").Append(Invariant.Culture, $"{r.StartPosY}")
+              .Append(",\"EndPosX\":").Append(Invariant.Culture, $"{r.EndPosX}")
+              .Append(",\"EndPosY\":").Append(Invariant.Culture, $"{r.EndPosY}")
+              .Append(",\"ColorId\":").Append(Invariant.Culture, $"{r.ColorId}")
               .Append('}');
         }
         sb.Append("]}");
@@ -89,8 +88,6 @@ public static class LevelFile
     }
 
     // plain decimal digits whatever the machine's culture: some cultures write the minus sign as U+2212
-    private static readonly CultureInfo _inv = CultureInfo.InvariantCulture;
-
     /// <summary>
     /// Parses a level file. Members are matched by name in any order and unknown ones are
     /// ignored; text that is not JSON, or a record that lacks a member, is a LevelFormatException

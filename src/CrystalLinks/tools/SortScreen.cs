@@ -1,4 +1,3 @@
-using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
 
@@ -43,8 +42,6 @@ public sealed class SortScreen : Component
     /// <summary>Longest folder path shown in full; longer ones lose their start.</summary>
     public int FolderChars = 44;
 
-    private static readonly CultureInfo _inv = CultureInfo.InvariantCulture;
-
     public override void Start()
     {
         var sorting = Sorting;
@@ -59,7 +56,7 @@ public sealed class SortScreen : Component
         SortButton.AddListener(SortFromFields);
         if (sorting.BlockSize >= 1)
         {
-            BlockSizeField.Text = sorting.BlockSize.ToString(_inv);
+            BlockSizeField.Text = Invariant.Number(sorting.BlockSize);
         }
         ShowResults(new List<string>(), "The files written and deleted will be listed here.");
         ShowStatus("Choose how to sort, then press Sort. Files are replaced without asking.", problem: false);
@@ -100,7 +97,7 @@ public sealed class SortScreen : Component
         {
             var report = sorting.Sort();
             ShowResults(report.Changes.Select(c => c.ShortText).ToList());
-            ShowStatus(string.Format(_inv, "{0}: {1} of {2} level files taken; {3} written, {4} deleted.",
+            ShowStatus(Invariant.Format("{0}: {1} of {2} level files taken; {3} written, {4} deleted.",
                 sorting.Mode, report.Selected, report.FilesFound, report.WrittenCount, report.DeletedCount), problem: false);
         }
         catch (LevelSortingException e)
@@ -139,7 +136,7 @@ public sealed class SortScreen : Component
         Enable(LastField, !sorting.AllLevels);
         var folder = LevelFile.ToolsFolder(Engine.DataFolder);
         int count = CountLevelFiles(folder);
-        FolderLabel.Text = string.Format(_inv, "{0} level file{1} in {2}", count, count == 1 ? string.Empty : "s", Shorten(folder));
+        FolderLabel.Text = Invariant.Format("{0} level file{1} in {2}", count, count == 1 ? string.Empty : "s", Shorten(folder));
     }
 
     /// <summary>A long path keeps its end, cut at a folder boundary: "…/bin/Debug/Resources/Levels".</summary>
@@ -162,7 +159,7 @@ public sealed class SortScreen : Component
             string text;
             if (lines.Count > room && i == room - 1)
             {
-                text = string.Format(_inv, "\u2026 and {0} more", lines.Count - (room - 1));
+                text = Invariant.Format("\u2026 and {0} more", lines.Count - (room - 1));
             }
             else
             {
