@@ -219,8 +219,8 @@ public sealed class ConstructorScreens : Component
         level.Pattern = new List<PatternRayModel>();
         foreach (var link in Scene.FindObjectsOfType<LinkingRayObject>())
         {
-            var a = link.Follow0!.Crystal!;
-            var b = link.Follow1!.Crystal!;
+            var a = link.Follow0.Crystal!;
+            var b = link.Follow1.Crystal!;
             level.Pattern.Add(new PatternRayModel
             {
                 StartPosX = a.PosX,
@@ -262,8 +262,8 @@ public sealed class ConstructorScreens : Component
         {
             level.Links.Add(new LinkingRayModel
             {
-                PointId1 = link.Follow0!.Crystal!.Id,
-                PointId2 = link.Follow1!.Crystal!.Id,
+                PointId1 = link.Follow0.Crystal!.Id,
+                PointId2 = link.Follow1.Crystal!.Id,
                 ColorId = link.ColorId,
             });
         }

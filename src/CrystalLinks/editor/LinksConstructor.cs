@@ -134,9 +134,9 @@ public sealed class LinksConstructor : Component
         CurrentLinkingState = LinkingState.Inactive;
         var objects = Scene.FindObjectOfType<ObjectsController>()
             ?? throw new InvalidOperationException("the editor scene has no catalogue to make links from");
-        var link = Scene.Instantiate(objects.LinkPrefab!, null, Vector3.Zero);
-        link.Follow0!.Crystal = _startCrystal;
-        link.Follow1!.Crystal = obj2;
+        var link = Scene.Instantiate(objects.LinkPrefab, null, Vector3.Zero);
+        link.Follow0.Crystal = _startCrystal;
+        link.Follow1.Crystal = obj2;
         link.SetColor(_selectedColor!);
         ConstructorActionsManager.AddLinkAction(link);
     }
