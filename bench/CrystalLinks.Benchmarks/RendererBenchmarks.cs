@@ -49,7 +49,7 @@ public class RendererBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        GameProcess.ResetProcessState();
+        Engine.Reset();
         DiagnosticLog.Level = _previousLevel;
         if (Directory.Exists(_folder))
         {
