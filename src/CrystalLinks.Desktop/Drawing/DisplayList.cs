@@ -129,23 +129,20 @@ internal sealed class DisplayList
         command.Size = size;
     }
 
-    public void RoundedRectangle(Vector2 topLeft, Vector2 size, float roundness, int segments, RColor color)
-    {
-        ref var command = ref Add(CommandKind.RoundedRectangle, color);
-        command.P1 = topLeft;
-        command.Size = size;
-        command.Roundness = roundness;
-        command.Segments = segments;
-    }
+    public void RoundedRectangle(Vector2 topLeft, Vector2 size, float roundness, int segments, RColor color) =>
+        Rounded(CommandKind.RoundedRectangle, topLeft, size, roundness, segments, color).LineWidth = 0;
 
-    public void RoundedOutline(Vector2 topLeft, Vector2 size, float roundness, int segments, float lineWidth, RColor color)
+    public void RoundedOutline(Vector2 topLeft, Vector2 size, float roundness, int segments, float lineWidth, RColor color) =>
+        Rounded(CommandKind.RoundedOutline, topLeft, size, roundness, segments, color).LineWidth = lineWidth;
+
+    private ref DrawCommand Rounded(CommandKind kind, Vector2 topLeft, Vector2 size, float roundness, int segments, RColor color)
     {
-        ref var command = ref Add(CommandKind.RoundedOutline, color);
+        ref var command = ref Add(kind, color);
         command.P1 = topLeft;
         command.Size = size;
         command.Roundness = roundness;
         command.Segments = segments;
-        command.LineWidth = lineWidth;
+        return ref command;
     }
 
     public void Gradient(Vector2 topLeft, Vector2 size, RColor top, RColor bottom)
