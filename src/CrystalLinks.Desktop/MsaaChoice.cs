@@ -7,11 +7,15 @@ namespace CrystalLinks.Desktop;
 /// Opens the window with multisampling only where it is cheap. Multisampling is chosen when the
 /// window is made, but the renderer is only known once a context exists: in Auto the window is
 /// first opened hidden and without it; a software renderer keeps that window (and says so in one
-/// line), a hardware one gets the window made again with 4x multisampling.
+/// line), a hardware one gets the window made again with 4x multisampling, and the renderer is
+/// noted so that the next start on that machine opens the right window at once.
 /// </summary>
 internal static class MsaaChoice
 {
     public const string SettingKey = "Msaa";
+
+    /// <summary>The GL renderer's name from the last run, kept in the profile folder.</summary>
+    public const string RendererNoteFile = "gl-renderer.txt";
 
     /// <summary>The command line's --msaa wins; otherwise the profile's setting; otherwise Auto.</summary>
     public static MsaaMode ModeFor(LaunchOptions options)
@@ -28,18 +32,45 @@ internal static class MsaaChoice
         return Enum.IsDefined((MsaaMode)stored) ? (MsaaMode)stored : MsaaMode.Auto;
     }
 
-    /// <summary>Opens the window with the given flags and the multisampling the mode asks for; false when no window opened.</summary>
-    public static bool OpenWindow(int width, int height, string title, ConfigFlags flags, MsaaMode mode)
+    /// <summary>
+    /// Opens the window with the given flags and the multisampling the mode asks for; false when
+    /// no window opened. In Auto the renderer seen last time (a note in the profile folder) saves
+    /// a hardware machine the second window: it opens with multisampling at once.
+    /// </summary>
+    public static bool OpenWindow(int width, int height, string title, ConfigFlags flags, MsaaMode mode, string? profileFolder)
     {
         if (mode != MsaaMode.Auto)
         {
             return Open(width, height, title, mode == MsaaMode.On ? flags | ConfigFlags.Msaa4xHint : flags);
         }
+        var seenBefore = ReadNote(profileFolder);
+        if (seenBefore != null && !GlRenderer.IsSoftware(seenBefore))
+        {
+            if (!Open(width, height, title, flags | ConfigFlags.Msaa4xHint) && !Open(width, height, title, flags))
+            {
+                return false;
+            }
+            var now = GlRenderer.Name();
+            if (now != null && now != seenBefore)
+            {
+                WriteNote(profileFolder, now);
+                if (GlRenderer.IsSoftware(now))
+                {
+                    DiagnosticLog.Write($"window: the GL renderer is a software one now ({now}); from the next start on it draws without MSAA");
+                }
+            }
+            return true;
+        }
+
         if (!Open(width, height, title, flags | ConfigFlags.HiddenWindow))
         {
             return false;
         }
         var renderer = GlRenderer.Name();
+        if (renderer != null && renderer != seenBefore)
+        {
+            WriteNote(profileFolder, renderer);
+        }
         if (renderer == null || GlRenderer.IsSoftware(renderer))
         {
             DiagnosticLog.Write(renderer == null
@@ -52,6 +83,45 @@ internal static class MsaaChoice
         Raylib.CloseWindow();
         // A driver that refuses a multisampled window still gets one without.
         return Open(width, height, title, flags | ConfigFlags.Msaa4xHint) || Open(width, height, title, flags);
+    }
+
+    /// <summary>The renderer's name as the last run saw it; null when no run has noted one.</summary>
+    internal static string? ReadNote(string? profileFolder)
+    {
+        if (profileFolder == null)
+        {
+            return null;
+        }
+        try
+        {
+            var path = Path.Combine(profileFolder, RendererNoteFile);
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+            var name = File.ReadAllText(path).Trim();
+            return name.Length > 0 ? name : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    internal static void WriteNote(string? profileFolder, string renderer)
+    {
+        if (profileFolder == null)
+        {
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllText(Path.Combine(profileFolder, RendererNoteFile), renderer + Environment.NewLine);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // only a guess for the next start is lost
+        }
     }
 
     private static bool Open(int width, int height, string title, ConfigFlags flags)

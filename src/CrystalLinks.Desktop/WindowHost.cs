@@ -24,7 +24,7 @@ public static class WindowHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!MsaaChoice.OpenWindow(540, 960, target.Title, ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow, MsaaChoice.ModeFor(options)))
+        if (!MsaaChoice.OpenWindow(540, 960, target.Title, ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow, MsaaChoice.ModeFor(options), options.ProfileFolder))
         {
             error.WriteLine($"crystal-links: could not open a window on this display ({DisplayName()}); run with --headless to play without one");
             return ExitCodes.Failure;

@@ -37,6 +37,20 @@ public sealed class MsaaChoiceTests : IDisposable
         Assert.Equal(software, GlRenderer.IsSoftware(renderer));
     }
 
+    [Fact]
+    public void The_renderer_seen_last_is_noted_in_the_profile_for_the_next_start()
+    {
+        Assert.Null(MsaaChoice.ReadNote(_profile));
+        Assert.Null(MsaaChoice.ReadNote(null));
+
+        Directory.CreateDirectory(_profile);
+        MsaaChoice.WriteNote(_profile, "NVIDIA GeForce RTX 3060/PCIe/SSE2");
+        Assert.Equal("NVIDIA GeForce RTX 3060/PCIe/SSE2", MsaaChoice.ReadNote(_profile));
+
+        File.WriteAllText(Path.Combine(_profile, MsaaChoice.RendererNoteFile), "  \n");
+        Assert.Null(MsaaChoice.ReadNote(_profile));
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_profile))
