@@ -153,7 +153,9 @@ public sealed class CommonOptions
     /// <summary>CrystalLinks under the user's application-data folder; null when the system has none.</summary>
     public static string? DefaultProfileFolder()
     {
-        var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        // Not verified: on a new account the folder (~/.config) may not exist yet, and the launch
+        // creates it; asking for a verified path would leave such a player without settings.
+        var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         return string.IsNullOrEmpty(appData) ? null : Path.Combine(appData, "CrystalLinks");
     }
 

@@ -118,6 +118,26 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_default_profile_is_under_the_application_data_folder_even_before_that_folder_exists()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var before = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        var config = Path.Combine(_folder, "new-account", ".config");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", config);
+            Assert.Equal(Path.Combine(config, "CrystalLinks"), CommonOptions.DefaultProfileFolder());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", before);
+        }
+    }
+
+    [Fact]
     public void Version_prints_the_program_version_and_starts_nothing()
     {
         var (exit, output, _) = Run("--version", "--profile", Profile);
