@@ -25,9 +25,6 @@ internal enum DrawKind : byte
     /// <summary>A rectangle's outline: A top left, B size, Number roundness, Width line width, Color.</summary>
     PanelOutline,
 
-    /// <summary>A filled plain rectangle: A top left, B size, Color (the text caret).</summary>
-    Rect,
-
     /// <summary>Text wrapped to a box: A top left, B box size, Number font size, Color, Align.</summary>
     Text,
 

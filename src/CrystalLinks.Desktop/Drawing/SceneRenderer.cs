@@ -147,9 +147,6 @@ internal sealed class SceneRenderer
             case DrawKind.PanelOutline:
                 list.RoundedOutline(item.A, item.B, item.Number, 12, item.Width, Tones.ToRaylib(item.Color));
                 break;
-            case DrawKind.Rect:
-                list.Rectangle(item.A, item.B, Tones.ToRaylib(item.Color));
-                break;
             case DrawKind.Text:
                 TextLayout.InBox(list, _metrics, item.Text ?? string.Empty, item.A, item.B, item.Number, item.Color, item.Align);
                 break;
