@@ -117,14 +117,14 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Missing_data_folder_is_refused_before_anything_starts()
+    public void Missing_data_folder_is_a_new_empty_pack_the_game_plays_from_the_generator()
     {
         var missing = Path.Combine(_folder, "no-such-folder");
-        var (exit, _, error) = Run("--data", missing, "--headless", "--frames", "1", "--profile", Profile);
+        var (exit, _, error) = Run("--data", missing, "--skip-menu", "--level", "2", "--headless", "--frames", "2", "--profile", Profile);
 
-        Assert.NotEqual(0, exit);
-        Assert.Contains(missing, error);
-        Assert.False(Directory.Exists(Profile));
+        Assert.True(exit == 0, error);
+        Assert.Equal(missing, Engine.DataFolder);
+        Assert.NotEmpty(Engine.CurrentScene.FindObjectsOfType<CrystalLinks.Board.CrystalObject>());
     }
 
     [Fact]
