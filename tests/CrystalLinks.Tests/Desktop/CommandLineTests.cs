@@ -117,6 +117,50 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Every_option_of_every_command_meets_an_empty_blank_or_NUL_value_with_a_message_never_a_stack_trace()
+    {
+        var root = CommandLineApp.Build(TextWriter.Null, TextWriter.Null);
+        var commands = new[] { root }.Concat(root.Subcommands);
+        var paths = new HashSet<string> { "--profile", "--data", "--screenshot" };
+        foreach (var command in commands)
+        {
+            var options = command.Options.Concat(command == root ? Enumerable.Empty<System.CommandLine.Option>() : root.Options.Where(o => o.Recursive))
+                .Where(o => o is not System.CommandLine.Help.HelpOption and not System.CommandLine.VersionOption);
+            foreach (var option in options)
+            {
+                foreach (var value in new[] { string.Empty, "   ", "a\0b" })
+                {
+                    var args = new List<string>();
+                    if (command != root)
+                    {
+                        args.Add(command.Name);
+                    }
+                    // a screenshot needs a window; its bad value is refused before one is asked for
+                    args.AddRange(option.Name == "--screenshot" ? new[] { option.Name, value } : new[] { option.Name, value, "--headless", "--frames", "1" });
+                    if (option.Name != "--profile")
+                    {
+                        args.AddRange(new[] { "--profile", Profile });
+                    }
+                    var (exit, output, error) = Run(args.ToArray());
+
+                    var said = $"{string.Join(' ', args)}: exit {exit}\n{error}";
+                    Assert.True(exit is 0 or 1, said);
+                    Assert.DoesNotContain("   at ", output + error, StringComparison.Ordinal);
+                    if (exit != 0)
+                    {
+                        Assert.False(string.IsNullOrWhiteSpace(error), said);
+                    }
+                    if (paths.Contains(option.Name))
+                    {
+                        Assert.True(exit == 1, said);
+                        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith(option.Name + " needs", StringComparison.Ordinal));
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void Missing_data_folder_is_a_new_empty_pack_the_game_plays_from_the_generator()
     {
         var missing = Path.Combine(_folder, "no-such-folder");
