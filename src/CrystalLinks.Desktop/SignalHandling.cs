@@ -11,9 +11,6 @@ namespace CrystalLinks.Desktop;
 /// </summary>
 public sealed class SignalHandling : IDisposable
 {
-    public const int InterruptExit = 130;
-    public const int TerminateExit = 143;
-
     private static volatile string? _received;
     private static volatile int _exitCode;
 
@@ -25,8 +22,8 @@ public sealed class SignalHandling : IDisposable
         _exitCode = 0;
         _registrations = new[]
         {
-            Register(PosixSignal.SIGINT, "SIGINT", InterruptExit),
-            Register(PosixSignal.SIGTERM, "SIGTERM", TerminateExit),
+            Register(PosixSignal.SIGINT, "SIGINT", ExitCodes.Interrupted),
+            Register(PosixSignal.SIGTERM, "SIGTERM", ExitCodes.Terminated),
         };
     }
 

@@ -151,7 +151,7 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
         ["sort on a full disk"] = new(1, "No space left on device", t =>
             t.WithLevels(levels => t.WithFault(StorageFaults.DiskFull(levels), () => t.InProcess("sort", "--mode", "randomize", "--all", "--data", t.Data, "--profile", t.Profile)))),
 
-        ["SIGINT in the middle of a sort"] = new(SignalHandling.InterruptExit, "stopped on SIGINT", t => t.WithLevels(levels =>
+        ["SIGINT in the middle of a sort"] = new(ExitCodes.Interrupted, "stopped on SIGINT", t => t.WithLevels(levels =>
         {
             var files = Directory.GetFiles(levels, "*.json").Length;
             // the signal comes while the second level file is being written
@@ -160,7 +160,7 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
             {
                 if (path.StartsWith(levels, StringComparison.Ordinal) && ++writes == 2)
                 {
-                    SignalHandling.Request("SIGINT", SignalHandling.InterruptExit);
+                    SignalHandling.Request("SIGINT", ExitCodes.Interrupted);
                 }
                 return null;
             }), () => t.InProcess("sort", "--mode", "randomize", "--all", "--data", t.Data, "--profile", t.Profile));
@@ -170,8 +170,8 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
             Assert.Equal(files, Directory.GetFiles(levels).Length);
             return outcome;
         })),
-        ["SIGINT while playing"] = new(SignalHandling.InterruptExit, "stopped on SIGINT", t => t.Signalled(ChildProgram.SigInt, window: false)),
-        ["SIGTERM in the window"] = new(SignalHandling.TerminateExit, "stopped on SIGTERM", t => t.Signalled(ChildProgram.SigTerm, window: true)),
+        ["SIGINT while playing"] = new(ExitCodes.Interrupted, "stopped on SIGINT", t => t.Signalled(ChildProgram.SigInt, window: false)),
+        ["SIGTERM in the window"] = new(ExitCodes.Terminated, "stopped on SIGTERM", t => t.Signalled(ChildProgram.SigTerm, window: true)),
     };
 
     public static IEnumerable<object[]> Rows => _rows.Keys.Select(k => new object[] { k });

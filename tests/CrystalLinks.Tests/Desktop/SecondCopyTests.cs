@@ -69,7 +69,7 @@ public sealed class SecondCopyTests : IDisposable
             Assert.Equal(before, Kept()); // no setting, journal line or log rotation of its own
 
             holder.Signal(ChildProgram.SigTerm);
-            Assert.Equal(SignalHandling.TerminateExit, holder.WaitForExit());
+            Assert.Equal(ExitCodes.Terminated, holder.WaitForExit());
         }
 
         // the holder ended: the next copy has the profile
