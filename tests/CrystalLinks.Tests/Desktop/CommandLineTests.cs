@@ -2,23 +2,18 @@ using CrystalLinks.Board;
 using CrystalLinks.Desktop;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
+using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Desktop;
 
 /// <summary>The program's command line, run in-process the way Main runs it (headless, so no window is needed).</summary>
 public sealed class CommandLineTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
-    private readonly List<string> _log = new();
-    private readonly Action<string> _previousSink;
+    private readonly Scratch _scratch = new();
 
-    public CommandLineTests()
-    {
-        Directory.CreateDirectory(_folder);
-        _previousSink = DiagnosticLog.SetSink(_log.Add);
-    }
+    private string Folder => _scratch.Folder;
 
-    private string Profile => Path.Combine(_folder, "profile");
+    private string Profile => _scratch.Profile;
 
     private (int Exit, string Output, string Error) Run(params string[] args)
     {
@@ -163,7 +158,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Missing_data_folder_is_a_new_empty_pack_the_game_plays_from_the_generator()
     {
-        var missing = Path.Combine(_folder, "no-such-folder");
+        var missing = Path.Combine(Folder, "no-such-folder");
         var (exit, _, error) = Run("--data", missing, "--skip-menu", "--level", "2", "--headless", "--frames", "2", "--profile", Profile);
 
         Assert.True(exit == 0, error);
@@ -197,16 +192,5 @@ public sealed class CommandLineTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        DiagnosticLog.SetSink(_previousSink);
-        GameProcess.ResetProcessState();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _scratch.Dispose();
 }

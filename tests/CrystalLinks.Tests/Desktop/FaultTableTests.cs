@@ -2,7 +2,6 @@ using System.Text;
 using CrystalLinks.Board;
 using CrystalLinks.Desktop;
 using CrystalLinks.Platform;
-using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Support;
 using Xunit.Abstractions;
 
@@ -75,29 +74,29 @@ public sealed class FaultDisplays : IDisposable
 /// </summary>
 public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
+    private readonly Scratch _scratch = new();
     private readonly FaultDisplays _displays;
     private readonly ITestOutputHelper _out;
-    private readonly List<string> _log = new();
-    private readonly Action<string> _previousSink;
 
     public FaultTableTests(FaultDisplays displays, ITestOutputHelper output)
     {
         _displays = displays;
         _out = output;
-        Directory.CreateDirectory(_folder);
-        _previousSink = DiagnosticLog.SetSink(_log.Add);
     }
 
-    private string Profile => Path.Combine(_folder, "profile");
+    private string Folder => _scratch.Folder;
 
-    private string Data => Path.Combine(_folder, "data");
+    private List<string> Log => _scratch.Log;
+
+    private string Profile => _scratch.Profile;
+
+    private string Data => Path.Combine(Folder, "data");
 
     private string AFile
     {
         get
         {
-            var file = Path.Combine(_folder, "notes.txt");
+            var file = Path.Combine(Folder, "notes.txt");
             File.WriteAllText(file, "not a folder");
             return file;
         }
@@ -115,7 +114,7 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
         ["display with no server"] = new(1, "no X server on DISPLAY=:",
             t => t.Child(new() { ["DISPLAY"] = $":{VirtualDisplay.FreeNumber()}" }, "--frames", "1", "--profile", t.Profile)),
         ["display that wants a cookie we lack"] = new(1, "refused the connection: ",
-            t => t._displays.WithCookie is { } d ? t.Child(new() { ["DISPLAY"] = d.Name, ["XAUTHORITY"] = Path.Combine(t._folder, "none") }, "--frames", "1", "--profile", t.Profile) : null),
+            t => t._displays.WithCookie is { } d ? t.Child(new() { ["DISPLAY"] = d.Name, ["XAUTHORITY"] = Path.Combine(t.Folder, "none") }, "--frames", "1", "--profile", t.Profile) : null),
         ["display without OpenGL"] = new(1, "has no OpenGL (it lacks the GLX extension)",
             t => t._displays.WithoutGl is { } d ? t.Child(new() { ["DISPLAY"] = d.Name }, "--frames", "1", "--profile", t.Profile) : null),
         ["display that refuses the GL context"] = new(1, "refuses an OpenGL 3.3 context, with MSAA and without",
@@ -135,8 +134,8 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
         ["--data with a NUL"] = new(1, "has a character no path may hold", t => t.InProcess("flipper", "--data", "x\0", "--headless", "--frames", "1", "--profile", t.Profile)),
         ["--data a file"] = new(1, "--data needs a folder; '", t => t.InProcess("--data", t.AFile, "--headless", "--frames", "1", "--profile", t.Profile)),
         ["--data inside a file"] = new(1, "lies inside the file", t => t.InProcess("--data", Path.Combine(t.AFile, "d"), "--headless", "--frames", "1", "--profile", t.Profile)),
-        ["--screenshot a folder"] = new(1, "--screenshot needs a file name; '", t => t.InProcess("--screenshot", t._folder, "--profile", t.Profile)),
-        ["--data missing is a new, empty pack"] = new(0, null, t => t.InProcess("--data", Path.Combine(t._folder, "new-pack"), "--headless", "--frames", "2", "--profile", t.Profile)),
+        ["--screenshot a folder"] = new(1, "--screenshot needs a file name; '", t => t.InProcess("--screenshot", t.Folder, "--profile", t.Profile)),
+        ["--data missing is a new, empty pack"] = new(0, null, t => t.InProcess("--data", Path.Combine(t.Folder, "new-pack"), "--headless", "--frames", "2", "--profile", t.Profile)),
 
         ["unreadable profile folder"] = new(0, "cannot be written (permission denied); this run keeps progress and settings in memory only", t => t.WithFolderLocked(t.Profile, "000", () => t.InProcess("--headless", "--frames", "2", "--level", "3", "--profile", t.Profile))),
         ["read-only profile folder"] = new(0, "cannot be written (permission denied)", t => t.WithFolderLocked(t.Profile, "555", () => t.InProcess("--headless", "--frames", "2", "--level", "3", "--profile", t.Profile))),
@@ -233,9 +232,9 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int logged = _log.Count;
+        int logged = Log.Count;
         int exit = CommandLineApp.Run(args, output, error);
-        return new Outcome(exit, output.ToString(), error.ToString() + string.Join('\n', _log.Skip(logged)));
+        return new Outcome(exit, output.ToString(), error.ToString() + string.Join('\n', Log.Skip(logged)));
     }
 
     private Outcome? Child(Dictionary<string, string?> environment, params string[] args)
@@ -360,19 +359,5 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
         return run(Path.Combine(Data, TextResources.FolderName, "Levels"));
     }
 
-    public void Dispose()
-    {
-        DiagnosticLog.SetSink(_previousSink);
-        GameProcess.ResetProcessState();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
+    public void Dispose() => _scratch.Dispose();
 }

@@ -1,7 +1,6 @@
 using CrystalLinks.Board;
 using CrystalLinks.Desktop;
 using CrystalLinks.Platform;
-using CrystalLinks.Scenes;
 using CrystalLinks.Services;
 using CrystalLinks.Tests.Support;
 
@@ -10,17 +9,9 @@ namespace CrystalLinks.Tests.Desktop;
 /// <summary>Two copies of the game on one profile folder, as real processes: one writes, the other is told and writes nothing.</summary>
 public sealed class SecondCopyTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
-    private readonly List<string> _log = new();
-    private readonly Action<string> _previousSink;
+    private readonly Scratch _scratch = new();
 
-    public SecondCopyTests()
-    {
-        Directory.CreateDirectory(_folder);
-        _previousSink = DiagnosticLog.SetSink(_log.Add);
-    }
-
-    private string Profile => Path.Combine(_folder, "profile");
+    private string Profile => _scratch.Profile;
 
     private string LockFile => Path.Combine(Profile, ProfileLock.FileName);
 
@@ -88,21 +79,10 @@ public sealed class SecondCopyTests : IDisposable
         Assert.Equal(killed.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(LockFile));
         var (after, taken) = RunHere(7);
         Assert.True(after == 0 && taken.Length == 0, taken);
-        Assert.Contains(_log, l => l.Contains($"took over the lock of process {killed}", StringComparison.Ordinal));
+        Assert.Contains(_scratch.Log, l => l.Contains($"took over the lock of process {killed}", StringComparison.Ordinal));
         Assert.Equal(7, PersistentSettings.Open(Path.Combine(Profile, PersistentSettings.FileName)).GetInt(GameVariables.LevelNumberKey));
         Assert.Equal(0, new FileInfo(LockFile).Length);
     }
 
-    public void Dispose()
-    {
-        DiagnosticLog.SetSink(_previousSink);
-        GameProcess.ResetProcessState();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _scratch.Dispose();
 }

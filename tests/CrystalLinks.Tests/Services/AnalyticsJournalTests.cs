@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using CrystalLinks.Platform;
 using CrystalLinks.Services;
+using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Services;
 
@@ -10,15 +10,9 @@ public sealed class AnalyticsJournalTests : IDisposable
 {
     private const string Whole = "{\"service\":\"mobile-analytics\",\"event\":\"level_start\",\"parameters\":{\"level\":3},\"time\":\"t\"}\n";
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
-    private readonly List<string> _log = new();
-    private readonly Action<string> _previousSink;
+    private readonly Scratch _scratch = new();
 
-    public AnalyticsJournalTests()
-    {
-        Directory.CreateDirectory(_folder);
-        _previousSink = DiagnosticLog.SetSink(_log.Add);
-    }
+    private string Folder => _scratch.Folder;
 
     public static IEnumerable<object?[]> Journals => new[]
     {
@@ -34,9 +28,9 @@ public sealed class AnalyticsJournalTests : IDisposable
     [MemberData(nameof(Journals))]
     public void A_cut_last_line_is_cut_back_once_and_every_line_stays_a_whole_object(string before, string kept, string? logged)
     {
-        var path = Path.Combine(_folder, AnalyticsJournal.FileName);
+        var path = Path.Combine(Folder, AnalyticsJournal.FileName);
         File.WriteAllText(path, before, new UTF8Encoding(false));
-        var journal = new AnalyticsJournal(_folder);
+        var journal = new AnalyticsJournal(Folder);
 
         journal.Append("game-analytics", "StartLevel", new[] { new KeyValuePair<string, object>("LevelID", 4) });
         journal.Append("game-analytics", "EndLevel", new[] { new KeyValuePair<string, object>("Win", 1) });
@@ -51,7 +45,7 @@ public sealed class AnalyticsJournalTests : IDisposable
             using var parsed = JsonDocument.Parse(line);
             Assert.Equal(JsonValueKind.Object, parsed.RootElement.ValueKind);
         }
-        var cuts = _log.Where(l => l.Contains("was cut off", StringComparison.Ordinal)).ToList();
+        var cuts = _scratch.Log.Where(l => l.Contains("was cut off", StringComparison.Ordinal)).ToList();
         if (logged == null)
         {
             Assert.Empty(cuts);
@@ -65,18 +59,14 @@ public sealed class AnalyticsJournalTests : IDisposable
     [Fact]
     public void A_read_only_journal_keeps_nothing_and_says_nothing()
     {
-        var path = Path.Combine(_folder, AnalyticsJournal.FileName);
+        var path = Path.Combine(Folder, AnalyticsJournal.FileName);
         File.WriteAllText(path, "{\"cut");
-        new AnalyticsJournal(_folder, readOnly: true).Append("game-analytics", "StartLevel", Array.Empty<KeyValuePair<string, object>>());
+        new AnalyticsJournal(Folder, readOnly: true).Append("game-analytics", "StartLevel", Array.Empty<KeyValuePair<string, object>>());
 
         // the copy that owns the profile mends it, not this one
         Assert.Equal("{\"cut", File.ReadAllText(path));
-        Assert.Empty(_log);
+        Assert.Empty(_scratch.Log);
     }
 
-    public void Dispose()
-    {
-        DiagnosticLog.SetSink(_previousSink);
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _scratch.Dispose();
 }
