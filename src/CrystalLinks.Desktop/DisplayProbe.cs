@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using CrystalLinks.Platform;
 
 namespace CrystalLinks.Desktop;
 
@@ -103,7 +104,7 @@ public static class DisplayProbe
         {
             numberText = numberText[..dot];
         }
-        if (!int.TryParse(numberText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int number) || number > 59535)
+        if (!int.TryParse(numberText, System.Globalization.NumberStyles.None, Invariant.Culture, out int number) || number > 59535)
         {
             return false;
         }

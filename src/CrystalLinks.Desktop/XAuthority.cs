@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
-using System.Globalization;
 using System.Net;
 using System.Text;
+using CrystalLinks.Platform;
 
 namespace CrystalLinks.Desktop;
 
@@ -57,7 +57,7 @@ public static class XAuthority
             return true;
         }
         var host = Encoding.ASCII.GetBytes(DisplayProbe.LocalHostName());
-        var number = Encoding.ASCII.GetBytes(target.Number.ToString(CultureInfo.InvariantCulture));
+        var number = Encoding.ASCII.GetBytes(Invariant.Number(target.Number));
         int at = 0;
         while (at < file.Length)
         {

@@ -133,7 +133,7 @@ public sealed class AnalyticsJournal
         {
             if (char.IsControl(c))
             {
-                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+                shown.Append(Invariant.Culture, $"\\u{(int)c:x4}");
             }
             else
             {
@@ -178,7 +178,9 @@ public sealed class AnalyticsJournal
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    public static void ResetProcessState() => _shared = null;
+    static AnalyticsJournal() => ProcessState.Register(ResetProcessState);
+
+    private static void ResetProcessState() => _shared = null;
 
     private void ReportOnce(string message)
     {

@@ -46,7 +46,7 @@ public sealed class FaultDisplays : IDisposable
         for (int n = firstNumber; n < firstNumber + 5; n++)
         {
             file.Write(new byte[] { 1, 0 });
-            foreach (var field in new[] { Encoding.ASCII.GetBytes(host), Encoding.ASCII.GetBytes(n.ToString(System.Globalization.CultureInfo.InvariantCulture)), Encoding.ASCII.GetBytes(XAuthority.CookieName), secret })
+            foreach (var field in new[] { Encoding.ASCII.GetBytes(host), Encoding.ASCII.GetBytes(n.ToString(Invariant.Culture)), Encoding.ASCII.GetBytes(XAuthority.CookieName), secret })
             {
                 file.Write(new[] { (byte)(field.Length >> 8), (byte)field.Length });
                 file.Write(field);
@@ -275,7 +275,7 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
         if (!window)
         {
             int lastPlayed = child.Stdout.Split('\n').Where(l => l.StartsWith("level ", StringComparison.Ordinal))
-                .Select(l => int.Parse(l["level ".Length..l.IndexOf(':')], System.Globalization.CultureInfo.InvariantCulture)).Max();
+                .Select(l => int.Parse(l["level ".Length..l.IndexOf(':')], Invariant.Culture)).Max();
             int stored = PersistentSettings.Open(Path.Combine(Profile, PersistentSettings.FileName)).GetInt("LevelNumber");
             Assert.InRange(stored, lastPlayed, lastPlayed + 1);
         }

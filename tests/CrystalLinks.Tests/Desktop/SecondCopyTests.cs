@@ -18,7 +18,7 @@ public sealed class SecondCopyTests : IDisposable
     private (int Exit, string Error) RunHere(int level)
     {
         var error = new StringWriter();
-        int exit = CommandLineApp.Run(new[] { "--headless", "--frames", "3", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--profile", Profile }, new StringWriter(), error);
+        int exit = CommandLineApp.Run(new[] { "--headless", "--frames", "3", "--level", level.ToString(Invariant.Culture), "--profile", Profile }, new StringWriter(), error);
         return (exit, error.ToString());
     }
 
@@ -76,7 +76,7 @@ public sealed class SecondCopyTests : IDisposable
             holder.Signal(ChildProgram.SigKill);
             holder.WaitForExit();
         }
-        Assert.Equal(killed.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(LockFile));
+        Assert.Equal(killed.ToString(Invariant.Culture), File.ReadAllText(LockFile));
         var (after, taken) = RunHere(7);
         Assert.True(after == 0 && taken.Length == 0, taken);
         Assert.Contains(_scratch.Log, l => l.Contains($"took over the lock of process {killed}", StringComparison.Ordinal));

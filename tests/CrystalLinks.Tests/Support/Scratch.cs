@@ -1,5 +1,4 @@
 using CrystalLinks.Platform;
-using CrystalLinks.Scenes;
 
 namespace CrystalLinks.Tests.Support;
 
@@ -28,7 +27,7 @@ public sealed class Scratch : IDisposable
     public void Dispose()
     {
         DiagnosticLog.SetSink(_previousSink);
-        GameProcess.ResetProcessState();
+        Engine.Reset();
         try
         {
             Directory.Delete(Folder, recursive: true);

@@ -56,7 +56,7 @@ public sealed class ProfileLock : IDisposable
         {
             int? stale = ReadProcessId(stream);
             stream.SetLength(0);
-            stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture)));
+            stream.Write(Encoding.ASCII.GetBytes(Invariant.Number(Environment.ProcessId)));
             stream.Flush(flushToDisk: true);
             return new ProfileLock(ProfileAccess.Writable, stream, null, stale == Environment.ProcessId ? null : stale);
         }
@@ -104,7 +104,7 @@ public sealed class ProfileLock : IDisposable
         var buffer = new byte[32];
         int read = stream.Read(buffer, 0, buffer.Length);
         var text = Encoding.ASCII.GetString(buffer, 0, read).Trim();
-        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id > 0 ? id : null;
+        return int.TryParse(text, NumberStyles.None, Invariant.Culture, out int id) && id > 0 ? id : null;
     }
 
     // The system's "locked by another process": EWOULDBLOCK on Linux (11) and macOS (35), a

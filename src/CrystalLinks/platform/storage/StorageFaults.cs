@@ -3,7 +3,9 @@ namespace CrystalLinks.Platform;
 /// <summary>
 /// The test entry for disk faults no test machine gives on demand (a full disk, a folder that
 /// refuses writes even to an administrator): while a fault is set, each of our writes to a path
-/// it answers for throws what the system would have thrown. Nothing but tests sets it.
+/// it answers for throws what the system would have thrown. Nothing but tests sets it. Unlike
+/// the services slot it outlives Engine.Reset, since a run it is set for resets the engine at
+/// its start: disposing the handle Set returns is what ends it.
 /// </summary>
 public static class StorageFaults
 {
