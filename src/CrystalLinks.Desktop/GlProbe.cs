@@ -19,10 +19,6 @@ internal sealed unsafe class GlProbe : IDisposable
     private const int GlxWindowBit = 0x1;
     private const int GlxRgbaBit = 0x1;
     private const int GlxDoubleBuffer = 5;
-    private const int GlxRedSize = 8;
-    private const int GlxGreenSize = 9;
-    private const int GlxBlueSize = 10;
-    private const int GlxDepthSize = 12;
     private const int GlxSampleBuffers = 100000;
     private const int GlxSamples = 100001;
     private const int GlxContextMajorVersion = 0x2091;
@@ -127,9 +123,9 @@ internal sealed unsafe class GlProbe : IDisposable
         var setErrorHandler = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(_x11, "XSetErrorHandler");
         var sync = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(_x11, "XSync");
 
+        // only what the window library insists on (it takes the closest of the rest), and the samples
         int[] wanted = withMsaa
-            ? new[] { GlxXRenderable, 1, GlxDrawableType, GlxWindowBit, GlxRenderType, GlxRgbaBit, GlxDoubleBuffer, 1, GlxRedSize, 8, GlxGreenSize, 8, GlxBlueSize, 8, GlxDepthSize, 24, GlxSampleBuffers, 1, GlxSamples, 4, 0 }
-            // without MSAA only what the window library insists on; it takes the closest of the rest
+            ? new[] { GlxXRenderable, 1, GlxDrawableType, GlxWindowBit, GlxRenderType, GlxRgbaBit, GlxDoubleBuffer, 1, GlxSampleBuffers, 1, GlxSamples, 4, 0 }
             : new[] { GlxXRenderable, 1, GlxDrawableType, GlxWindowBit, GlxRenderType, GlxRgbaBit, GlxDoubleBuffer, 1, 0 };
         int count;
         IntPtr* configs;
