@@ -138,7 +138,13 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
         ["--data missing is a new, empty pack"] = new(0, null, t => t.InProcess("--data", Path.Combine(t.Folder, "new-pack"), "--headless", "--frames", "2", "--profile", t.Profile)),
 
         ["unreadable profile folder"] = new(0, "cannot be written (permission denied); this run keeps progress and settings in memory only", t => t.WithFolderLocked(t.Profile, "000", () => t.InProcess("--headless", "--frames", "2", "--level", "3", "--profile", t.Profile))),
-        ["read-only profile folder"] = new(0, "cannot be written (permission denied)", t => t.WithFolderLocked(t.Profile, "555", () => t.InProcess("--headless", "--frames", "2", "--level", "3", "--profile", t.Profile))),
+        ["read-only profile folder"] = new(0, "cannot be written (permission denied)", t =>
+        {
+            // an earlier run's lock, still writable itself in the folder made read-only since
+            Directory.CreateDirectory(t.Profile);
+            File.WriteAllText(Path.Combine(t.Profile, ProfileLock.FileName), string.Empty);
+            return t.WithFolderLocked(t.Profile, "555", () => t.InProcess("--headless", "--frames", "2", "--level", "3", "--profile", t.Profile));
+        }),
         ["profile on a full disk"] = new(0, "cannot be written (the disk is full)", t => t.WithFault(StorageFaults.DiskFull(t.Profile), () => t.InProcess("--headless", "--frames", "2", "--level", "3", "--profile", t.Profile))),
         ["another copy on the profile"] = new(0, "another copy is running on the profile folder", t =>
         {

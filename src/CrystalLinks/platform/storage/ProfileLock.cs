@@ -58,12 +58,13 @@ public sealed class ProfileLock : IDisposable
             stream.SetLength(0);
             stream.Write(Encoding.ASCII.GetBytes(Invariant.Number(Environment.ProcessId)));
             stream.Flush(flushToDisk: true);
+            ProveFolderTakesNewFiles(folder);
             return new ProfileLock(ProfileAccess.Writable, stream, null, stale == Environment.ProcessId ? null : stale);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // a folder that takes a new empty file but not a byte of it: a full disk
-            stream.Dispose();
+            // the lock opened, but the folder takes not a byte more (a full disk) or no new file
+            Release(stream);
             return Unwritable(e);
         }
     }
@@ -73,10 +74,14 @@ public sealed class ProfileLock : IDisposable
     {
         var stream = _stream;
         _stream = null;
-        if (stream == null)
+        if (stream != null)
         {
-            return;
+            Release(stream);
         }
+    }
+
+    private static void Release(FileStream stream)
+    {
         try
         {
             stream.SetLength(0);
@@ -86,6 +91,17 @@ public sealed class ProfileLock : IDisposable
             // the next run then takes it as stale, which is just as safe
         }
         stream.Dispose();
+    }
+
+    // A lock file left by an earlier run opens even in a folder that has since become read-only;
+    // every save makes a new file beside the old one, so that is what must work.
+    private static void ProveFolderTakesNewFiles(string folder)
+    {
+        var probe = Path.Combine(folder, $".{FileName}.{Invariant.Number(Environment.ProcessId)}.probe");
+        StorageFaults.ThrowIfFaulted(probe);
+        using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+        {
+        }
     }
 
     private static ProfileLock Unwritable(Exception e) => new(ProfileAccess.Unwritable, null, Reason(e), null);
