@@ -53,13 +53,24 @@ public static class GameScene
         }
     }
 
+    /// <summary>The camera every scene looks through, on the game's background.</summary>
+    public static Camera AddCamera(Scene scene, Vector3 position)
+    {
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.LocalPosition = position;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = GameLook.OrthographicSize;
+        camera.Background = GameLook.Background;
+        return camera;
+    }
+
     /// <summary>A rounded backing panel drawn under the board's pieces; the editor's board uses it too.</summary>
     internal static SceneObject AddPanel(Scene scene, string name, Vector3 position, float size, Color fill, Color edge)
     {
         var panel = scene.CreateObject(name);
         panel.LocalPosition = position;
         var look = panel.AddComponent<SpriteRenderer>();
-        look.Sprite = new Sprite(name, ShapeKind.RoundedSquare, fill) { Outline = edge, OutlineWidth = 0.012f };
+        look.Sprite = new Sprite(name, ShapeKind.RoundedSquare, fill) { Outline = edge, OutlineWidth = GameLook.PanelOutlineWidth };
         look.Size = new Vector2(size, size);
         look.SortingOrder = GameLook.PanelOrder;
         return panel;
@@ -70,7 +81,7 @@ public static class GameScene
         var template = scene.CreateTemplate("Hole");
         var hole = template.AddComponent<HoleObject>();
         var socket = template.AddComponent<SpriteRenderer>();
-        socket.Sprite = new Sprite("Hole", ShapeKind.Circle, GameLook.HoleFill) { Outline = GameLook.HoleRim, OutlineWidth = 0.08f };
+        socket.Sprite = GameLook.HoleSprite;
         socket.Size = new Vector2(GameLook.HoleSize, GameLook.HoleSize);
         socket.SortingOrder = GameLook.HoleOrder;
         var trigger = template.AddComponent<CircleCollider2D>();
@@ -79,8 +90,8 @@ public static class GameScene
 
         var markObject = scene.CreateObject("Drop Target", template);
         var mark = markObject.AddComponent<SpriteRenderer>();
-        mark.Sprite = new Sprite("Drop Target", ShapeKind.Ring, GameLook.HoleTarget.WithAlpha(0.85f));
-        mark.Size = new Vector2(GameLook.HoleSize * 1.12f, GameLook.HoleSize * 1.12f);
+        mark.Sprite = GameLook.DropTargetSprite;
+        mark.Size = new Vector2(GameLook.DropTargetSize, GameLook.DropTargetSize);
         mark.SortingOrder = GameLook.HoleTargetOrder;
         mark.Enabled = false;
         hole.TargetMark = mark;
@@ -127,7 +138,7 @@ public static class GameScene
     {
         var template = scene.CreateTemplate("Pattern Hole");
         var dot = template.AddComponent<SpriteRenderer>();
-        dot.Sprite = new Sprite("Pattern Hole", ShapeKind.Circle, GameLook.PatternHole);
+        dot.Sprite = GameLook.PatternHoleSprite;
         dot.Size = new Vector2(GameLook.PatternHoleSize, GameLook.PatternHoleSize);
         dot.SortingOrder = GameLook.PatternHoleOrder;
         return template;
@@ -164,12 +175,8 @@ public static class GameScene
     {
         var (builder, boardPanel) = BuildBoard(scene, "Game", GameLook.CameraPosition, GameLook.PatternPosition, GameLook.PatternPanelSize, GameLook.PatternScale);
 
-        var errorObject = scene.CreateObject("Level Error");
-        var error = errorObject.AddComponent<TextLabel>();
-        error.SetRect(40, 560, 640, 200);
-        error.FontSize = 34;
-        error.Color = GameLook.ErrorText;
-        errorObject.SetActive(false);
+        var error = new UiKit(scene).Label("Level Error", GameLook.LevelError, string.Empty, GameLook.LevelErrorStyle);
+        error.SceneObject.SetActive(false);
         return (builder, error, boardPanel);
     }
 
@@ -180,7 +187,7 @@ public static class GameScene
     /// </summary>
     public static (LevelBuilder Builder, SceneObject BoardPanel) BuildBoard(Scene scene, string ownerName, Vector3 cameraPosition, Vector3 patternPosition, float patternPanelSize, float patternScale)
     {
-        UiKit.AddCamera(scene, cameraPosition);
+        AddCamera(scene, cameraPosition);
 
         // the backing panels stand beside the two containers, not in them: the variant tool
         // clears the containers and builds again, and the panels must stay
