@@ -171,11 +171,10 @@ public static class GameFlowScene
         }
         foreach (var (x, y, kind, size) in gems)
         {
-            var look = GameLook.CrystalKinds.First(k => k.PrefabId == kind);
             var gemObject = scene.CreateObject("Menu Gem", panel);
             gemObject.Position = FlowLook.World(x, y);
             var gem = gemObject.AddComponent<SpriteRenderer>();
-            gem.Sprite = new Sprite(look.Name, look.Shape, look.Fill) { Outline = look.Edge, OutlineWidth = 0.07f, Highlight = Color.White.WithAlpha(0.38f) };
+            gem.Sprite = GameLook.CrystalKind(kind).Sprite;
             gem.Size = new Vector2(size, size);
             gem.SortingOrder = FlowLook.MenuGemOrder;
         }

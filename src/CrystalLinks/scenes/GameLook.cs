@@ -94,16 +94,19 @@ public static class GameLook
         (5, Color.FromHex("#F4F4F4")),  // white
     };
 
-    /// <summary>The crystal kinds: each a shape of its own and a colour of its own.</summary>
-    public static readonly (int PrefabId, string Name, ShapeKind Shape, Color Fill, Color Edge)[] CrystalKinds =
+    /// <summary>The crystal kinds, in catalogue order: each a shape of its own and a colour of its own.</summary>
+    public static readonly CrystalLook[] CrystalKinds =
     {
-        (0, "Ruby", ShapeKind.Diamond, Palette.Ruby, Color.FromHex("#7A1420")),
-        (1, "Topaz", ShapeKind.Hexagon, Palette.Topaz, Palette.GoldEdge),
-        (2, "Emerald", ShapeKind.Circle, Palette.Emerald, Color.FromHex("#0D5C35")),
-        (3, "Sapphire", ShapeKind.Triangle, Palette.Sapphire, Color.FromHex("#122C73")),
-        (4, "Amethyst", ShapeKind.Star, Palette.Amethyst, Color.FromHex("#45197F")),
-        (5, "Pearl", ShapeKind.Square, Color.FromHex("#E6E9F2"), Color.FromHex("#6B7087")),
+        new(0, "Ruby", ShapeKind.Diamond, Palette.Ruby, Color.FromHex("#7A1420")),
+        new(1, "Topaz", ShapeKind.Hexagon, Palette.Topaz, Palette.GoldEdge),
+        new(2, "Emerald", ShapeKind.Circle, Palette.Emerald, Color.FromHex("#0D5C35")),
+        new(3, "Sapphire", ShapeKind.Triangle, Palette.Sapphire, Color.FromHex("#122C73")),
+        new(4, "Amethyst", ShapeKind.Star, Palette.Amethyst, Color.FromHex("#45197F")),
+        new(5, "Pearl", ShapeKind.Square, Color.FromHex("#E6E9F2"), Color.FromHex("#6B7087")),
     };
+
+    /// <summary>The crystal kind level files call prefabId.</summary>
+    public static CrystalLook CrystalKind(int prefabId) => CrystalKinds.First(k => k.PrefabId == prefabId);
 
     // ---- pictures of the board, made from the colours above ----
 

@@ -45,7 +45,7 @@ public static class GameScene
         objects.PatternHolePrefab = MakePatternHole(scene);
         foreach (var kind in GameLook.CrystalKinds)
         {
-            objects.Crystals.Add(MakeCrystal(scene, kind.PrefabId, kind.Name, kind.Shape, kind.Fill, kind.Edge));
+            objects.Crystals.Add(MakeCrystal(scene, kind));
         }
         foreach (var (id, colour) in GameLook.LineColors)
         {
@@ -144,18 +144,13 @@ public static class GameScene
         return template;
     }
 
-    private static CrystalObject MakeCrystal(Scene scene, int prefabId, string name, ShapeKind shape, Color fill, Color edge)
+    private static CrystalObject MakeCrystal(Scene scene, CrystalLook kind)
     {
-        var template = scene.CreateTemplate(name);
+        var template = scene.CreateTemplate(kind.Name);
         var crystal = template.AddComponent<CrystalObject>();
-        crystal.PrefabId = prefabId;
+        crystal.PrefabId = kind.PrefabId;
         var look = template.AddComponent<SpriteRenderer>();
-        look.Sprite = new Sprite(name, shape, fill)
-        {
-            Outline = edge,
-            OutlineWidth = 0.07f,
-            Highlight = Color.White.WithAlpha(0.38f),
-        };
+        look.Sprite = kind.Sprite;
         look.Size = new Vector2(GameLook.CrystalSize, GameLook.CrystalSize);
         look.SortingOrder = GameLook.CrystalOrder;
         crystal.Renderer = look;
