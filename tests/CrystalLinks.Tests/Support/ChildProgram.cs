@@ -111,7 +111,7 @@ public sealed class ChildProgram : IDisposable
 
     public void Signal(int signal)
     {
-        if (Kill(_process.Id, signal) != 0)
+        if (Send(_process.Id, signal) != 0)
         {
             throw new InvalidOperationException($"could not send signal {signal} to process {_process.Id}: error {Marshal.GetLastPInvokeError()}");
         }
@@ -168,6 +168,7 @@ public sealed class ChildProgram : IDisposable
         return self != null && Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? self : "dotnet";
     }
 
+    /// <summary>kill(2): sends the signal to the process; 0 when sent.</summary>
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int Kill(int pid, int signal);
+    public static extern int Send(int pid, int signal);
 }

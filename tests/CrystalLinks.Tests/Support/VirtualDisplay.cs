@@ -66,7 +66,8 @@ public sealed class VirtualDisplay : IDisposable
             }
             if (!server.HasExited)
             {
-                server.Kill();
+                ChildProgram.Send(server.Id, ChildProgram.SigTerm);
+                server.WaitForExit(5000);
             }
             server.Dispose();
         }
@@ -82,7 +83,8 @@ public sealed class VirtualDisplay : IDisposable
     {
         try
         {
-            if (!_server.HasExited)
+            // asked to end, the server takes its socket and lock file with it
+            if (!_server.HasExited && (ChildProgram.Send(_server.Id, ChildProgram.SigTerm) != 0 || !_server.WaitForExit(5000)))
             {
                 _server.Kill();
                 _server.WaitForExit(5000);
