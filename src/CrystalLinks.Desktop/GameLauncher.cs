@@ -18,6 +18,7 @@ public static class GameLauncher
         {
             DataFolder = options.DataFolder,
             ProfileFolder = options.ProfileFolder,
+            ProfileReadOnly = options.ProfileReadOnly,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             Audio = audio,

@@ -19,19 +19,10 @@ public static class WindowHost
 
     public static int Run(LaunchOptions options, LaunchTarget target, TextWriter output, TextWriter error)
     {
-        var noDisplay = DisplayCheck.WhyNoDisplay();
-        if (noDisplay != null)
+        var noWindow = WindowStart.Open(540, 960, target.Title, ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        if (noWindow != null)
         {
-            error.WriteLine($"crystal-links: {noDisplay}");
-            return ExitCodes.Failure;
-        }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(540, 960, target.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            error.WriteLine($"crystal-links: could not open a window on this display ({DisplayName()}); run with --headless to play without one");
+            error.WriteLine($"crystal-links: {noWindow}");
             return ExitCodes.Failure;
         }
 
@@ -70,7 +61,7 @@ public static class WindowHost
         int frames = options.Screenshot != null ? options.Frames ?? LaunchOptions.DefaultScreenshotFrames : options.Frames ?? int.MaxValue;
         bool focused = true;
 
-        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        for (int frame = 1; !Raylib.WindowShouldClose() && !SignalHandling.StopRequested; frame++)
         {
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
@@ -156,12 +147,5 @@ public static class WindowHost
         height = Math.Max(height, MinHeight);
         Raylib.SetWindowSize(width, height);
         Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2));
-    }
-
-    private static string DisplayName()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        return !string.IsNullOrWhiteSpace(wayland) ? $"WAYLAND_DISPLAY={wayland}" : !string.IsNullOrWhiteSpace(display) ? $"DISPLAY={display}" : "the desktop";
     }
 }

@@ -7,6 +7,9 @@ public sealed class EngineConfig
 
     public string? ProfileFolder { get; init; }
 
+    /// <summary>Read the profile folder but write nothing there (another copy owns it, or it refuses writes).</summary>
+    public bool ProfileReadOnly { get; init; }
+
     public int ScreenWidth { get; init; } = ScreenInfo.ReferenceWidth;
 
     public int ScreenHeight { get; init; } = ScreenInfo.ReferenceHeight;
