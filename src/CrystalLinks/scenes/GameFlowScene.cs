@@ -15,7 +15,7 @@ public static class GameFlowScene
     /// <summary>The middle of the congratulation picture, where the burst comes from.</summary>
     private static readonly Vector3 _particleOrigin = FlowLook.World(360, 658);
 
-    public static void Build(Scene scene, InputEventsHandler boardInput, SceneObject boardPanel)
+    public static void Build(Scene scene, InputEventsHandler boardInput, SceneObject boardPanel, HoleCursor cursor, MoveHistory? history)
     {
         var flow = scene.CreateObject("Flow");
 
@@ -24,7 +24,11 @@ public static class GameFlowScene
         ui.LevelNumberText = levelText;
         ui.HintButton = hintButton;
         flow.AddComponent<HideOnGameOver>().Obj = heading;
-        flow.AddComponent<HintsController>();
+        var hints = flow.AddComponent<HintsController>();
+
+        var result = flow.AddComponent<LevelResult>();
+        result.History = history;
+        result.Hints = hints;
 
         flow.AddComponent<LearingController>().LearningHand = BuildHand(scene);
 
@@ -41,6 +45,12 @@ public static class GameFlowScene
         var sound = flow.AddComponent<SoundController>();
         sound.MoveSounds.AddRange(SoundBank.MoveSounds);
         sound.WinSounds.AddRange(SoundBank.WinSounds);
+
+        var keys = flow.AddComponent<PlayerKeys>();
+        keys.Cursor = cursor;
+        keys.History = history;
+        keys.HintButton = hintButton;
+        keys.BoardInput = boardInput;
 
         // the menu comes last: its backing covers everything made before it
         var menu = flow.AddComponent<MainMenu>();

@@ -29,6 +29,11 @@ public static class Engine
     /// <summary>The user's settings folder: settings and the analytics journal live there.</summary>
     public static string? ProfileFolder { get; private set; }
 
+    /// <summary>Something in the game asked to end the run (a Quit button); the host closes when it sees this.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static void RequestQuit() => QuitRequested = true;
+
     public static Scene CurrentScene => Scenes.Current ?? throw new InvalidOperationException("No scene is loaded.");
 
     /// <summary>Starts afresh: new clock, input, scenes, settings and resources. Tests call this before each case.</summary>
@@ -36,6 +41,7 @@ public static class Engine
     {
         config ??= new EngineConfig();
         Coroutines.StopAll();
+        QuitRequested = false;
         Time = new GameClock();
         if (config.LocalNow != null)
         {
@@ -48,9 +54,9 @@ public static class Engine
         DataFolder = config.DataFolder ?? AppContext.BaseDirectory;
         ProfileFolder = config.ProfileFolder;
         Resources = new TextResources(DataFolder);
-        Settings = config.ProfileFolder == null
+        Settings = config.Settings ?? (config.ProfileFolder == null
             ? PersistentSettings.InMemory()
-            : PersistentSettings.Open(Path.Combine(config.ProfileFolder, PersistentSettings.FileName));
+            : PersistentSettings.Open(Path.Combine(config.ProfileFolder, PersistentSettings.FileName)));
         Audio = config.Audio ?? new SilentAudio();
         Physics2D.ResetContacts();
         UiSystem.Reset();
