@@ -32,6 +32,10 @@ public sealed class LevelSelect : Component
     public TextLabel? Message;
     public Button? BackButton;
 
+    /// <summary>A won level's button, and one not won yet.</summary>
+    public Color WonFill = Color.FromHex("#2F7F62");
+    public Color OpenFill = Color.FromHex("#33407A");
+
     [DoNotCopy] private int _page;
 
     public int Page => _page;
@@ -116,6 +120,7 @@ public sealed class LevelSelect : Component
             }
             int n = (int)level;
             slot.Button.Label = n.ToString(CultureInfo.InvariantCulture);
+            slot.Button.Normal = PlayerProgress.IsWon(n) ? WonFill : OpenFill;
             var best = PlayerProgress.Best(n);
             if (slot.Detail != null)
             {

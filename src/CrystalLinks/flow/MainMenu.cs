@@ -16,6 +16,14 @@ public sealed class MainMenu : Component
 
     public SceneObject? Panel;
 
+    public Button? LevelsButton;
+    public Button? SettingsButton;
+    public Button? QuitButton;
+
+    public LevelSelect? Levels;
+
+    public SettingsMenu? Settings;
+
     /// <summary>
     /// The board's touch reader, switched off while the panel covers the board: a drag on the
     /// menu must not move crystals the player cannot see.
@@ -36,6 +44,9 @@ public sealed class MainMenu : Component
             BoardInput.Enabled = false;
         }
         PlayButton?.AddListener(Play);
+        LevelsButton?.AddListener(() => Levels?.Open());
+        SettingsButton?.AddListener(() => Settings?.Open());
+        QuitButton?.AddListener(Engine.RequestQuit);
     }
 
     public void Play()

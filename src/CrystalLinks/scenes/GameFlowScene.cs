@@ -52,11 +52,17 @@ public static class GameFlowScene
         keys.HintButton = hintButton;
         keys.BoardInput = boardInput;
 
-        // the menu comes last: its backing covers everything made before it
+        var menuPanel = BuildMenu(scene, out var play);
+        var parts = new PlayerScreens.Parts(heading, menuPanel, play, congrat, next, boardInput, cursor, history, hints, result);
+        var (menuButton, _) = PlayerScreens.BuildLevelControls(scene, flow, parts);
+        // the menu's backing covers everything made before it; the cards come after it
+        menuPanel.SetAsLastSibling();
+
         var menu = flow.AddComponent<MainMenu>();
-        menu.Panel = BuildMenu(scene, out var play);
+        menu.Panel = menuPanel;
         menu.PlayButton = play;
         menu.BoardInput = boardInput;
+        PlayerScreens.BuildMenusAndCards(scene, flow, parts, menu, menuButton);
     }
 
     private static SceneObject BuildHeading(Scene scene, out TextLabel levelText, out Button hintButton)

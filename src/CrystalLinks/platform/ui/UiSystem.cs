@@ -143,6 +143,11 @@ public static class UiSystem
             {
                 found = t;
             }
+            else if (e is UiImage { Blocking: true } backing && backing.ContainsReference(reference))
+            {
+                // a card drawn over what was found so far takes the press
+                found = null;
+            }
         }
         return found;
     }

@@ -1,0 +1,36 @@
+using System.Globalization;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Flow;
+
+/// <summary>The level-end card's line of moves against par, with the mark when the moves made par.</summary>
+public sealed class ResultCaption : Component
+{
+    public LevelResult? Result;
+
+    public TextLabel? Label;
+
+    public UiImage? Mark;
+
+    public override void OnEnable() => Show();
+
+    public override void LateUpdate() => Show();
+
+    private void Show()
+    {
+        if (Result == null || !Result.Won)
+        {
+            return;
+        }
+        if (Label != null)
+        {
+            Label.Text = Result.ByHint
+                ? PlayerTexts.ResultByHint
+                : string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultFormat, Result.Moves, Result.Par) + (Result.AtPar ? "  " + PlayerTexts.ResultAtPar : string.Empty);
+        }
+        if (Mark != null)
+        {
+            Mark.Enabled = Result.AtPar;
+        }
+    }
+}
