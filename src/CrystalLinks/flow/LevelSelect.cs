@@ -125,7 +125,7 @@ public sealed class LevelSelect : Component
             if (slot.Detail != null)
             {
                 slot.Detail.Text = best is int moves
-                    ? string.Format(CultureInfo.InvariantCulture, PlayerTexts.BestFormat, moves)
+                    ? moves == 1 ? PlayerTexts.BestOne : string.Format(CultureInfo.InvariantCulture, PlayerTexts.BestFormat, moves)
                     : PlayerProgress.IsWon(n) ? PlayerTexts.WonNoBest : string.Empty;
             }
             if (slot.Mark != null)

@@ -14,6 +14,7 @@ public static class PlayerTexts
 
     // ---- the level-end card ----
     public const string ResultFormat = "{0} moves  \u00b7  par {1}";
+    public const string ResultOneFormat = "1 move  \u00b7  par {1}";
     public const string ResultAtPar = "At par!";
     public const string ResultByHint = "Solved with a hint";
 
@@ -36,6 +37,7 @@ public static class PlayerTexts
     public const string TypedLevelPlaceholder = "level no.";
     public const string PlayTyped = "Go";
     public const string BestFormat = "{0} moves";
+    public const string BestOne = "1 move";
     public const string WonNoBest = "won";
     public const string BadLevelNumber = "Type a level number from 1 up";
 

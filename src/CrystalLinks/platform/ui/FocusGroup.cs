@@ -209,7 +209,8 @@ public sealed class FocusGroup : Component
             return;
         }
         var target = Focused;
-        bool shown = target != null && target.IsActiveAndEnabled;
+        // only the card on top shows where the keyboard is: the others do not hear it now
+        bool shown = target != null && target.IsActiveAndEnabled && UiSystem.TopmostGroup(Scene) == this;
         Ring.Enabled = shown;
         if (!shown)
         {
