@@ -19,7 +19,8 @@ public sealed class LearingController : Component
     public const int TutorialHoleX = 0;
     public const int TutorialHoleY = 4;
 
-    public SceneObject? LearningHand;
+    /// <summary>The hand; its TutorialHandMotion, when it has one, is aimed at the move to show.</summary>
+    [Wired] public SceneObject LearningHand = null!;
 
     private bool _levelLoadedSubscribed;
     private bool _gameStartedSubscribed;
@@ -36,7 +37,7 @@ public sealed class LearingController : Component
     public override void Start()
     {
         var spawner = Scene.FindObjectOfType<LevelSpawner>();
-        if (spawner != null && spawner.LevelIsLoaded && spawner.Builder?.ElementsParent != null)
+        if (spawner != null && spawner.LevelIsLoaded)
         {
             RestrictBoard(spawner.Builder.ElementsParent);
         }
@@ -85,7 +86,7 @@ public sealed class LearingController : Component
 
     public void EventManager_onGameStarted() => ShowHand();
 
-    public void EventManager_onGameOver(bool isWin) => LearningHand?.SetActive(false);
+    public void EventManager_onGameOver(bool isWin) => LearningHand.SetActive(false);
 
     /// <summary>The shown move was made: the board is free again and the hand has done its work.</summary>
     public void EventManager_onCrystalDragEnded(CrystalObject point)
@@ -168,7 +169,7 @@ public sealed class LearingController : Component
         {
             AimHand();
         }
-        LearningHand?.SetActive(tutorial);
+        LearningHand.SetActive(tutorial);
         if (tutorial && !_gameOverSubscribed)
         {
             EventManager.onGameOver += EventManager_onGameOver;
@@ -179,7 +180,7 @@ public sealed class LearingController : Component
     /// <summary>Points the hand's loop from the shown crystal to its hole, wherever the level put them.</summary>
     private void AimHand()
     {
-        var motion = LearningHand?.GetComponent<TutorialHandMotion>();
+        var motion = LearningHand.GetComponent<TutorialHandMotion>();
         if (motion != null && ShownMove is var (crystal, hole))
         {
             motion.From = crystal.Position;

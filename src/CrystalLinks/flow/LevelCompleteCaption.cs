@@ -12,13 +12,8 @@ public sealed class LevelCompleteCaption : Component
 {
     public const string Format = "Level {0} complete";
 
-    public TextLabel? Label;
+    [Wired] public TextLabel Label = null!;
 
-    public override void Start()
-    {
-        if (Label != null)
-        {
-            Label.Text = string.Format(CultureInfo.InvariantCulture, Format, GameVariables.LevelInPlay);
-        }
-    }
+    public override void Start() =>
+        Label.Text = string.Format(CultureInfo.InvariantCulture, Format, GameVariables.LevelInPlay);
 }

@@ -20,17 +20,17 @@ public sealed class LevelSelect : Component
         public UiImage? Mark;
     }
 
-    public SceneObject? Panel;
+    [Wired] public SceneObject Panel = null!;
 
     public List<Slot> Slots = new();
 
-    public Button? PreviousPage;
-    public Button? NextPage;
-    public TextLabel? PageLabel;
-    public TextInputField? NumberField;
-    public Button? PlayTyped;
-    public TextLabel? Message;
-    public Button? BackButton;
+    [Wired] public Button PreviousPage = null!;
+    [Wired] public Button NextPage = null!;
+    [Wired] public TextLabel PageLabel = null!;
+    [Wired] public TextInputField NumberField = null!;
+    [Wired] public Button PlayTyped = null!;
+    [Wired] public TextLabel Message = null!;
+    [Wired] public Button BackButton = null!;
 
     /// <summary>A won level's button, and one not won yet.</summary>
     public Color WonFill = Color.FromHex("#2F7F62");
@@ -46,21 +46,21 @@ public sealed class LevelSelect : Component
 
     public override void Start()
     {
-        Panel?.SetActive(false);
+        Panel.SetActive(false);
         for (int i = 0; i < Slots.Count; i++)
         {
             int slot = i;
             Slots[i].Button?.AddListener(() => Choose(LevelOf(slot)));
         }
-        PreviousPage?.AddListener(() => ShowPage(_page - 1));
-        NextPage?.AddListener(() => ShowPage(_page + 1));
-        PlayTyped?.AddListener(ChooseTyped);
-        BackButton?.AddListener(Close);
+        PreviousPage.AddListener(() => ShowPage(_page - 1));
+        NextPage.AddListener(() => ShowPage(_page + 1));
+        PlayTyped.AddListener(ChooseTyped);
+        BackButton.AddListener(Close);
         if (NumberField != null)
         {
             NumberField.Changed += KeepDigits;
         }
-        if (Panel?.GetComponent<FocusGroup>() is FocusGroup group)
+        if (Panel.GetComponent<FocusGroup>() is FocusGroup group)
         {
             group.Back = Close;
             group.OnKey = PageKeys;
@@ -102,7 +102,7 @@ public sealed class LevelSelect : Component
         }
     }
 
-    public void Close() => Panel?.SetActive(false);
+    public void Close() => Panel.SetActive(false);
 
     public void ShowPage(int page)
     {

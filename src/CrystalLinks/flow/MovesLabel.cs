@@ -7,19 +7,19 @@ namespace CrystalLinks.Flow;
 /// <summary>The level screen's count of moves made, beside the level's par.</summary>
 public sealed class MovesLabel : Component
 {
-    public TextLabel? Label;
+    [Wired] public TextLabel Label = null!;
 
     public MoveHistory? History;
 
-    public LevelResult? Result;
+    [Wired] public LevelResult Result = null!;
 
     [DoNotCopy] private (int Moves, int Par) _shown = (-1, -1);
 
     public override void LateUpdate()
     {
         // cheap to look at every frame; the text is made again only when a number changed
-        var now = (History?.Moves ?? 0, Result?.Par ?? 0);
-        if (Label == null || now == _shown)
+        var now = (History?.Moves ?? 0, Result.Par);
+        if (now == _shown)
         {
             return;
         }

@@ -10,39 +10,39 @@ namespace CrystalLinks.Flow;
 /// </summary>
 public sealed class PauseMenu : Component
 {
-    public SceneObject? Panel;
+    [Wired] public SceneObject Panel = null!;
 
-    public Button? ResumeButton;
-    public Button? RestartButton;
-    public Button? LevelsButton;
-    public Button? SettingsButton;
-    public Button? QuitButton;
+    [Wired] public Button ResumeButton = null!;
+    [Wired] public Button RestartButton = null!;
+    [Wired] public Button LevelsButton = null!;
+    [Wired] public Button SettingsButton = null!;
+    [Wired] public Button QuitButton = null!;
 
     /// <summary>The heading's button that opens the card with the mouse.</summary>
     public Button? OpenButton;
 
-    public InputEventsHandler? BoardInput;
+    [Wired] public InputEventsHandler BoardInput = null!;
 
-    public MoveHistory? History;
+    [Wired] public MoveHistory History = null!;
 
-    public HoleCursor? Cursor;
+    [Wired] public HoleCursor Cursor = null!;
 
-    public LevelSelect? Levels;
+    [Wired] public LevelSelect Levels = null!;
 
-    public SettingsMenu? Settings;
+    [Wired] public SettingsMenu Settings = null!;
 
     public bool IsOpen => Panel != null && Panel.ActiveSelf;
 
     public override void Start()
     {
-        Panel?.SetActive(false);
-        ResumeButton?.AddListener(Close);
-        RestartButton?.AddListener(Restart);
-        LevelsButton?.AddListener(() => Levels?.Open());
-        SettingsButton?.AddListener(() => Settings?.Open());
-        QuitButton?.AddListener(Engine.RequestQuit);
+        Panel.SetActive(false);
+        ResumeButton.AddListener(Close);
+        RestartButton.AddListener(Restart);
+        LevelsButton.AddListener(() => Levels.Open());
+        SettingsButton.AddListener(() => Settings.Open());
+        QuitButton.AddListener(Engine.RequestQuit);
         OpenButton?.AddListener(Open);
-        if (Panel?.GetComponent<FocusGroup>() is FocusGroup group)
+        if (Panel.GetComponent<FocusGroup>() is FocusGroup group)
         {
             group.Back = Close;
         }
@@ -61,7 +61,7 @@ public sealed class PauseMenu : Component
         {
             BoardInput.Enabled = false;
         }
-        Cursor?.Hide();
+        Cursor.Hide();
     }
 
     public void Close()
@@ -79,7 +79,7 @@ public sealed class PauseMenu : Component
 
     public void Restart()
     {
-        History?.Restart();
+        History.Restart();
         Close();
     }
 }

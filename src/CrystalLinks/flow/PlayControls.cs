@@ -6,12 +6,12 @@ namespace CrystalLinks.Flow;
 /// <summary>Shows the level screen's own buttons (undo, restart) while the level is played: from the start of play to the win.</summary>
 public sealed class PlayControls : Component
 {
-    public SceneObject? Obj;
+    [Wired] public SceneObject Obj = null!;
 
     public override void Start()
     {
         var controller = Scene.FindObjectOfType<GameController>();
-        Obj?.SetActive(controller != null && controller.State == GameController.GameState.InProcess);
+        Obj.SetActive(controller != null && controller.State == GameController.GameState.InProcess);
         EventManager.onGameStarted += EventManager_onGameStarted;
         EventManager.onGameOver += EventManager_onGameOver;
     }
@@ -22,8 +22,8 @@ public sealed class PlayControls : Component
         EventManager.onGameOver -= EventManager_onGameOver;
     }
 
-    public void EventManager_onGameStarted() => Obj?.SetActive(true);
+    public void EventManager_onGameStarted() => Obj.SetActive(true);
 
     /// <summary>After the win they would do nothing: they make room for Next.</summary>
-    public void EventManager_onGameOver(bool isWin) => Obj?.SetActive(false);
+    public void EventManager_onGameOver(bool isWin) => Obj.SetActive(false);
 }

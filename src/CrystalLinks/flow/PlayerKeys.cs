@@ -11,16 +11,16 @@ namespace CrystalLinks.Flow;
 /// </summary>
 public sealed class PlayerKeys : Component
 {
-    public HoleCursor? Cursor;
+    [Wired] public HoleCursor Cursor = null!;
 
-    public MoveHistory? History;
+    [Wired] public MoveHistory History = null!;
 
-    public PauseMenu? Pause;
+    [Wired] public PauseMenu Pause = null!;
 
     public Button? HintButton;
 
     /// <summary>The board's touch reader: while it is off (the start menu covers the board), keys leave the board alone too.</summary>
-    public InputEventsHandler? BoardInput;
+    [Wired] public InputEventsHandler BoardInput = null!;
 
     [DoNotCopy] private bool _over;
 
@@ -37,7 +37,7 @@ public sealed class PlayerKeys : Component
     public void EventManager_onGameOver(bool isWin)
     {
         _over = true;
-        Cursor?.Hide();
+        Cursor.Hide();
     }
 
     public override void Update()
@@ -69,32 +69,32 @@ public sealed class PlayerKeys : Component
         switch (key.Key)
         {
             case Key.Up when plain:
-                Cursor?.Move(0, 1);
+                Cursor.Move(0, 1);
                 break;
             case Key.Down when plain:
-                Cursor?.Move(0, -1);
+                Cursor.Move(0, -1);
                 break;
             case Key.Left when plain:
-                Cursor?.Move(-1, 0);
+                Cursor.Move(-1, 0);
                 break;
             case Key.Right when plain:
-                Cursor?.Move(1, 0);
+                Cursor.Move(1, 0);
                 break;
             case Key.Space or Key.Enter when plain && !key.Repeat:
-                Cursor?.Press();
+                Cursor.Press();
                 break;
             case Key.Escape when !key.Repeat:
                 if (Cursor == null || !Cursor.Cancel())
                 {
-                    Pause?.Open();
+                    Pause.Open();
                 }
                 break;
             case Key.Z when !key.Repeat && !key.Has(KeyModifiers.Shift) && !key.Has(KeyModifiers.Alt):
             case Key.Backspace when plain && !key.Repeat:
-                History?.Undo();
+                History.Undo();
                 break;
             case Key.R when plain && !key.Repeat:
-                History?.Restart();
+                History.Restart();
                 break;
             case Key.H when plain && !key.Repeat:
                 HintButton?.Click();

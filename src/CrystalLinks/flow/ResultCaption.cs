@@ -6,11 +6,11 @@ namespace CrystalLinks.Flow;
 /// <summary>The level-end card's line of moves against par, with the mark when the moves made par.</summary>
 public sealed class ResultCaption : Component
 {
-    public LevelResult? Result;
+    [Wired] public LevelResult Result = null!;
 
-    public TextLabel? Label;
+    [Wired] public TextLabel Label = null!;
 
-    public UiImage? Mark;
+    [Wired] public UiImage Mark = null!;
 
     public override void OnEnable() => Show();
 

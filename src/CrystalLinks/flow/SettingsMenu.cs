@@ -10,30 +10,30 @@ namespace CrystalLinks.Flow;
 /// </summary>
 public sealed class SettingsMenu : Component
 {
-    public SceneObject? Panel;
+    [Wired] public SceneObject Panel = null!;
 
-    public Button? SoundButton;
-    public Button? VolumeDown;
-    public TextLabel? VolumeLabel;
-    public Button? VolumeUp;
-    public Button? FullScreenButton;
-    public Button? LanguageButton;
-    public Button? ColourCuesButton;
-    public Button? BackButton;
+    [Wired] public Button SoundButton = null!;
+    [Wired] public Button VolumeDown = null!;
+    [Wired] public TextLabel VolumeLabel = null!;
+    [Wired] public Button VolumeUp = null!;
+    [Wired] public Button FullScreenButton = null!;
+    [Wired] public Button LanguageButton = null!;
+    [Wired] public Button ColourCuesButton = null!;
+    [Wired] public Button BackButton = null!;
 
     public bool IsOpen => Panel != null && Panel.ActiveSelf;
 
     public override void Start()
     {
-        Panel?.SetActive(false);
-        SoundButton?.AddListener(() => PlayerSettings.SoundOn = !PlayerSettings.SoundOn);
-        VolumeDown?.AddListener(() => PlayerSettings.Volume -= PlayerSettings.VolumeStep);
-        VolumeUp?.AddListener(() => PlayerSettings.Volume += PlayerSettings.VolumeStep);
-        FullScreenButton?.AddListener(() => PlayerSettings.FullScreen = !PlayerSettings.FullScreen);
-        LanguageButton?.AddListener(() => PlayerSettings.Language = (PlayerSettings.Language + 1) % (PlayerSettings.LanguageRussian + 1));
-        ColourCuesButton?.AddListener(() => PlayerSettings.ColourCues = !PlayerSettings.ColourCues);
-        BackButton?.AddListener(Close);
-        if (Panel?.GetComponent<FocusGroup>() is FocusGroup group)
+        Panel.SetActive(false);
+        SoundButton.AddListener(() => PlayerSettings.SoundOn = !PlayerSettings.SoundOn);
+        VolumeDown.AddListener(() => PlayerSettings.Volume -= PlayerSettings.VolumeStep);
+        VolumeUp.AddListener(() => PlayerSettings.Volume += PlayerSettings.VolumeStep);
+        FullScreenButton.AddListener(() => PlayerSettings.FullScreen = !PlayerSettings.FullScreen);
+        LanguageButton.AddListener(() => PlayerSettings.Language = (PlayerSettings.Language + 1) % (PlayerSettings.LanguageRussian + 1));
+        ColourCuesButton.AddListener(() => PlayerSettings.ColourCues = !PlayerSettings.ColourCues);
+        BackButton.AddListener(Close);
+        if (Panel.GetComponent<FocusGroup>() is FocusGroup group)
         {
             group.Back = Close;
         }
@@ -41,11 +41,11 @@ public sealed class SettingsMenu : Component
 
     public void Open()
     {
-        Panel?.SetActive(true);
+        Panel.SetActive(true);
         Refresh();
     }
 
-    public void Close() => Panel?.SetActive(false);
+    public void Close() => Panel.SetActive(false);
 
     public override void LateUpdate()
     {

@@ -15,7 +15,7 @@ public static class GameFlowScene
     /// <summary>The middle of the congratulation picture, where the burst comes from.</summary>
     private static readonly Vector3 _particleOrigin = FlowLook.World(360, 658);
 
-    public static void Build(Scene scene, InputEventsHandler boardInput, SceneObject boardPanel, HoleCursor cursor, MoveHistory? history)
+    public static void Build(Scene scene, InputEventsHandler boardInput, SceneObject boardPanel, HoleCursor cursor, MoveHistory history)
     {
         var flow = scene.CreateObject("Flow");
 

@@ -20,13 +20,14 @@ public static class GameScene
 
         var (builder, error, boardPanel) = BuildBoard(scene);
         var game = builder.SceneObject;
-        var objects = builder.Objects!;
+        var objects = builder.Objects;
 
         var generator = game.AddComponent<LevelGenerator>();
         generator.Objects = objects;
 
         var controller = game.AddComponent<GameController>();
-        controller.History = game.AddComponent<MoveHistory>();
+        var history = game.AddComponent<MoveHistory>();
+        controller.History = history;
         var input = game.AddComponent<InputEventsHandler>();
 
         var spawner = game.AddComponent<LevelSpawner>();
@@ -34,7 +35,7 @@ public static class GameScene
         spawner.Generator = generator;
         spawner.ErrorLabel = error;
 
-        GameFlowScene.Build(scene, input, boardPanel, BuildCursor(scene), controller.History);
+        GameFlowScene.Build(scene, input, boardPanel, BuildCursor(scene), history);
     }
 
     /// <summary>The keyboard's mark: a bright ring around the hole, drawn over the crystals so it shows on a taken hole too.</summary>

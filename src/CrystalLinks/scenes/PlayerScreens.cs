@@ -21,7 +21,7 @@ public static class PlayerScreens
         Button NextButton,
         InputEventsHandler BoardInput,
         HoleCursor Cursor,
-        MoveHistory? History,
+        MoveHistory History,
         HintsController Hints,
         LevelResult Result);
 
@@ -38,8 +38,8 @@ public static class PlayerScreens
         var buttons = scene.CreateObject("Play Buttons");
         var undo = UiKit.Button(scene, "Undo Button", buttons, PlayerLook.UndoButton, PlayerTexts.Undo, PlayerLook.PlayButtonFont, PlayerLook.ControlFill);
         var restart = UiKit.Button(scene, "Restart Button", buttons, PlayerLook.RestartButton, PlayerTexts.Restart, PlayerLook.PlayButtonFont, PlayerLook.ControlFill);
-        undo.AddListener(() => parts.History?.Undo());
-        restart.AddListener(() => parts.History?.Restart());
+        undo.AddListener(() => parts.History.Undo());
+        restart.AddListener(() => parts.History.Restart());
         buttons.SetActive(false);
         flow.AddComponent<PlayControls>().Obj = buttons;
         return (menu, moves);
