@@ -54,7 +54,7 @@ public static class GameFlowScene
 
         var menuPanel = BuildMenu(scene, out var play);
         var parts = new PlayerScreens.Parts(heading, menuPanel, play, congrat, next, boardInput, cursor, history, hints, result);
-        var (menuButton, _) = PlayerScreens.BuildLevelControls(scene, flow, parts);
+        var menuButton = PlayerScreens.BuildLevelControls(scene, flow, parts);
         // the menu's backing covers everything made before it; the cards come after it
         menuPanel.SetAsLastSibling();
 

@@ -30,7 +30,8 @@ public sealed class RealInputTests : IDisposable
         var geometry = XdoTool.Run("getwindowgeometry", "--shell", window)
             .Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
         var screen = new ScreenInfo(geometry["WIDTH"], geometry["HEIGHT"]);
-        var play = screen.ReferenceToScreen(new Vector2(FlowLook.PlayButton.X + FlowLook.PlayButton.W / 2, FlowLook.PlayButton.Y + FlowLook.PlayButton.H / 2));
+        var rect = FlowLook.PlayButton;
+        var play = screen.ReferenceToScreen(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
         XdoTool.Run("mousemove", "--window", window, ((int)play.X).ToString(CultureInfo.InvariantCulture), ((int)play.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
         Thread.Sleep(700);
 
