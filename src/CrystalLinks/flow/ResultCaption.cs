@@ -26,7 +26,7 @@ public sealed class ResultCaption : Component
         {
             Label.Text = Result.ByHint
                 ? PlayerTexts.ResultByHint
-                : string.Format(CultureInfo.InvariantCulture, Result.Moves == 1 ? PlayerTexts.ResultOneFormat : PlayerTexts.ResultFormat, Result.Moves, Result.Par) + (Result.AtPar ? "  " + PlayerTexts.ResultAtPar : string.Empty);
+                : string.Format(CultureInfo.InvariantCulture, Result.Moves == 1 ? PlayerTexts.ResultOneFormat : PlayerTexts.ResultFormat, Result.Moves, Result.Par) + (Result.AtPar ? "  \u00b7  " + PlayerTexts.ResultAtPar : string.Empty);
         }
         if (Mark != null)
         {
