@@ -25,7 +25,9 @@ public static class GameScene
         var generator = game.AddComponent<LevelGenerator>();
         generator.Objects = objects;
 
-        game.AddComponent<GameController>();
+        var controller = game.AddComponent<GameController>();
+        var history = game.AddComponent<MoveHistory>();
+        controller.History = history;
         var input = game.AddComponent<InputEventsHandler>();
 
         var spawner = game.AddComponent<LevelSpawner>();
@@ -33,7 +35,21 @@ public static class GameScene
         spawner.Generator = generator;
         spawner.ErrorLabel = error;
 
-        GameFlowScene.Build(scene, input, boardPanel);
+        GameFlowScene.Build(scene, input, boardPanel, BuildCursor(scene), history);
+    }
+
+    /// <summary>The keyboard's mark: a bright ring around the hole, drawn over the crystals so it shows on a taken hole too.</summary>
+    private static HoleCursor BuildCursor(Scene scene)
+    {
+        var cursorObject = scene.CreateObject("Hole Cursor");
+        var cursor = cursorObject.AddComponent<HoleCursor>();
+        var markObject = scene.CreateObject("Cursor Mark", cursorObject);
+        var mark = markObject.AddComponent<SpriteRenderer>();
+        mark.Sprite = new Sprite("Cursor", ShapeKind.Ring, GameLook.CursorColor);
+        mark.Size = new Vector2(GameLook.CursorSize, GameLook.CursorSize);
+        mark.SortingOrder = GameLook.CursorOrder;
+        cursor.Mark = mark;
+        return cursor;
     }
 
     /// <summary>The templates and the two lists the board is made from.</summary>
@@ -158,6 +174,7 @@ public static class GameScene
         // the crystal's collider sits on its own object: holes find it there, and so does a touch
         var body = template.AddComponent<CircleCollider2D>();
         body.Radius = GameLook.CrystalColliderRadius;
+        body.PickSize = new Vector2(GameLook.CrystalPickSize, GameLook.CrystalPickSize);
         return crystal;
     }
 

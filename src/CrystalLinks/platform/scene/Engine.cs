@@ -32,6 +32,11 @@ public static class Engine
     /// <summary>True when this run reads the profile folder but must not write it: settings stay in memory, no journal.</summary>
     public static bool ProfileReadOnly { get; private set; }
 
+    /// <summary>Something in the game asked to end the run (a Quit button); the host closes when it sees this.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static void RequestQuit() => QuitRequested = true;
+
     public static Scene CurrentScene => Scenes.Current ?? throw new InvalidOperationException("No scene is loaded.");
 
     /// <summary>
@@ -44,6 +49,7 @@ public static class Engine
         config ??= new EngineConfig();
         Coroutines.StopAll();
         ProcessState.ResetAll();
+        QuitRequested = false;
         Time = new GameClock();
         if (config.LocalNow != null)
         {
@@ -57,9 +63,9 @@ public static class Engine
         ProfileFolder = config.ProfileFolder;
         ProfileReadOnly = config.ProfileReadOnly;
         Resources = new TextResources(DataFolder);
-        Settings = config.ProfileFolder == null
+        Settings = config.Settings ?? (config.ProfileFolder == null
             ? PersistentSettings.InMemory()
-            : PersistentSettings.Open(Path.Combine(config.ProfileFolder, PersistentSettings.FileName), config.ProfileReadOnly);
+            : PersistentSettings.Open(Path.Combine(config.ProfileFolder, PersistentSettings.FileName), config.ProfileReadOnly));
         Audio = config.Audio ?? new SilentAudio();
     }
 
