@@ -45,15 +45,15 @@ internal sealed class FrameLoop
 
     public long StillFrames { get; private set; }
 
-    public static int Run(LaunchOptions options, SceneRenderer renderer, RaylibAudio? audio, TextWriter output, TextWriter error, Action? afterFirstFrame = null)
+    public static int Run(LaunchOptions options, SceneRenderer renderer, RaylibAudio? audio, WindowSettings window, TextWriter output, TextWriter error, Action? afterFirstFrame = null)
     {
         var loop = new FrameLoop(options, renderer);
-        int result = loop.Loop(audio, output, error, afterFirstFrame);
+        int result = loop.Loop(audio, window, output, error, afterFirstFrame);
         DiagnosticLog.Debug(() => $"frames: {loop.DrawnFrames} drawn, {loop.StillFrames} still");
         return result;
     }
 
-    private int Loop(RaylibAudio? audio, TextWriter output, TextWriter error, Action? afterFirstFrame)
+    private int Loop(RaylibAudio? audio, WindowSettings window, TextWriter output, TextWriter error, Action? afterFirstFrame)
     {
         var input = new DesktopInput();
         // the autoplayer's finger stands in for the mouse; the window still shows every frame
@@ -67,7 +67,7 @@ internal sealed class FrameLoop
         bool focused = true;
         double frameStart = _clock.Elapsed.TotalSeconds;
 
-        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        for (int frame = 1; !Raylib.WindowShouldClose() && !SignalHandling.StopRequested && !Engine.QuitRequested; frame++)
         {
             double now = _clock.Elapsed.TotalSeconds;
             float measured = (float)(now - frameStart);
@@ -97,6 +97,7 @@ internal sealed class FrameLoop
             if (autoplay == null)
             {
                 input.Sample();
+                window.Update(input.WindowKeys);
             }
             else if (!autoplay.Feed())
             {

@@ -35,6 +35,9 @@ public sealed record LaunchOptions
     /// <summary>Multisampling asked for on the command line; null follows the profile's Msaa setting.</summary>
     public MsaaMode? Msaa { get; init; }
 
+    /// <summary>Read the profile folder but write nothing to it: another copy owns it, or it refuses writes.</summary>
+    public bool ProfileReadOnly { get; init; }
+
     /// <summary>Frames a screenshot waits for when --frames is not given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;
 }

@@ -18,37 +18,34 @@ internal static class MsaaChoice
     public const string RendererNoteFile = "gl-renderer.txt";
 
     /// <summary>The command line's --msaa wins; otherwise the profile's setting; otherwise Auto.</summary>
-    public static MsaaMode ModeFor(LaunchOptions options)
+    public static MsaaMode ModeFor(LaunchOptions options, PersistentSettings settings)
     {
         if (options.Msaa is MsaaMode chosen)
         {
             return chosen;
         }
-        if (options.ProfileFolder == null)
-        {
-            return MsaaMode.Auto;
-        }
-        int stored = PersistentSettings.Peek(Path.Combine(options.ProfileFolder, PersistentSettings.FileName), SettingKey, (int)MsaaMode.Auto);
+        int stored = settings.GetInt(SettingKey, (int)MsaaMode.Auto);
         return Enum.IsDefined((MsaaMode)stored) ? (MsaaMode)stored : MsaaMode.Auto;
     }
 
     /// <summary>
-    /// Opens the window with the given flags and the multisampling the mode asks for; false when
-    /// no window opened. In Auto the renderer seen last time (a note in the profile folder) saves
-    /// a hardware machine the second window: it opens with multisampling at once.
+    /// Opens the window with the given flags and the multisampling the mode asks for; null when it
+    /// is open, else why not in one line. In Auto the renderer seen last time (a note in the
+    /// profile folder) saves a hardware machine the second window: it opens with multisampling at once.
     /// </summary>
-    public static bool OpenWindow(int width, int height, string title, ConfigFlags flags, MsaaMode mode, string? profileFolder)
+    public static string? OpenWindow(int width, int height, string title, ConfigFlags flags, MsaaMode mode, string? profileFolder)
     {
         if (mode != MsaaMode.Auto)
         {
-            return Open(width, height, title, mode == MsaaMode.On ? flags | ConfigFlags.Msaa4xHint : flags);
+            return WindowStart.Open(width, height, title, mode == MsaaMode.On ? flags | ConfigFlags.Msaa4xHint : flags);
         }
         var seenBefore = ReadNote(profileFolder);
         if (seenBefore != null && !GlRenderer.IsSoftware(seenBefore))
         {
-            if (!Open(width, height, title, flags | ConfigFlags.Msaa4xHint) && !Open(width, height, title, flags))
+            var notOpen = WindowStart.Open(width, height, title, flags | ConfigFlags.Msaa4xHint);
+            if (notOpen != null)
             {
-                return false;
+                return notOpen;
             }
             var now = GlRenderer.Name();
             if (now != null && now != seenBefore)
@@ -59,12 +56,13 @@ internal static class MsaaChoice
                     DiagnosticLog.Write($"window: the GL renderer is a software one now ({now}); from the next start on it draws without MSAA");
                 }
             }
-            return true;
+            return null;
         }
 
-        if (!Open(width, height, title, flags | ConfigFlags.HiddenWindow))
+        var noWindow = WindowStart.Open(width, height, title, flags | ConfigFlags.HiddenWindow);
+        if (noWindow != null)
         {
-            return false;
+            return noWindow;
         }
         var renderer = GlRenderer.Name();
         if (renderer != null && renderer != seenBefore)
@@ -77,12 +75,12 @@ internal static class MsaaChoice
                 ? "window: the GL renderer could not be asked for its name; drawing without MSAA (--msaa on turns it on)"
                 : $"window: the GL renderer is a software one ({renderer}); drawing without MSAA (--msaa on turns it on)");
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            return true;
+            return null;
         }
         DiagnosticLog.Debug(() => $"window: the GL renderer is {renderer}; drawing with 4x MSAA");
         Raylib.CloseWindow();
-        // A driver that refuses a multisampled window still gets one without.
-        return Open(width, height, title, flags | ConfigFlags.Msaa4xHint) || Open(width, height, title, flags);
+        // The window start drops the MSAA flag itself where the display refuses it.
+        return WindowStart.Open(width, height, title, flags | ConfigFlags.Msaa4xHint);
     }
 
     /// <summary>The renderer's name as the last run saw it; null when no run has noted one.</summary>
@@ -122,12 +120,5 @@ internal static class MsaaChoice
         {
             // only a guess for the next start is lost
         }
-    }
-
-    private static bool Open(int width, int height, string title, ConfigFlags flags)
-    {
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title);
-        return Raylib.IsWindowReady();
     }
 }

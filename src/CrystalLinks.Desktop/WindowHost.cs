@@ -11,33 +11,30 @@ namespace CrystalLinks.Desktop;
 /// </summary>
 public static class WindowHost
 {
-    private const int MinWidth = 270;
-    private const int MinHeight = 480;
-
     public static int Run(LaunchOptions options, LaunchTarget target, TextWriter output, TextWriter error)
     {
-        var noDisplay = DisplayCheck.WhyNoDisplay();
-        if (noDisplay != null)
+        // opened before the window, so the window comes back as it was and with the multisampling
+        // chosen; the game uses this same store
+        var settings = OpenSettings(options);
+        var noWindow = MsaaChoice.OpenWindow(540, 960, target.Title, ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow, MsaaChoice.ModeFor(options, settings), options.ProfileFolder);
+        if (noWindow != null)
         {
-            error.WriteLine($"crystal-links: {noDisplay}");
+            error.WriteLine($"crystal-links: {noWindow}");
             return ExitCodes.Failure;
         }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!MsaaChoice.OpenWindow(540, 960, target.Title, ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow, MsaaChoice.ModeFor(options), options.ProfileFolder))
-        {
-            error.WriteLine($"crystal-links: could not open a window on this display ({DisplayName()}); run with --headless to play without one");
-            return ExitCodes.Failure;
-        }
-
         StartupClock.Mark("window");
 
         IAudioOutput? audio = null;
         TextPainter? text = null;
+        bool scripted = options.Frames.HasValue || options.Screenshot != null;
+        var window = new WindowSettings(remember: !scripted);
         try
         {
-            FitToMonitor();
-            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            window.Restore(settings);
+            if (!GlfwInputHooks.Install(out var noHooks))
+            {
+                DiagnosticLog.Debug($"input: every click and key kept only once a frame: {noHooks}");
+            }
             // Escape is a key like any other here (the editor uses the keyboard); closing is the window's job.
             Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -45,12 +42,13 @@ public static class WindowHost
             StartupClock.Mark("audio");
             text = TextPainter.Load(options.DataFolder);
             StartupClock.Mark("font file");
-            GameLauncher.Start(options, target, audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            GameLauncher.Start(options, target, audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings);
             StartupClock.Mark("scene");
-            return FrameLoop.Run(options, new SceneRenderer(text), audio as RaylibAudio, output, error, AfterFirstFrame);
+            return FrameLoop.Run(options, new SceneRenderer(text), audio as RaylibAudio, window, output, error, AfterFirstFrame);
         }
         finally
         {
+            window.Save();
             text?.Dispose();
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
@@ -63,33 +61,9 @@ public static class WindowHost
         GameIcon.Set();
     }
 
-    /// <summary>As tall as the monitor comfortably allows, up to the 720 x 1280 reference, centred.</summary>
-    private static void FitToMonitor()
-    {
-        int monitor = Raylib.GetCurrentMonitor();
-        int monitorWidth = Raylib.GetMonitorWidth(monitor);
-        int monitorHeight = Raylib.GetMonitorHeight(monitor);
-        if (monitorWidth <= 0 || monitorHeight <= 0)
-        {
-            return;
-        }
-        int height = Math.Min(ScreenInfo.ReferenceHeight, (int)(monitorHeight * 0.88f));
-        int width = height * ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight;
-        if (width > monitorWidth)
-        {
-            width = monitorWidth;
-            height = width * ScreenInfo.ReferenceHeight / ScreenInfo.ReferenceWidth;
-        }
-        width = Math.Max(width, MinWidth);
-        height = Math.Max(height, MinHeight);
-        Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2));
-    }
-
-    private static string DisplayName()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        return !string.IsNullOrWhiteSpace(wayland) ? $"WAYLAND_DISPLAY={wayland}" : !string.IsNullOrWhiteSpace(display) ? $"DISPLAY={display}" : "the desktop";
-    }
+    /// <summary>The profile's settings, or settings for this run only when there is no profile.</summary>
+    private static PersistentSettings OpenSettings(LaunchOptions options) =>
+        options.ProfileFolder == null
+            ? PersistentSettings.InMemory()
+            : PersistentSettings.Open(Path.Combine(options.ProfileFolder, PersistentSettings.FileName), options.ProfileReadOnly);
 }

@@ -15,7 +15,6 @@ public sealed class MsaaChoiceTests : IDisposable
     [InlineData(MsaaMode.On, "{\"Msaa\": 2}", MsaaMode.On)]
     [InlineData(MsaaMode.Off, null, MsaaMode.Off)]
     [InlineData(null, "{\"Msaa\": 7}", MsaaMode.Auto)]
-    [InlineData(null, "{not json", MsaaMode.Auto)]
     public void The_command_line_wins_over_the_setting_and_an_unknown_setting_is_auto(MsaaMode? option, string? settings, MsaaMode expected)
     {
         Directory.CreateDirectory(_profile);
@@ -23,7 +22,8 @@ public sealed class MsaaChoiceTests : IDisposable
         {
             File.WriteAllText(Path.Combine(_profile, PersistentSettings.FileName), settings);
         }
-        Assert.Equal(expected, MsaaChoice.ModeFor(new LaunchOptions { ProfileFolder = _profile, Msaa = option }));
+        var stored = PersistentSettings.Open(Path.Combine(_profile, PersistentSettings.FileName));
+        Assert.Equal(expected, MsaaChoice.ModeFor(new LaunchOptions { ProfileFolder = _profile, Msaa = option }, stored));
     }
 
     [Theory]

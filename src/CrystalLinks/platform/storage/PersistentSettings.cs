@@ -13,19 +13,22 @@ public sealed class PersistentSettings
 
     private readonly Dictionary<string, int> _values;
     private readonly string? _path;
+    private readonly bool _readOnly;
     private bool _writeFailureReported;
 
-    private PersistentSettings(string? path, Dictionary<string, int> values)
+    private PersistentSettings(string? path, Dictionary<string, int> values, bool readOnly = false)
     {
         _path = path;
         _values = values;
+        _readOnly = readOnly;
     }
 
     public string? Path => _path;
 
     public static PersistentSettings InMemory() => new(null, new Dictionary<string, int>());
 
-    public static PersistentSettings Open(string path)
+    /// <summary>The settings in the file; read-only keeps every change in memory and never writes the file.</summary>
+    public static PersistentSettings Open(string path, bool readOnly = false)
     {
         var values = new Dictionary<string, int>();
         if (File.Exists(path))
@@ -43,28 +46,7 @@ public sealed class PersistentSettings
                 DiagnosticLog.Warning($"settings: {path} could not be read ({e.Message.Split('\n')[0]}); starting from empty settings");
             }
         }
-        return new PersistentSettings(path, values);
-    }
-
-    /// <summary>
-    /// One value from a settings file without opening it as a store: what the window needs before
-    /// the engine starts. Says nothing about a missing or broken file; opening the store does.
-    /// </summary>
-    public static int Peek(string path, string key, int defaultValue)
-    {
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return defaultValue;
-            }
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
-            return parsed != null && parsed.TryGetValue(key, out var v) ? v : defaultValue;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            return defaultValue;
-        }
+        return new PersistentSettings(path, values, readOnly);
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -91,7 +73,7 @@ public sealed class PersistentSettings
 
     private void Save()
     {
-        if (_path == null)
+        if (_path == null || _readOnly)
         {
             return;
         }
