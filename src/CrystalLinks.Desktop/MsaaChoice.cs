@@ -47,14 +47,10 @@ internal static class MsaaChoice
             {
                 return notOpen;
             }
-            var now = GlRenderer.Name();
-            if (now != null && now != seenBefore)
+            var now = RendererNoted(profileFolder, seenBefore);
+            if (now != null && now != seenBefore && GlRenderer.IsSoftware(now))
             {
-                WriteNote(profileFolder, now);
-                if (GlRenderer.IsSoftware(now))
-                {
-                    DiagnosticLog.Write($"window: the GL renderer is a software one now ({now}); from the next start on it draws without MSAA");
-                }
+                DiagnosticLog.Write($"window: the GL renderer is a software one now ({now}); from the next start on it draws without MSAA");
             }
             return null;
         }
@@ -64,11 +60,7 @@ internal static class MsaaChoice
         {
             return noWindow;
         }
-        var renderer = GlRenderer.Name();
-        if (renderer != null && renderer != seenBefore)
-        {
-            WriteNote(profileFolder, renderer);
-        }
+        var renderer = RendererNoted(profileFolder, seenBefore);
         if (renderer == null || GlRenderer.IsSoftware(renderer))
         {
             DiagnosticLog.Write(renderer == null
@@ -81,6 +73,17 @@ internal static class MsaaChoice
         Raylib.CloseWindow();
         // The window start drops the MSAA flag itself where the display refuses it.
         return WindowStart.Open(width, height, title, flags | ConfigFlags.Msaa4xHint);
+    }
+
+    /// <summary>The open window's renderer, noted for the next start when it differs from the last note.</summary>
+    private static string? RendererNoted(string? profileFolder, string? seenBefore)
+    {
+        var renderer = GlRenderer.Name();
+        if (renderer != null && renderer != seenBefore)
+        {
+            WriteNote(profileFolder, renderer);
+        }
+        return renderer;
     }
 
     /// <summary>The renderer's name as the last run saw it; null when no run has noted one.</summary>
