@@ -177,7 +177,9 @@ public static class GameFlowScene
             var line = lineObject.AddComponent<LineRenderer>();
             line.UseWorldSpace = true;
             line.Width = GameLook.LinkWidth * 1.2f;
-            line.Material = new Material(LinkingRayObject.ColorParameter, GameLook.LineColors.First(c => c.Id == colour).Colour);
+            var lineColour = GameLook.LineColors.First(c => c.Id == colour);
+            line.Material = new Material(LinkingRayObject.ColorParameter, lineColour.Colour);
+            line.Pattern = lineColour.Pattern;
             line.SortingOrder = FlowLook.MenuLinkOrder;
             line.SetPosition(0, FlowLook.World(gems[a].X, gems[a].Y));
             line.SetPosition(1, FlowLook.World(gems[b].X, gems[b].Y));

@@ -47,9 +47,9 @@ public static class GameScene
         {
             objects.Crystals.Add(MakeCrystal(scene, kind.PrefabId, kind.Name, kind.Shape, kind.Fill, kind.Edge));
         }
-        foreach (var (id, colour) in GameLook.LineColors)
+        foreach (var (id, colour, pattern) in GameLook.LineColors)
         {
-            objects.LineColors.Add(new ColorObject(id, colour));
+            objects.LineColors.Add(new ColorObject(id, colour, pattern));
         }
     }
 

@@ -15,6 +15,9 @@ public sealed class LineRenderer : Component
 
     public Material Material = new("_Color", Color.White);
 
+    /// <summary>The shape along the line, drawn when line patterns are shown (see LinePatterns.Shown).</summary>
+    public LinePattern Pattern = LinePattern.Solid;
+
     /// <summary>Higher draws later, on top.</summary>
     public int SortingOrder;
 
