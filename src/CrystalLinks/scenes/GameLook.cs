@@ -55,6 +55,16 @@ public static class GameLook
     public const float CrystalColliderRadius = 0.45f;
     public const float HoleTriggerRadius = 0.2f;
 
+    /// <summary>
+    /// A link that comes nearer a crystal's centre than the crystal's body (the collider's 0.45)
+    /// plus half the link's width passes under it. The link is cut a little beyond the crystal's
+    /// picture (0.525) and the hole's rim (0.6), and a dark casing runs on from each cut end.
+    /// </summary>
+    public const float PassUnderReach = CrystalColliderRadius + LinkWidth / 2;
+    public const float PassUnderGap = 0.68f;
+    public const float PassUnderCasingLength = 0.3f;
+    public const float PassUnderCasingWidth = 0.045f;
+
     // ---- drawing order: panels < holes < pattern < links < crystals < held crystal ----
 
     public const int PanelOrder = -20;
@@ -78,6 +88,7 @@ public static class GameLook
     public static readonly Color HoleTarget = Color.FromHex("#E8ECFF");
     public static readonly Color PatternHole = Color.FromHex("#4A5384");
     public static readonly Color ErrorText = Color.FromHex("#FFB4A8");
+    public static readonly Color PassUnderCasing = Color.FromHex("#05060A");
 
     /// <summary>
     /// Line colours, each with a pattern of its own. The colours are spread in hue and brightness

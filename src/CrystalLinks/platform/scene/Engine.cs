@@ -54,6 +54,7 @@ public static class Engine
         Audio = config.Audio ?? new SilentAudio();
         Physics2D.ResetContacts();
         UiSystem.Reset();
+        LineLayout.ShowPatterns = false;
     }
 
     /// <summary>Runs one frame with the given delta of game time. draw is called between LateUpdate and the destroys.</summary>
