@@ -21,7 +21,7 @@ public static class GameLauncher
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             Audio = audio,
-        });
+        }, options.Language, options.ColourCues);
         InstallReferrerClient.CommandLineReferrer = options.Referrer;
         if (options.SkipMenu)
         {

@@ -32,6 +32,12 @@ public sealed record LaunchOptions
     /// <summary>Show debug lines too, on standard error and in the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The screens' language for this run ("en" or "ru"); null leaves it to the settings and the system.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Lines drawn with their colours' patterns for this run, whatever the settings say.</summary>
+    public bool ColourCues { get; init; }
+
     /// <summary>Frames a screenshot waits for when --frames is not given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;
 }

@@ -3,6 +3,7 @@ using CrystalLinks.Editor;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Services;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Scenes;
 
@@ -12,11 +13,16 @@ namespace CrystalLinks.Scenes;
 /// </summary>
 public static class GameProcess
 {
-    /// <summary>A fresh engine with all scenes registered; nothing is loaded yet.</summary>
-    public static void Start(EngineConfig config)
+    /// <summary>
+    /// A fresh engine with all scenes registered; nothing is loaded yet. language is --lang (or
+    /// none) and colourCues --colour-cues; each wins over what the profile holds.
+    /// </summary>
+    public static void Start(EngineConfig config, string? language = null, bool colourCues = false)
     {
         ResetProcessState();
         Engine.Reset(config);
+        Languages.Start(language);
+        ColourCues.Start(colourCues);
         SceneCatalog.RegisterAll(Engine.Scenes);
     }
 
@@ -31,5 +37,6 @@ public static class GameProcess
         ConstructorActionsManager.ResetProcessState();
         ServiceState.ResetProcessState();
         MainMenu.MenuIsHidden = false;
+        Languages.ResetProcessState();
     }
 }

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tests.Support;
 
@@ -19,11 +21,13 @@ public sealed class Harness : IDisposable
     private readonly Action<string> _previousSink;
     private readonly string? _ownedFolder;
 
-    private Harness(EngineConfig config, string? ownedFolder)
+    private Harness(EngineConfig config, string? ownedFolder, string? language, CultureInfo? systemCulture)
     {
         _ownedFolder = ownedFolder;
         _previousSink = DiagnosticLog.SetSink(line => _log.Add(line));
-        GameProcess.Start(config);
+        // the tests' screens speak English whatever the machine's language, unless a test says otherwise
+        Languages.SystemCulture = systemCulture ?? Languages.English;
+        GameProcess.Start(config, language);
     }
 
     /// <summary>What the game wrote to its diagnostic log.</summary>
@@ -37,7 +41,7 @@ public sealed class Harness : IDisposable
     /// A fresh process on temporary data and profile folders. With copyShippedLevels the data
     /// folder holds the shipped level files, as the game's own folder does.
     /// </summary>
-    public static Harness Create(bool copyShippedLevels = true, Func<DateTime>? localNow = null, string? dataFolder = null, string? profileFolder = null, IAudioOutput? audio = null)
+    public static Harness Create(bool copyShippedLevels = true, Func<DateTime>? localNow = null, string? dataFolder = null, string? profileFolder = null, IAudioOutput? audio = null, string? language = null, CultureInfo? systemCulture = null)
     {
         var root = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
         var data = dataFolder ?? Path.Combine(root, "data");
@@ -48,7 +52,7 @@ public sealed class Harness : IDisposable
         {
             CopyShippedLevels(data);
         }
-        return new Harness(new EngineConfig { DataFolder = data, ProfileFolder = profile, LocalNow = localNow, Audio = audio }, root);
+        return new Harness(new EngineConfig { DataFolder = data, ProfileFolder = profile, LocalNow = localNow, Audio = audio }, root, language, systemCulture);
     }
 
     public static void CopyShippedLevels(string dataFolder)
