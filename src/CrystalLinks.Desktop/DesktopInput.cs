@@ -79,5 +79,22 @@ internal sealed class DesktopInput
         {
             Engine.Input.QueueEnter();
         }
+        SampleKeysAndPointer(mousePosition);
+    }
+
+    /// <summary>The editor's keys (Escape chooses a colour off, Delete removes the crystal under the pointer) and where the pointer rests.</summary>
+    private static void SampleKeysAndPointer(Vector2 mousePosition)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            Engine.Input.QueueKey(InputKey.Escape);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Delete))
+        {
+            Engine.Input.QueueKey(InputKey.Delete);
+        }
+        bool inside = Raylib.IsCursorOnScreen() && mousePosition.X >= 0 && mousePosition.Y >= 0
+            && mousePosition.X < Raylib.GetScreenWidth() && mousePosition.Y < Raylib.GetScreenHeight();
+        Engine.Input.QueuePointer(inside ? mousePosition : null);
     }
 }

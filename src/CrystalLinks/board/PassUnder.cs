@@ -23,6 +23,27 @@ public static class PassUnder
     public static bool Passes(Vector3 a, Vector3 b, Vector3 c, float reach) =>
         DistanceToSegment(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), new Vector2(c.X, c.Y)) < reach;
 
+    /// <summary>How many of the links run under at least one crystal, with each crystal at the place given for it.</summary>
+    public static int CountLinks(IEnumerable<LinkingRayObject> links, IReadOnlyList<CrystalObject> crystals, float reach, Func<CrystalObject, Vector3> placeOf)
+    {
+        int count = 0;
+        foreach (var link in links)
+        {
+            var a = link.Follow0?.Crystal;
+            var b = link.Follow1?.Crystal;
+            if (a == null || b == null || a.IsDestroyed || b.IsDestroyed)
+            {
+                continue;
+            }
+            var (pa, pb) = (placeOf(a), placeOf(b));
+            if (crystals.Any(c => c != a && c != b && Passes(pa, pb, placeOf(c), reach)))
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
     /// <summary>
     /// Every crossing of the links and the crystals, link by link in the given order, into a list
     /// the caller keeps (emptied first). A crystal is never crossed by its own links, nor while it

@@ -3,7 +3,10 @@ using CrystalLinks.Platform;
 
 namespace CrystalLinks.Editor;
 
-/// <summary>One button of the colour palette: a swatch of its colour that starts drawing a link in it.</summary>
+/// <summary>
+/// One button of the colour palette: a swatch of its colour. A press chooses the colour and
+/// links are drawn in it until it is chosen off, by a second press of the same button.
+/// </summary>
 public sealed class LinkObjectUI : Component
 {
     public ColorObject? SourceObject;
@@ -26,7 +29,15 @@ public sealed class LinkObjectUI : Component
     public void OnButtonClick()
     {
         var tool = Scene.FindObjectOfType<LinksConstructor>();
-        if (tool != null && SourceObject != null)
+        if (tool == null || SourceObject == null)
+        {
+            return;
+        }
+        if (tool.IsChosen(SourceObject))
+        {
+            tool.ChooseOff();
+        }
+        else
         {
             tool.StartLinking(SourceObject);
         }

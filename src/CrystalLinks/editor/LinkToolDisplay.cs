@@ -1,19 +1,26 @@
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Editor;
 
 /// <summary>
 /// Says on screen 1 what the link tool waits for, and marks the colour being drawn on the
-/// palette, so the designer always knows whether a touch will pick a crystal or drag it.
+/// palette, so the designer always knows whether a touch will pick a crystal or drag it. A
+/// second line counts the links that run under a crystal in a hole that is not one of their
+/// ends: allowed, but said, since such a link is easily read as two.
 /// </summary>
 public sealed class LinkToolDisplay : Component
 {
-    public const string IdleText = "Drag crystals into holes, then pick a colour to draw a link";
-    public const string NoPairText = "No two crystals in holes are left to link";
-    public const string ChooseFirstText = "Choose the first crystal";
-    public const string ChooseSecondText = "Choose the second crystal";
+    public static string IdleText => Strings.EditorStatusIdle;
+    public static string NoPairText => Strings.EditorStatusNoPair;
+    public static string ChooseFirstText => Strings.EditorStatusChooseFirst;
+    public static string ChooseSecondText => Strings.EditorStatusChooseSecond;
+    public static string LinkedWithAllText => Strings.EditorStatusLinkedWithAll;
 
     public LinksConstructor? Tool;
+
+    /// <summary>Counts the links under other crystals.</summary>
+    public ConstructorScreens? Screens;
 
     public ColorsList? Colors;
 
@@ -36,12 +43,14 @@ public sealed class LinkToolDisplay : Component
         var colour = searching ? Tool?.CurrentColor : null;
         if (Status != null)
         {
-            Status.Text = state switch
+            var text = state switch
             {
-                LinksConstructor.LinkingState.SearchStart => ChooseFirstText,
+                LinksConstructor.LinkingState.SearchStart => Tool != null && Tool.StartLinkedWithAll ? LinkedWithAllText : ChooseFirstText,
                 LinksConstructor.LinkingState.SearchEnd => ChooseSecondText,
                 _ => Tool != null && Tool.NoPairLeft ? NoPairText : IdleText,
             };
+            int under = Screens?.LinksUnderCrystalsAtHoles() ?? 0;
+            Status.Text = under > 0 ? text + "\n" + Say.Format(Strings.EditorStatusPassUnder, under) : text;
         }
         if (Swatch != null)
         {

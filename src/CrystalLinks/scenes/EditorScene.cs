@@ -22,6 +22,10 @@ public static class EditorScene
         var tool = editor.AddComponent<LinksConstructor>();
         tool.Highlight = MakeHighlight(scene);
         var screens = editor.AddComponent<ConstructorScreens>();
+        screens.PassUnderReach = GameLook.PassUnderReach;
+        var removal = editor.AddComponent<CrystalRemoval>();
+        removal.BoardHalfSize = GameLook.BoardPanelSize / 2;
+        removal.RingRadius = EditorLook.SpawnMarkSize / 2 + 0.25f;
         var preview = editor.AddComponent<PatternPreview>();
         preview.Builder = builder;
         preview.Screens = screens;
@@ -74,6 +78,7 @@ public static class EditorScene
 
         var display = panel.AddComponent<LinkToolDisplay>();
         display.Tool = tool;
+        display.Screens = screens;
         display.Colors = colours;
         display.Status = status;
         display.Swatch = swatch;

@@ -83,6 +83,8 @@ public sealed class Harness : IDisposable
         {
             var touch = _finger.Sample(_down, _at);
             Engine.Input.QueueTouches(touch.HasValue ? new[] { touch.Value } : Array.Empty<Touch>());
+            // the scripted finger is a mouse too: the pointer rests where it last was
+            Engine.Input.QueuePointer(_at);
             Engine.RunFrame(FrameDelta);
         }
     }
@@ -129,6 +131,20 @@ public sealed class Harness : IDisposable
     {
         Press(element.ScreenCenter);
         Release();
+    }
+
+    /// <summary>Rests the pointer on a pixel without pressing, for a frame.</summary>
+    public void Hover(Vector2 pixel)
+    {
+        _at = pixel;
+        Step();
+    }
+
+    /// <summary>A key goes down in the next frame.</summary>
+    public void PressKey(InputKey key)
+    {
+        Engine.Input.QueueKey(key);
+        Step();
     }
 
     public void Type(string text)

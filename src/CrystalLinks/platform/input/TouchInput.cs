@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CrystalLinks.Platform;
 
 /// <summary>
@@ -11,6 +13,9 @@ public sealed class TouchInput
     private string _queuedText = string.Empty;
     private int _queuedBackspaces;
     private bool _queuedEnter;
+    private readonly List<InputKey> _queuedKeys = new();
+    private readonly List<InputKey> _keys = new();
+    private Vector2? _queuedPointer;
 
     public IReadOnlyList<Touch> Touches => _current;
 
@@ -25,6 +30,15 @@ public sealed class TouchInput
 
     public bool EnterPressed { get; private set; }
 
+    /// <summary>
+    /// Where the pointer rests this frame, in window pixels, pressed or not; null when the host
+    /// has no pointer that hovers (a touch screen) or it is outside the window.
+    /// </summary>
+    public Vector2? PointerPosition { get; private set; }
+
+    /// <summary>Whether the key went down this frame.</summary>
+    public bool KeyPressed(InputKey key) => _keys.Contains(key);
+
     public void QueueTouches(IEnumerable<Touch> touches) => _queued = touches.ToList();
 
     public void QueueText(string text) => _queuedText += text;
@@ -32,6 +46,10 @@ public sealed class TouchInput
     public void QueueBackspace() => _queuedBackspaces++;
 
     public void QueueEnter() => _queuedEnter = true;
+
+    public void QueueKey(InputKey key) => _queuedKeys.Add(key);
+
+    public void QueuePointer(Vector2? position) => _queuedPointer = position;
 
     internal void BeginFrame()
     {
@@ -43,5 +61,10 @@ public sealed class TouchInput
         _queuedBackspaces = 0;
         EnterPressed = _queuedEnter;
         _queuedEnter = false;
+        _keys.Clear();
+        _keys.AddRange(_queuedKeys);
+        _queuedKeys.Clear();
+        // the pointer stays where it was last seen until the host says otherwise
+        PointerPosition = _queuedPointer;
     }
 }
