@@ -28,54 +28,51 @@ public sealed class ConstructorScreens : Component
 
     public static ConstructorScreenState State;
 
-    public SceneObject? Screen1;
-    public Button? NextButton;
-    public Button? ClearButton;
-    public Button? UndoButton;
-    public TextLabel? ErrorText;
-    public SceneObject? Screen2;
-    public TextInputField? RandomCountField;
-    public Button? RandomizeButton;
-    public TextInputField? LevelNumberInput;
-    public Button? SaveButton;
-    public Button? BackButton;
+    [Wired] public SceneObject Screen1 = null!;
+    [Wired] public Button NextButton = null!;
+    [Wired] public Button ClearButton = null!;
+    [Wired] public Button UndoButton = null!;
+    [Wired] public TextLabel ErrorText = null!;
+    [Wired] public SceneObject Screen2 = null!;
+    [Wired] public TextInputField RandomCountField = null!;
+    [Wired] public Button RandomizeButton = null!;
+    [Wired] public TextInputField LevelNumberInput = null!;
+    [Wired] public Button SaveButton = null!;
+    [Wired] public Button BackButton = null!;
 
     /// <summary>Screen 2: what Randomize and Save did, or why they could not.</summary>
-    public TextLabel? MessageText;
+    [Wired] public TextLabel MessageText = null!;
 
     public Color MessageColor = Color.FromHex("#A8E6C1");
     public Color ProblemColor = Color.FromHex("#FFB4A8");
 
     private LevelStructure? _currentLevelStructure;
-    private MessageLine? _screen1Message;
-    private MessageLine? _screen2Message;
+    private MessageLine _screen1Message = null!;
+    private MessageLine _screen2Message = null!;
 
     /// <summary>Screen 1's answer to the last action, in ErrorText.</summary>
-    public MessageLine? Screen1Message => _screen1Message;
+    public MessageLine Screen1Message => _screen1Message;
 
     /// <summary>Screen 2's answer to the last action, in MessageText.</summary>
-    public MessageLine? Screen2Message => _screen2Message;
+    public MessageLine Screen2Message => _screen2Message;
 
     /// <summary>The record frozen at the last successful Next: the solution and the target pattern.</summary>
     public LevelStructure? CurrentLevelStructure => _currentLevelStructure;
 
-    /// <summary>Back to the value of a fresh process.</summary>
-    public static void ResetProcessState() => State = ConstructorScreenState.Disabled;
+    static ConstructorScreens() => ProcessState.Register(() => State = ConstructorScreenState.Disabled);
 
     public override void Start()
     {
-        NextButton?.AddListener(Next);
-        ClearButton?.AddListener(Clear);
-        UndoButton?.AddListener(Undo);
-        RandomizeButton?.AddListener(Randomize);
-        SaveButton?.AddListener(Save);
-        BackButton?.AddListener(Back);
+        NextButton.AddListener(Next);
+        ClearButton.AddListener(Clear);
+        UndoButton.AddListener(Undo);
+        RandomizeButton.AddListener(Randomize);
+        SaveButton.AddListener(Save);
+        BackButton.AddListener(Back);
         _screen1Message = MessageLineOn(ErrorText, ProblemColor);
         _screen2Message = MessageLineOn(MessageText, ProblemColor);
-        Screen1?.SetActive(true);
-        Screen2?.SetActive(false);
-        State = ConstructorScreenState.Screen1;
-        if (LevelNumberInput != null && LevelNumberInput.Text.Length == 0)
+        ShowScreen1();
+        if (LevelNumberInput.Text.Length == 0)
         {
             // offer the first number after the stored levels, so a plain Save adds a level
             // rather than replacing one
@@ -96,30 +93,24 @@ public sealed class ConstructorScreens : Component
             ShowScreen1Problem(() => UnlinkedCrystalsMessage, () => CheckCrystalsExisting() && !CheckCrystalsLinking());
             return;
         }
-        _screen1Message?.Clear();
+        _screen1Message.Clear();
         LinksConstructor.ResetState();
-        Screen1?.SetActive(false);
-        Screen2?.SetActive(true);
+        Screen1.SetActive(false);
+        Screen2.SetActive(true);
         State = ConstructorScreenState.Screen2;
         _currentLevelStructure = SerializeHalf();
-        if (SaveButton != null)
-        {
-            SaveButton.Interactable = false;
-        }
+        SaveButton.Interactable = false;
         ShowNote(() => Strings.EditorScramblePrompt);
     }
 
     /// <summary>Puts up a problem on screen 1, which goes when holds says it is fixed.</summary>
-    public void ShowScreen1Problem(Func<string> text, Func<bool>? holds = null) => _screen1Message?.ShowProblem(text, holds);
+    public void ShowScreen1Problem(Func<string> text, Func<bool>? holds = null) => _screen1Message.ShowProblem(text, holds);
 
     /// <summary>Puts up a plain note on screen 1 (in the problem line's place), which goes when holds says it no longer applies.</summary>
     public void ShowScreen1Note(Func<string> text, Func<bool>? holds = null)
     {
-        if (_screen1Message != null)
-        {
-            _screen1Message.NoteColor = MessageColor;
-            _screen1Message.ShowNote(text, holds);
-        }
+        _screen1Message.NoteColor = MessageColor;
+        _screen1Message.ShowNote(text, holds);
     }
 
     public void Clear()
@@ -147,20 +138,17 @@ public sealed class ConstructorScreens : Component
 
     public void Randomize()
     {
-        int count = ReadRandomCount(RandomCountField?.Text);
+        int count = ReadRandomCount(RandomCountField.Text);
         MoveToStructure();
         int moved = MoveRandom(count);
         if (moved == 0)
         {
             // a full grid leaves no hole to move into: the start would be the solution itself,
             // which is no level to save
-            _screen2Message?.ShowProblem(() => Strings.EditorNothingScrambled);
+            _screen2Message.ShowProblem(() => Strings.EditorNothingScrambled);
             return;
         }
-        if (SaveButton != null)
-        {
-            SaveButton.Interactable = true;
-        }
+        SaveButton.Interactable = true;
         // a start where links run under other crystals is allowed, but the designer hears of it
         int under = LinksUnderCrystalsAtHoles();
         ShowNote(() => under == 0
@@ -181,9 +169,7 @@ public sealed class ConstructorScreens : Component
     public void Back()
     {
         MoveToStructure();
-        Screen1?.SetActive(true);
-        Screen2?.SetActive(false);
-        State = ConstructorScreenState.Screen1;
+        ShowScreen1();
     }
 
     /// <summary>
@@ -193,15 +179,15 @@ public sealed class ConstructorScreens : Component
     /// </summary>
     public void Save()
     {
-        if (!TryReadLevelNumber(LevelNumberInput?.Text, out int number))
+        if (!TryReadLevelNumber(LevelNumberInput.Text, out int number))
         {
-            _screen2Message?.ShowProblem(() => Strings.EditorSaveBadNumber, () => !TryReadLevelNumber(LevelNumberInput?.Text, out _));
+            _screen2Message.ShowProblem(() => Strings.EditorSaveBadNumber, () => !TryReadLevelNumber(LevelNumberInput.Text, out _));
             return;
         }
         if (LinksLeaveTheBoard())
         {
             // such a link would name a crystal the file does not hold
-            _screen2Message?.ShowProblem(() => Strings.EditorSaveLinkOffBoard, LinksLeaveTheBoard);
+            _screen2Message.ShowProblem(() => Strings.EditorSaveLinkOffBoard, LinksLeaveTheBoard);
             return;
         }
         var level = SerializeFull();
@@ -216,7 +202,7 @@ public sealed class ConstructorScreens : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DiagnosticLog.Warning($"editor: level {number} could not be saved: {e.Message}");
-            _screen2Message?.ShowProblem(() => Say.Format(Strings.EditorSaveFailed, number, e.Message));
+            _screen2Message.ShowProblem(() => Say.Format(Strings.EditorSaveFailed, number, e.Message));
             return;
         }
         ShowNote(() => Say.Format(replaced ? Strings.EditorSavedReplacing : Strings.EditorSavedNew, number, path));
@@ -233,11 +219,11 @@ public sealed class ConstructorScreens : Component
         var ends = new List<CrystalObject>();
         foreach (var link in links)
         {
-            AddDistinct(ends, link.Follow0?.Crystal);
+            AddDistinct(ends, link.Follow0.Crystal);
         }
         foreach (var link in links)
         {
-            AddDistinct(ends, link.Follow1?.Crystal);
+            AddDistinct(ends, link.Follow1.Crystal);
         }
         return placed == ends.Count;
     }
@@ -270,8 +256,8 @@ public sealed class ConstructorScreens : Component
         level.Pattern = new List<PatternRayModel>();
         foreach (var link in Scene.FindObjectsOfType<LinkingRayObject>())
         {
-            var a = link.Follow0!.Crystal!;
-            var b = link.Follow1!.Crystal!;
+            var a = link.Follow0.Crystal!;
+            var b = link.Follow1.Crystal!;
             level.Pattern.Add(new PatternRayModel
             {
                 StartPosX = a.PosX,
@@ -313,8 +299,8 @@ public sealed class ConstructorScreens : Component
         {
             level.Links.Add(new LinkingRayModel
             {
-                PointId1 = link.Follow0!.Crystal!.Id,
-                PointId2 = link.Follow1!.Crystal!.Id,
+                PointId1 = link.Follow0.Crystal!.Id,
+                PointId2 = link.Follow1.Crystal!.Id,
                 ColorId = link.ColorId,
             });
         }
@@ -425,25 +411,25 @@ public sealed class ConstructorScreens : Component
 
     private bool LinksLeaveTheBoard() =>
         Scene.FindObjectsOfType<LinkingRayObject>().Any(l =>
-            l.Follow0?.Crystal == null || l.Follow0.Crystal.CurrentHole == null ||
-            l.Follow1?.Crystal == null || l.Follow1.Crystal.CurrentHole == null);
+            l.Follow0.Crystal == null || l.Follow0.Crystal.CurrentHole == null ||
+            l.Follow1.Crystal == null || l.Follow1.Crystal.CurrentHole == null);
+
+    private void ShowScreen1()
+    {
+        Screen1.SetActive(true);
+        Screen2.SetActive(false);
+        State = ConstructorScreenState.Screen1;
+    }
 
     /// <summary>A plain answer on screen 2.</summary>
     private void ShowNote(Func<string> text)
     {
-        if (_screen2Message != null)
-        {
-            _screen2Message.NoteColor = MessageColor;
-            _screen2Message.ShowNote(text);
-        }
+        _screen2Message.NoteColor = MessageColor;
+        _screen2Message.ShowNote(text);
     }
 
-    private static MessageLine? MessageLineOn(TextLabel? label, Color problemColor)
+    private static MessageLine MessageLineOn(TextLabel label, Color problemColor)
     {
-        if (label == null)
-        {
-            return null;
-        }
         var line = label.GetComponent<MessageLine>() ?? label.SceneObject.AddComponent<MessageLine>();
         line.Label = label;
         line.ProblemColor = problemColor;

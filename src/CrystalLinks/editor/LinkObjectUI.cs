@@ -9,6 +9,7 @@ namespace CrystalLinks.Editor;
 /// </summary>
 public sealed class LinkObjectUI : Component
 {
+    /// <summary>The colour the button stands for; none until the palette gives it one.</summary>
     public ColorObject? SourceObject;
 
     public override void Start()

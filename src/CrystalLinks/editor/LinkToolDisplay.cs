@@ -17,20 +17,20 @@ public sealed class LinkToolDisplay : Component
     public static string ChooseSecondText => Strings.EditorStatusChooseSecond;
     public static string LinkedWithAllText => Strings.EditorStatusLinkedWithAll;
 
-    public LinksConstructor? Tool;
+    [Wired] public LinksConstructor Tool = null!;
 
     /// <summary>Counts the links under other crystals.</summary>
-    public ConstructorScreens? Screens;
+    [Wired] public ConstructorScreens Screens = null!;
 
-    public ColorsList? Colors;
+    [Wired] public ColorsList Colors = null!;
 
-    public TextLabel? Status;
+    [Wired] public TextLabel Status = null!;
 
     /// <summary>A chip of the colour being drawn, beside the status line.</summary>
-    public UiImage? Swatch;
+    [Wired] public UiImage Swatch = null!;
 
     /// <summary>A world-space ring put around the link's first crystal while the second is sought.</summary>
-    public SpriteRenderer? StartMark;
+    [Wired] public SpriteRenderer StartMark = null!;
 
     public Color SelectedBorder = Color.White;
 
@@ -40,50 +40,41 @@ public sealed class LinkToolDisplay : Component
     {
         var state = LinksConstructor.CurrentLinkingState;
         bool searching = state is LinksConstructor.LinkingState.SearchStart or LinksConstructor.LinkingState.SearchEnd;
-        var colour = searching ? Tool?.CurrentColor : null;
-        if (Status != null)
+        var colour = searching ? Tool.CurrentColor : null;
+        Status.Text = state switch
         {
-            var text = state switch
-            {
-                LinksConstructor.LinkingState.SearchStart => Tool != null && Tool.StartLinkedWithAll ? LinkedWithAllText : ChooseFirstText,
-                LinksConstructor.LinkingState.SearchEnd => ChooseSecondText,
-                _ => Tool != null && Tool.NoPairLeft ? NoPairText : IdleText,
-            };
-            int under = Screens?.LinksUnderCrystalsAtHoles() ?? 0;
-            Status.Text = under > 0 ? text + "\n" + Say.Format(Strings.EditorStatusPassUnder, under) : text;
+            LinksConstructor.LinkingState.SearchStart => Tool.StartLinkedWithAll ? LinkedWithAllText : ChooseFirstText,
+            LinksConstructor.LinkingState.SearchEnd => ChooseSecondText,
+            _ => Tool.NoPairLeft ? NoPairText : IdleText,
+        };
+        int under = Screens.LinksUnderCrystalsAtHoles();
+        if (under > 0)
+        {
+            Status.Text += "\n" + Say.Format(Strings.EditorStatusPassUnder, under);
         }
-        if (Swatch != null)
+        Swatch.SceneObject.SetActive(colour != null);
+        if (colour != null)
         {
-            Swatch.SceneObject.SetActive(colour != null);
-            if (colour != null)
-            {
-                Swatch.Tint = colour.Colour;
-            }
+            Swatch.Tint = colour.Colour;
         }
-        if (StartMark != null)
+        var start = state == LinksConstructor.LinkingState.SearchEnd ? Tool.CurrentStart : null;
+        bool shown = start != null && !start.IsDestroyed && colour != null;
+        StartMark.Enabled = shown;
+        if (shown)
         {
-            var start = state == LinksConstructor.LinkingState.SearchEnd ? Tool?.CurrentStart : null;
-            bool shown = start != null && !start.IsDestroyed && colour != null;
-            StartMark.Enabled = shown;
-            if (shown)
-            {
-                StartMark.SceneObject.Position = start!.Position;
-                StartMark.Color = colour!.Colour;
-            }
+            StartMark.SceneObject.Position = start!.Position;
+            StartMark.Color = colour!.Colour;
         }
-        if (Colors != null)
+        foreach (var item in Colors.Items)
         {
-            foreach (var item in Colors.Items)
+            var image = item.GetComponent<UiImage>();
+            if (image == null)
             {
-                var image = item.GetComponent<UiImage>();
-                if (image == null)
-                {
-                    continue;
-                }
-                bool selected = colour != null && item.SourceObject == colour;
-                image.Border = SelectedBorder;
-                image.BorderWidth = selected ? SelectedBorderWidth : 0f;
+                continue;
             }
+            bool selected = colour != null && item.SourceObject == colour;
+            image.Border = SelectedBorder;
+            image.BorderWidth = selected ? SelectedBorderWidth : 0f;
         }
     }
 }

@@ -24,7 +24,7 @@ public sealed class LinksConstructor : Component
     public static LinkingState CurrentLinkingState;
 
     /// <summary>The marker put on a crystal that may be touched next; it carries a CrystalHighlighter.</summary>
-    public SceneObject? Highlight;
+    [Wired] public SceneObject Highlight = null!;
 
     private ColorObject? _selectedColor;
 
@@ -48,8 +48,7 @@ public sealed class LinksConstructor : Component
     /// <summary>A colour is chosen: touches pick crystals rather than drag them.</summary>
     public static bool IsSearching => CurrentLinkingState is LinkingState.SearchStart or LinkingState.SearchEnd;
 
-    /// <summary>Back to the value of a fresh process.</summary>
-    public static void ResetProcessState() => CurrentLinkingState = LinkingState.Disabled;
+    static LinksConstructor() => ProcessState.Register(() => CurrentLinkingState = LinkingState.Disabled);
 
     public override void Start()
     {
@@ -175,9 +174,9 @@ public sealed class LinksConstructor : Component
         }
         var objects = Scene.FindObjectOfType<ObjectsController>()
             ?? throw new InvalidOperationException("the editor scene has no catalogue to make links from");
-        var link = Scene.Instantiate(objects.LinkPrefab!, null, Vector3.Zero);
-        link.Follow0!.Crystal = _startCrystal;
-        link.Follow1!.Crystal = obj2;
+        var link = Scene.Instantiate(objects.LinkPrefab, null, Vector3.Zero);
+        link.Follow0.Crystal = _startCrystal;
+        link.Follow1.Crystal = obj2;
         link.SetColor(_selectedColor!);
         ConstructorActionsManager.AddLinkAction(link);
         // the colour stays chosen: on to the next link's first crystal
@@ -249,8 +248,8 @@ public sealed class LinksConstructor : Component
     {
         foreach (var link in links)
         {
-            var a = link.Follow0?.Crystal;
-            var b = link.Follow1?.Crystal;
+            var a = link.Follow0.Crystal;
+            var b = link.Follow1.Crystal;
             if ((a == c1 && b == c2) || (a == c2 && b == c1))
             {
                 return link;
@@ -267,10 +266,6 @@ public sealed class LinksConstructor : Component
             var highlighter = crystal.SceneObject.GetComponentInChildren<CrystalHighlighter>();
             if (highlighter == null)
             {
-                if (Highlight == null)
-                {
-                    continue;
-                }
                 var marker = Scene.Instantiate(Highlight, crystal.SceneObject);
                 marker.LocalPosition = Vector3.Zero;
                 highlighter = marker.GetComponentInChildren<CrystalHighlighter>();

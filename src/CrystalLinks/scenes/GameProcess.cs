@@ -1,15 +1,12 @@
-using CrystalLinks.Board;
-using CrystalLinks.Editor;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
-using CrystalLinks.Services;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Scenes;
 
 /// <summary>
-/// Starting the program's engine with every scene registered, and putting every process-wide
-/// value of the game back to how a fresh process has it (tests run many "processes" in one).
+/// Starting the program's engine with every scene registered. The engine's reset puts every
+/// process-wide value of the game back to how a fresh process has it (see ProcessState).
 /// </summary>
 public static class GameProcess
 {
@@ -19,24 +16,9 @@ public static class GameProcess
     /// </summary>
     public static void Start(EngineConfig config, string? language = null, bool colourCues = false)
     {
-        ResetProcessState();
         Engine.Reset(config);
         Languages.Start(language);
         ColourCues.Start(colourCues);
         SceneCatalog.RegisterAll(Engine.Scenes);
-    }
-
-    /// <summary>Every static of the game back to its start-of-process value.</summary>
-    public static void ResetProcessState()
-    {
-        GameVariables.Reset();
-        EventManager.ResetForTests();
-        GameController.SentCurrentLevelStart = false;
-        LinksConstructor.ResetProcessState();
-        ConstructorScreens.ResetProcessState();
-        ConstructorActionsManager.ResetProcessState();
-        ServiceState.ResetProcessState();
-        MainMenu.MenuIsHidden = false;
-        Languages.ResetProcessState();
     }
 }

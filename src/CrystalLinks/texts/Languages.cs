@@ -23,6 +23,13 @@ public static class Languages
     private static CultureInfo? _systemCulture;
     private static string? _commandLine;
 
+    // a fresh process speaks English until it starts; the system's culture is the machine's and stays
+    static Languages() => ProcessState.Register(() =>
+    {
+        _commandLine = null;
+        Apply(English);
+    });
+
     /// <summary>
     /// The system's UI culture as the process found it. The command line captures it before it
     /// puts its own output in English; tests set it to play a system of another language.
@@ -104,12 +111,5 @@ public static class Languages
             Current = culture;
             Version++;
         }
-    }
-
-    /// <summary>Back to a fresh process (tests): English in force and no --lang. The system culture is the machine's and stays.</summary>
-    public static void ResetProcessState()
-    {
-        _commandLine = null;
-        Apply(English);
     }
 }

@@ -208,7 +208,7 @@ public sealed class CommandLineTests : IDisposable
     public void Dispose()
     {
         DiagnosticLog.SetSink(_previousSink);
-        GameProcess.ResetProcessState();
+        Engine.Reset();
         try
         {
             Directory.Delete(_folder, recursive: true);

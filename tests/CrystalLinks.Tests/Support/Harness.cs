@@ -156,7 +156,7 @@ public sealed class Harness : IDisposable
     public void Dispose()
     {
         DiagnosticLog.SetSink(_previousSink);
-        GameProcess.ResetProcessState();
+        Engine.Reset();
         if (_ownedFolder != null)
         {
             try

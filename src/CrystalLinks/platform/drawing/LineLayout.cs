@@ -13,6 +13,8 @@ public static class LineLayout
     /// <summary>Lines are drawn with their patterns (the player's colour cues), or all solid.</summary>
     public static bool ShowPatterns;
 
+    static LineLayout() => ProcessState.Register(() => ShowPatterns = false);
+
     // ---- the patterns, in line widths ----
 
     public const float DashLength = 2.6f;
