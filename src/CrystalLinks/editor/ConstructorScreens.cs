@@ -152,8 +152,8 @@ public sealed class ConstructorScreens : Component
         // a start where links run under other crystals is allowed, but the designer hears of it
         int under = LinksUnderCrystalsAtHoles();
         ShowNote(() => under == 0
-            ? Say.Format(Strings.EditorScrambled, moved)
-            : Say.Format(Strings.EditorScrambled, moved) + " " + Say.Format(Strings.EditorScrambledPassUnder, under));
+            ? Phrase.Format(Strings.EditorScrambled, moved)
+            : Phrase.Format(Strings.EditorScrambled, moved) + " " + Phrase.Format(Strings.EditorScrambledPassUnder, under));
     }
 
     /// <summary>How many links run under a crystal that is not one of their ends, with every crystal at its hole.</summary>
@@ -202,10 +202,10 @@ public sealed class ConstructorScreens : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DiagnosticLog.Warning($"editor: level {number} could not be saved: {e.Message}");
-            _screen2Message.ShowProblem(() => Say.Format(Strings.EditorSaveFailed, number, e.Message));
+            _screen2Message.ShowProblem(() => Phrase.Format(Strings.EditorSaveFailed, number, e.Message));
             return;
         }
-        ShowNote(() => Say.Format(replaced ? Strings.EditorSavedReplacing : Strings.EditorSavedNew, number, path));
+        ShowNote(() => Phrase.Format(replaced ? Strings.EditorSavedReplacing : Strings.EditorSavedNew, number, path));
     }
 
     /// <summary>At least one crystal stands in a hole.</summary>

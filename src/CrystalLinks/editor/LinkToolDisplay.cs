@@ -50,7 +50,7 @@ public sealed class LinkToolDisplay : Component
         int under = Screens.LinksUnderCrystalsAtHoles();
         if (under > 0)
         {
-            Status.Text += "\n" + Say.Format(Strings.EditorStatusPassUnder, under);
+            Status.Text += "\n" + Phrase.Format(Strings.EditorStatusPassUnder, under);
         }
         Swatch.SceneObject.SetActive(colour != null);
         if (colour != null)

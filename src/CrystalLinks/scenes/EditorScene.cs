@@ -2,6 +2,7 @@ using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Scenes;
 
@@ -33,7 +34,7 @@ public static class EditorScene
         // the target caption belongs to both screens
         var caption = scene.CreateObject("Target Caption").AddComponent<TextLabel>();
         Place(caption, EditorLook.TargetCaption);
-        caption.Text = "Target";
+        LocalText.On(caption, () => Strings.EditorTarget);
         caption.FontSize = 18;
         caption.Color = EditorLook.CaptionText;
 
@@ -55,7 +56,7 @@ public static class EditorScene
         var panel = scene.CreateObject("Screen 1");
         screens.Screen1 = panel;
 
-        Label(scene, panel, "Title", EditorLook.Title, "Level editor \u00b7 design the solved level", 32, EditorLook.TitleText);
+        LocalText.On(Label(scene, panel, "Title", EditorLook.Title, string.Empty, 32, EditorLook.TitleText), () => Strings.EditorTitleDesign);
         var status = Label(scene, panel, "Status", EditorLook.Status, LinkToolDisplay.IdleText, 23, EditorLook.StatusText);
         var swatchObject = scene.CreateObject("Selected Colour", panel);
         var swatch = swatchObject.AddComponent<UiImage>();
@@ -90,7 +91,7 @@ public static class EditorScene
         ring.Sprite = new Sprite("Spawn Mark", ShapeKind.Ring, EditorLook.SpawnMark);
         ring.Size = new Vector2(EditorLook.SpawnMarkSize, EditorLook.SpawnMarkSize);
         ring.SortingOrder = GameLook.PanelOrder + 1;
-        Label(scene, panel, "Spawn Caption", EditorLook.SpawnCaption, "New crystals appear here \u2192", 18, EditorLook.CaptionText, TextAlign.Right);
+        LocalText.On(Label(scene, panel, "Spawn Caption", EditorLook.SpawnCaption, string.Empty, 18, EditorLook.CaptionText, TextAlign.Right), () => Strings.EditorSpawnCaption);
 
         var startMark = scene.CreateObject("Link Start Mark", panel).AddComponent<SpriteRenderer>();
         startMark.Sprite = new Sprite("Link Start Mark", ShapeKind.Ring, Color.White);
@@ -100,9 +101,9 @@ public static class EditorScene
         display.StartMark = startMark;
 
         screens.ErrorText = Label(scene, panel, "Error", EditorLook.ErrorText, string.Empty, 24, GameLook.ErrorText);
-        screens.UndoButton = MakeButton(scene, panel, "Undo", EditorLook.UndoButton, EditorLook.PlainButtonColour);
-        screens.ClearButton = MakeButton(scene, panel, "Clear", EditorLook.ClearButton, EditorLook.ClearButtonColour);
-        screens.NextButton = MakeButton(scene, panel, "Next", EditorLook.NextButton, EditorLook.NextButtonColour);
+        screens.UndoButton = MakeButton(scene, panel, "Undo", EditorLook.UndoButton, EditorLook.PlainButtonColour, () => Strings.EditorUndo);
+        screens.ClearButton = MakeButton(scene, panel, "Clear", EditorLook.ClearButton, EditorLook.ClearButtonColour, () => Strings.EditorClear);
+        screens.NextButton = MakeButton(scene, panel, "Next", EditorLook.NextButton, EditorLook.NextButtonColour, () => Strings.EditorNext);
     }
 
     private static void BuildScreen2(Scene scene, ConstructorScreens screens)
@@ -110,19 +111,19 @@ public static class EditorScene
         var panel = scene.CreateObject("Screen 2");
         screens.Screen2 = panel;
 
-        Label(scene, panel, "Title", EditorLook.Title, "Level editor \u00b7 scramble the start", 32, EditorLook.TitleText);
-        Label(scene, panel, "Hint", EditorLook.Hint, "Each Randomize starts again from the solution and moves that many crystals.", 22, EditorLook.StatusText);
+        LocalText.On(Label(scene, panel, "Title", EditorLook.Title, string.Empty, 32, EditorLook.TitleText), () => Strings.EditorTitleScramble);
+        LocalText.On(Label(scene, panel, "Hint", EditorLook.Hint, string.Empty, 22, EditorLook.StatusText), () => Strings.EditorScrambleHint);
 
-        Label(scene, panel, "Moves Caption", EditorLook.MovesCaption, "Moves", 26, EditorLook.StatusText, TextAlign.Left);
+        LocalText.On(Label(scene, panel, "Moves Caption", EditorLook.MovesCaption, string.Empty, 26, EditorLook.StatusText, TextAlign.Left), () => Strings.EditorMoves);
         screens.RandomCountField = Field(scene, panel, "Random Count", EditorLook.CountField, "4", "1");
-        screens.RandomizeButton = MakeButton(scene, panel, "Randomize", EditorLook.RandomizeButton, EditorLook.RandomizeButtonColour);
+        screens.RandomizeButton = MakeButton(scene, panel, "Randomize", EditorLook.RandomizeButton, EditorLook.RandomizeButtonColour, () => Strings.EditorRandomize);
 
-        Label(scene, panel, "Level Caption", EditorLook.LevelCaption, "Level", 26, EditorLook.StatusText, TextAlign.Left);
-        screens.LevelNumberInput = Field(scene, panel, "Level Number", EditorLook.LevelField, string.Empty, "n");
-        screens.SaveButton = MakeButton(scene, panel, "Save", EditorLook.SaveButton, EditorLook.NextButtonColour);
+        LocalText.On(Label(scene, panel, "Level Caption", EditorLook.LevelCaption, string.Empty, 26, EditorLook.StatusText, TextAlign.Left), () => Strings.EditorLevel);
+        screens.LevelNumberInput = LocalText.On(Field(scene, panel, "Level Number", EditorLook.LevelField, string.Empty, string.Empty), () => Strings.EditorLevelPlaceholder);
+        screens.SaveButton = MakeButton(scene, panel, "Save", EditorLook.SaveButton, EditorLook.NextButtonColour, () => Strings.EditorSave);
 
         screens.MessageText = Label(scene, panel, "Message", EditorLook.Message, string.Empty, 22, EditorLook.StatusText);
-        screens.BackButton = MakeButton(scene, panel, "Back", EditorLook.BackButton, EditorLook.PlainButtonColour);
+        screens.BackButton = MakeButton(scene, panel, "Back", EditorLook.BackButton, EditorLook.PlainButtonColour, () => Strings.EditorBack);
     }
 
     private static CrystalObjectUI MakeCrystalButton(Scene scene)
@@ -177,8 +178,8 @@ public static class EditorScene
     private static TextInputField Field(Scene scene, SceneObject parent, string name, (float X, float Y, float W, float H) rect, string text, string placeholder) =>
         UiKit.Field(scene, name, parent, rect, text, placeholder);
 
-    private static Button MakeButton(Scene scene, SceneObject parent, string label, (float X, float Y, float W, float H) rect, Color colour) =>
-        UiKit.Button(scene, label + " Button", parent, rect, label, 32, colour);
+    private static Button MakeButton(Scene scene, SceneObject parent, string name, (float X, float Y, float W, float H) rect, Color colour, Func<string> text) =>
+        LocalText.On(UiKit.Button(scene, name + " Button", parent, rect, string.Empty, 32, colour), text);
 
     private static void Place(UiElement element, (float X, float Y, float W, float H) rect) =>
         element.SetRect(rect.X, rect.Y, rect.W, rect.H);

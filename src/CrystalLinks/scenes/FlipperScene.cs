@@ -1,4 +1,5 @@
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 using CrystalLinks.Tools;
 
 namespace CrystalLinks.Scenes;
@@ -20,7 +21,7 @@ public static class FlipperScene
         flipper.Builder = builder;
         flipper.Objects = builder.Objects;
 
-        ToolLook.Label(scene, "Title", 0, 14, 720, 54, 40, ToolLook.Title, text: "Level flipper");
+        ToolLook.Label(scene, "Title", 0, 14, 720, 54, 40, ToolLook.Title, text: Strings.FlipperTitle);
         var status = ToolLook.Label(scene, "Status", 24, 72, 672, 92, 24, ToolLook.Good);
 
         // Left of the target panel: what the variant is made of.
@@ -28,17 +29,17 @@ public static class FlipperScene
         var steps = ToolLook.Label(scene, "Steps", 16, 230, 208, 130, 23, ToolLook.Dim);
 
         // Right of it: where it goes.
-        ToolLook.Label(scene, "Save As", 496, 180, 208, 40, 25, ToolLook.Text, text: "Save as level");
-        var number = ToolLook.Field(scene, "Level Number", 512, 224, 176, 66, "number", fontSize: 32);
-        var save = ToolLook.Button(scene, "Save", "Save", 512, 306, 176, 74, ToolLook.SaveButton, 34);
+        ToolLook.Label(scene, "Save As", 496, 180, 208, 40, 25, ToolLook.Text, text: Strings.FlipperSaveAs);
+        var number = ToolLook.Field(scene, "Level Number", 512, 224, 176, 66, Strings.FlipperNumberPlaceholder, fontSize: 32);
+        var save = ToolLook.Button(scene, "Save", Strings.FlipperSave, 512, 306, 176, 74, ToolLook.SaveButton, 34);
 
         const float Left = 24, Width = 216, Gap = 12, Row1 = 1092, Row2 = 1184, Height = 78;
-        var mirrorAcross = ToolLook.Button(scene, "Mirror Across", "Mirror \u2194", Left, Row1, Width, Height, ToolLook.ActionButton);
-        var mirrorUpDown = ToolLook.Button(scene, "Mirror Up Down", "Mirror \u2195", Left + Width + Gap, Row1, Width, Height, ToolLook.ActionButton);
-        var turn = ToolLook.Button(scene, "Turn", "Turn", Left + 2 * (Width + Gap), Row1, Width, Height, ToolLook.ActionButton);
-        var recolour = ToolLook.Button(scene, "Recolour", "Recolour", Left, Row2, Width, Height, ToolLook.ActionButton);
-        var shuffle = ToolLook.Button(scene, "Shuffle", "Shuffle", Left + Width + Gap, Row2, Width, Height, ToolLook.ActionButton);
-        var cancel = ToolLook.Button(scene, "Cancel", "Cancel", Left + 2 * (Width + Gap), Row2, Width, Height, ToolLook.CancelButton);
+        var mirrorAcross = ToolLook.Button(scene, "Mirror Across", Strings.FlipperMirrorAcross, Left, Row1, Width, Height, ToolLook.ActionButton);
+        var mirrorUpDown = ToolLook.Button(scene, "Mirror Up Down", Strings.FlipperMirrorUpDown, Left + Width + Gap, Row1, Width, Height, ToolLook.ActionButton);
+        var turn = ToolLook.Button(scene, "Turn", Strings.FlipperTurn, Left + 2 * (Width + Gap), Row1, Width, Height, ToolLook.ActionButton);
+        var recolour = ToolLook.Button(scene, "Recolour", Strings.FlipperRecolour, Left, Row2, Width, Height, ToolLook.ActionButton);
+        var shuffle = ToolLook.Button(scene, "Shuffle", Strings.FlipperShuffle, Left + Width + Gap, Row2, Width, Height, ToolLook.ActionButton);
+        var cancel = ToolLook.Button(scene, "Cancel", Strings.FlipperCancel, Left + 2 * (Width + Gap), Row2, Width, Height, ToolLook.CancelButton);
 
         var screen = scene.CreateObject("Flipper Screen").AddComponent<FlipperScreen>();
         screen.Flipper = flipper;

@@ -2,6 +2,7 @@ using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Scenes;
 
@@ -30,7 +31,7 @@ public static class GameFlowScene
 
         var congrat = BuildCongratulation(scene);
         var particles = BuildParticles(scene);
-        var next = MakeButton(scene, "Next Button", null, FlowLook.NextButton, "Next", 52, FlowLook.NextButtonFill);
+        var next = LocalText.On(MakeButton(scene, "Next Button", null, FlowLook.NextButton, string.Empty, 52, FlowLook.NextButtonFill), () => Strings.LevelNext);
         var levelEnd = flow.AddComponent<GameOverUI>();
         levelEnd.Congrat = congrat;
         levelEnd.NextButton = next;
@@ -52,7 +53,7 @@ public static class GameFlowScene
     private static SceneObject BuildHeading(Scene scene, out TextLabel levelText, out Button hintButton)
     {
         var heading = scene.CreateObject("Heading");
-        levelText = MakeLabel(scene, "Level Number", heading, FlowLook.LevelText, "LEVEL 1", 60, FlowLook.HeadingText);
+        levelText = MakeLabel(scene, "Level Number", heading, FlowLook.LevelText, string.Empty, 60, FlowLook.HeadingText);
         hintButton = MakeButton(scene, "Hint Button", heading, FlowLook.HintButton, string.Empty, 30, FlowLook.HintButtonFill);
         hintButton.Roundness = 1f;
         hintButton.Icon = new Sprite("Hint", ShapeKind.Lightbulb, FlowLook.HintBulb);
@@ -76,7 +77,7 @@ public static class GameFlowScene
         picture.Size = new Vector2(size, size);
         picture.SortingOrder = FlowLook.HandOrder;
         motion.Picture = picture;
-        MakeLabel(scene, "Tutorial Caption", hand, FlowLook.TutorialCaption, "Drag the crystal where the hand goes", 31, FlowLook.TutorialText);
+        LocalText.On(MakeLabel(scene, "Tutorial Caption", hand, FlowLook.TutorialCaption, string.Empty, 31, FlowLook.TutorialText), () => Strings.LevelTutorial);
         hand.SetActive(false);
         return hand;
     }
@@ -106,7 +107,7 @@ public static class GameFlowScene
         }
         picture.Picture = pictures.Sprites[0];
 
-        MakeLabel(scene, "Title", congrat, FlowLook.CongratTitle, "Well done!", 76, FlowLook.CongratTitleText);
+        LocalText.On(MakeLabel(scene, "Title", congrat, FlowLook.CongratTitle, string.Empty, 76, FlowLook.CongratTitleText), () => Strings.CongratTitle);
         var caption = MakeLabel(scene, "Caption", congrat, FlowLook.CongratCaption, string.Empty, 36, FlowLook.CongratCaptionText);
         congrat.AddComponent<LevelCompleteCaption>().Label = caption;
 
@@ -152,10 +153,10 @@ public static class GameFlowScene
 
         BuildMenuArt(scene, panel);
 
-        MakeLabel(scene, "Title", panel, FlowLook.MenuTitle, "Crystal Links", 92, FlowLook.MenuTitleText);
-        MakeLabel(scene, "Tagline", panel, FlowLook.MenuTagline, "a puzzle of gems and colours", 34, FlowLook.MenuTaglineText);
-        MakeLabel(scene, "How To", panel, FlowLook.MenuHowTo, "Drag the crystals into free holes\nuntil the links match the pattern", 30, FlowLook.MenuHowToText);
-        play = MakeButton(scene, "Play Button", panel, FlowLook.PlayButton, "Play", 60, FlowLook.PlayButtonFill);
+        LocalText.On(MakeLabel(scene, "Title", panel, FlowLook.MenuTitle, string.Empty, 92, FlowLook.MenuTitleText), () => Strings.MenuTitle);
+        LocalText.On(MakeLabel(scene, "Tagline", panel, FlowLook.MenuTagline, string.Empty, 34, FlowLook.MenuTaglineText), () => Strings.MenuTagline);
+        LocalText.On(MakeLabel(scene, "How To", panel, FlowLook.MenuHowTo, string.Empty, 30, FlowLook.MenuHowToText), () => Strings.MenuHowTo);
+        play = LocalText.On(MakeButton(scene, "Play Button", panel, FlowLook.PlayButton, string.Empty, 60, FlowLook.PlayButtonFill), () => Strings.MenuPlay);
         return panel;
     }
 

@@ -1,4 +1,5 @@
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 using CrystalLinks.Tools;
 
 namespace CrystalLinks.Scenes;
@@ -21,27 +22,27 @@ public static class SortScene
         sorting.BlockSize = 5;
         sorting.AllLevels = true;
 
-        ToolLook.Label(scene, "Title", 0, 14, 720, 54, 40, ToolLook.Title, text: "Difficulty sorting");
+        ToolLook.Label(scene, "Title", 0, 14, 720, 54, 40, ToolLook.Title, text: Strings.SortTitle);
         var folder = ToolLook.Label(scene, "Folder", 24, 70, 672, 44, 22, ToolLook.Dim);
 
-        ToolLook.Label(scene, "Mode Caption", 24, 128, 300, 40, 27, ToolLook.Text, TextAlign.Left, "Mode");
+        ToolLook.Label(scene, "Mode Caption", 24, 128, 300, 40, 27, ToolLook.Text, TextAlign.Left, Strings.SortMode);
         const float Left = 24, Width = 216, Gap = 12;
-        var arrange = ToolLook.Button(scene, "Arrange", "Arrange", Left, 172, Width, 76, ToolLook.ToggleOn);
-        var randomize = ToolLook.Button(scene, "Randomize", "Randomize", Left + Width + Gap, 172, Width, 76, ToolLook.ToggleOff);
-        var smear = ToolLook.Button(scene, "Smear", "Smear", Left + 2 * (Width + Gap), 172, Width, 76, ToolLook.ToggleOff);
+        var arrange = ToolLook.Button(scene, "Arrange", Strings.SortArrange, Left, 172, Width, 76, ToolLook.ToggleOn);
+        var randomize = ToolLook.Button(scene, "Randomize", Strings.SortRandomize, Left + Width + Gap, 172, Width, 76, ToolLook.ToggleOff);
+        var smear = ToolLook.Button(scene, "Smear", Strings.SortSmear, Left + 2 * (Width + Gap), 172, Width, 76, ToolLook.ToggleOff);
         var hint = ToolLook.Label(scene, "Mode Hint", 24, 258, 672, 64, 22, ToolLook.Dim);
 
-        var blockLabel = ToolLook.Label(scene, "Block Size Caption", 24, 338, 420, 70, 28, ToolLook.Text, TextAlign.Left, "Block size");
-        var block = ToolLook.Field(scene, "Block Size", 480, 338, 216, 70, "e.g. 5", fontSize: 32, maxLength: 4);
+        var blockLabel = ToolLook.Label(scene, "Block Size Caption", 24, 338, 420, 70, 28, ToolLook.Text, TextAlign.Left, Strings.SortBlockSize);
+        var block = ToolLook.Field(scene, "Block Size", 480, 338, 216, 70, Strings.SortBlockPlaceholder, fontSize: 32, maxLength: 4);
 
-        var all = ToolLook.Button(scene, "All Levels", "All levels", 24, 428, 672, 76, ToolLook.ToggleOn);
+        var all = ToolLook.Button(scene, "All Levels", Strings.SortAllLevels, 24, 428, 672, 76, ToolLook.ToggleOn);
 
-        ToolLook.Label(scene, "First Caption", 24, 524, 110, 70, 28, ToolLook.Text, TextAlign.Left, "First");
-        var first = ToolLook.Field(scene, "First", 130, 524, 210, 70, "from", fontSize: 32);
-        ToolLook.Label(scene, "Last Caption", 380, 524, 100, 70, 28, ToolLook.Text, TextAlign.Left, "Last");
-        var last = ToolLook.Field(scene, "Last", 486, 524, 210, 70, "to", fontSize: 32);
+        ToolLook.Label(scene, "First Caption", 24, 524, 110, 70, 28, ToolLook.Text, TextAlign.Left, Strings.SortFirst);
+        var first = ToolLook.Field(scene, "First", 130, 524, 210, 70, Strings.SortFromPlaceholder, fontSize: 32);
+        ToolLook.Label(scene, "Last Caption", 380, 524, 100, 70, 28, ToolLook.Text, TextAlign.Left, Strings.SortLast);
+        var last = ToolLook.Field(scene, "Last", 486, 524, 210, 70, Strings.SortToPlaceholder, fontSize: 32);
 
-        var sort = ToolLook.Button(scene, "Sort", "Sort", 24, 624, 672, 90, ToolLook.SaveButton, 40);
+        var sort = ToolLook.Button(scene, "Sort", Strings.SortSort, 24, 624, 672, 90, ToolLook.SaveButton, 40);
         var status = ToolLook.Label(scene, "Status", 24, 724, 672, 108, 22, ToolLook.Good);
 
         const float BoxTop = 840, LineHeight = 30;

@@ -187,7 +187,7 @@ public sealed class LinksConstructorTests
         // the last pair: the colour goes off by itself, and the line under it says what runs where
         kit.Link(a, b, 2);
         kit.H.Step();
-        Assert.Equal(LinkToolDisplay.NoPairText + "\n" + Say.Format(Strings.EditorStatusPassUnder, 1), kit.Status);
+        Assert.Equal(LinkToolDisplay.NoPairText + "\n" + Phrase.Format(Strings.EditorStatusPassUnder, 1), kit.Status);
         // the board draws it as a pass under: the link is cut around the crystal
         Assert.Single(kit.Links[^1].Line!.Breaks);
 
