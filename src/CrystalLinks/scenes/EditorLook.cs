@@ -32,7 +32,7 @@ public static class EditorLook
 
     public static readonly (float X, float Y, float W, float H) Title = (20, 12, 680, 48);
     public static readonly (float X, float Y, float W, float H) Swatch = (34, 72, 36, 36);
-    public static readonly (float X, float Y, float W, float H) Status = (76, 64, 568, 52);
+    public static readonly (float X, float Y, float W, float H) Status = (76, 62, 624, 58);
     public static readonly (float X, float Y, float W, float H) CrystalRow = (20, 124, 680, 88);
     public static readonly (float X, float Y, float W, float H) ColorRow = (20, 226, 680, 64);
     public const float PaletteCellWidth = 88;
@@ -51,7 +51,7 @@ public static class EditorLook
     public static readonly (float X, float Y, float W, float H) LevelCaption = (30, 222, 110, 80);
     public static readonly (float X, float Y, float W, float H) LevelField = (140, 232, 120, 60);
     public static readonly (float X, float Y, float W, float H) SaveButton = (280, 222, 410, 80);
-    public static readonly (float X, float Y, float W, float H) Message = (20, 1100, 680, 72);
+    public static readonly (float X, float Y, float W, float H) Message = (20, 1098, 680, 76);
     public static readonly (float X, float Y, float W, float H) BackButton = (30, 1176, 220, 80);
 
     // ---- colours ----

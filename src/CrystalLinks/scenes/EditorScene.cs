@@ -57,7 +57,7 @@ public static class EditorScene
         screens.Screen1 = panel;
 
         LocalText.On(Label(scene, panel, "Title", EditorLook.Title, string.Empty, 32, EditorLook.TitleText), () => Strings.EditorTitleDesign);
-        var status = Label(scene, panel, "Status", EditorLook.Status, LinkToolDisplay.IdleText, 23, EditorLook.StatusText);
+        var status = Label(scene, panel, "Status", EditorLook.Status, LinkToolDisplay.IdleText, 20, EditorLook.StatusText);
         var swatchObject = scene.CreateObject("Selected Colour", panel);
         var swatch = swatchObject.AddComponent<UiImage>();
         Place(swatch, EditorLook.Swatch);

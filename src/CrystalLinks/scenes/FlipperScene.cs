@@ -25,11 +25,11 @@ public static class FlipperScene
         var status = ToolLook.Label(scene, "Status", 24, 72, 672, 92, 24, ToolLook.Good);
 
         // Left of the target panel: what the variant is made of.
-        var source = ToolLook.Label(scene, "Source", 16, 184, 208, 44, 28, ToolLook.Text);
-        var steps = ToolLook.Label(scene, "Steps", 16, 230, 208, 130, 23, ToolLook.Dim);
+        var source = ToolLook.Label(scene, "Source", 16, 178, 208, 54, 22, ToolLook.Text);
+        var steps = ToolLook.Label(scene, "Steps", 16, 236, 208, 124, 21, ToolLook.Dim);
 
         // Right of it: where it goes.
-        ToolLook.Label(scene, "Save As", 496, 180, 208, 40, 25, ToolLook.Text, text: Strings.FlipperSaveAs);
+        ToolLook.Label(scene, "Save As", 496, 180, 208, 40, 22, ToolLook.Text, text: Strings.FlipperSaveAs);
         var number = ToolLook.Field(scene, "Level Number", 512, 224, 176, 66, Strings.FlipperNumberPlaceholder, fontSize: 32);
         var save = ToolLook.Button(scene, "Save", Strings.FlipperSave, 512, 306, 176, 74, ToolLook.SaveButton, 34);
 

@@ -23,7 +23,7 @@ public static class SortScene
         sorting.AllLevels = true;
 
         ToolLook.Label(scene, "Title", 0, 14, 720, 54, 40, ToolLook.Title, text: Strings.SortTitle);
-        var folder = ToolLook.Label(scene, "Folder", 24, 70, 672, 44, 22, ToolLook.Dim);
+        var folder = ToolLook.Label(scene, "Folder", 24, 66, 672, 54, 22, ToolLook.Dim);
 
         ToolLook.Label(scene, "Mode Caption", 24, 128, 300, 40, 27, ToolLook.Text, TextAlign.Left, Strings.SortMode);
         const float Left = 24, Width = 216, Gap = 12;

@@ -40,8 +40,9 @@ public sealed partial class StringTableTests
             Assert.False(string.IsNullOrWhiteSpace(text), $"{key} is empty in English");
             Assert.False(string.IsNullOrWhiteSpace(russian[key]), $"{key} is empty in Russian");
             Assert.True(Placeholders(text).SequenceEqual(Placeholders(russian[key])), $"{key}: the tables fill in different values");
-            // a Russian text the same as the English one is an English text left untranslated
-            Assert.True(russian[key] != text || !text.Any(char.IsLetter), $"{key} is not in Russian: {russian[key]}");
+            // a Russian text the same as the English one is an English text left untranslated,
+            // but for the game's name, which is its name in every language
+            Assert.True(russian[key] != text || !text.Any(char.IsLetter) || key == nameof(Strings.MenuTitle), $"{key} is not in Russian: {russian[key]}");
         }
     }
 
