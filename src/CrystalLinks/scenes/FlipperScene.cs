@@ -31,7 +31,7 @@ public static class FlipperScene
         // Right of it: where it goes.
         ToolLook.Label(scene, "Save As", 496, 180, 208, 40, 22, ToolLook.Text, text: Strings.FlipperSaveAs);
         var number = ToolLook.Field(scene, "Level Number", 512, 224, 176, 66, Strings.FlipperNumberPlaceholder, fontSize: 32);
-        var save = ToolLook.Button(scene, "Save", Strings.FlipperSave, 512, 306, 176, 74, ToolLook.SaveButton, 34);
+        var save = ToolLook.Button(scene, "Save", Strings.FlipperSave, 512, 306, 176, 74, ToolLook.SaveButton, 30);
 
         const float Left = 24, Width = 216, Gap = 12, Row1 = 1092, Row2 = 1184, Height = 78;
         var mirrorAcross = ToolLook.Button(scene, "Mirror Across", Strings.FlipperMirrorAcross, Left, Row1, Width, Height, ToolLook.ActionButton);

@@ -8,6 +8,8 @@ namespace CrystalLinks.Platform;
 /// </summary>
 public static class TextLayout
 {
+    private static readonly char[] _separators = { '/', '\\', '-', '_', '.' };
+
     /// <summary>The lines of the text for a box of the given width, into a list the caller keeps (emptied first).</summary>
     public static void Wrap(string text, float width, float size, ITextMeasure measure, List<string> into)
     {
@@ -49,6 +51,15 @@ public static class TextLayout
         {
             return null;
         }
+        // a word broken between letters to fit is a box too small for its text (paths excepted,
+        // which break after their separators)
+        foreach (var word in text.Split(' ', '\n'))
+        {
+            if (word.IndexOfAny(_separators) < 0 && measure.Measure(word, size).X > width + 0.5f)
+            {
+                return $"the word \"{word}\" is {measure.Measure(word, size).X:0} wide in a box {width:0} wide";
+            }
+        }
         var lines = new List<string>();
         Wrap(text, width, size, measure, lines);
         foreach (var line in lines)
@@ -79,7 +90,7 @@ public static class TextLayout
                 cut = i;
             }
             // prefer to break just after a separator, so a path reads folder by folder
-            int separator = rest.LastIndexOfAny(new[] { '/', '\\', '-', '_', '.' }, cut - 1);
+            int separator = rest.LastIndexOfAny(_separators, cut - 1);
             if (separator > 0)
             {
                 cut = separator + 1;
