@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>Lines drawn with their colours' patterns for this run, whatever the settings say.</summary>
     public bool ColourCues { get; init; }
 
+    /// <summary>Read the profile folder but write nothing to it: another copy owns it, or it refuses writes.</summary>
+    public bool ProfileReadOnly { get; init; }
+
     /// <summary>Frames a screenshot waits for when --frames is not given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;
 }

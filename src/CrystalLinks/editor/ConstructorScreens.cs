@@ -43,8 +43,9 @@ public sealed class ConstructorScreens : Component
     /// <summary>Screen 2: what Randomize and Save did, or why they could not.</summary>
     [Wired] public TextLabel MessageText = null!;
 
-    public Color MessageColor = Color.FromHex("#A8E6C1");
-    public Color ProblemColor = Color.FromHex("#FFB4A8");
+    // the message's colours, given by the editor's look: all well, and a problem
+    public Color MessageColor;
+    public Color ProblemColor;
 
     private LevelStructure? _currentLevelStructure;
     private MessageLine _screen1Message = null!;

@@ -31,7 +31,7 @@ public sealed class CrystalRemoval : Component
         {
             return;
         }
-        if (Engine.Input.KeyPressed(InputKey.Delete) && Engine.Input.PointerPosition is Vector2 pointer && _held == null)
+        if (Engine.Input.KeyPressed(Key.Delete) && Engine.Input.PointerPosition is Vector2 pointer && _held == null)
         {
             var crystal = EditorBoard.CrystalAt(pointer);
             if (crystal != null)

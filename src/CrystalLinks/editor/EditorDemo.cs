@@ -14,6 +14,9 @@ public sealed class EditorDemo : Component
 {
     public const string EnvironmentVariable = "CRYSTAL_LINKS_EDITOR_DEMO";
 
+    /// <summary>What the shared random source is seeded with before the scramble.</summary>
+    public const int Seed = 1;
+
     public string Mode = "design";
 
     [Wired] public ConstructorScreens Screens = null!;
@@ -70,6 +73,8 @@ public sealed class EditorDemo : Component
         if (Mode == "scramble")
         {
             Screens.Next();
+            // the same scramble every run, so pictures of it can be compared
+            SharedRandom.InitState(Seed);
             Screens.Randomize();
         }
         else if (crystals.Count > 3)

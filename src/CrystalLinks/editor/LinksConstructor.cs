@@ -63,7 +63,7 @@ public sealed class LinksConstructor : Component
 
     public override void Update()
     {
-        if (IsSearching && Engine.Input.KeyPressed(InputKey.Escape))
+        if (IsSearching && Engine.Input.KeyPressed(Key.Escape))
         {
             ChooseOff();
             return;

@@ -27,16 +27,14 @@ public static class EditorScene
         var removal = editor.AddComponent<CrystalRemoval>();
         removal.BoardHalfSize = GameLook.BoardPanelSize / 2;
         removal.RingRadius = EditorLook.SpawnMarkSize / 2 + 0.25f;
+        screens.MessageColor = EditorLook.MessageText;
+        screens.ProblemColor = EditorLook.ProblemText;
         var preview = editor.AddComponent<PatternPreview>();
         preview.Builder = builder;
         preview.Screens = screens;
 
         // the target caption belongs to both screens
-        var caption = scene.CreateObject("Target Caption").AddComponent<TextLabel>();
-        Place(caption, EditorLook.TargetCaption);
-        LocalText.On(caption, () => Strings.EditorTarget);
-        caption.FontSize = 18;
-        caption.Color = EditorLook.CaptionText;
+        LocalText.On(new UiKit(scene).Label("Target Caption", EditorLook.TargetCaption, string.Empty, EditorLook.CaptionStyle), () => Strings.EditorTarget);
 
         BuildScreen1(scene, screens, tool);
         BuildScreen2(scene, screens);
@@ -55,23 +53,19 @@ public static class EditorScene
     {
         var panel = scene.CreateObject("Screen 1");
         screens.Screen1 = panel;
+        var ui = new UiKit(scene, panel);
 
-        LocalText.On(Label(scene, panel, "Title", EditorLook.Title, string.Empty, 32, EditorLook.TitleText), () => Strings.EditorTitleDesign);
-        var status = Label(scene, panel, "Status", EditorLook.Status, LinkToolDisplay.IdleText, 20, EditorLook.StatusText);
-        var swatchObject = scene.CreateObject("Selected Colour", panel);
-        var swatch = swatchObject.AddComponent<UiImage>();
-        Place(swatch, EditorLook.Swatch);
-        swatch.Roundness = 1f;
-        swatch.Border = Color.White;
-        swatch.BorderWidth = 3f;
+        LocalText.On(ui.Label("Title", EditorLook.Title, string.Empty, EditorLook.TitleStyle), () => Strings.EditorTitleDesign);
+        var status = ui.Label("Status", EditorLook.Status, LinkToolDisplay.IdleText, EditorLook.StatusStyle);
+        var swatch = ui.Image("Selected Colour", EditorLook.Swatch, EditorLook.SwatchStyle);
 
-        var crystalRow = Container(scene, panel, "Crystal Palette", EditorLook.CrystalRow);
+        var crystalRow = ui.Image("Crystal Palette", EditorLook.CrystalRow, EditorLook.PaletteRowStyle).SceneObject;
         var crystals = crystalRow.AddComponent<CrystalsList>();
         crystals.ItemsParent = crystalRow;
         crystals.ItemPrefab = MakeCrystalButton(scene);
         crystals.Spacing = EditorLook.PaletteSpacing;
 
-        var colourRow = Container(scene, panel, "Colour Palette", EditorLook.ColorRow);
+        var colourRow = ui.Image("Colour Palette", EditorLook.ColorRow, EditorLook.PaletteRowStyle).SceneObject;
         var colours = colourRow.AddComponent<ColorsList>();
         colours.ItemsParent = colourRow;
         colours.ItemPrefab = MakeColourButton(scene);
@@ -88,66 +82,60 @@ public static class EditorScene
         var spawn = scene.CreateObject("Spawn Mark", panel);
         spawn.LocalPosition = CrystalObjectUI.SpawnPoint;
         var ring = spawn.AddComponent<SpriteRenderer>();
-        ring.Sprite = new Sprite("Spawn Mark", ShapeKind.Ring, EditorLook.SpawnMark);
+        ring.Sprite = EditorLook.SpawnMarkSprite;
         ring.Size = new Vector2(EditorLook.SpawnMarkSize, EditorLook.SpawnMarkSize);
-        ring.SortingOrder = GameLook.PanelOrder + 1;
-        LocalText.On(Label(scene, panel, "Spawn Caption", EditorLook.SpawnCaption, string.Empty, 18, EditorLook.CaptionText, TextAlign.Right), () => Strings.EditorSpawnCaption);
+        ring.SortingOrder = EditorLook.SpawnMarkOrder;
+        LocalText.On(ui.Label("Spawn Caption", EditorLook.SpawnCaption, string.Empty, EditorLook.SpawnCaptionStyle), () => Strings.EditorSpawnCaption);
 
         var startMark = scene.CreateObject("Link Start Mark", panel).AddComponent<SpriteRenderer>();
-        startMark.Sprite = new Sprite("Link Start Mark", ShapeKind.Ring, Color.White);
+        startMark.Sprite = EditorLook.StartMarkSprite;
         startMark.Size = new Vector2(EditorLook.StartMarkSize, EditorLook.StartMarkSize);
-        startMark.SortingOrder = GameLook.CrystalOrder - 1;
+        startMark.SortingOrder = EditorLook.MarkOrder;
         startMark.Enabled = false;
         display.StartMark = startMark;
 
-        screens.ErrorText = Label(scene, panel, "Error", EditorLook.ErrorText, string.Empty, 24, GameLook.ErrorText);
-        screens.UndoButton = MakeButton(scene, panel, "Undo", EditorLook.UndoButton, EditorLook.PlainButtonColour, () => Strings.EditorUndo);
-        screens.ClearButton = MakeButton(scene, panel, "Clear", EditorLook.ClearButton, EditorLook.ClearButtonColour, () => Strings.EditorClear);
-        screens.NextButton = MakeButton(scene, panel, "Next", EditorLook.NextButton, EditorLook.NextButtonColour, () => Strings.EditorNext);
+        screens.ErrorText = ui.Label("Error", EditorLook.ErrorText, string.Empty, EditorLook.ErrorStyle);
+        screens.UndoButton = LocalText.On(ui.Button("Undo Button", EditorLook.UndoButton, string.Empty, EditorLook.UndoButtonStyle), () => Strings.EditorUndo);
+        screens.ClearButton = LocalText.On(ui.Button("Clear Button", EditorLook.ClearButton, string.Empty, EditorLook.ClearButtonStyle), () => Strings.EditorClear);
+        screens.NextButton = LocalText.On(ui.Button("Next Button", EditorLook.NextButton, string.Empty, EditorLook.NextButtonStyle), () => Strings.EditorNext);
     }
 
     private static void BuildScreen2(Scene scene, ConstructorScreens screens)
     {
         var panel = scene.CreateObject("Screen 2");
         screens.Screen2 = panel;
+        var ui = new UiKit(scene, panel);
 
-        LocalText.On(Label(scene, panel, "Title", EditorLook.Title, string.Empty, 32, EditorLook.TitleText), () => Strings.EditorTitleScramble);
-        LocalText.On(Label(scene, panel, "Hint", EditorLook.Hint, string.Empty, 22, EditorLook.StatusText), () => Strings.EditorScrambleHint);
+        LocalText.On(ui.Label("Title", EditorLook.Title, string.Empty, EditorLook.TitleStyle), () => Strings.EditorTitleScramble);
+        LocalText.On(ui.Label("Hint", EditorLook.Hint, string.Empty, EditorLook.HintStyle), () => Strings.EditorScrambleHint);
 
-        LocalText.On(Label(scene, panel, "Moves Caption", EditorLook.MovesCaption, string.Empty, 26, EditorLook.StatusText, TextAlign.Left), () => Strings.EditorMoves);
-        screens.RandomCountField = Field(scene, panel, "Random Count", EditorLook.CountField, "4", "1");
-        screens.RandomizeButton = MakeButton(scene, panel, "Randomize", EditorLook.RandomizeButton, EditorLook.RandomizeButtonColour, () => Strings.EditorRandomize);
+        LocalText.On(ui.Label("Moves Caption", EditorLook.MovesCaption, string.Empty, EditorLook.FieldCaptionStyle), () => Strings.EditorMoves);
+        screens.RandomCountField = ui.Field("Random Count", EditorLook.CountField, "4", "1", EditorLook.NumberFieldStyle);
+        screens.RandomizeButton = LocalText.On(ui.Button("Randomize Button", EditorLook.RandomizeButton, string.Empty, EditorLook.RandomizeButtonStyle), () => Strings.EditorRandomize);
 
-        LocalText.On(Label(scene, panel, "Level Caption", EditorLook.LevelCaption, string.Empty, 26, EditorLook.StatusText, TextAlign.Left), () => Strings.EditorLevel);
-        screens.LevelNumberInput = LocalText.On(Field(scene, panel, "Level Number", EditorLook.LevelField, string.Empty, string.Empty), () => Strings.EditorLevelPlaceholder);
-        screens.SaveButton = MakeButton(scene, panel, "Save", EditorLook.SaveButton, EditorLook.NextButtonColour, () => Strings.EditorSave);
+        LocalText.On(ui.Label("Level Caption", EditorLook.LevelCaption, string.Empty, EditorLook.FieldCaptionStyle), () => Strings.EditorLevel);
+        screens.LevelNumberInput = LocalText.On(ui.Field("Level Number", EditorLook.LevelField, string.Empty, string.Empty, EditorLook.NumberFieldStyle), () => Strings.EditorLevelPlaceholder);
+        screens.SaveButton = LocalText.On(ui.Button("Save Button", EditorLook.SaveButton, string.Empty, EditorLook.SaveButtonStyle), () => Strings.EditorSave);
 
-        screens.MessageText = Label(scene, panel, "Message", EditorLook.Message, string.Empty, 22, EditorLook.StatusText);
-        screens.BackButton = MakeButton(scene, panel, "Back", EditorLook.BackButton, EditorLook.PlainButtonColour, () => Strings.EditorBack);
+        screens.MessageText = ui.Label("Message", EditorLook.Message, string.Empty, EditorLook.MessageStyle);
+        screens.BackButton = LocalText.On(ui.Button("Back Button", EditorLook.BackButton, string.Empty, EditorLook.BackButtonStyle), () => Strings.EditorBack);
     }
 
     private static CrystalObjectUI MakeCrystalButton(Scene scene)
     {
         var template = scene.CreateTemplate("Crystal Button");
-        var button = template.AddComponent<Button>();
-        button.SetRect(0, 0, EditorLook.PaletteCellWidth, EditorLook.CrystalRow.H);
-        button.Normal = EditorLook.PaletteCell;
-        button.Roundness = 0.3f;
-        var image = template.AddComponent<UiImage>();
-        image.SetRect(12, 12, EditorLook.PaletteCellWidth - 24, EditorLook.CrystalRow.H - 24);
+        var ui = new UiKit(scene);
+        ui.Button(template, EditorLook.CrystalCell, string.Empty, EditorLook.PaletteCellStyle);
+        ui.Image(template, EditorLook.CrystalPicture, EditorLook.CrystalPictureStyle);
         return template.AddComponent<CrystalObjectUI>();
     }
 
     private static LinkObjectUI MakeColourButton(Scene scene)
     {
         var template = scene.CreateTemplate("Colour Button");
-        var button = template.AddComponent<Button>();
-        button.SetRect(0, 0, EditorLook.PaletteCellWidth, EditorLook.ColorRow.H);
-        button.Normal = EditorLook.PaletteCell;
-        button.Roundness = 0.3f;
-        var image = template.AddComponent<UiImage>();
-        image.SetRect(10, 10, EditorLook.PaletteCellWidth - 20, EditorLook.ColorRow.H - 20);
-        image.Roundness = 0.35f;
+        var ui = new UiKit(scene);
+        ui.Button(template, EditorLook.ColourCell, string.Empty, EditorLook.PaletteCellStyle);
+        ui.Image(template, EditorLook.ColourChip, EditorLook.ColourChipStyle);
         return template.AddComponent<LinkObjectUI>();
     }
 
@@ -155,32 +143,10 @@ public static class EditorScene
     {
         var template = scene.CreateTemplate("Highlight");
         var ring = template.AddComponent<SpriteRenderer>();
-        ring.Sprite = new Sprite("Highlight", ShapeKind.Ring, EditorLook.Highlight) { Highlight = Color.White.WithAlpha(0.5f) };
+        ring.Sprite = EditorLook.HighlightSprite;
         ring.Size = new Vector2(EditorLook.HighlightSize, EditorLook.HighlightSize);
-        ring.SortingOrder = GameLook.CrystalOrder - 1;
+        ring.SortingOrder = EditorLook.MarkOrder;
         template.AddComponent<CrystalHighlighter>();
         return template;
     }
-
-    private static SceneObject Container(Scene scene, SceneObject parent, string name, (float X, float Y, float W, float H) rect)
-    {
-        var row = scene.CreateObject(name, parent);
-        // an invisible element: the palette's buttons are laid out in its rectangle
-        var area = row.AddComponent<UiImage>();
-        Place(area, rect);
-        area.Tint = Color.Clear;
-        return row;
-    }
-
-    private static TextLabel Label(Scene scene, SceneObject parent, string name, (float X, float Y, float W, float H) rect, string text, float size, Color colour, TextAlign align = TextAlign.Center) =>
-        UiKit.Label(scene, name, parent, rect, text, size, colour, align);
-
-    private static TextInputField Field(Scene scene, SceneObject parent, string name, (float X, float Y, float W, float H) rect, string text, string placeholder) =>
-        UiKit.Field(scene, name, parent, rect, text, placeholder);
-
-    private static Button MakeButton(Scene scene, SceneObject parent, string name, (float X, float Y, float W, float H) rect, Color colour, Func<string> text) =>
-        LocalText.On(UiKit.Button(scene, name + " Button", parent, rect, string.Empty, 32, colour), text);
-
-    private static void Place(UiElement element, (float X, float Y, float W, float H) rect) =>
-        element.SetRect(rect.X, rect.Y, rect.W, rect.H);
 }

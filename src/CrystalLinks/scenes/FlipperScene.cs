@@ -14,32 +14,31 @@ public static class FlipperScene
     {
         var (builder, boardMessage, _) = GameScene.BuildBoard(scene);
         var game = builder.SceneObject;
-        // kept inside the board panel's edges, well clear of its rounded corners
-        boardMessage.SetRect(90, 600, 540, 140);
+        boardMessage.Rect = FlipperLook.BoardMessage;
 
         var flipper = game.AddComponent<LevelFlipper>();
         flipper.Builder = builder;
         flipper.Objects = builder.Objects;
 
-        ToolLook.Label(scene, "Title", 0, 14, 720, 54, 40, ToolLook.Title, text: Strings.FlipperTitle);
-        var status = ToolLook.Label(scene, "Status", 24, 72, 672, 92, 24, ToolLook.Good);
+        var ui = new UiKit(scene);
+        ui.Label("Title", ToolLook.Title, Strings.FlipperTitle, ToolLook.TitleStyle);
+        var status = ui.Label("Status", FlipperLook.Status, string.Empty, FlipperLook.StatusStyle);
 
         // Left of the target panel: what the variant is made of.
-        var source = ToolLook.Label(scene, "Source", 16, 178, 208, 54, 22, ToolLook.Text);
-        var steps = ToolLook.Label(scene, "Steps", 16, 236, 208, 124, 21, ToolLook.Dim);
+        var source = ui.Label("Source", FlipperLook.Source, string.Empty, FlipperLook.SourceStyle);
+        var steps = ui.Label("Steps", FlipperLook.Steps, string.Empty, FlipperLook.StepsStyle);
 
         // Right of it: where it goes.
-        ToolLook.Label(scene, "Save As", 496, 180, 208, 40, 22, ToolLook.Text, text: Strings.FlipperSaveAs);
-        var number = ToolLook.Field(scene, "Level Number", 512, 224, 176, 66, Strings.FlipperNumberPlaceholder, fontSize: 32);
-        var save = ToolLook.Button(scene, "Save", Strings.FlipperSave, 512, 306, 176, 74, ToolLook.SaveButton, 30);
+        ui.Label("Save As", FlipperLook.SaveAs, Strings.FlipperSaveAs, FlipperLook.SaveAsStyle);
+        var number = ui.Field("Level Number", FlipperLook.LevelNumber, string.Empty, Strings.FlipperNumberPlaceholder, ToolLook.NumberFieldStyle);
+        var save = ui.Button("Save", FlipperLook.SaveButton, Strings.FlipperSave, FlipperLook.SaveButtonStyle);
 
-        const float Left = 24, Width = 216, Gap = 12, Row1 = 1092, Row2 = 1184, Height = 78;
-        var mirrorAcross = ToolLook.Button(scene, "Mirror Across", Strings.FlipperMirrorAcross, Left, Row1, Width, Height, ToolLook.ActionButton);
-        var mirrorUpDown = ToolLook.Button(scene, "Mirror Up Down", Strings.FlipperMirrorUpDown, Left + Width + Gap, Row1, Width, Height, ToolLook.ActionButton);
-        var turn = ToolLook.Button(scene, "Turn", Strings.FlipperTurn, Left + 2 * (Width + Gap), Row1, Width, Height, ToolLook.ActionButton);
-        var recolour = ToolLook.Button(scene, "Recolour", Strings.FlipperRecolour, Left, Row2, Width, Height, ToolLook.ActionButton);
-        var shuffle = ToolLook.Button(scene, "Shuffle", Strings.FlipperShuffle, Left + Width + Gap, Row2, Width, Height, ToolLook.ActionButton);
-        var cancel = ToolLook.Button(scene, "Cancel", Strings.FlipperCancel, Left + 2 * (Width + Gap), Row2, Width, Height, ToolLook.CancelButton);
+        var mirrorAcross = ui.Button("Mirror Across", FlipperLook.MirrorAcrossButton, Strings.FlipperMirrorAcross, ToolLook.ActionButtonStyle);
+        var mirrorUpDown = ui.Button("Mirror Up Down", FlipperLook.MirrorUpDownButton, Strings.FlipperMirrorUpDown, ToolLook.ActionButtonStyle);
+        var turn = ui.Button("Turn", FlipperLook.TurnButton, Strings.FlipperTurn, ToolLook.ActionButtonStyle);
+        var recolour = ui.Button("Recolour", FlipperLook.RecolourButton, Strings.FlipperRecolour, ToolLook.ActionButtonStyle);
+        var shuffle = ui.Button("Shuffle", FlipperLook.ShuffleButton, Strings.FlipperShuffle, ToolLook.ActionButtonStyle);
+        var cancel = ui.Button("Cancel", FlipperLook.CancelButton, Strings.FlipperCancel, ToolLook.CancelButtonStyle);
 
         var screen = scene.CreateObject("Flipper Screen").AddComponent<FlipperScreen>();
         screen.Flipper = flipper;

@@ -37,8 +37,9 @@ public sealed class FlipperScreen : Component
     /// <summary>About as much of the list of changes as its corner has room for.</summary>
     public int StepsChars = 60;
 
-    public Color GoodColor = Color.FromHex("#8FE0B0");
-    public Color ProblemColor = Color.FromHex("#FFB4A8");
+    // the status line's colours, given by the tools' look: all well, and a problem
+    public Color GoodColor;
+    public Color ProblemColor;
 
     public override void Start()
     {

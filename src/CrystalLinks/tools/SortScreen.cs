@@ -31,14 +31,16 @@ public sealed class SortScreen : Component
     /// <summary>One label per line of the results, top to bottom; the last one says how many more did not fit.</summary>
     public List<TextLabel> ResultLines = new();
 
-    public Color ToggleOn = Color.FromHex("#3E63DD");
-    public Color ToggleOff = Color.FromHex("#2A3048");
-    public Color FieldOn = Color.FromHex("#1E2233");
-    public Color FieldOff = Color.FromHex("#15182A");
-    public Color TextOn = Color.White;
-    public Color TextOff = Color.FromHex("#6B7394");
-    public Color GoodColor = Color.FromHex("#8FE0B0");
-    public Color ProblemColor = Color.FromHex("#FFB4A8");
+    // The colours of a control in use and out of use, and of the status line: given by the
+    // sorting screen's look.
+    public Color ToggleOn;
+    public Color ToggleOff;
+    public Color FieldOn;
+    public Color FieldOff;
+    public Color TextOn;
+    public Color TextOff;
+    public Color GoodColor;
+    public Color ProblemColor;
 
     /// <summary>Longest folder path shown in full; longer ones lose their start.</summary>
     public int FolderChars = 44;

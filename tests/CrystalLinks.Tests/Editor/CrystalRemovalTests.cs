@@ -20,11 +20,11 @@ public sealed class CrystalRemovalTests
 
         // over an empty hole Delete does nothing
         kit.H.Hover(kit.PixelOfHole(0, 4));
-        kit.H.PressKey(InputKey.Delete);
+        kit.H.Keys(Key.Delete);
         Assert.Equal(3, kit.Crystals.Count);
 
         kit.H.Hover(EditorKit.PixelOf(b));
-        kit.H.PressKey(InputKey.Delete);
+        kit.H.Keys(Key.Delete);
         Assert.Equal(new[] { a, c }, kit.Crystals);
         Assert.Empty(kit.Links);
         Assert.Null(kit.Hole(3, 1).CurrentPoint);
@@ -54,7 +54,7 @@ public sealed class CrystalRemovalTests
         Assert.Equal(LinksConstructor.LinkingState.SearchEnd, LinksConstructor.CurrentLinkingState);
 
         kit.H.Hover(EditorKit.PixelOf(a));
-        kit.H.PressKey(InputKey.Delete);
+        kit.H.Keys(Key.Delete);
 
         Assert.Equal(LinksConstructor.LinkingState.SearchStart, LinksConstructor.CurrentLinkingState);
         Assert.True(kit.Tool.IsChosen(kit.ColourButtons[2].SourceObject!));

@@ -164,7 +164,7 @@ public sealed class LinksConstructorTests
         kit.TapColour(0);
         kit.TapColour(1);
         Assert.True(kit.Tool.IsChosen(kit.ColourButtons[1].SourceObject!));
-        kit.H.PressKey(InputKey.Escape);
+        kit.H.Keys(Key.Escape);
         Assert.Equal(LinksConstructor.LinkingState.Inactive, LinksConstructor.CurrentLinkingState);
         Assert.Empty(LitOf(kit));
         kit.DragTo(d, 3, 4);

@@ -140,10 +140,28 @@ public sealed class Harness : IDisposable
         Step();
     }
 
-    /// <summary>A key goes down in the next frame.</summary>
-    public void PressKey(InputKey key)
+    /// <summary>A press and release that both fall between two frames, as a quick click or a touchpad tap does.</summary>
+    public void TapInOneFrame(Vector2 pixel)
     {
-        Engine.Input.QueueKey(key);
+        _finger.Press(pixel);
+        _finger.Release(pixel);
+        _at = pixel;
+        Step(2);
+    }
+
+    /// <summary>Keys pressed between two frames, in order, then that frame.</summary>
+    public void Keys(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Engine.Input.QueueKey(key);
+        }
+        Step();
+    }
+
+    public void Key(Key key, KeyModifiers modifiers)
+    {
+        Engine.Input.QueueKey(key, modifiers);
         Step();
     }
 
