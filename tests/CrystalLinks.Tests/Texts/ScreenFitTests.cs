@@ -57,6 +57,20 @@ public sealed class ScreenFitTests
             AssertFits(h.Scene, $"{language} level 1 with the tutorial",
                 EachFits(error, Phrase.Format(Strings.LevelCannotShow, 9999, "Points[11]: the member \"RightPosX\" is missing")));
 
+            foreach (var (card, open, close) in new (string, Action, Action)[]
+            {
+                ("pause card", () => h.Scene.FindObjectOfType<PauseMenu>(includeInactive: true)!.Open(), () => h.Scene.FindObjectOfType<PauseMenu>(includeInactive: true)!.Close()),
+                ("level select", () => h.Scene.FindObjectOfType<LevelSelect>(includeInactive: true)!.Open(), () => h.Scene.FindObjectOfType<LevelSelect>(includeInactive: true)!.Close()),
+                ("settings", () => h.Scene.FindObjectOfType<SettingsMenu>(includeInactive: true)!.Open(), () => h.Scene.FindObjectOfType<SettingsMenu>(includeInactive: true)!.Close()),
+            })
+            {
+                open();
+                h.Step(2);
+                AssertFits(h.Scene, $"{language} {card}", new());
+                close();
+                h.Step();
+            }
+
             CrystalLinks.Board.GameVariables.LevelNumber = 9999;
             h.Scene.Roots.Single(r => r.Name == "Congratulation").SetActive(true);
             h.Step(2);

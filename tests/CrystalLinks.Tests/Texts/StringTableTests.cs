@@ -7,6 +7,9 @@ namespace CrystalLinks.Tests.Texts;
 
 public sealed partial class StringTableTests
 {
+    // the game's name, and each language's own name for itself
+    private static readonly string[] _sameInEveryLanguage = { nameof(Strings.MenuTitle), nameof(Strings.PlayerLanguageEnglish), nameof(Strings.PlayerLanguageRussian) };
+
     private static Dictionary<string, string> Table(CultureInfo culture)
     {
         // this table alone, without falling back to another
@@ -42,7 +45,7 @@ public sealed partial class StringTableTests
             Assert.True(Placeholders(text).SequenceEqual(Placeholders(russian[key])), $"{key}: the tables fill in different values");
             // a Russian text the same as the English one is an English text left untranslated,
             // but for the game's name, which is its name in every language
-            Assert.True(russian[key] != text || !text.Any(char.IsLetter) || key == nameof(Strings.MenuTitle), $"{key} is not in Russian: {russian[key]}");
+            Assert.True(russian[key] != text || !text.Any(char.IsLetter) || _sameInEveryLanguage.Contains(key), $"{key} is not in Russian: {russian[key]}");
         }
     }
 
