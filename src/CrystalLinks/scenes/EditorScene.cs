@@ -14,7 +14,7 @@ public static class EditorScene
 {
     public static void Build(Scene scene)
     {
-        var (builder, _) = GameScene.BuildBoard(scene, "Editor", EditorLook.CameraPosition, EditorLook.PatternPosition, EditorLook.PatternPanelSize, EditorLook.PatternScale);
+        var (builder, _, _) = GameScene.BuildBoard(scene, "Editor", EditorLook.CameraPosition, EditorLook.PatternPosition, EditorLook.PatternPanelSize, EditorLook.PatternScale);
         var editor = builder.SceneObject;
 
         editor.AddComponent<InputEventsHandler>();

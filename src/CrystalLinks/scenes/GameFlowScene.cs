@@ -12,10 +12,8 @@ namespace CrystalLinks.Scenes;
 /// </summary>
 public static class GameFlowScene
 {
-    /// <summary>The middle of the congratulation picture, where the burst comes from.</summary>
-    private static readonly Vector3 _particleOrigin = FlowLook.World(FlowLook.CongratCentre.X, FlowLook.CongratCentre.Y);
-
-    public static void Build(Scene scene, InputEventsHandler boardInput, SceneObject boardPanel)
+    /// <summary>camera is the game's: the pictures drawn in the world are placed through it.</summary>
+    public static void Build(Scene scene, Camera camera, InputEventsHandler boardInput, SceneObject boardPanel)
     {
         var flow = scene.CreateObject("Flow");
 
@@ -28,8 +26,10 @@ public static class GameFlowScene
 
         flow.AddComponent<LearingController>().LearningHand = BuildHand(scene);
 
-        var congrat = BuildCongratulation(scene);
-        var particles = BuildParticles(scene);
+        // the middle of the congratulation picture, where the glow sits and the burst comes from
+        var burstOrigin = camera.ReferenceToWorld(FlowLook.CongratCentre);
+        var congrat = BuildCongratulation(scene, burstOrigin);
+        var particles = BuildParticles(scene, burstOrigin);
         var next = new UiKit(scene).Button("Next Button", FlowLook.NextButton, "Next", FlowLook.NextButtonStyle);
         var levelEnd = flow.AddComponent<GameOverUI>();
         levelEnd.Congrat = congrat;
@@ -44,7 +44,7 @@ public static class GameFlowScene
 
         // the menu comes last: its backing covers everything made before it
         var menu = flow.AddComponent<MainMenu>();
-        menu.Panel = BuildMenu(scene, out var play);
+        menu.Panel = BuildMenu(scene, camera, out var play);
         menu.PlayButton = play;
         menu.BoardInput = boardInput;
     }
@@ -77,7 +77,7 @@ public static class GameFlowScene
         return hand;
     }
 
-    private static SceneObject BuildCongratulation(Scene scene)
+    private static SceneObject BuildCongratulation(Scene scene, Vector3 glowAt)
     {
         var congrat = scene.CreateObject("Congratulation");
         var card = congrat.AddComponent<SpriteRenderer>();
@@ -88,7 +88,7 @@ public static class GameFlowScene
         // the glow behind the picture is drawn in the world, under the particles, so the burst
         // shows over it and seems to come from behind the picture
         var glowObject = scene.CreateObject("Glow", congrat);
-        glowObject.Position = _particleOrigin;
+        glowObject.Position = glowAt;
         var glow = glowObject.AddComponent<SpriteRenderer>();
         glow.Sprite = FlowLook.CongratGlowSprite;
         glow.Size = new Vector2(FlowLook.CongratGlowSize, FlowLook.CongratGlowSize);
@@ -114,10 +114,10 @@ public static class GameFlowScene
         return congrat;
     }
 
-    private static ParticleBurst BuildParticles(Scene scene)
+    private static ParticleBurst BuildParticles(Scene scene, Vector3 origin)
     {
         var burstObject = scene.CreateObject("Congratulation Particles");
-        burstObject.LocalPosition = _particleOrigin;
+        burstObject.LocalPosition = origin;
         var burst = burstObject.AddComponent<ParticleBurst>();
         burst.Count = FlowLook.ConfettiCount;
         burst.Speed = FlowLook.ConfettiSpeed;
@@ -128,23 +128,24 @@ public static class GameFlowScene
         return burst;
     }
 
-    private static SceneObject BuildMenu(Scene scene, out Button play)
+    private static SceneObject BuildMenu(Scene scene, Camera camera, out Button play)
     {
         var panel = scene.CreateObject("Start Panel");
         var back = panel.AddComponent<SpriteRenderer>();
         back.Sprite = FlowLook.MenuBackSprite;
         back.Size = FlowLook.MenuBackSize;
         back.SortingOrder = FlowLook.MenuBackOrder;
-        panel.LocalPosition = new Vector3(GameLook.CameraPosition.X, GameLook.CameraPosition.Y, 0f);
+        // centred on the view, which the backing covers
+        panel.LocalPosition = new Vector3(camera.Position.X, camera.Position.Y, 0f);
 
         var glowObject = scene.CreateObject("Menu Glow", panel);
-        glowObject.Position = FlowLook.World(FlowLook.MenuGlowCentre.X, FlowLook.MenuGlowCentre.Y);
+        glowObject.Position = camera.ReferenceToWorld(FlowLook.MenuGlowCentre);
         var glow = glowObject.AddComponent<SpriteRenderer>();
         glow.Sprite = FlowLook.MenuGlowSprite;
         glow.Size = new Vector2(FlowLook.MenuGlowSize, FlowLook.MenuGlowSize);
         glow.SortingOrder = FlowLook.MenuGlowOrder;
 
-        BuildMenuArt(scene, panel);
+        BuildMenuArt(scene, camera, panel);
 
         var ui = new UiKit(scene, panel);
         ui.Label("Title", FlowLook.MenuTitle, "Crystal Links", FlowLook.MenuTitleStyle);
@@ -155,7 +156,7 @@ public static class GameFlowScene
     }
 
     /// <summary>Five gems of the game joined by links: the game at a glance.</summary>
-    private static void BuildMenuArt(Scene scene, SceneObject panel)
+    private static void BuildMenuArt(Scene scene, Camera camera, SceneObject panel)
     {
         var gems = FlowLook.MenuGems;
         foreach (var (a, b, colour) in FlowLook.MenuLinks)
@@ -166,22 +167,22 @@ public static class GameFlowScene
             line.Width = FlowLook.MenuLinkWidth;
             line.Material = new Material(LinkingRayObject.ColorParameter, GameLook.LineColors.First(c => c.Id == colour).Colour);
             line.SortingOrder = FlowLook.MenuLinkOrder;
-            line.SetPosition(0, FlowLook.World(gems[a].X, gems[a].Y));
-            line.SetPosition(1, FlowLook.World(gems[b].X, gems[b].Y));
+            line.SetPosition(0, camera.ReferenceToWorld(gems[a].At));
+            line.SetPosition(1, camera.ReferenceToWorld(gems[b].At));
         }
-        foreach (var (x, y, kind, size) in gems)
+        foreach (var (at, kind, size) in gems)
         {
             var gemObject = scene.CreateObject("Menu Gem", panel);
-            gemObject.Position = FlowLook.World(x, y);
+            gemObject.Position = camera.ReferenceToWorld(at);
             var gem = gemObject.AddComponent<SpriteRenderer>();
             gem.Sprite = GameLook.CrystalKind(kind).Sprite;
             gem.Size = new Vector2(size, size);
             gem.SortingOrder = FlowLook.MenuGemOrder;
         }
-        foreach (var (x, y, size) in FlowLook.MenuSparkles)
+        foreach (var (at, size) in FlowLook.MenuSparkles)
         {
             var sparkObject = scene.CreateObject("Menu Sparkle", panel);
-            sparkObject.Position = FlowLook.World(x, y);
+            sparkObject.Position = camera.ReferenceToWorld(at);
             var spark = sparkObject.AddComponent<SpriteRenderer>();
             spark.Sprite = FlowLook.MenuSparkleSprite;
             spark.Size = new Vector2(size, size);

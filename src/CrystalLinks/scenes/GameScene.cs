@@ -18,7 +18,7 @@ public static class GameScene
         // before the game objects, so an enabled wrapper hears the start of play in this scene
         scene.CreateObject("Ads").AddComponent<AdsController>();
 
-        var (builder, error, boardPanel) = BuildBoard(scene);
+        var (builder, error, boardPanel, camera) = BuildBoard(scene);
         var game = builder.SceneObject;
         var objects = builder.Objects!;
 
@@ -33,7 +33,7 @@ public static class GameScene
         spawner.Generator = generator;
         spawner.ErrorLabel = error;
 
-        GameFlowScene.Build(scene, input, boardPanel);
+        GameFlowScene.Build(scene, camera, input, boardPanel);
     }
 
     /// <summary>The templates and the two lists the board is made from.</summary>
@@ -166,13 +166,13 @@ public static class GameScene
     /// target panel with their backing panels, the hidden label for a level that cannot be shown,
     /// and the object "Game" with the catalogue and the builder.
     /// </summary>
-    public static (LevelBuilder Builder, TextLabel ErrorLabel, SceneObject BoardPanel) BuildBoard(Scene scene)
+    public static (LevelBuilder Builder, TextLabel ErrorLabel, SceneObject BoardPanel, Camera Camera) BuildBoard(Scene scene)
     {
-        var (builder, boardPanel) = BuildBoard(scene, "Game", GameLook.CameraPosition, GameLook.PatternPosition, GameLook.PatternPanelSize, GameLook.PatternScale);
+        var (builder, boardPanel, camera) = BuildBoard(scene, "Game", GameLook.CameraPosition, GameLook.PatternPosition, GameLook.PatternPanelSize, GameLook.PatternScale);
 
         var error = new UiKit(scene).Label("Level Error", GameLook.LevelError, string.Empty, GameLook.LevelErrorStyle);
         error.SceneObject.SetActive(false);
-        return (builder, error, boardPanel);
+        return (builder, error, boardPanel, camera);
     }
 
     /// <summary>
@@ -180,9 +180,9 @@ public static class GameScene
     /// builder, on an object of the given name. The scenes differ only in where the camera and
     /// the target sit.
     /// </summary>
-    public static (LevelBuilder Builder, SceneObject BoardPanel) BuildBoard(Scene scene, string ownerName, Vector3 cameraPosition, Vector3 patternPosition, float patternPanelSize, float patternScale)
+    public static (LevelBuilder Builder, SceneObject BoardPanel, Camera Camera) BuildBoard(Scene scene, string ownerName, Vector3 cameraPosition, Vector3 patternPosition, float patternPanelSize, float patternScale)
     {
-        AddCamera(scene, cameraPosition);
+        var camera = AddCamera(scene, cameraPosition);
 
         // the backing panels stand beside the two containers, not in them: the variant tool
         // clears the containers and builds again, and the panels must stay
@@ -210,6 +210,6 @@ public static class GameScene
         builder.PatternStep = GameLook.PatternStep;
         builder.PanelWidth = GameLook.BoardColumns;
         builder.PanelHeight = GameLook.BoardRows;
-        return (builder, boardPanel);
+        return (builder, boardPanel, camera);
     }
 }
