@@ -77,9 +77,11 @@ shoot() {
   dotnet build "$tree/src/CrystalLinks.Desktop" -c Release -nologo -v q >"$out/build.log" 2>&1 \
     || { echo "compare-screens: the build of $label failed, see $out/build.log" >&2; return 1; }
   local program="$tree/src/CrystalLinks.Desktop/bin/Release/net10.0/CrystalLinks.Desktop"
-  # builds from before the --demo option switch the editor's demo on through the environment
-  local demo_option=0
-  "$program" editor --help 2>/dev/null | grep -q -- '--demo' && demo_option=1
+  # builds from before the editor's hidden --demo option switch its demo on through the environment
+  local demo_option=0 probe
+  probe="$(mktemp -d /tmp/crystal-links-profile.XXXXXX)"
+  "$program" editor --demo design --headless --frames 1 --profile "$probe" >/dev/null 2>&1 && demo_option=1
+  rm -rf "$probe"
   for entry in "${pictures[@]}"; do
     local name="${entry%%|*}" rest="${entry#*|}"
     local frames="${rest%%|*}" arguments="${rest#*|}"

@@ -1,3 +1,4 @@
+using CrystalLinks.Autoplay;
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
@@ -31,6 +32,11 @@ public static class GameLauncher
         {
             GameVariables.LevelNumber = level;
         }
-        return Engine.Scenes.LoadNow(target.SceneIndex);
+        var scene = Engine.Scenes.LoadNow(target.SceneIndex);
+        if (options.EditorDemo is string demo)
+        {
+            EditorDemo.Attach(scene, demo);
+        }
+        return scene;
     }
 }

@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     /// <summary>Show debug lines too, on standard error and in the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>(editor) The demo that lays out a design by itself once the scene is loaded; null for none.</summary>
+    public string? EditorDemo { get; init; }
+
     /// <summary>Frames a screenshot waits for when --frames is not given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;
 }

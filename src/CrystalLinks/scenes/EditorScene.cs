@@ -33,15 +33,6 @@ public static class EditorScene
 
         BuildScreen1(scene, screens, tool);
         BuildScreen2(scene, screens);
-
-        var demo = Environment.GetEnvironmentVariable(EditorDemo.EnvironmentVariable);
-        if (!string.IsNullOrEmpty(demo))
-        {
-            var d = editor.AddComponent<EditorDemo>();
-            d.Mode = demo;
-            d.Screens = screens;
-            d.Tool = tool;
-        }
     }
 
     private static void BuildScreen1(Scene scene, ConstructorScreens screens, LinksConstructor tool)

@@ -1,18 +1,21 @@
 using System.Collections;
 using CrystalLinks.Board;
+using CrystalLinks.Editor;
 using CrystalLinks.Platform;
 
-namespace CrystalLinks.Editor;
+namespace CrystalLinks.Autoplay;
 
 /// <summary>
 /// Lays out a small design by itself, for pictures of the editor taken without a hand on the
 /// mouse: "design" leaves a link half drawn on screen 1, "scramble" goes on to screen 2 and
 /// scrambles the start, "unlinked" presses Next on crystals without links to show the check's
-/// message. Only present when the editor scene is asked for it.
+/// message. The editor scene knows nothing of it: the host puts it on the scene it has loaded
+/// (the editor command's hidden --demo MODE).
 /// </summary>
 public sealed class EditorDemo : Component
 {
-    public const string EnvironmentVariable = "CRYSTAL_LINKS_EDITOR_DEMO";
+    /// <summary>The demos there are, by the name the command line takes.</summary>
+    public static readonly IReadOnlyList<string> Modes = new[] { "design", "scramble", "unlinked" };
 
     /// <summary>What the shared random source is seeded with before the scramble.</summary>
     public const int Seed = 1;
@@ -22,6 +25,21 @@ public sealed class EditorDemo : Component
     public ConstructorScreens? Screens;
 
     public LinksConstructor? Tool;
+
+    /// <summary>Puts the demo on the editor scene just loaded, before its first frame.</summary>
+    public static EditorDemo Attach(Scene scene, string mode)
+    {
+        if (!Modes.Contains(mode))
+        {
+            throw new ArgumentException($"no editor demo '{mode}'; there are {string.Join(", ", Modes)}", nameof(mode));
+        }
+        var screens = scene.FindObjectOfType<ConstructorScreens>() ?? throw new InvalidOperationException("the editor demo needs the editor scene");
+        var demo = screens.SceneObject.AddComponent<EditorDemo>();
+        demo.Mode = mode;
+        demo.Screens = screens;
+        demo.Tool = scene.FindObjectOfType<LinksConstructor>();
+        return demo;
+    }
 
     public override void Start()
     {
