@@ -20,15 +20,7 @@ public sealed class ColorsList : Component
         {
             return;
         }
-        for (int i = 0; i < objects.LineColors.Count; i++)
-        {
-            var item = Scene.Instantiate(ItemPrefab);
-            item.SetSource(objects.LineColors[i]);
-            item.SceneObject.SetParent(ItemsParent, keepWorldPosition: false);
-            item.SceneObject.LocalScale = System.Numerics.Vector3.One;
-            item.SceneObject.SetAsLastSibling();
-            PaletteRow.Place(item.SceneObject, ItemsParent, i, objects.LineColors.Count, Spacing);
-        }
+        PaletteRow.Fill(Scene, ItemPrefab, ItemsParent, objects.LineColors, Spacing, (item, colour) => item.SetSource(colour));
     }
 
     /// <summary>The palette's buttons, in their order.</summary>

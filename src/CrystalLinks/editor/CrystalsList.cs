@@ -20,14 +20,6 @@ public sealed class CrystalsList : Component
         {
             return;
         }
-        for (int i = 0; i < objects.Crystals.Count; i++)
-        {
-            var item = Scene.Instantiate(ItemPrefab);
-            item.SetSource(objects.Crystals[i]);
-            item.SceneObject.SetParent(ItemsParent, keepWorldPosition: false);
-            item.SceneObject.LocalScale = System.Numerics.Vector3.One;
-            item.SceneObject.SetAsLastSibling();
-            PaletteRow.Place(item.SceneObject, ItemsParent, i, objects.Crystals.Count, Spacing);
-        }
+        PaletteRow.Fill(Scene, ItemPrefab, ItemsParent, objects.Crystals, Spacing, (item, crystal) => item.SetSource(crystal));
     }
 }
