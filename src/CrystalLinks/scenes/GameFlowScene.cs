@@ -67,10 +67,7 @@ public static class GameFlowScene
         var motion = hand.AddComponent<TutorialHandMotion>();
         var pictureObject = scene.CreateObject("Hand Picture", hand);
         pictureObject.LocalPosition = FlowLook.HandPictureOffset;
-        var picture = pictureObject.AddComponent<SpriteRenderer>();
-        picture.Sprite = FlowLook.HandSprite;
-        picture.Size = new Vector2(FlowLook.HandSize, FlowLook.HandSize);
-        picture.SortingOrder = FlowLook.HandOrder;
+        var picture = WorldPicture.Add(pictureObject, FlowLook.HandSprite, FlowLook.HandSize, FlowLook.HandOrder);
         motion.Picture = picture;
         new UiKit(scene, hand).Label("Tutorial Caption", FlowLook.TutorialCaption, "Drag the crystal where the hand goes", FlowLook.TutorialCaptionStyle);
         hand.SetActive(false);
@@ -80,19 +77,13 @@ public static class GameFlowScene
     private static SceneObject BuildCongratulation(Scene scene, Vector3 glowAt)
     {
         var congrat = scene.CreateObject("Congratulation");
-        var card = congrat.AddComponent<SpriteRenderer>();
-        card.Sprite = FlowLook.CongratCardSprite;
-        card.Size = new Vector2(GameLook.BoardPanelSize, GameLook.BoardPanelSize);
-        card.SortingOrder = FlowLook.CongratCardOrder;
+        var card = WorldPicture.Add(congrat, FlowLook.CongratCardSprite, GameLook.BoardPanelSize, FlowLook.CongratCardOrder);
 
         // the glow behind the picture is drawn in the world, under the particles, so the burst
         // shows over it and seems to come from behind the picture
         var glowObject = scene.CreateObject("Glow", congrat);
         glowObject.Position = glowAt;
-        var glow = glowObject.AddComponent<SpriteRenderer>();
-        glow.Sprite = FlowLook.CongratGlowSprite;
-        glow.Size = new Vector2(FlowLook.CongratGlowSize, FlowLook.CongratGlowSize);
-        glow.SortingOrder = FlowLook.CongratGlowOrder;
+        var glow = WorldPicture.Add(glowObject, FlowLook.CongratGlowSprite, FlowLook.CongratGlowSize, FlowLook.CongratGlowOrder);
         var ui = new UiKit(scene, congrat);
         var picture = ui.Image("Picture", FlowLook.CongratPicture, FlowLook.CongratPictureStyle);
         var pictures = congrat.AddComponent<CongratsMenu>();
@@ -131,19 +122,13 @@ public static class GameFlowScene
     private static SceneObject BuildMenu(Scene scene, Camera camera, out Button play)
     {
         var panel = scene.CreateObject("Start Panel");
-        var back = panel.AddComponent<SpriteRenderer>();
-        back.Sprite = FlowLook.MenuBackSprite;
-        back.Size = FlowLook.MenuBackSize;
-        back.SortingOrder = FlowLook.MenuBackOrder;
+        WorldPicture.Add(panel, FlowLook.MenuBackSprite, FlowLook.MenuBackSize, FlowLook.MenuBackOrder);
         // centred on the view, which the backing covers
         panel.LocalPosition = new Vector3(camera.Position.X, camera.Position.Y, 0f);
 
         var glowObject = scene.CreateObject("Menu Glow", panel);
         glowObject.Position = camera.ReferenceToWorld(FlowLook.MenuGlowCentre);
-        var glow = glowObject.AddComponent<SpriteRenderer>();
-        glow.Sprite = FlowLook.MenuGlowSprite;
-        glow.Size = new Vector2(FlowLook.MenuGlowSize, FlowLook.MenuGlowSize);
-        glow.SortingOrder = FlowLook.MenuGlowOrder;
+        WorldPicture.Add(glowObject, FlowLook.MenuGlowSprite, FlowLook.MenuGlowSize, FlowLook.MenuGlowOrder);
 
         BuildMenuArt(scene, camera, panel);
 
@@ -174,19 +159,13 @@ public static class GameFlowScene
         {
             var gemObject = scene.CreateObject("Menu Gem", panel);
             gemObject.Position = camera.ReferenceToWorld(at);
-            var gem = gemObject.AddComponent<SpriteRenderer>();
-            gem.Sprite = GameLook.CrystalKind(kind).Sprite;
-            gem.Size = new Vector2(size, size);
-            gem.SortingOrder = FlowLook.MenuGemOrder;
+            WorldPicture.Add(gemObject, GameLook.CrystalKind(kind).Sprite, size, FlowLook.MenuGemOrder);
         }
         foreach (var (at, size) in FlowLook.MenuSparkles)
         {
             var sparkObject = scene.CreateObject("Menu Sparkle", panel);
             sparkObject.Position = camera.ReferenceToWorld(at);
-            var spark = sparkObject.AddComponent<SpriteRenderer>();
-            spark.Sprite = FlowLook.MenuSparkleSprite;
-            spark.Size = new Vector2(size, size);
-            spark.SortingOrder = FlowLook.MenuSparkleOrder;
+            WorldPicture.Add(sparkObject, FlowLook.MenuSparkleSprite, size, FlowLook.MenuSparkleOrder);
         }
     }
 }

@@ -69,10 +69,7 @@ public static class GameScene
     {
         var panel = scene.CreateObject(name);
         panel.LocalPosition = position;
-        var look = panel.AddComponent<SpriteRenderer>();
-        look.Sprite = new Sprite(name, ShapeKind.RoundedSquare, fill) { Outline = edge, OutlineWidth = GameLook.PanelOutlineWidth };
-        look.Size = new Vector2(size, size);
-        look.SortingOrder = GameLook.PanelOrder;
+        WorldPicture.Add(panel, new Sprite(name, ShapeKind.RoundedSquare, fill) { Outline = edge, OutlineWidth = GameLook.PanelOutlineWidth }, size, GameLook.PanelOrder);
         return panel;
     }
 
@@ -80,19 +77,13 @@ public static class GameScene
     {
         var template = scene.CreateTemplate("Hole");
         var hole = template.AddComponent<HoleObject>();
-        var socket = template.AddComponent<SpriteRenderer>();
-        socket.Sprite = GameLook.HoleSprite;
-        socket.Size = new Vector2(GameLook.HoleSize, GameLook.HoleSize);
-        socket.SortingOrder = GameLook.HoleOrder;
+        WorldPicture.Add(template, GameLook.HoleSprite, GameLook.HoleSize, GameLook.HoleOrder);
         var trigger = template.AddComponent<CircleCollider2D>();
         trigger.IsTrigger = true;
         trigger.Radius = GameLook.HoleTriggerRadius;
 
         var markObject = scene.CreateObject("Drop Target", template);
-        var mark = markObject.AddComponent<SpriteRenderer>();
-        mark.Sprite = GameLook.DropTargetSprite;
-        mark.Size = new Vector2(GameLook.DropTargetSize, GameLook.DropTargetSize);
-        mark.SortingOrder = GameLook.HoleTargetOrder;
+        var mark = WorldPicture.Add(markObject, GameLook.DropTargetSprite, GameLook.DropTargetSize, GameLook.HoleTargetOrder);
         mark.Enabled = false;
         hole.TargetMark = mark;
         return hole;
@@ -137,10 +128,7 @@ public static class GameScene
     private static SceneObject MakePatternHole(Scene scene)
     {
         var template = scene.CreateTemplate("Pattern Hole");
-        var dot = template.AddComponent<SpriteRenderer>();
-        dot.Sprite = GameLook.PatternHoleSprite;
-        dot.Size = new Vector2(GameLook.PatternHoleSize, GameLook.PatternHoleSize);
-        dot.SortingOrder = GameLook.PatternHoleOrder;
+        WorldPicture.Add(template, GameLook.PatternHoleSprite, GameLook.PatternHoleSize, GameLook.PatternHoleOrder);
         return template;
     }
 
@@ -149,10 +137,7 @@ public static class GameScene
         var template = scene.CreateTemplate(kind.Name);
         var crystal = template.AddComponent<CrystalObject>();
         crystal.PrefabId = kind.PrefabId;
-        var look = template.AddComponent<SpriteRenderer>();
-        look.Sprite = kind.Sprite;
-        look.Size = new Vector2(GameLook.CrystalSize, GameLook.CrystalSize);
-        look.SortingOrder = GameLook.CrystalOrder;
+        var look = WorldPicture.Add(template, kind.Sprite, GameLook.CrystalSize, GameLook.CrystalOrder);
         crystal.Renderer = look;
         crystal.HeldSortingBoost = GameLook.HeldCrystalBoost;
         // the crystal's collider sits on its own object: holes find it there, and so does a touch
