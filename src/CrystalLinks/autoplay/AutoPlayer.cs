@@ -113,9 +113,9 @@ public sealed class AutoPlayer
         }
 
         var menu = scene.FindObjectOfType<MainMenu>();
-        if (menu?.Panel != null && menu.Panel.ActiveInHierarchy && IsPressable(menu.PlayButton))
+        if (menu != null && menu.Panel.ActiveInHierarchy && IsPressable(menu.PlayButton))
         {
-            Tap(menu.PlayButton!);
+            Tap(menu.PlayButton);
             return;
         }
 
@@ -125,7 +125,7 @@ public sealed class AutoPlayer
             _startedAt = now;
         }
         var levelEnd = scene.FindObjectOfType<GameOverUI>();
-        if (_endedAt == null && levelEnd?.Congrat != null && levelEnd.Congrat.ActiveInHierarchy)
+        if (_endedAt == null && levelEnd != null && levelEnd.Congrat.ActiveInHierarchy)
         {
             _endedAt = now;
         }
@@ -138,7 +138,7 @@ public sealed class AutoPlayer
                 {
                     return;
                 }
-                Tap(levelEnd!.NextButton!);
+                Tap(levelEnd!.NextButton);
             }
             else if (now - _endedAt > PatienceSeconds)
             {

@@ -22,10 +22,6 @@ public sealed class EditorDemo : Component
 
     public string Mode = "design";
 
-    public ConstructorScreens? Screens;
-
-    public LinksConstructor? Tool;
-
     /// <summary>Puts the demo on the editor scene just loaded, before its first frame.</summary>
     public static EditorDemo Attach(Scene scene, string mode)
     {
@@ -33,11 +29,10 @@ public sealed class EditorDemo : Component
         {
             throw new ArgumentException($"no editor demo '{mode}'; there are {string.Join(", ", Modes)}", nameof(mode));
         }
+        // on the editor's own object, where it stood when the scene built it, so it starts last
         var screens = scene.FindObjectOfType<ConstructorScreens>() ?? throw new InvalidOperationException("the editor demo needs the editor scene");
         var demo = screens.SceneObject.AddComponent<EditorDemo>();
         demo.Mode = mode;
-        demo.Screens = screens;
-        demo.Tool = scene.FindObjectOfType<LinksConstructor>();
         return demo;
     }
 
@@ -50,8 +45,14 @@ public sealed class EditorDemo : Component
     {
         // the hole grid is built in the first frame
         yield return null;
+        var screens = Scene.FindObjectOfType<ConstructorScreens>();
+        var tool = Scene.FindObjectOfType<LinksConstructor>();
         var objects = Scene.FindObjectOfType<ObjectsController>();
-        if (objects == null || Tool == null || objects.Crystals.Count == 0 || objects.LineColors.Count == 0)
+        if (screens == null || tool == null)
+        {
+            throw new InvalidOperationException("the editor demo runs only in the editor scene");
+        }
+        if (objects == null || objects.Crystals.Count == 0 || objects.LineColors.Count == 0)
         {
             yield break;
         }
@@ -73,7 +74,7 @@ public sealed class EditorDemo : Component
         yield return null;
         if (Mode == "unlinked")
         {
-            Screens?.Next();
+            screens.Next();
             yield break;
         }
         var links = new (int A, int B, int Colour)[] { (0, 1, 0), (0, 2, 1), (1, 2, 1), (2, 3, 2), (2, 4, 3) };
@@ -83,22 +84,22 @@ public sealed class EditorDemo : Component
             {
                 continue;
             }
-            Tool.StartLinking(objects.LineColors[colour % objects.LineColors.Count]);
-            Tool.ContinueLinking(crystals[a]);
-            Tool.EndLinking(crystals[b]);
+            tool.StartLinking(objects.LineColors[colour % objects.LineColors.Count]);
+            tool.ContinueLinking(crystals[a]);
+            tool.EndLinking(crystals[b]);
         }
         yield return null;
-        if (Mode == "scramble" && Screens != null)
+        if (Mode == "scramble")
         {
-            Screens.Next();
+            screens.Next();
             // the same scramble every run, so pictures of it can be compared
             SharedRandom.InitState(Seed);
-            Screens.Randomize();
+            screens.Randomize();
         }
         else if (crystals.Count > 3)
         {
-            Tool.StartLinking(objects.LineColors[4 % objects.LineColors.Count]);
-            Tool.ContinueLinking(crystals[3]);
+            tool.StartLinking(objects.LineColors[4 % objects.LineColors.Count]);
+            tool.ContinueLinking(crystals[3]);
         }
     }
 }

@@ -28,7 +28,7 @@ public sealed class CrystalObject : Component
 #pragma warning restore IDE1006
 
     /// <summary>The crystal's look; raised and enlarged a little while it is held.</summary>
-    public SpriteRenderer? Renderer;
+    [Wired] public SpriteRenderer Renderer = null!;
 
     /// <summary>How much larger the held crystal is drawn.</summary>
     public float HeldScale = 1.12f;
@@ -198,7 +198,7 @@ public sealed class CrystalObject : Component
 
     private void Lift(bool lifted)
     {
-        if (Renderer == null || lifted == _lifted)
+        if (lifted == _lifted)
         {
             return;
         }

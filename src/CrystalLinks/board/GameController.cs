@@ -21,6 +21,8 @@ public sealed class GameController : Component
     /// <summary>True once this scene has announced the start of play.</summary>
     public static bool SentCurrentLevelStart;
 
+    static GameController() => ProcessState.Register(() => SentCurrentLevelStart = false);
+
     private GameState _state = GameState.NotStarted;
 
     /// <summary>
@@ -102,8 +104,8 @@ public sealed class GameController : Component
         {
             return false;
         }
-        var c0 = l.Follow0?.Crystal;
-        var c1 = l.Follow1?.Crystal;
+        var c0 = l.Follow0.Crystal;
+        var c1 = l.Follow1.Crystal;
         if (c0 == null || c1 == null)
         {
             // a link that lost a crystal stands nowhere and matches nothing

@@ -20,8 +20,9 @@ public static class GameVariables
     /// <summary>Whole seconds since the scene was loaded when the level ended.</summary>
     public static int LevelFinishTime;
 
-    /// <summary>Back to the values of a fresh process (tests).</summary>
-    public static void Reset()
+    static GameVariables() => ProcessState.Register(Reset);
+
+    private static void Reset()
     {
         LevelStartTime = 0;
         LevelFinishTime = 0;

@@ -24,20 +24,20 @@ public sealed class ConstructorScreens : Component
 
     public static ConstructorScreenState State;
 
-    public SceneObject? Screen1;
-    public Button? NextButton;
-    public Button? ClearButton;
-    public Button? UndoButton;
-    public TextLabel? ErrorText;
-    public SceneObject? Screen2;
-    public TextInputField? RandomCountField;
-    public Button? RandomizeButton;
-    public TextInputField? LevelNumberInput;
-    public Button? SaveButton;
-    public Button? BackButton;
+    [Wired] public SceneObject Screen1 = null!;
+    [Wired] public Button NextButton = null!;
+    [Wired] public Button ClearButton = null!;
+    [Wired] public Button UndoButton = null!;
+    [Wired] public TextLabel ErrorText = null!;
+    [Wired] public SceneObject Screen2 = null!;
+    [Wired] public TextInputField RandomCountField = null!;
+    [Wired] public Button RandomizeButton = null!;
+    [Wired] public TextInputField LevelNumberInput = null!;
+    [Wired] public Button SaveButton = null!;
+    [Wired] public Button BackButton = null!;
 
     /// <summary>Screen 2: what Randomize and Save did, or why they could not.</summary>
-    public TextLabel? MessageText;
+    [Wired] public TextLabel MessageText = null!;
 
     // the message's colours, given by the editor's look: all well, and a problem
     public Color MessageColor;
@@ -48,21 +48,18 @@ public sealed class ConstructorScreens : Component
     /// <summary>The record frozen at the last successful Next: the solution and the target pattern.</summary>
     public LevelStructure? CurrentLevelStructure => _currentLevelStructure;
 
-    /// <summary>Back to the value of a fresh process.</summary>
-    public static void ResetProcessState() => State = ConstructorScreenState.Disabled;
+    static ConstructorScreens() => ProcessState.Register(() => State = ConstructorScreenState.Disabled);
 
     public override void Start()
     {
-        NextButton?.AddListener(Next);
-        ClearButton?.AddListener(Clear);
-        UndoButton?.AddListener(Undo);
-        RandomizeButton?.AddListener(Randomize);
-        SaveButton?.AddListener(Save);
-        BackButton?.AddListener(Back);
-        Screen1?.SetActive(true);
-        Screen2?.SetActive(false);
-        State = ConstructorScreenState.Screen1;
-        if (LevelNumberInput != null && LevelNumberInput.Text.Length == 0)
+        NextButton.AddListener(Next);
+        ClearButton.AddListener(Clear);
+        UndoButton.AddListener(Undo);
+        RandomizeButton.AddListener(Randomize);
+        SaveButton.AddListener(Save);
+        BackButton.AddListener(Back);
+        ShowScreen1();
+        if (LevelNumberInput.Text.Length == 0)
         {
             // offer the first number after the stored levels, so a plain Save adds a level
             // rather than replacing one
@@ -74,24 +71,21 @@ public sealed class ConstructorScreens : Component
     {
         if (!CheckCrystalsExisting())
         {
-            SetText(ErrorText, NoCrystalsMessage);
+            ErrorText.Text = NoCrystalsMessage;
             return;
         }
         if (!CheckCrystalsLinking())
         {
-            SetText(ErrorText, UnlinkedCrystalsMessage);
+            ErrorText.Text = UnlinkedCrystalsMessage;
             return;
         }
-        SetText(ErrorText, string.Empty);
+        ErrorText.Text = string.Empty;
         LinksConstructor.ResetState();
-        Screen1?.SetActive(false);
-        Screen2?.SetActive(true);
+        Screen1.SetActive(false);
+        Screen2.SetActive(true);
         State = ConstructorScreenState.Screen2;
         _currentLevelStructure = SerializeHalf();
-        if (SaveButton != null)
-        {
-            SaveButton.Interactable = false;
-        }
+        SaveButton.Interactable = false;
         ShowMessage("Press Randomize to scramble the crystals into a start position.", problem: false);
     }
 
@@ -119,7 +113,7 @@ public sealed class ConstructorScreens : Component
 
     public void Randomize()
     {
-        int count = ReadRandomCount(RandomCountField?.Text);
+        int count = ReadRandomCount(RandomCountField.Text);
         MoveToStructure();
         int moved = MoveRandom(count);
         if (moved == 0)
@@ -129,10 +123,7 @@ public sealed class ConstructorScreens : Component
             ShowMessage("Every hole holds a crystal, so none can move: nothing was scrambled.", problem: true);
             return;
         }
-        if (SaveButton != null)
-        {
-            SaveButton.Interactable = true;
-        }
+        SaveButton.Interactable = true;
         ShowMessage(moved == 1
             ? "1 crystal moved from the solution. Save when the start looks right."
             : $"{moved} crystals moved from the solution. Save when the start looks right.", problem: false);
@@ -141,9 +132,7 @@ public sealed class ConstructorScreens : Component
     public void Back()
     {
         MoveToStructure();
-        Screen1?.SetActive(true);
-        Screen2?.SetActive(false);
-        State = ConstructorScreenState.Screen1;
+        ShowScreen1();
     }
 
     /// <summary>
@@ -153,7 +142,7 @@ public sealed class ConstructorScreens : Component
     /// </summary>
     public void Save()
     {
-        if (!TryReadLevelNumber(LevelNumberInput?.Text, out int number))
+        if (!TryReadLevelNumber(LevelNumberInput.Text, out int number))
         {
             ShowMessage("Type the level number as a whole number from 1 up (for example 12). Nothing was saved.", problem: true);
             return;
@@ -194,11 +183,11 @@ public sealed class ConstructorScreens : Component
         var ends = new List<CrystalObject>();
         foreach (var link in links)
         {
-            AddDistinct(ends, link.Follow0?.Crystal);
+            AddDistinct(ends, link.Follow0.Crystal);
         }
         foreach (var link in links)
         {
-            AddDistinct(ends, link.Follow1?.Crystal);
+            AddDistinct(ends, link.Follow1.Crystal);
         }
         return placed == ends.Count;
     }
@@ -231,8 +220,8 @@ public sealed class ConstructorScreens : Component
         level.Pattern = new List<PatternRayModel>();
         foreach (var link in Scene.FindObjectsOfType<LinkingRayObject>())
         {
-            var a = link.Follow0!.Crystal!;
-            var b = link.Follow1!.Crystal!;
+            var a = link.Follow0.Crystal!;
+            var b = link.Follow1.Crystal!;
             level.Pattern.Add(new PatternRayModel
             {
                 StartPosX = a.PosX,
@@ -274,8 +263,8 @@ public sealed class ConstructorScreens : Component
         {
             level.Links.Add(new LinkingRayModel
             {
-                PointId1 = link.Follow0!.Crystal!.Id,
-                PointId2 = link.Follow1!.Crystal!.Id,
+                PointId1 = link.Follow0.Crystal!.Id,
+                PointId2 = link.Follow1.Crystal!.Id,
                 ColorId = link.ColorId,
             });
         }
@@ -386,24 +375,20 @@ public sealed class ConstructorScreens : Component
 
     private bool LinksLeaveTheBoard() =>
         Scene.FindObjectsOfType<LinkingRayObject>().Any(l =>
-            l.Follow0?.Crystal == null || l.Follow0.Crystal.CurrentHole == null ||
-            l.Follow1?.Crystal == null || l.Follow1.Crystal.CurrentHole == null);
+            l.Follow0.Crystal == null || l.Follow0.Crystal.CurrentHole == null ||
+            l.Follow1.Crystal == null || l.Follow1.Crystal.CurrentHole == null);
+
+    private void ShowScreen1()
+    {
+        Screen1.SetActive(true);
+        Screen2.SetActive(false);
+        State = ConstructorScreenState.Screen1;
+    }
 
     private void ShowMessage(string text, bool problem)
     {
-        if (MessageText != null)
-        {
-            MessageText.Text = text;
-            MessageText.Color = problem ? ProblemColor : MessageColor;
-        }
-    }
-
-    private static void SetText(TextLabel? label, string text)
-    {
-        if (label != null)
-        {
-            label.Text = text;
-        }
+        MessageText.Text = text;
+        MessageText.Color = problem ? ProblemColor : MessageColor;
     }
 
     private static void AddDistinct(List<CrystalObject> list, CrystalObject? crystal)

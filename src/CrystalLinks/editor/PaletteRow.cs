@@ -8,21 +8,6 @@ namespace CrystalLinks.Editor;
 /// </summary>
 public static class PaletteRow
 {
-    /// <summary>One copy of the item template per source, in order, each shown its source and placed along the row.</summary>
-    public static void Fill<TItem, TSource>(Scene scene, TItem template, SceneObject container, IReadOnlyList<TSource> sources, float spacing, Action<TItem, TSource> show)
-        where TItem : Component
-    {
-        for (int i = 0; i < sources.Count; i++)
-        {
-            var item = scene.Instantiate(template);
-            show(item, sources[i]);
-            item.SceneObject.SetParent(container, keepWorldPosition: false);
-            item.SceneObject.LocalScale = System.Numerics.Vector3.One;
-            item.SceneObject.SetAsLastSibling();
-            Place(item.SceneObject, container, i, sources.Count, spacing);
-        }
-    }
-
     /// <summary>
     /// Shifts the item's elements to the place of entry index of count across the container. A
     /// row with more entries than it has room for (a catalogue that grew) shrinks every entry

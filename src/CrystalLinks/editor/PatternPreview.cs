@@ -10,18 +10,14 @@ namespace CrystalLinks.Editor;
 /// </summary>
 public sealed class PatternPreview : Component
 {
-    public LevelBuilder? Builder;
+    [Wired] public LevelBuilder Builder = null!;
 
-    public ConstructorScreens? Screens;
+    [Wired] public ConstructorScreens Screens = null!;
 
     [DoNotCopy] private List<PatternRayModel> _shown = new();
 
     public override void LateUpdate()
     {
-        if (Builder?.PatternParent == null)
-        {
-            return;
-        }
         var wanted = Wanted();
         if (SameRays(wanted, _shown))
         {
@@ -37,15 +33,15 @@ public sealed class PatternPreview : Component
 
     private List<PatternRayModel> Wanted()
     {
-        if (ConstructorScreens.State == ConstructorScreens.ConstructorScreenState.Screen2 && Screens?.CurrentLevelStructure != null)
+        if (ConstructorScreens.State == ConstructorScreens.ConstructorScreenState.Screen2 && Screens.CurrentLevelStructure != null)
         {
             return new List<PatternRayModel>(Screens.CurrentLevelStructure.Pattern);
         }
         var rays = new List<PatternRayModel>();
         foreach (var link in Scene.FindObjectsOfType<LinkingRayObject>())
         {
-            var a = link.Follow0?.Crystal;
-            var b = link.Follow1?.Crystal;
+            var a = link.Follow0.Crystal;
+            var b = link.Follow1.Crystal;
             if (a == null || b == null || a.IsDestroyed || b.IsDestroyed || a.CurrentHole == null || b.CurrentHole == null)
             {
                 continue;

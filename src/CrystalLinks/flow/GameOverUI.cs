@@ -12,9 +12,9 @@ public sealed class GameOverUI : Component
 {
     public const int GameSceneIndex = 0;
 
-    public Button? NextButton;
+    [Wired] public Button NextButton = null!;
 
-    public SceneObject? Congrat;
+    [Wired] public SceneObject Congrat = null!;
 
     // the scene is reloaded at the end of the frame; a second Next in the meantime must not
     // skip a level
@@ -25,9 +25,9 @@ public sealed class GameOverUI : Component
         EventManager.onGameOver += EventManager_onGameOver;
         EventManager.onNextLevelReady += EventManager_onNextLevelReady;
         EventManager.onNextButtonAvailable += EventManager_onNextButtonAvailable;
-        Congrat?.SetActive(false);
-        NextButton?.SceneObject.SetActive(false);
-        NextButton?.AddListener(Next);
+        Congrat.SetActive(false);
+        NextButton.SceneObject.SetActive(false);
+        NextButton.AddListener(Next);
     }
 
     public override void OnDestroy()
@@ -48,9 +48,9 @@ public sealed class GameOverUI : Component
         AdsController.ShowInterstitial();
     }
 
-    public void EventManager_onGameOver(bool isWin) => Congrat?.SetActive(true);
+    public void EventManager_onGameOver(bool isWin) => Congrat.SetActive(true);
 
-    public void EventManager_onNextButtonAvailable() => NextButton?.SceneObject.SetActive(true);
+    public void EventManager_onNextButtonAvailable() => NextButton.SceneObject.SetActive(true);
 
     public void EventManager_onNextLevelReady() => Engine.Scenes.LoadScene(GameSceneIndex);
 }

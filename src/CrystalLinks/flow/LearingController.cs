@@ -14,7 +14,8 @@ public sealed class LearingController : Component
     public const int TutorialHoleX = 0;
     public const int TutorialHoleY = 4;
 
-    public SceneObject? LearningHand;
+    /// <summary>The hand; its TutorialHandMotion, when it has one, is aimed at the move to show.</summary>
+    [Wired] public SceneObject LearningHand = null!;
 
     private bool _levelLoadedSubscribed;
     private bool _gameStartedSubscribed;
@@ -23,7 +24,7 @@ public sealed class LearingController : Component
     public override void Start()
     {
         var spawner = Scene.FindObjectOfType<LevelSpawner>();
-        if (spawner != null && spawner.LevelIsLoaded && spawner.Builder?.ElementsParent != null)
+        if (spawner != null && spawner.LevelIsLoaded)
         {
             RestrictBoard(spawner.Builder.ElementsParent);
         }
@@ -68,7 +69,7 @@ public sealed class LearingController : Component
 
     public void EventManager_onGameStarted() => ShowHand();
 
-    public void EventManager_onGameOver(bool isWin) => LearningHand?.SetActive(false);
+    public void EventManager_onGameOver(bool isWin) => LearningHand.SetActive(false);
 
     /// <summary>On level 1, every crystal but crystal 1 and every hole but (0, 4) goes out of touch.</summary>
     public void RestrictBoard(SceneObject elementsParent)
@@ -100,7 +101,7 @@ public sealed class LearingController : Component
         {
             AimHand();
         }
-        LearningHand?.SetActive(tutorial);
+        LearningHand.SetActive(tutorial);
         if (tutorial && !_gameOverSubscribed)
         {
             EventManager.onGameOver += EventManager_onGameOver;
@@ -111,7 +112,7 @@ public sealed class LearingController : Component
     /// <summary>Points the hand's loop from crystal 1 to its hole, wherever the level put them.</summary>
     private void AimHand()
     {
-        var motion = LearningHand?.GetComponent<TutorialHandMotion>();
+        var motion = LearningHand.GetComponent<TutorialHandMotion>();
         if (motion == null)
         {
             return;

@@ -9,13 +9,8 @@ public sealed class LevelCompleteCaption : Component
 {
     public const string Format = "Level {0} complete";
 
-    public TextLabel? Label;
+    [Wired] public TextLabel Label = null!;
 
-    public override void Start()
-    {
-        if (Label != null)
-        {
-            Label.Text = string.Format(CultureInfo.InvariantCulture, Format, GameVariables.LevelNumber);
-        }
-    }
+    public override void Start() =>
+        Label.Text = string.Format(CultureInfo.InvariantCulture, Format, GameVariables.LevelNumber);
 }

@@ -1,35 +1,17 @@
-using CrystalLinks.Board;
-using CrystalLinks.Editor;
-using CrystalLinks.Flow;
 using CrystalLinks.Platform;
-using CrystalLinks.Services;
 
 namespace CrystalLinks.Scenes;
 
 /// <summary>
-/// Starting the program's engine with every scene registered, and putting every process-wide
-/// value of the game back to how a fresh process has it (tests run many "processes" in one).
+/// Starting the program's engine with every scene registered. The engine's reset puts every
+/// process-wide value of the game back to how a fresh process has it (see ProcessState).
 /// </summary>
 public static class GameProcess
 {
     /// <summary>A fresh engine with all scenes registered; nothing is loaded yet.</summary>
     public static void Start(EngineConfig config)
     {
-        ResetProcessState();
         Engine.Reset(config);
         SceneCatalog.RegisterAll(Engine.Scenes);
-    }
-
-    /// <summary>Every static of the game back to its start-of-process value.</summary>
-    public static void ResetProcessState()
-    {
-        GameVariables.Reset();
-        EventManager.ResetForTests();
-        GameController.SentCurrentLevelStart = false;
-        LinksConstructor.ResetProcessState();
-        ConstructorScreens.ResetProcessState();
-        ConstructorActionsManager.ResetProcessState();
-        ServiceState.ResetProcessState();
-        MainMenu.MenuIsHidden = false;
     }
 }

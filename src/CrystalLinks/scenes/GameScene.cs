@@ -20,7 +20,7 @@ public static class GameScene
 
         var (builder, error, boardPanel, camera) = BuildBoard(scene);
         var game = builder.SceneObject;
-        var objects = builder.Objects!;
+        var objects = builder.Objects;
 
         var generator = game.AddComponent<LevelGenerator>();
         generator.Objects = objects;

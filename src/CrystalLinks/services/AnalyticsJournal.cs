@@ -89,7 +89,9 @@ public sealed class AnalyticsJournal
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    public static void ResetProcessState() => _shared = null;
+    static AnalyticsJournal() => ProcessState.Register(ResetProcessState);
+
+    private static void ResetProcessState() => _shared = null;
 
     private void ReportOnce(string message)
     {

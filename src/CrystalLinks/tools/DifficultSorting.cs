@@ -35,8 +35,6 @@ public sealed class DifficultSorting : Component
     /// <summary>Take every level file and ignore the range.</summary>
     public bool AllLevels;
 
-    private static readonly CultureInfo _inv = CultureInfo.InvariantCulture;
-
     /// <summary>One run with the current settings. A run that cannot be done throws a LevelSortingException that says why.</summary>
     public SortReport Sort()
     {
@@ -51,7 +49,7 @@ public sealed class DifficultSorting : Component
         {
             throw new LevelSortingException($"The level folder cannot be read: {e.Message}. Nothing was changed.", inner: e);
         }
-        DiagnosticLog.Write(string.Format(_inv, "difficulty sorting: {0} level files found", files.Count));
+        DiagnosticLog.Write(Invariant.Format("difficulty sorting: {0} level files found", files.Count));
 
         var numbered = new List<(int Number, string Text)>(files.Count);
         foreach (var (name, text) in files)
@@ -82,7 +80,7 @@ public sealed class DifficultSorting : Component
             catch (LevelFormatException e)
             {
                 throw new LevelSortingException(
-                    string.Format(_inv, "{0}{1} is broken: {2}. Mend or move it, then sort again. Nothing was changed.", number, TextResources.Extension, e.Message), inner: e);
+                    Invariant.Format("{0}{1} is broken: {2}. Mend or move it, then sort again. Nothing was changed.", number, TextResources.Extension, e.Message), inner: e);
             }
             levels.Add(level);
             from[level] = number;
@@ -122,14 +120,14 @@ public sealed class DifficultSorting : Component
         {
             if (existing.Contains(number) && !selected.Contains(number))
             {
-                throw new LevelSortingException(string.Format(_inv,
+                throw new LevelSortingException(Invariant.Format(
                     "Sorting {0} to {1} would write over level {2}, which is outside the range, and lose it. {3} Nothing was changed.",
                     FirstLevelNumber, LastLevelNumber, number, RangeAdvice()));
             }
             // found now rather than halfway through putting the new files in place
-            if (Directory.Exists(Path.Combine(folder, number.ToString(_inv) + TextResources.Extension)))
+            if (Directory.Exists(Path.Combine(folder, Invariant.Number(number) + TextResources.Extension)))
             {
-                throw new LevelSortingException(string.Format(_inv,
+                throw new LevelSortingException(Invariant.Format(
                     "{0}{1} in the level folder is a folder, not a level file, and level {0} has to be written there. Move it away, then sort again. Nothing was changed.",
                     number, TextResources.Extension));
             }
@@ -209,7 +207,7 @@ public sealed class DifficultSorting : Component
     {
         if (Mode is SortingMode.Arrange or SortingMode.Smear && BlockSize < 1)
         {
-            throw new LevelSortingException(string.Format(_inv,
+            throw new LevelSortingException(Invariant.Format(
                 "The block size must be a whole number from 1 up, not {0}. Nothing was changed.", BlockSize));
         }
         if (AllLevels)
@@ -218,19 +216,19 @@ public sealed class DifficultSorting : Component
         }
         if (FirstLevelNumber < 1)
         {
-            throw new LevelSortingException(string.Format(_inv,
+            throw new LevelSortingException(Invariant.Format(
                 "The range must start at level 1 or later, not at {0}. Nothing was changed.", FirstLevelNumber));
         }
         if (LastLevelNumber < FirstLevelNumber)
         {
-            throw new LevelSortingException(string.Format(_inv,
+            throw new LevelSortingException(Invariant.Format(
                 "The range {0} to {1} ends before it starts. Nothing was changed.", FirstLevelNumber, LastLevelNumber));
         }
     }
 
     private string RangeAdvice() => Mode switch
     {
-        SortingMode.Arrange => string.Format(_inv,
+        SortingMode.Arrange => Invariant.Format(
             "Blocks of {0} run from level 3 of the whole set, so the range must start and end on block edges.", BlockSize),
         SortingMode.Smear => "Smear writes past the end of its range, so the range must reach the last level file, or take all levels.",
         _ => "Choose a range that holds every level it moves.",
@@ -246,9 +244,9 @@ public sealed class DifficultSorting : Component
         {
             foreach (var (number, level) in plan)
             {
-                var target = Path.Combine(folder, number.ToString(_inv) + TextResources.Extension);
+                var target = Path.Combine(folder, Invariant.Number(number) + TextResources.Extension);
                 // not ending in .json: a run that stops here leaves nothing the game or a later run takes for a level
-                var temp = Path.Combine(folder, $".{number.ToString(_inv)}{TextResources.Extension}.sorting-{run}.tmp");
+                var temp = Path.Combine(folder, $".{Invariant.Number(number)}{TextResources.Extension}.sorting-{run}.tmp");
                 staged.Add((temp, target, number, from[level]));
                 WriteStaged(temp, LevelFile.LevelToJson(level));
             }
@@ -272,7 +270,7 @@ public sealed class DifficultSorting : Component
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 var waiting = string.Join(", ", staged.Skip(i).Select(w => Path.GetFileName(w.Temp)));
-                throw new LevelSortingException(string.Format(_inv,
+                throw new LevelSortingException(Invariant.Format(
                     "Sorting stopped after {0} of {1} files: {2} could not be put in place ({3}). No level is lost: the rest wait in {4} as {5}.",
                     i, staged.Count, Path.GetFileName(s.Target), e.Message, folder, waiting), report, e);
             }
@@ -281,14 +279,14 @@ public sealed class DifficultSorting : Component
 
         foreach (int number in deletions)
         {
-            var path = Path.Combine(folder, number.ToString(_inv) + TextResources.Extension);
+            var path = Path.Combine(folder, Invariant.Number(number) + TextResources.Extension);
             try
             {
                 File.Delete(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                throw new LevelSortingException(string.Format(_inv,
+                throw new LevelSortingException(Invariant.Format(
                     "Every level was written to its new number, but the old file {0} could not be deleted: {1}. Its level is also under its new number now.",
                     path, e.Message), report, e);
             }
@@ -317,5 +315,5 @@ public sealed class DifficultSorting : Component
 
     /// <summary>A file name that is a level number written plainly: "12", not "012", "+12" or "0".</summary>
     public static bool TryLevelNumber(string name, out int number) =>
-        int.TryParse(name, NumberStyles.None, _inv, out number) && number >= 1 && number.ToString(_inv) == name;
+        int.TryParse(name, NumberStyles.None, Invariant.Culture, out number) && number >= 1 && Invariant.Number(number) == name;
 }

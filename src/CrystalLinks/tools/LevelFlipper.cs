@@ -16,10 +16,10 @@ public sealed class LevelFlipper : Component
     /// <summary>The number Save writes the variant under.</summary>
     public int LevelNumber;
 
-    public LevelBuilder? Builder;
+    [Wired] public LevelBuilder Builder = null!;
 
     /// <summary>The catalogue the recolouring permutes.</summary>
-    public ObjectsController? Objects;
+    [Wired] public ObjectsController Objects = null!;
 
     private LevelStructure? _sourceStructure;
     private readonly List<FlipAction> _actions = new();
@@ -107,8 +107,8 @@ public sealed class LevelFlipper : Component
             Say(SourceProblem!, problem: true);
             return;
         }
-        RequireBuilder().Clear();
-        RequireBuilder().BuildLevel(Copy(source));
+        Builder.Clear();
+        Builder.BuildLevel(Copy(source));
         Say($"Level {_sourceNumber} as stored. Pick a change below.", problem: false);
     }
 
@@ -118,11 +118,7 @@ public sealed class LevelFlipper : Component
 
     public void Rotate() => Append(() => new RotateAction());
 
-    public void ChangeColors() => Append(() =>
-    {
-        var objects = Objects ?? throw new InvalidOperationException("the flipper has no catalogue");
-        return new ChangeColorAction(objects.LineColors, objects.Crystals);
-    });
+    public void ChangeColors() => Append(() => new ChangeColorAction(Objects.LineColors, Objects.Crystals));
 
     public void Mix() => Append(() => new MixFlipAction());
 
@@ -179,7 +175,7 @@ public sealed class LevelFlipper : Component
         {
             return;
         }
-        var builder = RequireBuilder();
+        var builder = Builder;
         builder.Clear();
         builder.BuildLevel(level);
     }
@@ -263,7 +259,7 @@ public sealed class LevelFlipper : Component
             return;
         }
         _actions.Add(step);
-        var builder = RequireBuilder();
+        var builder = Builder;
         builder.Clear();
         builder.BuildLevel(level!);
         Say($"{NameOf(step)} applied.", problem: false);
@@ -295,11 +291,7 @@ public sealed class LevelFlipper : Component
 
     private string? FindFault(LevelStructure level)
     {
-        var builder = RequireBuilder();
-        var objects = builder.Objects ?? throw new InvalidOperationException("the level builder has no catalogue");
-        return LevelCheck.FindFault(level, objects, builder.PanelWidth, builder.PanelHeight);
+        var builder = Builder;
+        return LevelCheck.FindFault(level, builder.Objects, builder.PanelWidth, builder.PanelHeight);
     }
-
-    private LevelBuilder RequireBuilder() =>
-        Builder ?? throw new InvalidOperationException("the flipper has no level builder");
 }

@@ -179,7 +179,7 @@ public sealed class CommandLineTests : IDisposable
     public void Dispose()
     {
         DiagnosticLog.SetSink(_previousSink);
-        GameProcess.ResetProcessState();
+        Engine.Reset();
         try
         {
             Directory.Delete(_folder, recursive: true);

@@ -136,7 +136,7 @@ public sealed class Harness : IDisposable
     public void Dispose()
     {
         DiagnosticLog.SetSink(_previousSink);
-        GameProcess.ResetProcessState();
+        Engine.Reset();
         if (_ownedFolder != null)
         {
             try

@@ -20,6 +20,8 @@ public static class Physics2D
     private static readonly List<WorldShape> _triggerShapes = new();
     private static readonly List<WorldShape> _solidShapes = new();
 
+    static Physics2D() => ProcessState.Register(ResetContacts);
+
     internal static void ResetContacts()
     {
         _contacts = new();

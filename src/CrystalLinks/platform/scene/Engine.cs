@@ -31,11 +31,16 @@ public static class Engine
 
     public static Scene CurrentScene => Scenes.Current ?? throw new InvalidOperationException("No scene is loaded.");
 
-    /// <summary>Starts afresh: new clock, input, scenes, settings and resources. Tests call this before each case.</summary>
+    /// <summary>
+    /// Starts afresh, as a new process would: every process-wide value registered with
+    /// ProcessState back to its fresh value, then a new clock, input, scenes, settings and
+    /// resources. Tests call this before and after each case.
+    /// </summary>
     public static void Reset(EngineConfig? config = null)
     {
         config ??= new EngineConfig();
         Coroutines.StopAll();
+        ProcessState.ResetAll();
         Time = new GameClock();
         if (config.LocalNow != null)
         {
@@ -52,8 +57,6 @@ public static class Engine
             ? PersistentSettings.InMemory()
             : PersistentSettings.Open(Path.Combine(config.ProfileFolder, PersistentSettings.FileName));
         Audio = config.Audio ?? new SilentAudio();
-        Physics2D.ResetContacts();
-        UiSystem.Reset();
     }
 
     /// <summary>Runs one frame with the given delta of game time. draw is called between LateUpdate and the destroys.</summary>

@@ -18,7 +18,7 @@ public sealed class Button : UiElement
 
     public float Roundness = 0.5f;
 
-    /// <summary>A picture drawn on the button instead of (or beside) its label.</summary>
+    /// <summary>Optional: a picture drawn on the button instead of (or beside) its label.</summary>
     public Sprite? Icon;
 
     /// <summary>Pressable or not.</summary>

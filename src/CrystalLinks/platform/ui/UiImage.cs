@@ -3,6 +3,7 @@ namespace CrystalLinks.Platform;
 /// <summary>A filled, optionally rounded rectangle or a picture, with a tint.</summary>
 public sealed class UiImage : UiElement
 {
+    /// <summary>Optional: with no picture, the image is a filled rectangle in its tint.</summary>
     public Sprite? Picture;
 
     public Color Tint = Color.White;

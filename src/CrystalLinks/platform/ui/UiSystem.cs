@@ -11,6 +11,8 @@ public static class UiSystem
 {
     private static Button? _pressed;
 
+    static UiSystem() => ProcessState.Register(Reset);
+
     internal static void ProcessInput(Scene scene)
     {
         var input = Engine.Input;
@@ -101,5 +103,5 @@ public static class UiSystem
         return found;
     }
 
-    internal static void Reset() => _pressed = null;
+    private static void Reset() => _pressed = null;
 }
