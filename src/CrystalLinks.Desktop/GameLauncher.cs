@@ -1,38 +1,32 @@
 using CrystalLinks.Autoplay;
-using CrystalLinks.Board;
-using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
-using CrystalLinks.Services;
 
 namespace CrystalLinks.Desktop;
 
 /// <summary>
-/// Starting a run the same way for the window and for headless runs: a fresh engine on the
-/// chosen folders, the stored level number if one was given, then the scene.
+/// Starting a run the same way for the window and for headless runs: the command line's
+/// options go through the game's one door, which starts a fresh engine and the scene. The
+/// editor's screenshot demo, when asked for, is put on the scene the door has loaded.
 /// </summary>
 public static class GameLauncher
 {
-    public static Scene Start(LaunchOptions options, LaunchTarget target, IAudioOutput? audio = null, int screenWidth = 720, int screenHeight = 1280)
+    public static Scene Start(LaunchOptions options, LaunchTarget target, IAudioOutput? audio = null, int screenWidth = 720, int screenHeight = 1280, PersistentSettings? settings = null)
     {
-        GameProcess.Start(new EngineConfig
+        var scene = GameEntry.Start(new GameStartOptions
         {
+            SceneIndex = target.SceneIndex,
             DataFolder = options.DataFolder,
             ProfileFolder = options.ProfileFolder,
+            ProfileReadOnly = options.ProfileReadOnly,
+            Settings = settings,
+            Level = options.Level,
+            SkipMenu = options.SkipMenu,
+            Referrer = options.Referrer,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             Audio = audio,
         });
-        InstallReferrerClient.CommandLineReferrer = options.Referrer;
-        if (options.SkipMenu)
-        {
-            MainMenu.MenuIsHidden = true;
-        }
-        if (options.Level is int level)
-        {
-            GameVariables.LevelNumber = level;
-        }
-        var scene = Engine.Scenes.LoadNow(target.SceneIndex);
         if (options.EditorDemo is string demo)
         {
             EditorDemo.Attach(scene, demo);

@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     /// <summary>Show debug lines too, on standard error and in the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Read the profile folder but write nothing to it: another copy owns it, or it refuses writes.</summary>
+    public bool ProfileReadOnly { get; init; }
+
     /// <summary>(editor) The demo that lays out a design by itself once the scene is loaded; null for none.</summary>
     public string? EditorDemo { get; init; }
 

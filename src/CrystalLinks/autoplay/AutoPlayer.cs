@@ -205,7 +205,11 @@ public sealed class AutoPlayer
             Fail($"level {_levelNumber} is not solved after {_moves} moves");
             return;
         }
-        var move = ChooseMove(scene.FindObjectsOfType<CrystalObject>(), scene.FindObjectsOfType<HoleObject>());
+        // on level 1 the tutorial allows its one shown move until it is made
+        var tutorial = scene.FindObjectOfType<LearingController>();
+        var move = tutorial != null && tutorial.Restricted && tutorial.ShownMove is var (shownCrystal, shownHole)
+            ? (shownCrystal, shownHole)
+            : ChooseMove(scene.FindObjectsOfType<CrystalObject>(), scene.FindObjectsOfType<HoleObject>());
         if (move == null)
         {
             Fail($"level {_levelNumber}: no move leads on from here");

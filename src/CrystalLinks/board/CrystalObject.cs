@@ -50,6 +50,9 @@ public sealed class CrystalObject : Component
     /// <summary>True while the crystal is being dragged.</summary>
     public bool IsMoving { get; set; }
 
+    /// <summary>The hole the crystal stood in before its last drop: what an undo takes it back to.</summary>
+    [DoNotCopy] public HoleObject? DroppedFrom { get; private set; }
+
     public override void Start()
     {
         EventManager.onCrystalTouchDown += EventManager_onCrystalTouchDown;
@@ -125,8 +128,34 @@ public sealed class CrystalObject : Component
             Lift(false);
             return;
         }
+        Drop(target);
+    }
+
+    /// <summary>
+    /// Lets the crystal go into the hole, and announces the drop so the solution is checked: the
+    /// end of a drag, by the finger or by the keys.
+    /// </summary>
+    public void Drop(HoleObject target)
+    {
+        IsMoving = false;
+        DroppedFrom = CurrentHole;
         SetCurrentHole(target);
         EventManager.RaiseOnCrystalDragEnded(this);
+    }
+
+    /// <summary>The lifted crystal goes back to its own hole: no drop, nothing checked.</summary>
+    public void PutBack()
+    {
+        IsMoving = false;
+        NearestHole = null;
+        if (CurrentHole != null)
+        {
+            SetCurrentHole(CurrentHole);
+        }
+        else
+        {
+            Lift(false);
+        }
     }
 
     public void EventManager_onGameOver(bool isWin)

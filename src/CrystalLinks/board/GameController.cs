@@ -25,6 +25,9 @@ public sealed class GameController : Component
 
     private GameState _state = GameState.NotStarted;
 
+    /// <summary>The level's moves; every drop is offered to it before the solution check, so a winning drop counts.</summary>
+    public MoveHistory? History;
+
     /// <summary>
     /// Writing InProcess announces the start of play, every time it is written; the flag that
     /// says "announced" is set only after every handler has heard it.
@@ -65,6 +68,7 @@ public sealed class GameController : Component
 
     public void EventManager_onCrystalDragEnded(CrystalObject point)
     {
+        History?.Record(point);
         if (CheckFinishLevel())
         {
             EventManager.RaiseOnGameOver(true);

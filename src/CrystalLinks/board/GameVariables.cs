@@ -14,6 +14,12 @@ public static class GameVariables
         set => Engine.Settings.SetInt(LevelNumberKey, value);
     }
 
+    /// <summary>
+    /// The level the current scene plays, set when its board is built. It stays put when a win
+    /// stores the next number, so the level-end card still names the level just won.
+    /// </summary>
+    public static int LevelInPlay;
+
     /// <summary>Whole seconds since the scene was loaded when play started.</summary>
     public static int LevelStartTime;
 
@@ -24,6 +30,7 @@ public static class GameVariables
 
     private static void Reset()
     {
+        LevelInPlay = 0;
         LevelStartTime = 0;
         LevelFinishTime = 0;
     }

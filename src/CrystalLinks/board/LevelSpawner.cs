@@ -22,6 +22,9 @@ public sealed class LevelSpawner : Component
     /// <summary>True once the level has been built and announced.</summary>
     public bool LevelIsLoaded { get; private set; }
 
+    /// <summary>The level on the board, once it is built.</summary>
+    public LevelStructure? Level { get; private set; }
+
     /// <summary>Why no level could be shown, when that happened.</summary>
     public string? LoadError { get; private set; }
 
@@ -58,6 +61,8 @@ public sealed class LevelSpawner : Component
             }
         }
         builder.BuildLevel(level);
+        Level = level;
+        GameVariables.LevelInPlay = n;
         EventManager.RaiseOnLevelLoaded(builder.ElementsParent);
         LevelIsLoaded = true;
     }

@@ -6,7 +6,8 @@ namespace CrystalLinks.Flow;
 
 /// <summary>
 /// The level-end panel: the congratulation shows the moment the level ends, Next when it is
-/// offered, and Next stores the next level number and leads to the reloaded scene.
+/// offered, and Next leads to the reloaded scene. The next level number was stored at the win
+/// (LevelResult), so closing the window on this card loses nothing and Next adds no step.
 /// </summary>
 public sealed class GameOverUI : Component
 {
@@ -17,7 +18,7 @@ public sealed class GameOverUI : Component
     [Wired] public SceneObject Congrat = null!;
 
     // the scene is reloaded at the end of the frame; a second Next in the meantime must not
-    // skip a level
+    // ask for a second interstitial
     private bool _nextPressed;
 
     public override void Start()
@@ -44,7 +45,6 @@ public sealed class GameOverUI : Component
             return;
         }
         _nextPressed = true;
-        GameVariables.LevelNumber = GameVariables.LevelNumber + 1;
         AdsController.ShowInterstitial();
     }
 

@@ -58,15 +58,15 @@ public static class FlowLook
 
     public static readonly Color MenuBack = Color.FromHex("#17142E");
     public static readonly Color MenuGlow = Color.FromHex("#2A2456");
-    public static readonly Color MenuTitleText = Color.FromHex("#F4F1FF");
+    public static readonly Color MenuTitleText = Palette.Moonlight;
     public static readonly Color MenuTaglineText = Color.FromHex("#B9B2F0");
     public static readonly Color MenuHowToText = Color.FromHex("#9EA6D0");
 
-    public static readonly Color CongratCard = Color.FromHex("#211C44").WithAlpha(0.97f);
-    public static readonly Color CongratCardEdge = Color.FromHex("#8C7CF0");
+    public static readonly Color CongratCard = Palette.Card.WithAlpha(0.97f);
+    public static readonly Color CongratCardEdge = Palette.CardEdge;
     public static readonly Color CongratGlowFill = Color.FromHex("#3A3178");
-    public static readonly Color CongratTitleText = Color.FromHex("#FFE27A");
-    public static readonly Color CongratCaptionText = Color.FromHex("#C9CCE8");
+    public static readonly Color CongratTitleText = Palette.Celebration;
+    public static readonly Color CongratCaptionText = Palette.Mist;
 
     public static readonly Color HandFill = Color.FromHex("#FFE3C8");
     public static readonly Color HandEdge = Color.FromHex("#6B3F2A");
@@ -76,7 +76,7 @@ public static class FlowLook
     public static readonly Sprite[] CongratPictures =
     {
         Prize("Trophy", ShapeKind.Trophy, Palette.Gold, Palette.GoldEdge),
-        Prize("Star", ShapeKind.Star, Color.FromHex("#FFD84D"), Color.FromHex("#8A5A00")),
+        Prize("Star", ShapeKind.Star, Palette.Star, Palette.StarEdge),
         Prize("Heart", ShapeKind.Heart, Color.FromHex("#FF5C8A"), Color.FromHex("#7A1436")),
         Prize("Crown", ShapeKind.Crown, Palette.Gold, Palette.GoldEdge),
         Prize("Sparkle", ShapeKind.Sparkle, Color.FromHex("#7FE7FF"), Color.FromHex("#1F5F8A")),

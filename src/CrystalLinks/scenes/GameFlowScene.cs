@@ -13,7 +13,7 @@ namespace CrystalLinks.Scenes;
 public static class GameFlowScene
 {
     /// <summary>camera is the game's: the pictures drawn in the world are placed through it.</summary>
-    public static void Build(Scene scene, Camera camera, InputEventsHandler boardInput, SceneObject boardPanel)
+    public static void Build(Scene scene, Camera camera, InputEventsHandler boardInput, SceneObject boardPanel, HoleCursor cursor, MoveHistory history)
     {
         var flow = scene.CreateObject("Flow");
 
@@ -22,7 +22,11 @@ public static class GameFlowScene
         ui.LevelNumberText = levelText;
         ui.HintButton = hintButton;
         flow.AddComponent<HideOnGameOver>().Obj = heading;
-        flow.AddComponent<HintsController>();
+        var hints = flow.AddComponent<HintsController>();
+
+        var result = flow.AddComponent<LevelResult>();
+        result.History = history;
+        result.Hints = hints;
 
         flow.AddComponent<LearingController>().LearningHand = BuildHand(scene);
 
@@ -42,11 +46,23 @@ public static class GameFlowScene
         sound.MoveSounds.AddRange(SoundBank.MoveSounds);
         sound.WinSounds.AddRange(SoundBank.WinSounds);
 
-        // the menu comes last: its backing covers everything made before it
+        var keys = flow.AddComponent<PlayerKeys>();
+        keys.Cursor = cursor;
+        keys.History = history;
+        keys.HintButton = hintButton;
+        keys.BoardInput = boardInput;
+
+        var menuPanel = BuildMenu(scene, camera, out var play);
+        var parts = new PlayerScreens.Parts(heading, menuPanel, play, congrat, next, boardInput, cursor, history, hints, result);
+        var menuButton = PlayerScreens.BuildLevelControls(scene, flow, parts);
+        // the menu's backing covers everything made before it; the cards come after it
+        menuPanel.SetAsLastSibling();
+
         var menu = flow.AddComponent<MainMenu>();
-        menu.Panel = BuildMenu(scene, camera, out var play);
+        menu.Panel = menuPanel;
         menu.PlayButton = play;
         menu.BoardInput = boardInput;
+        PlayerScreens.BuildMenusAndCards(scene, flow, parts, menu, menuButton);
     }
 
     private static SceneObject BuildHeading(Scene scene, out TextLabel levelText, out Button hintButton)

@@ -42,6 +42,9 @@ public static class GameLook
     public const float CrystalSize = 1.05f;
     public const float LinkWidth = 0.16f;
 
+    /// <summary>The keyboard's ring: wider than a hole, so it rings a crystal in hand too.</summary>
+    public const float CursorSize = 1.5f;
+
     /// <summary>In panel units (0.6 of a world unit each).</summary>
     public const float PatternHoleSize = 0.42f;
     public const float PatternRayWidth = 0.2f;
@@ -53,6 +56,13 @@ public static class GameLook
     /// overlap two holes at once.
     /// </summary>
     public const float CrystalColliderRadius = 0.45f;
+
+    /// <summary>
+    /// A touch picks a crystal up anywhere in this square: every picture fits the crystal's size,
+    /// and its outline stands out by half its width (0.07 of the size). Neighbours' squares are
+    /// a step apart less this, so they never meet.
+    /// </summary>
+    public const float CrystalPickSize = CrystalSize * 1.08f;
     public const float HoleTriggerRadius = 0.2f;
 
     // ---- drawing order: panels < holes < pattern < links < crystals < held crystal ----
@@ -65,6 +75,7 @@ public static class GameLook
     public const int LinkOrder = 5;
     public const int CrystalOrder = 10;
     public const int HeldCrystalBoost = 10;
+    public const int CursorOrder = 25;
 
     // ---- colours ----
 
@@ -78,6 +89,9 @@ public static class GameLook
     public static readonly Color HoleTarget = Palette.Frost;
     public static readonly Color PatternHole = Color.FromHex("#4A5384");
     public static readonly Color ErrorText = Color.FromHex("#FFB4A8");
+
+    /// <summary>The keyboard's ring: gold, which no hole, link or drop mark uses.</summary>
+    public static readonly Color CursorColor = Palette.Star;
 
     /// <summary>
     /// Line colours, chosen from a palette made for colour-blind readers and spread in brightness
@@ -120,6 +134,9 @@ public static class GameLook
     public const float DropTargetSize = HoleSize * 1.12f;
 
     public static readonly Sprite PatternHoleSprite = new("Pattern Hole", ShapeKind.Circle, PatternHole);
+
+    /// <summary>The keyboard's mark around a hole.</summary>
+    public static readonly Sprite CursorSprite = new("Cursor", ShapeKind.Ring, CursorColor);
 
     // ---- the line shown in place of a level that cannot be shown (reference pixels) ----
 

@@ -25,7 +25,9 @@ public static class GameScene
         var generator = game.AddComponent<LevelGenerator>();
         generator.Objects = objects;
 
-        game.AddComponent<GameController>();
+        var controller = game.AddComponent<GameController>();
+        var history = game.AddComponent<MoveHistory>();
+        controller.History = history;
         var input = game.AddComponent<InputEventsHandler>();
 
         var spawner = game.AddComponent<LevelSpawner>();
@@ -33,7 +35,17 @@ public static class GameScene
         spawner.Generator = generator;
         spawner.ErrorLabel = error;
 
-        GameFlowScene.Build(scene, camera, input, boardPanel);
+        GameFlowScene.Build(scene, camera, input, boardPanel, BuildCursor(scene), history);
+    }
+
+    /// <summary>The keyboard's mark: a bright ring around the hole, drawn over the crystals so it shows on a taken hole too.</summary>
+    private static HoleCursor BuildCursor(Scene scene)
+    {
+        var cursorObject = scene.CreateObject("Hole Cursor");
+        var cursor = cursorObject.AddComponent<HoleCursor>();
+        var markObject = scene.CreateObject("Cursor Mark", cursorObject);
+        cursor.Mark = WorldPicture.Add(markObject, GameLook.CursorSprite, GameLook.CursorSize, GameLook.CursorOrder);
+        return cursor;
     }
 
     /// <summary>The templates and the two lists the board is made from.</summary>
@@ -143,6 +155,7 @@ public static class GameScene
         // the crystal's collider sits on its own object: holes find it there, and so does a touch
         var body = template.AddComponent<CircleCollider2D>();
         body.Radius = GameLook.CrystalColliderRadius;
+        body.PickSize = new Vector2(GameLook.CrystalPickSize, GameLook.CrystalPickSize);
         return crystal;
     }
 

@@ -296,6 +296,7 @@ public sealed class DifficultSorting : Component
 
     private static void WriteStaged(string temp, string text)
     {
+        StorageFaults.ThrowIfFaulted(temp);
         using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write);
         stream.Write(new System.Text.UTF8Encoding(false).GetBytes(text));
         stream.Flush(flushToDisk: true);

@@ -3,23 +3,18 @@ using CrystalLinks.Desktop;
 using CrystalLinks.Editor;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
+using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Desktop;
 
 /// <summary>The program's command line, run in-process the way Main runs it (headless, so no window is needed).</summary>
 public sealed class CommandLineTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
-    private readonly List<string> _log = new();
-    private readonly Action<string> _previousSink;
+    private readonly Scratch _scratch = new();
 
-    public CommandLineTests()
-    {
-        Directory.CreateDirectory(_folder);
-        _previousSink = DiagnosticLog.SetSink(_log.Add);
-    }
+    private string Folder => _scratch.Folder;
 
-    private string Profile => Path.Combine(_folder, "profile");
+    private string Profile => _scratch.Profile;
 
     private (int Exit, string Output, string Error) Run(params string[] args)
     {
@@ -118,14 +113,58 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Missing_data_folder_is_refused_before_anything_starts()
+    public void Every_option_of_every_command_meets_an_empty_blank_or_NUL_value_with_a_message_never_a_stack_trace()
     {
-        var missing = Path.Combine(_folder, "no-such-folder");
-        var (exit, _, error) = Run("--data", missing, "--headless", "--frames", "1", "--profile", Profile);
+        var root = CommandLineApp.Build(TextWriter.Null, TextWriter.Null);
+        var commands = new[] { root }.Concat(root.Subcommands);
+        var paths = new HashSet<string> { "--profile", "--data", "--screenshot" };
+        foreach (var command in commands)
+        {
+            var options = command.Options.Concat(command == root ? Enumerable.Empty<System.CommandLine.Option>() : root.Options.Where(o => o.Recursive))
+                .Where(o => o is not System.CommandLine.Help.HelpOption and not System.CommandLine.VersionOption);
+            foreach (var option in options)
+            {
+                foreach (var value in new[] { string.Empty, "   ", "a\0b" })
+                {
+                    var args = new List<string>();
+                    if (command != root)
+                    {
+                        args.Add(command.Name);
+                    }
+                    // a screenshot needs a window; its bad value is refused before one is asked for
+                    args.AddRange(option.Name == "--screenshot" ? new[] { option.Name, value } : new[] { option.Name, value, "--headless", "--frames", "1" });
+                    if (option.Name != "--profile")
+                    {
+                        args.AddRange(new[] { "--profile", Profile });
+                    }
+                    var (exit, output, error) = Run(args.ToArray());
 
-        Assert.NotEqual(0, exit);
-        Assert.Contains(missing, error);
-        Assert.False(Directory.Exists(Profile));
+                    var said = $"{string.Join(' ', args)}: exit {exit}\n{error}";
+                    Assert.True(exit is 0 or 1, said);
+                    Assert.DoesNotContain("   at ", output + error, StringComparison.Ordinal);
+                    if (exit != 0)
+                    {
+                        Assert.False(string.IsNullOrWhiteSpace(error), said);
+                    }
+                    if (paths.Contains(option.Name))
+                    {
+                        Assert.True(exit == 1, said);
+                        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith(option.Name + " needs", StringComparison.Ordinal));
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Missing_data_folder_is_a_new_empty_pack_the_game_plays_from_the_generator()
+    {
+        var missing = Path.Combine(Folder, "no-such-folder");
+        var (exit, _, error) = Run("--data", missing, "--skip-menu", "--level", "2", "--headless", "--frames", "2", "--profile", Profile);
+
+        Assert.True(exit == 0, error);
+        Assert.Equal(missing, Engine.DataFolder);
+        Assert.NotEmpty(Engine.CurrentScene.FindObjectsOfType<CrystalLinks.Board.CrystalObject>());
     }
 
     [Fact]
@@ -176,16 +215,5 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("nonsense", badError);
     }
 
-    public void Dispose()
-    {
-        DiagnosticLog.SetSink(_previousSink);
-        Engine.Reset();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _scratch.Dispose();
 }

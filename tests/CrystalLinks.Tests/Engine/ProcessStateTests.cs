@@ -15,6 +15,7 @@ public sealed class ProcessStateTests
         ["CrystalLinks.Platform.Scene"] = "the creation counter only grows, so scene order holds across loads",
         ["CrystalLinks.Platform.DiagnosticLog"] = "set up once by the host, for the whole run",
         ["CrystalLinks.Flow.SoundBank"] = "clips made by code once; a cache, not state",
+        ["CrystalLinks.Platform.StorageFaults"] = "a test's disk fault lasts through the run it is set for, which resets the engine; disposing it ends it",
     };
 
     [Fact]

@@ -29,6 +29,14 @@ public static class Engine
     /// <summary>The user's settings folder: settings and the analytics journal live there.</summary>
     public static string? ProfileFolder { get; private set; }
 
+    /// <summary>True when this run reads the profile folder but must not write it: settings stay in memory, no journal.</summary>
+    public static bool ProfileReadOnly { get; private set; }
+
+    /// <summary>Something in the game asked to end the run (a Quit button); the host closes when it sees this.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static void RequestQuit() => QuitRequested = true;
+
     public static Scene CurrentScene => Scenes.Current ?? throw new InvalidOperationException("No scene is loaded.");
 
     /// <summary>
@@ -41,6 +49,7 @@ public static class Engine
         config ??= new EngineConfig();
         Coroutines.StopAll();
         ProcessState.ResetAll();
+        QuitRequested = false;
         Time = new GameClock();
         if (config.LocalNow != null)
         {
@@ -52,10 +61,11 @@ public static class Engine
         Scenes = new SceneManager();
         DataFolder = config.DataFolder ?? AppContext.BaseDirectory;
         ProfileFolder = config.ProfileFolder;
+        ProfileReadOnly = config.ProfileReadOnly;
         Resources = new TextResources(DataFolder);
-        Settings = config.ProfileFolder == null
+        Settings = config.Settings ?? (config.ProfileFolder == null
             ? PersistentSettings.InMemory()
-            : PersistentSettings.Open(Path.Combine(config.ProfileFolder, PersistentSettings.FileName));
+            : PersistentSettings.Open(Path.Combine(config.ProfileFolder, PersistentSettings.FileName), config.ProfileReadOnly));
         Audio = config.Audio ?? new SilentAudio();
     }
 

@@ -14,4 +14,7 @@ public sealed class UiImage : UiElement
     public Color Border = Color.Clear;
 
     public float BorderWidth;
+
+    /// <summary>Takes the presses on it: a card's backing, so nothing under the card is pressed through it.</summary>
+    public bool Blocking;
 }
