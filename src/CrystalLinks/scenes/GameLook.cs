@@ -91,7 +91,7 @@ public static class GameLook
     public static readonly Color ErrorText = Color.FromHex("#FFB4A8");
 
     /// <summary>The keyboard's ring: gold, which no hole, link or drop mark uses.</summary>
-    public static readonly Color CursorColor = Color.FromHex("#FFD84D");
+    public static readonly Color CursorColor = Palette.Star;
 
     /// <summary>
     /// Line colours, chosen from a palette made for colour-blind readers and spread in brightness
@@ -134,6 +134,9 @@ public static class GameLook
     public const float DropTargetSize = HoleSize * 1.12f;
 
     public static readonly Sprite PatternHoleSprite = new("Pattern Hole", ShapeKind.Circle, PatternHole);
+
+    /// <summary>The keyboard's mark around a hole.</summary>
+    public static readonly Sprite CursorSprite = new("Cursor", ShapeKind.Ring, CursorColor);
 
     // ---- the line shown in place of a level that cannot be shown (reference pixels) ----
 
