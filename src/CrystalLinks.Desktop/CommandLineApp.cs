@@ -53,6 +53,10 @@ public static class CommandLineApp
             }
             else
             {
+                if (target == LaunchTarget.Editor)
+                {
+                    common.AddEditorOptionsTo(command);
+                }
                 Attach(command, target, common, output, error);
             }
             root.Subcommands.Add(command);

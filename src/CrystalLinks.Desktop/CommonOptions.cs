@@ -95,6 +95,20 @@ public sealed class CommonOptions
         Hidden = true,
     };
 
+    // Not in the help: the editor lays out a small design by itself, for pictures of its screens.
+    public Option<string> EditorDemo { get; } = new Option<string>("--demo")
+    {
+        Description = "Lay out a small design by itself: " + string.Join(", ", CrystalLinks.Autoplay.EditorDemo.Modes),
+        HelpName = "MODE",
+        Hidden = true,
+    }.AcceptOnlyFromAmong(CrystalLinks.Autoplay.EditorDemo.Modes.ToArray());
+
+    /// <summary>Options of the level editor alone.</summary>
+    public void AddEditorOptionsTo(Command editor)
+    {
+        editor.Options.Add(EditorDemo);
+    }
+
     /// <summary>Options of the game alone: they go on the root command and are not inherited by the tools.</summary>
     public void AddGameOptionsTo(Command root)
     {
@@ -151,6 +165,7 @@ public sealed class CommonOptions
             Verbose = parse.GetValue(Verbose),
             Language = parse.GetValue(Language),
             ColourCues = parse.GetValue(ColourCues),
+            EditorDemo = parse.GetValue(EditorDemo),
         };
     }
 

@@ -41,6 +41,9 @@ public sealed record LaunchOptions
     /// <summary>Read the profile folder but write nothing to it: another copy owns it, or it refuses writes.</summary>
     public bool ProfileReadOnly { get; init; }
 
+    /// <summary>(editor) The demo that lays out a design by itself once the scene is loaded; null for none.</summary>
+    public string? EditorDemo { get; init; }
+
     /// <summary>Frames a screenshot waits for when --frames is not given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;
 }

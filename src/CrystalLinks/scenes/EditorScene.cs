@@ -1,4 +1,3 @@
-using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
 using CrystalLinks.Platform;
@@ -15,7 +14,7 @@ public static class EditorScene
 {
     public static void Build(Scene scene)
     {
-        var (builder, _) = GameScene.BuildBoard(scene, "Editor", EditorLook.CameraPosition, EditorLook.PatternPosition, EditorLook.PatternPanelSize, EditorLook.PatternScale);
+        var (builder, _, _) = GameScene.BuildBoard(scene, "Editor", EditorLook.CameraPosition, EditorLook.PatternPosition, EditorLook.PatternPanelSize, EditorLook.PatternScale);
         var editor = builder.SceneObject;
 
         editor.AddComponent<InputEventsHandler>();
@@ -38,15 +37,6 @@ public static class EditorScene
 
         BuildScreen1(scene, screens, tool);
         BuildScreen2(scene, screens);
-
-        var demo = Environment.GetEnvironmentVariable(EditorDemo.EnvironmentVariable);
-        if (!string.IsNullOrEmpty(demo))
-        {
-            var d = editor.AddComponent<EditorDemo>();
-            d.Mode = demo;
-            d.Screens = screens;
-            d.Tool = tool;
-        }
     }
 
     private static void BuildScreen1(Scene scene, ConstructorScreens screens, LinksConstructor tool)
@@ -81,16 +71,10 @@ public static class EditorScene
         // the spawn mark lives on screen 1 with the palette that fills it
         var spawn = scene.CreateObject("Spawn Mark", panel);
         spawn.LocalPosition = CrystalObjectUI.SpawnPoint;
-        var ring = spawn.AddComponent<SpriteRenderer>();
-        ring.Sprite = EditorLook.SpawnMarkSprite;
-        ring.Size = new Vector2(EditorLook.SpawnMarkSize, EditorLook.SpawnMarkSize);
-        ring.SortingOrder = EditorLook.SpawnMarkOrder;
+        WorldPicture.Add(spawn, EditorLook.SpawnMarkSprite, EditorLook.SpawnMarkSize, EditorLook.SpawnMarkOrder);
         LocalText.On(ui.Label("Spawn Caption", EditorLook.SpawnCaption, string.Empty, EditorLook.SpawnCaptionStyle), () => Strings.EditorSpawnCaption);
 
-        var startMark = scene.CreateObject("Link Start Mark", panel).AddComponent<SpriteRenderer>();
-        startMark.Sprite = EditorLook.StartMarkSprite;
-        startMark.Size = new Vector2(EditorLook.StartMarkSize, EditorLook.StartMarkSize);
-        startMark.SortingOrder = EditorLook.MarkOrder;
+        var startMark = WorldPicture.Add(scene.CreateObject("Link Start Mark", panel), EditorLook.StartMarkSprite, EditorLook.StartMarkSize, EditorLook.MarkOrder);
         startMark.Enabled = false;
         display.StartMark = startMark;
 
@@ -121,31 +105,26 @@ public static class EditorScene
         screens.BackButton = LocalText.On(ui.Button("Back Button", EditorLook.BackButton, string.Empty, EditorLook.BackButtonStyle), () => Strings.EditorBack);
     }
 
-    private static CrystalObjectUI MakeCrystalButton(Scene scene)
-    {
-        var template = scene.CreateTemplate("Crystal Button");
-        var ui = new UiKit(scene);
-        ui.Button(template, EditorLook.CrystalCell, string.Empty, EditorLook.PaletteCellStyle);
-        ui.Image(template, EditorLook.CrystalPicture, EditorLook.CrystalPictureStyle);
-        return template.AddComponent<CrystalObjectUI>();
-    }
+    private static CrystalObjectUI MakeCrystalButton(Scene scene) =>
+        MakePaletteButton<CrystalObjectUI>(scene, "Crystal Button", EditorLook.CrystalCell, EditorLook.CrystalPicture, EditorLook.CrystalPictureStyle);
 
-    private static LinkObjectUI MakeColourButton(Scene scene)
+    private static LinkObjectUI MakeColourButton(Scene scene) =>
+        MakePaletteButton<LinkObjectUI>(scene, "Colour Button", EditorLook.ColourCell, EditorLook.ColourChip, EditorLook.ColourChipStyle);
+
+    /// <summary>A palette button's template: the cell, the image that shows what it stands for, and the component that knows.</summary>
+    private static T MakePaletteButton<T>(Scene scene, string name, UiRect cell, UiRect inside, ImageStyle insideStyle) where T : Component, new()
     {
-        var template = scene.CreateTemplate("Colour Button");
+        var template = scene.CreateTemplate(name);
         var ui = new UiKit(scene);
-        ui.Button(template, EditorLook.ColourCell, string.Empty, EditorLook.PaletteCellStyle);
-        ui.Image(template, EditorLook.ColourChip, EditorLook.ColourChipStyle);
-        return template.AddComponent<LinkObjectUI>();
+        ui.Button(template, cell, string.Empty, EditorLook.PaletteCellStyle);
+        ui.Image(template, inside, insideStyle);
+        return template.AddComponent<T>();
     }
 
     private static SceneObject MakeHighlight(Scene scene)
     {
         var template = scene.CreateTemplate("Highlight");
-        var ring = template.AddComponent<SpriteRenderer>();
-        ring.Sprite = EditorLook.HighlightSprite;
-        ring.Size = new Vector2(EditorLook.HighlightSize, EditorLook.HighlightSize);
-        ring.SortingOrder = EditorLook.MarkOrder;
+        WorldPicture.Add(template, EditorLook.HighlightSprite, EditorLook.HighlightSize, EditorLook.MarkOrder);
         template.AddComponent<CrystalHighlighter>();
         return template;
     }

@@ -12,7 +12,7 @@ public static class FlipperScene
 {
     public static void Build(Scene scene)
     {
-        var (builder, boardMessage, _) = GameScene.BuildBoard(scene);
+        var (builder, boardMessage, _, _) = GameScene.BuildBoard(scene);
         var game = builder.SceneObject;
         boardMessage.Rect = FlipperLook.BoardMessage;
 

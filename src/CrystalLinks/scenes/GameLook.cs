@@ -102,7 +102,7 @@ public static class GameLook
     public static readonly Color PassUnderCasing = Color.FromHex("#05060A");
 
     /// <summary>The keyboard's ring: gold, which no hole, link or drop mark uses.</summary>
-    public static readonly Color CursorColor = Color.FromHex("#FFD84D");
+    public static readonly Color CursorColor = Palette.Star;
 
     /// <summary>
     /// Line colours, each with a pattern of its own. The colours are spread in hue and brightness
@@ -147,6 +147,9 @@ public static class GameLook
     public const float DropTargetSize = HoleSize * 1.12f;
 
     public static readonly Sprite PatternHoleSprite = new("Pattern Hole", ShapeKind.Circle, PatternHole);
+
+    /// <summary>The keyboard's mark around a hole.</summary>
+    public static readonly Sprite CursorSprite = new("Cursor", ShapeKind.Ring, CursorColor);
 
     // ---- the line shown in place of a level that cannot be shown (reference pixels) ----
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Desktop;
+using CrystalLinks.Editor;
 using CrystalLinks.Platform;
 using CrystalLinks.Flow;
 using CrystalLinks.Scenes;
@@ -242,6 +243,28 @@ public sealed class CommandLineTests : IDisposable
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }
+    }
+
+    [Fact]
+    public void The_editor_demo_scrambles_the_same_start_whatever_the_random_state_and_an_unknown_demo_is_refused()
+    {
+        (int X, int Y)[] Scramble()
+        {
+            var (exit, _, error) = Run("editor", "--demo", "scramble", "--headless", "--frames", "10", "--profile", Profile);
+            Assert.True(exit == 0, error);
+            Assert.Equal(ConstructorScreens.ConstructorScreenState.Screen2, ConstructorScreens.State);
+            var crystals = Engine.CurrentScene.FindObjectsOfType<CrystalObject>();
+            Assert.Contains(crystals, c => (c.PosX, c.PosY) != (c.RightPosX, c.RightPosY));
+            return crystals.Select(c => (c.PosX, c.PosY)).ToArray();
+        }
+
+        var first = Scramble();
+        SharedRandom.InitState(987654);
+        Assert.Equal(first, Scramble());
+
+        var (badExit, _, badError) = Run("editor", "--demo", "nonsense", "--headless", "--frames", "1", "--profile", Profile);
+        Assert.NotEqual(0, badExit);
+        Assert.Contains("nonsense", badError);
     }
 
     public void Dispose() => _scratch.Dispose();

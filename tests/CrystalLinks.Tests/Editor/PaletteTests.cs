@@ -2,6 +2,7 @@ using CrystalLinks.Board;
 using CrystalLinks.Editor;
 using CrystalLinks.Platform;
 using CrystalLinks.Texts;
+using CrystalLinks.Tests.EngineLayer;
 
 namespace CrystalLinks.Tests.Editor;
 
@@ -79,5 +80,47 @@ public sealed class PaletteTests
         kit.H.Step();
         Assert.Null(kit.Waiting);
         Assert.Equal(string.Empty, kit.Screen1Message);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(9)]
+    [InlineData(14)]
+    public void A_palette_row_fits_its_buttons_in_order_inside_the_row_however_many_the_catalogue_holds(int count)
+    {
+        var items = new List<SceneObject>();
+        SceneObject row = null!;
+        using var world = new TestWorld(scene =>
+        {
+            row = scene.CreateObject("Row");
+            row.AddComponent<UiImage>().SetRect(20, 226, 680, 64);
+            for (int i = 0; i < count; i++)
+            {
+                var item = scene.CreateObject("Item " + i, row);
+                item.AddComponent<Button>().SetRect(0, 0, 88, 64);
+                item.AddComponent<UiImage>().SetRect(10, 10, 68, 44);
+                items.Add(item);
+            }
+        });
+        world.Load();
+        for (int i = 0; i < count; i++)
+        {
+            PaletteRow.Place(items[i], row, i, count, 16);
+        }
+
+        var buttons = items.Select(i => i.GetComponent<Button>()!).ToList();
+        Assert.All(buttons, b =>
+        {
+            Assert.InRange(b.AbsolutePosition.X, 20, 700 - b.Width + 0.01f);
+            Assert.InRange(b.AbsolutePosition.Y, 226, 290 - b.Height + 0.01f);
+        });
+        Assert.All(buttons.Zip(buttons.Skip(1)), p => Assert.True(p.Second.AbsolutePosition.X >= p.First.AbsolutePosition.X + p.First.Width));
+        // what a button shows stays inside it
+        Assert.All(items, i =>
+        {
+            var cell = i.GetComponent<Button>()!;
+            var picture = i.GetComponent<UiImage>()!;
+            Assert.True(cell.ContainsReference(picture.AbsolutePosition) && cell.ContainsReference(picture.AbsolutePosition + new System.Numerics.Vector2(picture.Width, picture.Height)));
+        });
     }
 }
