@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using CrystalLinks.Board;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Desktop;
 
@@ -67,6 +68,19 @@ public sealed class CommonOptions
         Recursive = true,
     };
 
+    public Option<string> Language { get; } = new Option<string>("--lang")
+    {
+        Description = "Language of the screens for this run: en or ru (default: as chosen in settings, else the system's)",
+        HelpName = "en|ru",
+        Recursive = true,
+    }.AcceptOnlyFromAmong(Languages.Codes);
+
+    public Option<bool> ColourCues { get; } = new("--colour-cues")
+    {
+        Description = "Draw every line with its colour's pattern as well, for this run (default: as chosen in settings, off)",
+        Recursive = true,
+    };
+
     public Option<int?> Autoplay { get; } = new("--autoplay")
     {
         Description = "Play N levels from the stored one on as a player would, print a line per level and exit",
@@ -113,6 +127,8 @@ public sealed class CommonOptions
         root.Options.Add(Headless);
         root.Options.Add(Referrer);
         root.Options.Add(Verbose);
+        root.Options.Add(Language);
+        root.Options.Add(ColourCues);
     }
 
     /// <summary>The checks that need more than one option; the parser reports them with the usage.</summary>
@@ -147,6 +163,8 @@ public sealed class CommonOptions
             Autoplay = parse.GetValue(Autoplay),
             SkipMenu = parse.GetValue(SkipMenu),
             Verbose = parse.GetValue(Verbose),
+            Language = parse.GetValue(Language),
+            ColourCues = parse.GetValue(ColourCues),
             EditorDemo = parse.GetValue(EditorDemo),
         };
     }

@@ -26,6 +26,8 @@ public static class GameLauncher
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             Audio = audio,
+            Language = options.Language,
+            ColourCues = options.ColourCues,
         });
         if (options.EditorDemo is string demo)
         {

@@ -32,6 +32,12 @@ public sealed record LaunchOptions
     /// <summary>Show debug lines too, on standard error and in the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The screens' language for this run ("en" or "ru"); null leaves it to the settings and the system.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Lines drawn with their colours' patterns for this run, whatever the settings say.</summary>
+    public bool ColourCues { get; init; }
+
     /// <summary>Read the profile folder but write nothing to it: another copy owns it, or it refuses writes.</summary>
     public bool ProfileReadOnly { get; init; }
 

@@ -1,6 +1,7 @@
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Scenes;
 
@@ -21,6 +22,10 @@ public static class EditorScene
         var tool = editor.AddComponent<LinksConstructor>();
         tool.Highlight = MakeHighlight(scene);
         var screens = editor.AddComponent<ConstructorScreens>();
+        screens.PassUnderReach = GameLook.PassUnderReach;
+        var removal = editor.AddComponent<CrystalRemoval>();
+        removal.BoardHalfSize = GameLook.BoardPanelSize / 2;
+        removal.RingRadius = EditorLook.SpawnMarkSize / 2 + 0.25f;
         screens.MessageColor = EditorLook.MessageText;
         screens.ProblemColor = EditorLook.ProblemText;
         var preview = editor.AddComponent<PatternPreview>();
@@ -28,7 +33,7 @@ public static class EditorScene
         preview.Screens = screens;
 
         // the target caption belongs to both screens
-        new UiKit(scene).Label("Target Caption", EditorLook.TargetCaption, "Target", EditorLook.CaptionStyle);
+        LocalText.On(new UiKit(scene).Label("Target Caption", EditorLook.TargetCaption, string.Empty, EditorLook.CaptionStyle), () => Strings.EditorTarget);
 
         BuildScreen1(scene, screens, tool);
         BuildScreen2(scene, screens);
@@ -40,7 +45,7 @@ public static class EditorScene
         screens.Screen1 = panel;
         var ui = new UiKit(scene, panel);
 
-        ui.Label("Title", EditorLook.Title, "Level editor \u00b7 design the solved level", EditorLook.TitleStyle);
+        LocalText.On(ui.Label("Title", EditorLook.Title, string.Empty, EditorLook.TitleStyle), () => Strings.EditorTitleDesign);
         var status = ui.Label("Status", EditorLook.Status, LinkToolDisplay.IdleText, EditorLook.StatusStyle);
         var swatch = ui.Image("Selected Colour", EditorLook.Swatch, EditorLook.SwatchStyle);
 
@@ -58,6 +63,7 @@ public static class EditorScene
 
         var display = panel.AddComponent<LinkToolDisplay>();
         display.Tool = tool;
+        display.Screens = screens;
         display.Colors = colours;
         display.Status = status;
         display.Swatch = swatch;
@@ -66,16 +72,16 @@ public static class EditorScene
         var spawn = scene.CreateObject("Spawn Mark", panel);
         spawn.LocalPosition = CrystalObjectUI.SpawnPoint;
         WorldPicture.Add(spawn, EditorLook.SpawnMarkSprite, EditorLook.SpawnMarkSize, EditorLook.SpawnMarkOrder);
-        ui.Label("Spawn Caption", EditorLook.SpawnCaption, "New crystals appear here \u2192", EditorLook.SpawnCaptionStyle);
+        LocalText.On(ui.Label("Spawn Caption", EditorLook.SpawnCaption, string.Empty, EditorLook.SpawnCaptionStyle), () => Strings.EditorSpawnCaption);
 
         var startMark = WorldPicture.Add(scene.CreateObject("Link Start Mark", panel), EditorLook.StartMarkSprite, EditorLook.StartMarkSize, EditorLook.MarkOrder);
         startMark.Enabled = false;
         display.StartMark = startMark;
 
         screens.ErrorText = ui.Label("Error", EditorLook.ErrorText, string.Empty, EditorLook.ErrorStyle);
-        screens.UndoButton = ui.Button("Undo Button", EditorLook.UndoButton, "Undo", EditorLook.UndoButtonStyle);
-        screens.ClearButton = ui.Button("Clear Button", EditorLook.ClearButton, "Clear", EditorLook.ClearButtonStyle);
-        screens.NextButton = ui.Button("Next Button", EditorLook.NextButton, "Next", EditorLook.NextButtonStyle);
+        screens.UndoButton = LocalText.On(ui.Button("Undo Button", EditorLook.UndoButton, string.Empty, EditorLook.UndoButtonStyle), () => Strings.EditorUndo);
+        screens.ClearButton = LocalText.On(ui.Button("Clear Button", EditorLook.ClearButton, string.Empty, EditorLook.ClearButtonStyle), () => Strings.EditorClear);
+        screens.NextButton = LocalText.On(ui.Button("Next Button", EditorLook.NextButton, string.Empty, EditorLook.NextButtonStyle), () => Strings.EditorNext);
     }
 
     private static void BuildScreen2(Scene scene, ConstructorScreens screens)
@@ -84,19 +90,19 @@ public static class EditorScene
         screens.Screen2 = panel;
         var ui = new UiKit(scene, panel);
 
-        ui.Label("Title", EditorLook.Title, "Level editor \u00b7 scramble the start", EditorLook.TitleStyle);
-        ui.Label("Hint", EditorLook.Hint, "Each Randomize starts again from the solution and moves that many crystals.", EditorLook.HintStyle);
+        LocalText.On(ui.Label("Title", EditorLook.Title, string.Empty, EditorLook.TitleStyle), () => Strings.EditorTitleScramble);
+        LocalText.On(ui.Label("Hint", EditorLook.Hint, string.Empty, EditorLook.HintStyle), () => Strings.EditorScrambleHint);
 
-        ui.Label("Moves Caption", EditorLook.MovesCaption, "Moves", EditorLook.FieldCaptionStyle);
+        LocalText.On(ui.Label("Moves Caption", EditorLook.MovesCaption, string.Empty, EditorLook.FieldCaptionStyle), () => Strings.EditorMoves);
         screens.RandomCountField = ui.Field("Random Count", EditorLook.CountField, "4", "1", EditorLook.NumberFieldStyle);
-        screens.RandomizeButton = ui.Button("Randomize Button", EditorLook.RandomizeButton, "Randomize", EditorLook.RandomizeButtonStyle);
+        screens.RandomizeButton = LocalText.On(ui.Button("Randomize Button", EditorLook.RandomizeButton, string.Empty, EditorLook.RandomizeButtonStyle), () => Strings.EditorRandomize);
 
-        ui.Label("Level Caption", EditorLook.LevelCaption, "Level", EditorLook.FieldCaptionStyle);
-        screens.LevelNumberInput = ui.Field("Level Number", EditorLook.LevelField, string.Empty, "n", EditorLook.NumberFieldStyle);
-        screens.SaveButton = ui.Button("Save Button", EditorLook.SaveButton, "Save", EditorLook.SaveButtonStyle);
+        LocalText.On(ui.Label("Level Caption", EditorLook.LevelCaption, string.Empty, EditorLook.FieldCaptionStyle), () => Strings.EditorLevel);
+        screens.LevelNumberInput = LocalText.On(ui.Field("Level Number", EditorLook.LevelField, string.Empty, string.Empty, EditorLook.NumberFieldStyle), () => Strings.EditorLevelPlaceholder);
+        screens.SaveButton = LocalText.On(ui.Button("Save Button", EditorLook.SaveButton, string.Empty, EditorLook.SaveButtonStyle), () => Strings.EditorSave);
 
         screens.MessageText = ui.Label("Message", EditorLook.Message, string.Empty, EditorLook.MessageStyle);
-        screens.BackButton = ui.Button("Back Button", EditorLook.BackButton, "Back", EditorLook.BackButtonStyle);
+        screens.BackButton = LocalText.On(ui.Button("Back Button", EditorLook.BackButton, string.Empty, EditorLook.BackButtonStyle), () => Strings.EditorBack);
     }
 
     private static CrystalObjectUI MakeCrystalButton(Scene scene) =>

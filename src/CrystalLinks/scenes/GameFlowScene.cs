@@ -2,6 +2,7 @@ using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Scenes;
 
@@ -34,7 +35,7 @@ public static class GameFlowScene
         var burstOrigin = camera.ReferenceToWorld(FlowLook.CongratCentre);
         var congrat = BuildCongratulation(scene, burstOrigin);
         var particles = BuildParticles(scene, burstOrigin);
-        var next = new UiKit(scene).Button("Next Button", FlowLook.NextButton, "Next", FlowLook.NextButtonStyle);
+        var next = LocalText.On(new UiKit(scene).Button("Next Button", FlowLook.NextButton, string.Empty, FlowLook.NextButtonStyle), () => Strings.LevelNext);
         var levelEnd = flow.AddComponent<GameOverUI>();
         levelEnd.Congrat = congrat;
         levelEnd.NextButton = next;
@@ -69,7 +70,7 @@ public static class GameFlowScene
     {
         var heading = scene.CreateObject("Heading");
         var ui = new UiKit(scene, heading);
-        levelText = ui.Label("Level Number", FlowLook.LevelText, "LEVEL 1", FlowLook.LevelTextStyle);
+        levelText = ui.Label("Level Number", FlowLook.LevelText, string.Empty, FlowLook.LevelTextStyle);
         hintButton = ui.Button("Hint Button", FlowLook.HintButton, string.Empty, FlowLook.HintButtonStyle);
         // shown only when a hint is on offer
         hintButton.SceneObject.SetActive(false);
@@ -85,7 +86,7 @@ public static class GameFlowScene
         pictureObject.LocalPosition = FlowLook.HandPictureOffset;
         var picture = WorldPicture.Add(pictureObject, FlowLook.HandSprite, FlowLook.HandSize, FlowLook.HandOrder);
         motion.Picture = picture;
-        new UiKit(scene, hand).Label("Tutorial Caption", FlowLook.TutorialCaption, "Drag the crystal where the hand goes", FlowLook.TutorialCaptionStyle);
+        LocalText.On(new UiKit(scene, hand).Label("Tutorial Caption", FlowLook.TutorialCaption, string.Empty, FlowLook.TutorialCaptionStyle), () => Strings.LevelTutorial);
         hand.SetActive(false);
         return hand;
     }
@@ -107,7 +108,7 @@ public static class GameFlowScene
         pictures.Sprites.AddRange(FlowLook.CongratPictures);
         picture.Picture = pictures.Sprites[0];
 
-        ui.Label("Title", FlowLook.CongratTitle, "Well done!", FlowLook.CongratTitleStyle);
+        LocalText.On(ui.Label("Title", FlowLook.CongratTitle, string.Empty, FlowLook.CongratTitleStyle), () => Strings.CongratTitle);
         var caption = ui.Label("Caption", FlowLook.CongratCaption, string.Empty, FlowLook.CongratCaptionStyle);
         congrat.AddComponent<LevelCompleteCaption>().Label = caption;
 
@@ -149,10 +150,10 @@ public static class GameFlowScene
         BuildMenuArt(scene, camera, panel);
 
         var ui = new UiKit(scene, panel);
-        ui.Label("Title", FlowLook.MenuTitle, "Crystal Links", FlowLook.MenuTitleStyle);
-        ui.Label("Tagline", FlowLook.MenuTagline, "a puzzle of gems and colours", FlowLook.MenuTaglineStyle);
-        ui.Label("How To", FlowLook.MenuHowTo, "Drag the crystals into free holes\nuntil the links match the pattern", FlowLook.MenuHowToStyle);
-        play = ui.Button("Play Button", FlowLook.PlayButton, "Play", FlowLook.PlayButtonStyle);
+        LocalText.On(ui.Label("Title", FlowLook.MenuTitle, string.Empty, FlowLook.MenuTitleStyle), () => Strings.MenuTitle);
+        LocalText.On(ui.Label("Tagline", FlowLook.MenuTagline, string.Empty, FlowLook.MenuTaglineStyle), () => Strings.MenuTagline);
+        LocalText.On(ui.Label("How To", FlowLook.MenuHowTo, string.Empty, FlowLook.MenuHowToStyle), () => Strings.MenuHowTo);
+        play = LocalText.On(ui.Button("Play Button", FlowLook.PlayButton, string.Empty, FlowLook.PlayButtonStyle), () => Strings.MenuPlay);
         return panel;
     }
 
@@ -166,7 +167,9 @@ public static class GameFlowScene
             var line = lineObject.AddComponent<LineRenderer>();
             line.UseWorldSpace = true;
             line.Width = FlowLook.MenuLinkWidth;
-            line.Material = new Material(LinkingRayObject.ColorParameter, GameLook.LineColors.First(c => c.Id == colour).Colour);
+            var lineColour = GameLook.LineColors.First(c => c.Id == colour);
+            line.Material = new Material(LinkingRayObject.ColorParameter, lineColour.Colour);
+            line.Pattern = lineColour.Pattern;
             line.SortingOrder = FlowLook.MenuLinkOrder;
             line.SetPosition(0, camera.ReferenceToWorld(gems[a].At));
             line.SetPosition(1, camera.ReferenceToWorld(gems[b].At));

@@ -59,9 +59,9 @@ public static class GameScene
         {
             objects.Crystals.Add(MakeCrystal(scene, kind));
         }
-        foreach (var (id, colour) in GameLook.LineColors)
+        foreach (var (id, colour, pattern) in GameLook.LineColors)
         {
-            objects.LineColors.Add(new ColorObject(id, colour));
+            objects.LineColors.Add(new ColorObject(id, colour, pattern));
         }
     }
 
@@ -110,6 +110,9 @@ public static class GameScene
         line.Width = GameLook.LinkWidth;
         line.Material = new Material(LinkingRayObject.ColorParameter, Color.White);
         line.SortingOrder = GameLook.LinkOrder;
+        line.BreakEdge = GameLook.PassUnderCasing;
+        line.BreakEdgeLength = GameLook.PassUnderCasingLength;
+        line.BreakEdgeWidth = GameLook.PassUnderCasingWidth;
         link.Line = line;
         link.Follow0 = MakeEnd(scene, template, line, 0);
         link.Follow1 = MakeEnd(scene, template, line, 1);
@@ -195,6 +198,11 @@ public static class GameScene
         pattern.LocalPosition = patternPosition;
         pattern.LocalScale = new Vector3(patternScale, patternScale, 1f);
         pattern.AddComponent<PatternContainer>();
+
+        // beside the board, not in it, for the same reason
+        var marks = scene.CreateObject("Pass Under Marks").AddComponent<PassUnderMarks>();
+        marks.Reach = GameLook.PassUnderReach;
+        marks.GapRadius = GameLook.PassUnderGap;
 
         var owner = scene.CreateObject(ownerName);
         var objects = owner.AddComponent<ObjectsController>();
