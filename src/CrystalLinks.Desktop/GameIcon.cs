@@ -55,7 +55,7 @@ internal static class GameIcon
         list.RoundedRectangle(new Vector2(side * 0.03f), new Vector2(side * 0.94f), 0.3f, 16, Tones.ToRaylib(GameLook.Background));
         var from = new Vector2(side * 0.3f, side * 0.32f);
         var to = new Vector2(side * 0.7f, side * 0.7f);
-        ShapePainter.DrawLine(list, from, to, side * 0.09f, GameLook.LineColors[0].Colour, LinePattern.Solid);
+        ShapePainter.DrawLine(list, from, to, side * 0.09f, GameLook.LineColors[0].Colour);
         Gem(list, 0, from, side * 0.42f);
         Gem(list, 2, to, side * 0.42f);
         return list;

@@ -13,7 +13,7 @@ internal enum DrawKind : byte
     /// <summary>A procedural picture: A centre, B size, Number rotation in degrees, Color tint.</summary>
     Sprite,
 
-    /// <summary>A thick line with round ends: A and B its ends, Number its width, Color, Pattern.</summary>
+    /// <summary>One piece of a laid-out line (a stroke, dot, diamond or casing, as Piece says): A and B its ends, Number its width, Color.</summary>
     Line,
 
     /// <summary>A round dot: A centre, Number radius, Color.</summary>
@@ -33,16 +33,6 @@ internal enum DrawKind : byte
 }
 
 /// <summary>
-/// How a line is drawn along its length. Only solid lines exist now; a pattern is a property of
-/// the line item, so a dashed or doubled line is a new value here and a new branch in the
-/// painter's line geometry, nothing else.
-/// </summary>
-internal enum LinePattern : byte
-{
-    Solid,
-}
-
-/// <summary>
 /// One thing to paint, in window pixels, with everything its picture depends on. The renderer
 /// keeps the picture built for an item and builds it again only when an item with the same
 /// source and part differs from last frame's in any field.
@@ -57,7 +47,7 @@ internal struct DrawItem
 
     public DrawKind Kind;
 
-    public LinePattern Pattern;
+    public LinePieceKind Piece;
 
     public TextAlign Align;
 
@@ -85,7 +75,7 @@ internal struct DrawItem
     /// <summary>Whether the picture built for other can stand for this one.</summary>
     public readonly bool SameAs(in DrawItem other) =>
         Kind == other.Kind
-        && Pattern == other.Pattern
+        && Piece == other.Piece
         && Align == other.Align
         && Flag == other.Flag
         && Placeholder == other.Placeholder

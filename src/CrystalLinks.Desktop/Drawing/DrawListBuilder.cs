@@ -23,6 +23,7 @@ internal sealed class DrawListBuilder
     private readonly List<Component> _sorted = new();
     private readonly List<ParticleBurst> _bursts = new();
     private readonly List<UiElement> _interface = new();
+    private readonly List<LinePiece> _pieces = new();
 
     /// <summary>How many times the world's order had to be sorted; it stays put while the scene does.</summary>
     public int Sorts { get; private set; }
@@ -79,22 +80,35 @@ internal sealed class DrawListBuilder
             }
             else if (c is LineRenderer line && line.PositionCount >= 2)
             {
-                float width = line.WorldWidth * pixelsPerUnit;
-                var color = line.Material.MainColor;
-                for (int i = 0; i + 1 < line.PositionCount; i++)
+                AddLine(line, camera, pixelsPerUnit, items);
+            }
+        }
+    }
+
+    /// <summary>A line as the engine lays it out: one item per piece of its pattern, breaks and casings.</summary>
+    private void AddLine(LineRenderer line, Camera camera, float pixelsPerUnit, List<DrawItem> items)
+    {
+        var color = line.Material.MainColor;
+        float width = line.WorldWidth;
+        int part = 0;
+        for (int i = 0; i + 1 < line.PositionCount; i++)
+        {
+            var a = line.WorldPoint(i);
+            var b = line.WorldPoint(i + 1);
+            LineLayout.Layout(line, new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), width, _pieces);
+            foreach (var piece in _pieces)
+            {
+                items.Add(new DrawItem
                 {
-                    items.Add(new DrawItem
-                    {
-                        Source = line,
-                        Part = i,
-                        Kind = DrawKind.Line,
-                        Pattern = LinePattern.Solid,
-                        A = camera.WorldToScreen(line.WorldPoint(i)),
-                        B = camera.WorldToScreen(line.WorldPoint(i + 1)),
-                        Number = width,
-                        Color = color,
-                    });
-                }
+                    Source = line,
+                    Part = part++,
+                    Kind = DrawKind.Line,
+                    Piece = piece.Kind,
+                    A = camera.WorldToScreen(new Vector3(piece.From, a.Z)),
+                    B = camera.WorldToScreen(new Vector3(piece.To, a.Z)),
+                    Number = piece.Width * pixelsPerUnit,
+                    Color = piece.Kind == LinePieceKind.Edge ? line.BreakEdge : color,
+                });
             }
         }
     }
@@ -294,7 +308,7 @@ internal sealed class DrawListBuilder
             A = topLeft,
             B = size,
             Number = field.FontSize * scale,
-            Width = TextLayout.FieldPadding * scale,
+            Width = TextPictures.FieldPadding * scale,
             Color = empty ? field.TextColor.WithAlpha(field.TextColor.A * 0.4f) : field.TextColor,
             Color2 = field.TextColor,
             Flag = field.Focused && caretOn,

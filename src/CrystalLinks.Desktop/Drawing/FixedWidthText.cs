@@ -1,12 +1,15 @@
+using System.Numerics;
+using CrystalLinks.Platform;
+
 namespace CrystalLinks.Desktop.Drawing;
 
 /// <summary>
-/// Text metrics without a font: every letter half as wide as it is high. Enough to lay text out
-/// where no window (and so no font atlas) exists: tests and benchmarks of the renderer.
+/// Text measured without a font: every letter half as wide as it is high. Enough to lay text
+/// out where no window (and so no font atlas) exists: tests and benchmarks of the renderer.
 /// </summary>
-internal sealed class FixedWidthText : ITextMetrics
+internal sealed class FixedWidthText : ITextMeasure
 {
-    public float Width(ReadOnlySpan<char> text, int pixels) => text.Length * pixels * 0.5f;
+    public Vector2 Measure(string text, float size) => new(text.Length * size * 0.5f, size);
 
-    public float Spacing(int pixels) => 0;
+    public float LineHeight(float size) => size * 1.18f;
 }

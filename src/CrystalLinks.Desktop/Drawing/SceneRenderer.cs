@@ -15,7 +15,7 @@ namespace CrystalLinks.Desktop.Drawing;
 /// </summary>
 internal sealed class SceneRenderer
 {
-    private readonly ITextMetrics _metrics;
+    private readonly ITextMeasure _metrics;
     private readonly TextPainter? _text;
     private readonly DrawListBuilder _builder = new();
     private readonly List<DrawItem> _items = new();
@@ -34,12 +34,12 @@ internal sealed class SceneRenderer
     }
 
     /// <summary>A renderer that only prepares (benchmarks, tests): text is measured with the given metrics.</summary>
-    public SceneRenderer(ITextMetrics metrics)
+    public SceneRenderer(ITextMeasure metrics)
         : this(metrics, null)
     {
     }
 
-    private SceneRenderer(ITextMetrics metrics, TextPainter? text)
+    private SceneRenderer(ITextMeasure metrics, TextPainter? text)
     {
         _metrics = metrics;
         _text = text;
@@ -133,7 +133,7 @@ internal sealed class SceneRenderer
                 ShapePainter.DrawSprite(list, item.Sprite!, item.A, item.B, item.Number, item.Color);
                 break;
             case DrawKind.Line:
-                ShapePainter.DrawLine(list, item.A, item.B, item.Number, item.Color, item.Pattern);
+                LinePainter.DrawPiece(list, item.Piece, item.A, item.B, item.Number, item.Color);
                 break;
             case DrawKind.Dot:
                 ShapePainter.DrawDot(list, item.A, item.Number, item.Color);
@@ -148,10 +148,10 @@ internal sealed class SceneRenderer
                 list.RoundedOutline(item.A, item.B, item.Number, 12, item.Width, Tones.ToRaylib(item.Color));
                 break;
             case DrawKind.Text:
-                TextLayout.InBox(list, _metrics, item.Text ?? string.Empty, item.A, item.B, item.Number, item.Color, item.Align);
+                TextPictures.InBox(list, _metrics, item.Text ?? string.Empty, item.A, item.B, item.Number, item.Color, item.Align);
                 break;
             case DrawKind.FieldText:
-                TextLayout.FieldLine(list, _metrics, item);
+                TextPictures.FieldLine(list, _metrics, item);
                 break;
         }
     }

@@ -73,21 +73,15 @@ internal static class ShapePainter
     }
 
     /// <summary>A line with round ends, width in pixels, with a thin darker edge so links read on any board.</summary>
-    public static void DrawLine(DisplayList list, Vector2 a, Vector2 b, float width, Color color, LinePattern pattern)
+    public static void DrawLine(DisplayList list, Vector2 a, Vector2 b, float width, Color color)
     {
         if (width <= 0.1f || color.A <= 0)
         {
             return;
         }
-        switch (pattern)
-        {
-            case LinePattern.Solid:
-            default:
-                var edge = Tones.Darker(color, 0.35f);
-                FillConvex(list, Polygon.Capsule(a, b, width + MathF.Max(2f, width * 0.22f)), Tones.ToRaylib(edge));
-                FillConvex(list, Polygon.Capsule(a, b, width), Tones.ToRaylib(color));
-                break;
-        }
+        var edge = Tones.Darker(color, 0.35f);
+        FillConvex(list, Polygon.Capsule(a, b, width + MathF.Max(2f, width * 0.22f)), Tones.ToRaylib(edge));
+        FillConvex(list, Polygon.Capsule(a, b, width), Tones.ToRaylib(color));
     }
 
     /// <summary>A round dot: particles and blinking bits.</summary>

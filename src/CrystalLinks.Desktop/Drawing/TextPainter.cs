@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using CrystalLinks.Platform;
 using Raylib_cs;
@@ -12,8 +11,11 @@ namespace CrystalLinks.Desktop.Drawing;
 /// out as the rasteriser made them. Sizes no frame has drawn for a while are let go, so dragging
 /// the window's edge does not pile atlases up.
 /// </summary>
-internal sealed unsafe class TextPainter : ITextMetrics, IDisposable
+internal sealed unsafe class TextPainter : ITextMeasure, IDisposable
 {
+    /// <summary>The size the letters' widths are read at, for measuring text of every size.</summary>
+    public const int AtlasSize = 72;
+
     /// <summary>Atlases kept although the last frames did not draw their size (a screen change, a resize).</summary>
     private const int SparesKept = 8;
 
@@ -25,6 +27,9 @@ internal sealed unsafe class TextPainter : ITextMetrics, IDisposable
     private readonly List<int> _unused = new();
     private long _frame;
     private bool _warned;
+
+    private FontMetrics? _metrics;
+    private bool _metricsRead;
 
     private TextPainter(byte[]? fontFile, string? path)
     {
@@ -75,34 +80,32 @@ internal sealed unsafe class TextPainter : ITextMetrics, IDisposable
         return tag is 0x00010000 or 0x4F54544F or 0x74727565;
     }
 
-    public float Spacing(int pixels) => IsBuiltIn ? pixels / 10f : pixels * 0.01f;
+    /// <summary>The gap between letters the text of a size is drawn and measured with.</summary>
+    public static float Spacing(ITextMeasure measure, int pixels) => measure is TextPainter { IsBuiltIn: true } ? pixels / 10f : FontMetrics.Spacing(pixels);
 
-    public float Width(ReadOnlySpan<char> text, int pixels)
+    public float LineHeight(float size) => size * 1.18f;
+
+    /// <summary>
+    /// Measured by the font file's own letter widths, as the tests measure the screens' boxes, so
+    /// text wraps in the window where the tests expect it to. Read when text is first laid out.
+    /// </summary>
+    public Vector2 Measure(string text, float size)
     {
-        if (text.IsEmpty)
+        if (string.IsNullOrEmpty(text))
         {
-            return 0;
+            return new Vector2(0, size);
         }
-        var font = AtlasFor(pixels);
-        int most = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        byte[]? rented = most > 512 ? ArrayPool<byte>.Shared.Rent(most) : null;
-        Span<byte> utf8 = rented != null ? rented : stackalloc byte[512];
-        try
+        if (_fontFile != null && !_metricsRead)
         {
-            int count = System.Text.Encoding.UTF8.GetBytes(text, utf8);
-            utf8[count] = 0;
-            fixed (byte* p = utf8)
-            {
-                return Raylib.MeasureTextEx(font, (sbyte*)p, pixels, Spacing(pixels)).X;
-            }
+            _metrics = FontMetrics.Load(FontPath!, AtlasSize, _codepoints);
+            _metricsRead = true;
         }
-        finally
+        if (_metrics != null)
         {
-            if (rented != null)
-            {
-                ArrayPool<byte>.Shared.Return(rented);
-            }
+            return _metrics.Measure(text, size);
         }
+        int pixels = TextPictures.PixelsOf(size);
+        return Raylib.MeasureTextEx(AtlasFor(pixels), text, size, Spacing(this, pixels));
     }
 
     /// <summary>Draws one recorded line of text: zero-terminated UTF-8 at a pixel position.</summary>

@@ -10,8 +10,8 @@ namespace CrystalLinks.Scenes;
 public static class FlipperLook
 {
     public static readonly UiRect Status = new(24, 72, 672, 92);
-    public static readonly UiRect Source = new(16, 184, 208, 44);
-    public static readonly UiRect Steps = new(16, 230, 208, 130);
+    public static readonly UiRect Source = new(16, 178, 208, 54);
+    public static readonly UiRect Steps = new(16, 236, 208, 124);
     public static readonly UiRect SaveAs = new(496, 180, 208, 40);
     public static readonly UiRect LevelNumber = new(512, 224, 176, 66);
     public static readonly UiRect SaveButton = new(512, 306, 176, 74);
@@ -31,8 +31,8 @@ public static class FlipperLook
     public static readonly UiRect CancelButton = ToolLook.ThreeAcross(2, SecondRow, RowHeight);
 
     public static readonly LabelStyle StatusStyle = new(24, ToolLook.Good);
-    public static readonly LabelStyle SourceStyle = new(28, ToolLook.Text);
-    public static readonly LabelStyle StepsStyle = new(23, ToolLook.Dim);
-    public static readonly LabelStyle SaveAsStyle = new(25, ToolLook.Text);
-    public static readonly ButtonStyle SaveButtonStyle = ToolLook.SaveButtonStyle with { FontSize = 34 };
+    public static readonly LabelStyle SourceStyle = new(22, ToolLook.Text);
+    public static readonly LabelStyle StepsStyle = new(21, ToolLook.Dim);
+    public static readonly LabelStyle SaveAsStyle = new(22, ToolLook.Text);
+    public static readonly ButtonStyle SaveButtonStyle = ToolLook.SaveButtonStyle with { FontSize = 30 };
 }

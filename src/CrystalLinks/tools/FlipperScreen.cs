@@ -1,6 +1,6 @@
-using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tools;
 
@@ -69,8 +69,8 @@ public sealed class FlipperScreen : Component
         if (!WholeNumber.TryParseFromOne(text, out int number))
         {
             ShowStatus(text.Length == 0
-                ? "Nothing saved: type the number to save under first, a whole number from 1 up."
-                : $"Nothing saved: \"{text}\" is not a level number. Type a whole number from 1 up.", problem: true);
+                ? Strings.FlipperSaveEmpty
+                : Phrase.Format(Strings.FlipperSaveNotNumber, text), problem: true);
             return;
         }
         Flipper.LevelNumber = number;
@@ -92,11 +92,11 @@ public sealed class FlipperScreen : Component
         var flipper = Flipper;
         ShowStatus(flipper.Status, flipper.StatusIsProblem);
         bool haveLevel = flipper.SourceProblem == null;
-        SourceLabel.Text = string.Format(CultureInfo.InvariantCulture, "From level {0}", LevelFlipper.SourceLevelNumber);
-        StepsLabel.Text = !haveLevel ? "No level to change"
-            : flipper.Actions.Count == 0 ? "No changes yet"
+        SourceLabel.Text = Phrase.Format(Strings.FlipperFrom, LevelFlipper.SourceLevelNumber);
+        StepsLabel.Text = !haveLevel ? Strings.FlipperNoLevelToChange
+            : flipper.Actions.Count == 0 ? Strings.FlipperNoChanges
             : LevelFlipper.DescribeSteps(flipper.Actions, StepsChars);
-        BoardMessage.Text = haveLevel ? string.Empty : string.Format(CultureInfo.InvariantCulture, "No level {0} to work on", LevelFlipper.SourceLevelNumber);
+        BoardMessage.Text = haveLevel ? string.Empty : Phrase.Format(Strings.FlipperNoLevel, LevelFlipper.SourceLevelNumber);
         BoardMessage.SceneObject.SetActive(!haveLevel);
     }
 

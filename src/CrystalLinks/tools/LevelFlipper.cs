@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tools;
 
@@ -61,12 +62,12 @@ public sealed class LevelFlipper : Component
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                SourceProblem = $"The file of level {n} cannot be read: {e.Message}";
+                SourceProblem = Phrase.Format(Strings.FlipperUnreadable, n, e.Message);
                 return null;
             }
             if (text == null)
             {
-                SourceProblem = $"There is no level file for level {n} ({TextResources.FolderName}/{path}{TextResources.Extension}), so there is nothing to make variants of.";
+                SourceProblem = Phrase.Format(Strings.FlipperNoFile, n, $"{TextResources.FolderName}/{path}{TextResources.Extension}");
                 return null;
             }
             LevelStructure level;
@@ -76,13 +77,13 @@ public sealed class LevelFlipper : Component
             }
             catch (LevelFormatException e)
             {
-                SourceProblem = $"The file of level {n} is broken: {e.Message}.";
+                SourceProblem = Phrase.Format(Strings.FlipperBroken, n, e.Message);
                 return null;
             }
             var fault = FindFault(level);
             if (fault != null)
             {
-                SourceProblem = $"Level {n} cannot be shown: {fault}.";
+                SourceProblem = Phrase.Format(Strings.FlipperCannotShow, n, fault);
                 return null;
             }
             _sourceStructure = level;
@@ -109,7 +110,7 @@ public sealed class LevelFlipper : Component
         }
         Builder.Clear();
         Builder.BuildLevel(Copy(source));
-        Say($"Level {_sourceNumber} as stored. Pick a change below.", problem: false);
+        Say(Phrase.Format(Strings.FlipperAsStored, _sourceNumber), problem: false);
     }
 
     public void FlipHorizontal() => Append(() => new FlipHorizontalAction());
@@ -128,12 +129,12 @@ public sealed class LevelFlipper : Component
         var level = GetStructureWithActions();
         if (level == null)
         {
-            Say("Nothing saved. " + SourceProblem, problem: true);
+            Say(Phrase.Format(Strings.FlipperNothingSaved, SourceProblem), problem: true);
             return false;
         }
         if (LevelNumber < 1)
         {
-            Say($"Nothing saved: level numbers start at 1, not {LevelNumber.ToString(CultureInfo.InvariantCulture)}.", problem: true);
+            Say(Phrase.Format(Strings.FlipperNumbersStartAt1, LevelNumber.ToString(CultureInfo.InvariantCulture)), problem: true);
             return false;
         }
         bool replaced;
@@ -144,12 +145,12 @@ public sealed class LevelFlipper : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Say($"Level {LevelNumber} was not saved: {e.Message}", problem: true);
+            Say(Phrase.Format(Strings.FlipperNotSaved, LevelNumber, e.Message), problem: true);
             DiagnosticLog.Warning($"flipper: saving level {LevelNumber} failed: {e.Message}");
             return false;
         }
-        var what = _actions.Count == 0 ? "unchanged" : DescribeSteps(_actions, 48);
-        Say($"Saved as level {LevelNumber} ({what} from level {_sourceNumber})" + (replaced ? ", replacing the old file." : "."), problem: false);
+        var what = _actions.Count == 0 ? Strings.FlipperUnchanged : DescribeSteps(_actions, 48);
+        Say(Phrase.Format(replaced ? Strings.FlipperSavedReplacing : Strings.FlipperSaved, LevelNumber, what, _sourceNumber), problem: false);
         return true;
     }
 
@@ -160,7 +161,7 @@ public sealed class LevelFlipper : Component
         ShowStoredLevel();
         if (SourceProblem == null)
         {
-            Say($"All changes dropped: level {_sourceNumber} as stored.", problem: false);
+            Say(Phrase.Format(Strings.FlipperDropped, _sourceNumber), problem: false);
         }
     }
 
@@ -214,17 +215,17 @@ public sealed class LevelFlipper : Component
             return all;
         }
         var last = steps.Skip(steps.Count - 3).ToList();
-        return string.Format(CultureInfo.InvariantCulture, "{0} changes, the last {1}", steps.Count, DescribeSteps(last));
+        return Phrase.Format(Strings.FlipperSteps, steps.Count, DescribeSteps(last));
     }
 
     /// <summary>What the screen calls a step.</summary>
     public static string NameOf(FlipAction step) => step switch
     {
-        FlipHorizontalAction => "Mirror \u2194",
-        FlipVerticalAction => "Mirror \u2195",
-        RotateAction => "Turn",
-        ChangeColorAction => "Recolour",
-        MixFlipAction => "Shuffle",
+        FlipHorizontalAction => Strings.FlipperMirrorAcross,
+        FlipVerticalAction => Strings.FlipperMirrorUpDown,
+        RotateAction => Strings.FlipperTurn,
+        ChangeColorAction => Strings.FlipperRecolour,
+        MixFlipAction => Strings.FlipperShuffle,
         _ => step.GetType().Name,
     };
 
@@ -249,20 +250,20 @@ public sealed class LevelFlipper : Component
         }
         catch (Exception e) when (e is ArgumentException or KeyNotFoundException or InvalidOperationException)
         {
-            Say($"That change cannot be made: {e.Message}.", problem: true);
+            Say(Phrase.Format(Strings.FlipperCannotChange, e.Message), problem: true);
             return;
         }
         var fault = FindFault(level!);
         if (fault != null)
         {
-            Say($"{NameOf(step)} was not applied: the result could not be shown ({fault}).", problem: true);
+            Say(Phrase.Format(Strings.FlipperNotApplied, NameOf(step), fault), problem: true);
             return;
         }
         _actions.Add(step);
         var builder = Builder;
         builder.Clear();
         builder.BuildLevel(level!);
-        Say($"{NameOf(step)} applied.", problem: false);
+        Say(Phrase.Format(Strings.FlipperApplied, NameOf(step)), problem: false);
     }
 
     private void Say(string text, bool problem)
