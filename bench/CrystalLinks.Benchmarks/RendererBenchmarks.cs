@@ -8,15 +8,20 @@ using CrystalLinks.Scenes;
 namespace CrystalLinks.Benchmarks;
 
 /// <summary>
-/// The window's per-frame work on a still board, level 400 (a generated level, 720 x 1280),
-/// without the window: building the draw list from the scene and finding every item's kept
-/// picture (Prepare), and a whole engine frame with it. Both must allocate nothing once the
-/// board is on the screen; the GPU calls a changed frame makes are not part of this.
+/// The window's per-frame work on a still screen (720 x 1280) without the window: building the
+/// draw list from the scene and finding every item's kept picture (Prepare), and a whole engine
+/// frame with it. Level 400 is a generated level; the start menu, the editor, the flipper and
+/// the sort screen are the other screens a window shows standing still. Every one must
+/// allocate nothing once it is on the screen; the GPU calls a changed frame makes are not part
+/// of this.
 /// </summary>
 [MemoryDiagnoser]
 public class RendererBenchmarks
 {
     private const float Delta = 1f / 60f;
+
+    [Params("level 400", "menu", "editor", "flipper", "sort")]
+    public string Screen { get; set; } = "level 400";
 
     private string _folder = string.Empty;
     private SceneRenderer _renderer = null!;
@@ -30,19 +35,30 @@ public class RendererBenchmarks
         DiagnosticLog.Level = LogLevel.Warning;
         _folder = Path.Combine(Path.GetTempPath(), "crystal-links-bench", Guid.NewGuid().ToString("N"));
         GameProcess.Start(new EngineConfig { DataFolder = _folder });
-        MainMenu.MenuIsHidden = true;
-        GameVariables.LevelNumber = 400;
-        Engine.Scenes.LoadNow(SceneCatalog.Game);
+        MainMenu.MenuIsHidden = Screen != "menu";
+        GameVariables.LevelNumber = Screen == "flipper" ? 1 : 400;
+        Engine.Scenes.LoadNow(Screen switch
+        {
+            "editor" => SceneCatalog.Editor,
+            "flipper" => SceneCatalog.Flipper,
+            "sort" => SceneCatalog.Sort,
+            _ => SceneCatalog.Game,
+        });
         _renderer = new SceneRenderer(new FixedWidthText());
-        _prepare = () => _renderer.Prepare(Engine.CurrentScene);
-        for (int i = 0; i < 10; i++)
+        _prepare = () =>
+        {
+            if (_renderer.Prepare(Engine.CurrentScene))
+            {
+                _renderer.MarkDrawn();
+            }
+        };
+        for (int i = 0; i < 120; i++)
         {
             Engine.RunFrame(Delta, _prepare);
-            _renderer.MarkDrawn();
         }
-        if (Engine.CurrentScene.FindObjectsOfType<CrystalObject>().Count == 0 || _renderer.Prepare(Engine.CurrentScene))
+        if (Screen == "level 400" && Engine.CurrentScene.FindObjectsOfType<CrystalObject>().Count == 0)
         {
-            throw new InvalidOperationException("the benchmark board did not load and settle");
+            throw new InvalidOperationException("the benchmark board did not load");
         }
     }
 

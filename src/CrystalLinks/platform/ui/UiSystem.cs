@@ -81,30 +81,35 @@ public static class UiSystem
     /// <summary>The focus group drawn on top of all others that show, if any does.</summary>
     public static FocusGroup? TopmostGroup(Scene scene)
     {
+        // asked every frame: indexed walks, so it makes no garbage
         FocusGroup? found = null;
-        void Walk(SceneObject o)
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (!o.ActiveInHierarchy)
-            {
-                return;
-            }
-            foreach (var c in o.Components)
-            {
-                if (c is FocusGroup g && g.IsActiveAndEnabled)
-                {
-                    found = g;
-                }
-            }
-            foreach (var ch in o.Children)
-            {
-                Walk(ch);
-            }
-        }
-        foreach (var root in scene.Roots)
-        {
-            Walk(root);
+            LastGroupIn(roots[i], ref found);
         }
         return found;
+    }
+
+    private static void LastGroupIn(SceneObject o, ref FocusGroup? found)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is FocusGroup g && g.IsActiveAndEnabled)
+            {
+                found = g;
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            LastGroupIn(children[i], ref found);
+        }
     }
 
     /// <summary>Every active element in drawing order: scene roots in order, depth first.</summary>
