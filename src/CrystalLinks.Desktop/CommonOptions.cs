@@ -15,7 +15,7 @@ public sealed class CommonOptions
         Description = "Data folder; levels are read from and written to DIR/Resources/Levels (default: the program's folder)",
         HelpName = "DIR",
         Recursive = true,
-    }.AcceptExistingOnly();
+    };
 
     public Option<string> Profile { get; } = new("--profile")
     {

@@ -3,6 +3,7 @@ using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
 using CrystalLinks.Services;
+using CrystalLinks.Tools;
 
 namespace CrystalLinks.Desktop;
 
@@ -14,10 +15,13 @@ public static class GameLauncher
 {
     public static Scene Start(LaunchOptions options, LaunchTarget target, IAudioOutput? audio = null, int screenWidth = 720, int screenHeight = 1280)
     {
+        bool tool = target != LaunchTarget.Game;
         GameProcess.Start(new EngineConfig
         {
             DataFolder = options.DataFolder,
             ProfileFolder = options.ProfileFolder,
+            // the design tools keep settings of their own: they never move the player's progress
+            SettingsFileName = tool ? PersistentSettings.ToolsFileName : PersistentSettings.FileName,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             Audio = audio,
@@ -29,7 +33,14 @@ public static class GameLauncher
         }
         if (options.Level is int level)
         {
-            GameVariables.LevelNumber = level;
+            if (!tool)
+            {
+                GameVariables.LevelNumber = level;
+            }
+            else if (target == LaunchTarget.Flipper)
+            {
+                LevelFlipper.StartLevel = level;
+            }
         }
         return Engine.Scenes.LoadNow(target.SceneIndex);
     }

@@ -31,9 +31,10 @@ public sealed class LevelSpawner : Component
     }
 
     /// <summary>
-    /// Loads, checks and builds the level of GameVariables.LevelNumber. A file that cannot be
-    /// read, parsed or built is reported in the diagnostic log and replaced by the generated
-    /// level, exactly as a missing file is; nothing is built until a level has passed the check.
+    /// Loads, checks and builds the level of GameVariables.LevelNumber. A file the level store
+    /// refuses (unreadable, too big, broken, or a level no one could win) is reported in the
+    /// diagnostic log and replaced by the generated level, exactly as a missing file is; nothing
+    /// is built until a level has passed the check.
     /// </summary>
     public void TryLoadLevel()
     {
@@ -64,39 +65,12 @@ public sealed class LevelSpawner : Component
 
     private static LevelStructure? LoadFile(int n, ObjectsController objects, LevelBuilder builder)
     {
-        var path = LevelFile.ResourcePath(n);
-        var file = Engine.Resources.FileFor(path) ?? path;
-        string? text;
-        try
+        var stored = LevelStore.Current.Read(n, LevelRules.Of(objects, builder.PanelWidth, builder.PanelHeight));
+        if (stored.Exists && !stored.Accepted)
         {
-            text = Engine.Resources.Load(path);
+            DiagnosticLog.Warning($"level {n}: {stored.Path} is refused: {stored.FirstFault}; playing the generated level {n} instead");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            DiagnosticLog.Warning($"level {n}: {file} cannot be read ({e.Message}); playing the generated level {n} instead");
-            return null;
-        }
-        if (text == null)
-        {
-            return null;
-        }
-        string? fault;
-        LevelStructure? level = null;
-        try
-        {
-            level = LevelFile.LevelFromJson(text);
-            fault = LevelCheck.FindFault(level, objects, builder.PanelWidth, builder.PanelHeight);
-        }
-        catch (LevelFormatException e)
-        {
-            fault = e.Message;
-        }
-        if (fault != null)
-        {
-            DiagnosticLog.Warning($"level {n}: {file} is broken: {fault}; playing the generated level {n} instead");
-            return null;
-        }
-        return level;
+        return stored.Accepted ? stored.Level : null;
     }
 
     private LevelStructure? Generate(int n, ObjectsController objects, LevelBuilder builder)

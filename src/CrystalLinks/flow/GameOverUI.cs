@@ -44,7 +44,7 @@ public sealed class GameOverUI : Component
             return;
         }
         _nextPressed = true;
-        GameVariables.LevelNumber = GameVariables.LevelNumber + 1;
+        GameVariables.LevelNumber = LevelNumbers.After(GameVariables.LevelNumber);
         AdsController.ShowInterstitial();
     }
 

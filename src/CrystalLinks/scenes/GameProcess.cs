@@ -3,6 +3,7 @@ using CrystalLinks.Editor;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Services;
+using CrystalLinks.Tools;
 
 namespace CrystalLinks.Scenes;
 
@@ -18,6 +19,30 @@ public static class GameProcess
         ResetProcessState();
         Engine.Reset(config);
         SceneCatalog.RegisterAll(Engine.Scenes);
+        TidyUp();
+    }
+
+    /// <summary>
+    /// What every start of the game and of a level tool does first on its folders: finish a
+    /// renumbering that was stopped, remove the temporary files a killed run left, and say so;
+    /// and say once when there is no level folder yet, which is an empty pack, not a fault.
+    /// </summary>
+    public static void TidyUp()
+    {
+        var store = LevelStore.Current;
+        store.TidyUp();
+        if (!store.FolderExists)
+        {
+            DiagnosticLog.Write($"levels: there is no level folder at {store.Folder} yet: every level is generated until one is saved there");
+        }
+        if (Engine.ProfileFolder != null)
+        {
+            int removed = AtomicFile.RemoveLeftovers(Engine.ProfileFolder);
+            if (removed > 0)
+            {
+                DiagnosticLog.Write($"settings: removed {removed} temporary {(removed == 1 ? "file" : "files")} a stopped run left in {Engine.ProfileFolder}");
+            }
+        }
     }
 
     /// <summary>Every static of the game back to its start-of-process value.</summary>
@@ -31,5 +56,7 @@ public static class GameProcess
         ConstructorActionsManager.ResetProcessState();
         ServiceState.ResetProcessState();
         MainMenu.MenuIsHidden = false;
+        LevelStore.ResetProcessState();
+        LevelFlipper.ResetProcessState();
     }
 }

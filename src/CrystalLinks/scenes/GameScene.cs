@@ -36,6 +36,10 @@ public static class GameScene
         GameFlowScene.Build(scene, input, boardPanel);
     }
 
+    /// <summary>What a level must fit to be played on the game's board: its grid, crystal kinds and line colours.</summary>
+    public static LevelRules Rules() =>
+        new(GameLook.BoardColumns, GameLook.BoardRows, GameLook.CrystalKinds.Select(k => k.PrefabId), GameLook.LineColors.Select(c => c.Id));
+
     /// <summary>The templates and the two lists the board is made from.</summary>
     public static void FillCatalogue(Scene scene, ObjectsController objects)
     {

@@ -20,6 +20,7 @@ public static class SortScene
         sorting.Mode = DifficultSorting.SortingMode.Arrange;
         sorting.BlockSize = 5;
         sorting.AllLevels = true;
+        sorting.Rules = GameScene.Rules();
 
         ToolLook.Label(scene, "Title", 0, 14, 720, 54, 40, ToolLook.Title, text: "Difficulty sorting");
         var folder = ToolLook.Label(scene, "Folder", 24, 70, 672, 44, 22, ToolLook.Dim);

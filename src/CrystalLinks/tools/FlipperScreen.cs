@@ -95,7 +95,7 @@ public sealed class FlipperScreen : Component
         bool haveLevel = flipper.SourceProblem == null;
         if (SourceLabel != null)
         {
-            SourceLabel.Text = string.Format(CultureInfo.InvariantCulture, "From level {0}", LevelFlipper.SourceLevelNumber);
+            SourceLabel.Text = flipper.SourceNumber is int n ? string.Format(CultureInfo.InvariantCulture, "From level {0}", n) : "No level open";
         }
         if (StepsLabel != null)
         {
@@ -105,7 +105,9 @@ public sealed class FlipperScreen : Component
         }
         if (BoardMessage != null)
         {
-            BoardMessage.Text = haveLevel ? string.Empty : string.Format(CultureInfo.InvariantCulture, "No level {0} to work on", LevelFlipper.SourceLevelNumber);
+            BoardMessage.Text = haveLevel ? string.Empty
+                : flipper.SourceNumber is int n ? string.Format(CultureInfo.InvariantCulture, "No level {0} to work on", n)
+                : "Open a level to work on";
             BoardMessage.SceneObject.SetActive(!haveLevel);
         }
     }

@@ -6,10 +6,11 @@ using CrystalLinks.Platform;
 namespace CrystalLinks.Tools;
 
 /// <summary>
-/// Makes variants of the stored level: the designer stacks mirrors, turns, recolourings and
-/// shuffles one button at a time, sees the result on the board after each, and saves it under a
-/// level number of their choosing, or cancels back to the stored level.
-/// Every operation leaves a line in Status saying what happened or why nothing did.
+/// Makes variants of a stored level: the designer opens a level by its number (from the command
+/// line or the number field), stacks mirrors, turns, recolourings and shuffles one button at a
+/// time, sees the result on the board after each, and saves it under a level number of their
+/// choosing, or cancels back to the stored level. The player's own level is never read or
+/// touched. Every operation leaves a line in Status saying what happened or why nothing did.
 /// </summary>
 public sealed class LevelFlipper : Component
 {
@@ -21,9 +22,14 @@ public sealed class LevelFlipper : Component
     /// <summary>The catalogue the recolouring permutes.</summary>
     public ObjectsController? Objects;
 
+    /// <summary>The level the flipper opens with, from the command line; null opens none. Read when the flipper wakes.</summary>
+    public static int? StartLevel;
+
     private LevelStructure? _sourceStructure;
     private readonly List<FlipAction> _actions = new();
-    private int _sourceNumber;
+
+    // The number Save last asked about replacing; any other operation drops the question.
+    private int? _replaceAsked;
 
     /// <summary>What the last operation did, or why it did nothing, in words for the screen.</summary>
     public string Status { get; private set; } = string.Empty;
@@ -36,8 +42,11 @@ public sealed class LevelFlipper : Component
 
     public IReadOnlyList<FlipAction> Actions => _actions;
 
-    /// <summary>The level number the stored level is read from: the game's current one.</summary>
-    public static int SourceLevelNumber => GameVariables.LevelNumber;
+    /// <summary>The level number the stored level is read from; null until one is opened.</summary>
+    public int? SourceNumber { get; private set; }
+
+    /// <summary>Back to the value of a fresh process.</summary>
+    public static void ResetProcessState() => StartLevel = null;
 
     /// <summary>
     /// The stored level, read on first use and kept. Null while there is no usable file: a
@@ -52,41 +61,24 @@ public sealed class LevelFlipper : Component
             {
                 return _sourceStructure;
             }
-            int n = SourceLevelNumber;
-            var path = LevelFile.ResourcePath(n);
-            string? text;
-            try
+            if (SourceNumber is not int n)
             {
-                text = Engine.Resources.Load(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                SourceProblem = $"The file of level {n} cannot be read: {e.Message}";
+                SourceProblem = "Type the number of a stored level and press Open.";
                 return null;
             }
-            if (text == null)
+            var stored = LevelStore.Current.Read(n, Rules());
+            if (!stored.Exists)
             {
-                SourceProblem = $"There is no level file for level {n} ({TextResources.FolderName}/{path}{TextResources.Extension}), so there is nothing to make variants of.";
+                SourceProblem = $"There is no level file for level {n} ({stored.Path}), so there is nothing to make variants of.";
                 return null;
             }
-            LevelStructure level;
-            try
+            if (!stored.Accepted)
             {
-                level = LevelFile.LevelFromJson(text);
-            }
-            catch (LevelFormatException e)
-            {
-                SourceProblem = $"The file of level {n} is broken: {e.Message}.";
+                SourceProblem = $"The file of level {n} is broken: {stored.FirstFault}.";
                 return null;
             }
-            var fault = FindFault(level);
-            if (fault != null)
-            {
-                SourceProblem = $"Level {n} cannot be shown: {fault}.";
-                return null;
-            }
+            var level = stored.Level!;
             _sourceStructure = level;
-            _sourceNumber = n;
             SourceProblem = null;
             return _sourceStructure;
         }
@@ -94,7 +86,18 @@ public sealed class LevelFlipper : Component
 
     public override void Awake()
     {
-        // The stored level is on the board before the first frame, as the game shows it.
+        // The level asked for is on the board before the first frame, as the game shows it.
+        SourceNumber = StartLevel;
+        ShowStoredLevel();
+    }
+
+    /// <summary>Drops every step and works on level n from now on; says why when it has no usable file.</summary>
+    public void Open(int number)
+    {
+        _replaceAsked = null;
+        _actions.Clear();
+        _sourceStructure = null;
+        SourceNumber = number;
         ShowStoredLevel();
     }
 
@@ -102,14 +105,14 @@ public sealed class LevelFlipper : Component
     public void ShowStoredLevel()
     {
         var source = SourceStructure;
+        RequireBuilder().Clear();
         if (source == null)
         {
-            Say(SourceProblem!, problem: true);
+            Say(SourceProblem!, problem: SourceNumber != null);
             return;
         }
-        RequireBuilder().Clear();
         RequireBuilder().BuildLevel(Copy(source));
-        Say($"Level {_sourceNumber} as stored. Pick a change below.", problem: false);
+        Say($"Level {SourceNumber} as stored. Pick a change below.", problem: false);
     }
 
     public void FlipHorizontal() => Append(() => new FlipHorizontalAction());
@@ -126,25 +129,37 @@ public sealed class LevelFlipper : Component
 
     public void Mix() => Append(() => new MixFlipAction());
 
-    /// <summary>Writes the level as shown under LevelNumber, replacing any file of that number.</summary>
+    /// <summary>
+    /// Writes the level as shown under LevelNumber. A level already stored there is replaced only
+    /// when Save is pressed again with nothing else done between. Saving over the source level
+    /// makes the saved file the new source: Cancel then shows the level as now stored.
+    /// </summary>
     public bool Save()
     {
+        bool confirmed = _replaceAsked == LevelNumber;
+        _replaceAsked = null;
         var level = GetStructureWithActions();
         if (level == null)
         {
             Say("Nothing saved. " + SourceProblem, problem: true);
             return false;
         }
-        if (LevelNumber < 1)
+        if (!LevelNumbers.IsLevelNumber(LevelNumber))
         {
             Say($"Nothing saved: level numbers start at 1, not {LevelNumber.ToString(CultureInfo.InvariantCulture)}.", problem: true);
             return false;
         }
-        bool replaced;
+        var store = LevelStore.Current;
+        bool replaced = store.Exists(LevelNumber);
+        if (replaced && !confirmed)
+        {
+            _replaceAsked = LevelNumber;
+            Say(ReplaceQuestion(LevelNumber), problem: true);
+            return false;
+        }
         try
         {
-            replaced = File.Exists(LevelFile.ToolsFilePath(Engine.DataFolder, LevelNumber));
-            LevelFile.Write(Engine.DataFolder, LevelNumber, level);
+            store.Write(LevelNumber, level);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -153,18 +168,29 @@ public sealed class LevelFlipper : Component
             return false;
         }
         var what = _actions.Count == 0 ? "unchanged" : DescribeSteps(_actions, 48);
-        Say($"Saved as level {LevelNumber} ({what} from level {_sourceNumber})" + (replaced ? ", replacing the old file." : "."), problem: false);
+        var from = SourceNumber;
+        if (LevelNumber == SourceNumber)
+        {
+            // the variant is the stored level now; keeping the steps would apply them twice
+            _sourceStructure = level;
+            _actions.Clear();
+        }
+        Say($"Saved as level {LevelNumber} ({what} from level {from})" + (replaced ? ", replacing the old file." : "."), problem: false);
         return true;
     }
+
+    /// <summary>What Save says before it replaces a stored level.</summary>
+    public static string ReplaceQuestion(int number) => $"Level {LevelNumbers.Text(number)} exists: press Save again to replace it";
 
     /// <summary>Drops every step and shows the stored level again.</summary>
     public void Cancel()
     {
+        _replaceAsked = null;
         _actions.Clear();
         ShowStoredLevel();
         if (SourceProblem == null)
         {
-            Say($"All changes dropped: level {_sourceNumber} as stored.", problem: false);
+            Say($"All changes dropped: level {SourceNumber} as stored.", problem: false);
         }
     }
 
@@ -238,6 +264,7 @@ public sealed class LevelFlipper : Component
     /// </summary>
     private void Append(Func<FlipAction> make)
     {
+        _replaceAsked = null;
         if (SourceStructure == null)
         {
             Say(SourceProblem!, problem: true);
@@ -293,11 +320,13 @@ public sealed class LevelFlipper : Component
     // Through the file format, so the copy shares nothing with the stored level.
     private static LevelStructure Copy(LevelStructure level) => LevelFile.LevelFromJson(LevelFile.LevelToJson(level));
 
-    private string? FindFault(LevelStructure level)
+    private string? FindFault(LevelStructure level) => LevelCheck.FindFault(level, Rules());
+
+    private LevelRules Rules()
     {
         var builder = RequireBuilder();
         var objects = builder.Objects ?? throw new InvalidOperationException("the level builder has no catalogue");
-        return LevelCheck.FindFault(level, objects, builder.PanelWidth, builder.PanelHeight);
+        return LevelRules.Of(objects, builder.PanelWidth, builder.PanelHeight);
     }
 
     private LevelBuilder RequireBuilder() =>

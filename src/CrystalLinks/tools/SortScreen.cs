@@ -45,6 +45,9 @@ public sealed class SortScreen : Component
 
     private static readonly CultureInfo _inv = CultureInfo.InvariantCulture;
 
+    // The fields as they stood when Sort asked before rewriting files; any other action drops the question.
+    private string? _askedFor;
+
     public override void Start()
     {
         var sorting = Sorting ?? throw new InvalidOperationException("the sorting screen has no sorting");
@@ -53,6 +56,7 @@ public sealed class SortScreen : Component
         SmearButton?.AddListener(() => SetMode(DifficultSorting.SortingMode.Smear));
         AllLevelsButton?.AddListener(() =>
         {
+            _askedFor = null;
             sorting.AllLevels = !sorting.AllLevels;
             Refresh();
         });
@@ -62,13 +66,28 @@ public sealed class SortScreen : Component
             BlockSizeField.Text = sorting.BlockSize.ToString(_inv);
         }
         ShowResults(new List<string>(), "The files written and deleted will be listed here.");
-        ShowStatus("Choose how to sort, then press Sort. Files are replaced without asking.", problem: false);
+        ShowStatus("Choose how to sort, then press Sort. Before files are rewritten, Sort asks once.", problem: false);
         Refresh();
     }
 
-    /// <summary>Reads the fields into the sorting and runs it; a field that is not a proper number stops it first.</summary>
+    public override void Update()
+    {
+        // typing in a field is an action too: it drops the question
+        if (_askedFor != null && _askedFor != FieldsNow())
+        {
+            _askedFor = null;
+        }
+    }
+
+    /// <summary>
+    /// Reads the fields into the sorting and runs it; a field that is not a proper number stops it
+    /// first. A run that rewrites files that are there asks once, naming how many, and runs at the
+    /// next press with nothing else done between.
+    /// </summary>
     public void SortFromFields()
     {
+        bool confirmed = _askedFor != null && _askedFor == FieldsNow();
+        _askedFor = null;
         var sorting = Sorting!;
         bool usesBlocks = sorting.Mode != DifficultSorting.SortingMode.Randomize;
         int block = sorting.BlockSize;
@@ -96,6 +115,10 @@ public sealed class SortScreen : Component
         sorting.FirstLevelNumber = first;
         sorting.LastLevelNumber = last;
 
+        if (!confirmed && !AskBeforeRewriting(sorting))
+        {
+            return;
+        }
         try
         {
             var report = sorting.Sort();
@@ -111,8 +134,48 @@ public sealed class SortScreen : Component
         Refresh();
     }
 
+    /// <summary>
+    /// Works the run out without writing (a shuffle's draws are put back, so the run itself draws
+    /// the same); true when it rewrites no file that is there. Otherwise asks, or says why the run
+    /// cannot be done, and returns false.
+    /// </summary>
+    private bool AskBeforeRewriting(DifficultSorting sorting)
+    {
+        var random = SharedRandom.State;
+        SortPlan plan;
+        try
+        {
+            plan = sorting.Plan();
+        }
+        catch (LevelSortingException e)
+        {
+            ShowResults(new List<string>());
+            ShowStatus(e.Message, problem: true);
+            return false;
+        }
+        finally
+        {
+            SharedRandom.State = random;
+        }
+        if (plan.Rewrites == 0)
+        {
+            return true;
+        }
+        _askedFor = FieldsNow();
+        ShowStatus(RewriteQuestion(plan.Rewrites), problem: true);
+        return false;
+    }
+
+    /// <summary>What Sort says before a run that rewrites files.</summary>
+    public static string RewriteQuestion(int files) => string.Format(_inv,
+        "This run rewrites {0} level {1}: press Sort again to go ahead.", files, files == 1 ? "file" : "files");
+
+    /// <summary>Everything a run depends on, as the screen shows it now.</summary>
+    private string FieldsNow() => string.Join("|", Sorting!.Mode, Sorting.AllLevels, BlockSizeField?.Text, FirstField?.Text, LastField?.Text);
+
     private void SetMode(DifficultSorting.SortingMode mode)
     {
+        _askedFor = null;
         Sorting!.Mode = mode;
         Refresh();
     }
@@ -148,9 +211,9 @@ public sealed class SortScreen : Component
         Enable(LastField, !sorting.AllLevels);
         if (FolderLabel != null)
         {
-            var folder = LevelFile.ToolsFolder(Engine.DataFolder);
-            int count = CountLevelFiles(folder);
-            FolderLabel.Text = string.Format(_inv, "{0} level file{1} in {2}", count, count == 1 ? string.Empty : "s", Shorten(folder));
+            var store = LevelStore.Current;
+            int count = store.List().Numbers.Count;
+            FolderLabel.Text = string.Format(_inv, "{0} level file{1} in {2}", count, count == 1 ? string.Empty : "s", Shorten(store.Folder));
         }
     }
 
@@ -223,17 +286,5 @@ public sealed class SortScreen : Component
             ? $"Nothing was sorted: {what.ToLowerInvariant()} is empty. Type a whole number from 1 up."
             : $"Nothing was sorted: {what.ToLowerInvariant()} must be a whole number from 1 up, not \"{text}\".";
         return false;
-    }
-
-    private static int CountLevelFiles(string folder)
-    {
-        try
-        {
-            return Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + TextResources.Extension).Length : 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return 0;
-        }
     }
 }

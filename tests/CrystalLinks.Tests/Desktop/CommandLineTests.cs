@@ -117,14 +117,17 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Missing_data_folder_is_refused_before_anything_starts()
+    public void A_data_folder_that_is_not_there_is_an_empty_pack_played_on_generated_levels()
     {
         var missing = Path.Combine(_folder, "no-such-folder");
-        var (exit, _, error) = Run("--data", missing, "--headless", "--frames", "1", "--profile", Profile);
+        var (exit, _, error) = Run("--data", missing, "--skip-menu", "--level", "3", "--headless", "--frames", "2", "--profile", Profile);
 
-        Assert.NotEqual(0, exit);
-        Assert.Contains(missing, error);
-        Assert.False(Directory.Exists(Profile));
+        Assert.True(exit == 0, error);
+        Assert.Single(_log, l => l.Contains("there is no level folder at " + Path.Combine(missing, "Resources", "Levels")));
+        var generated = Engine.CurrentScene.FindObjectOfType<CrystalLinks.Generator.LevelGenerator>()!.GenerateLevel(3);
+        Assert.Equal(generated.Points.Count, Engine.CurrentScene.FindObjectsOfType<CrystalObject>().Count);
+        // playing writes nothing into the data folder
+        Assert.False(Directory.Exists(missing));
     }
 
     [Fact]

@@ -18,9 +18,10 @@ public sealed class FlipperTests : IDisposable
 
     public void Dispose() => _h.Dispose();
 
+    /// <summary>The flipper as `flipper --level n` opens it.</summary>
     private FlipperScreen Open(int storedLevel)
     {
-        GameVariables.LevelNumber = storedLevel;
+        LevelFlipper.StartLevel = storedLevel;
         _h.Load(SceneCatalog.Flipper);
         _h.Step();
         return _h.Scene.FindObjectOfType<FlipperScreen>()!;
@@ -109,9 +110,11 @@ public sealed class FlipperTests : IDisposable
         var variant = Shown();
         Assert.NotEqual(stored, variant);
 
-        // the shown variant is what is saved, and saving again writes it again
+        // the shown variant is what is saved, and saving again asks, then writes it again
         SaveAs(screen, "7");
         Assert.Equal(variant, FileText(7));
+        _h.Tap(screen.SaveButton!);
+        Assert.Equal("Level 7 exists: press Save again to replace it", screen.StatusLabel!.Text);
         _h.Tap(screen.SaveButton!);
         Assert.Equal(variant, FileText(7));
         Assert.Equal(variant, Shown());
@@ -120,6 +123,9 @@ public sealed class FlipperTests : IDisposable
         Assert.Empty(flipper.Actions);
         Assert.Equal(stored, Shown());
         Assert.Equal("No changes yet", screen.StepsLabel!.Text);
+        // Cancel was another action: the question is asked afresh
+        _h.Tap(screen.SaveButton!);
+        Assert.Equal(variant, FileText(7));
         _h.Tap(screen.SaveButton!);
         Assert.Equal(stored, FileText(7));
     }
@@ -136,17 +142,27 @@ public sealed class FlipperTests : IDisposable
     }
 
     [Fact]
-    public void Saving_over_the_stored_level_keeps_the_version_loaded_before()
+    public void Saving_over_the_source_asks_first_and_then_the_saved_file_is_the_level_worked_on()
     {
         var screen = Open(3);
         var stored = Stored(3);
         _h.Tap(screen.FlipHorizontalButton!);
+        var variant = Shown();
         SaveAs(screen, "3");
-        Assert.NotEqual(stored, FileText(3));
-        Assert.Contains("replacing the old file", screen.StatusLabel!.Text);
+        Assert.Equal(stored, FileText(3));
+        Assert.Equal("Level 3 exists: press Save again to replace it", screen.StatusLabel!.Text);
+        _h.Tap(screen.SaveButton!);
+        Assert.Equal(variant, FileText(3));
+        Assert.Contains("replacing the old file", screen.StatusLabel.Text);
+        Assert.Equal(variant, Shown());
 
+        // Cancel shows the file as now stored, and a turn starts from it
         _h.Tap(screen.CancelButton!);
-        Assert.Equal(stored, Shown());
+        Assert.Equal(variant, Shown());
+        _h.Tap(screen.RotateButton!);
+        var turned = LevelFile.LevelFromJson(variant);
+        new RotateAction().DoAction(turned);
+        Assert.Equal(LevelFile.LevelToJson(turned), Shown());
     }
 
     [Theory]

@@ -140,14 +140,12 @@ public sealed class SortingTests : IDisposable
     [Theory]
     [InlineData("arrange", 0, true, 0, 0, null, null, "The block size must be a whole number from 1 up, not 0")]
     [InlineData("smear", -2, true, 0, 0, null, null, "The block size must be")]
-    [InlineData("randomize", 0, true, 0, 0, "notes", "{}", "\"notes.json\", whose name is not a level number")]
-    [InlineData("arrange", 5, true, 0, 0, "07", "{}", "\"07.json\", whose name is not a level number")]
     [InlineData("arrange", 5, true, 0, 0, "3", "{\"Points\":[", "3.json is broken")]
     [InlineData("randomize", 1, false, 2, 4, "3", "[1,2]", "3.json is broken")]
-    [InlineData("arrange", 5, false, 4, 7, null, null, "would write over level 3, which is outside the range")]
-    [InlineData("arrange", 5, false, 3, 5, null, null, "would write over level 7, which is outside the range")]
-    [InlineData("smear", 2, false, 2, 4, null, null, "would write over level 6, which is outside the range")]
-    [InlineData("smear", 4, true, 0, 0, "13", null, "13.json in the level folder is a folder")]
+    [InlineData("arrange", 5, false, 4, 7, null, null, "cuts the block 3 to 7 (blocks of 5 run from level 3 of the whole set), and a range must start and end on block edges. The range 3 to 7 fits.")]
+    [InlineData("arrange", 5, false, 3, 5, null, null, "cuts the block 3 to 7 (blocks of 5 run from level 3 of the whole set), and a range must start and end on block edges. The range 3 to 7 fits.")]
+    [InlineData("smear", 2, false, 2, 4, null, null, "Smear on 2 to 4 would write up to level 6, past the range: it leaves a number free before every block of 2. The range 2 to 18 fits.")]
+    [InlineData("smear", 4, true, 0, 0, "13", null, "13.json is broken: it is a folder, not a level file")]
     [InlineData("randomize", 1, false, 0, 3, null, null, "must start at level 1 or later")]
     [InlineData("randomize", 1, false, 5, 3, null, null, "ends before it starts")]
     public void A_run_that_cannot_be_done_says_why_and_leaves_the_folder_byte_for_byte(
@@ -220,6 +218,10 @@ public sealed class SortingTests : IDisposable
         Engine.Input.QueueBackspace();
         _h.Step();
         _h.Type("4");
+        _h.Tap(screen.SortButton!);
+        // a run that rewrites files asks once, naming how many, and changes nothing yet
+        Assert.Equal("This run rewrites 20 level files: press Sort again to go ahead.", screen.StatusLabel.Text);
+        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
         _h.Tap(screen.SortButton!);
 
         // 20 levels in blocks of 4 from number 2: 2-5, 7-10, 12-15, 17-20, 22-25; 1, 6, 11 and 16 go

@@ -50,7 +50,7 @@ public static class Engine
         Resources = new TextResources(DataFolder);
         Settings = config.ProfileFolder == null
             ? PersistentSettings.InMemory()
-            : PersistentSettings.Open(Path.Combine(config.ProfileFolder, PersistentSettings.FileName));
+            : PersistentSettings.Open(Path.Combine(config.ProfileFolder, config.SettingsFileName));
         Audio = config.Audio ?? new SilentAudio();
         Physics2D.ResetContacts();
         UiSystem.Reset();

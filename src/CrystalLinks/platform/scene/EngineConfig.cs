@@ -7,6 +7,9 @@ public sealed class EngineConfig
 
     public string? ProfileFolder { get; init; }
 
+    /// <summary>The settings file in the profile folder: the player's, or the design tools' own, so a tool never moves the player's progress.</summary>
+    public string SettingsFileName { get; init; } = PersistentSettings.FileName;
+
     public int ScreenWidth { get; init; } = ScreenInfo.ReferenceWidth;
 
     public int ScreenHeight { get; init; } = ScreenInfo.ReferenceHeight;
