@@ -335,15 +335,16 @@ public sealed class LevelStore
     {
         int moved = 0;
         int deleted = 0;
-        bool planBlocks = File.Exists(PlanPath) && !FinishPlan(ref moved, ref deleted);
+        bool hadPlan = File.Exists(PlanPath);
+        bool finished = hadPlan && FinishPlan(ref moved, ref deleted);
         // A plan that cannot be finished still needs its temporary files: they hold levels.
-        int removed = planBlocks ? 0 : AtomicFile.RemoveLeftovers(Folder);
-        if (moved + deleted + removed == 0)
+        int removed = hadPlan && !finished ? 0 : AtomicFile.RemoveLeftovers(Folder);
+        if (!finished && removed == 0)
         {
             return null;
         }
         var parts = new List<string>();
-        if (moved > 0 || deleted > 0)
+        if (finished)
         {
             parts.Add(string.Format(CultureInfo.InvariantCulture, "finished a renumbering that was stopped ({0} {1} put in place, {2} deleted)",
                 moved, moved == 1 ? "file" : "files", deleted));
