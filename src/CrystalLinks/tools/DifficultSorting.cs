@@ -117,10 +117,11 @@ public sealed class DifficultSorting : Component
 
         var existing = numbers.ToHashSet();
         var written = placed.Select(p => (int)p.Number).ToHashSet();
-        // Smear takes its levels off their old numbers, so an old number it does not write again goes.
-        // Arrange and Randomize only write their consecutive numbers and leave every other file as it
-        // is: with a gap (files 1, 2, 5) the old 5 stays beside the new 1 to 3, as designers expect.
-        var deletions = Mode == SortingMode.Smear ? selected.Where(n => !written.Contains(n)).ToList() : new List<int>();
+        // Every level taken is written to exactly one number, so a number it had that is not written
+        // again would keep a second copy of it: Smear moves levels off their numbers, and Arrange and
+        // Randomize close up gaps (files 1, 2, 5 become 1, 2, 3), so such a number goes. It was
+        // taken, so it lies inside the range.
+        var deletions = selected.Where(n => !written.Contains(n)).ToList();
         var plan = new SortPlan
         {
             FilesFound = numbers.Count,

@@ -122,19 +122,18 @@ public sealed class SortingTests : IDisposable
     [Theory]
     [InlineData("arrange")]
     [InlineData("randomize")]
-    public void Numbers_with_a_gap_are_closed_up_and_the_file_past_them_is_left_as_it_is(string mode)
+    public void Numbers_with_a_gap_are_closed_up_and_no_old_copy_of_a_level_is_left(string mode)
     {
-        // files 1, 2, 3 and 5: the four levels go to 1 to 4; 5 is outside those numbers and stays
+        // files 1, 2, 3 and 5: the four levels go to 1 to 4, and 5 must not keep a second copy
         SeedInOrder(3);
-        var five = Path.Combine(Folder, "5.json");
-        File.WriteAllText(five, LevelFile.LevelToJson(ToolKit.OfDifficulty(9 + 4)));
-        var before = File.ReadAllBytes(five);
+        File.WriteAllText(Path.Combine(Folder, "5.json"), LevelFile.LevelToJson(ToolKit.OfDifficulty(9 + 4)));
 
         var report = Sorting(Enum.Parse<DifficultSorting.SortingMode>(mode, ignoreCase: true), 5, all: true).Sort();
 
-        Assert.Equal(new[] { 1, 2, 3, 4 }, report.Changes.Where(c => !c.Deleted).Select(c => c.Number).OrderBy(n => n));
-        Assert.DoesNotContain(report.Changes, c => c.Deleted);
-        Assert.Equal(before, File.ReadAllBytes(five));
+        var ranks = Ranks();
+        Assert.Equal(new[] { 1, 2, 3, 4 }, ranks.Keys);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, ranks.Values.OrderBy(r => r));
+        Assert.Equal(new[] { 5 }, report.Changes.Where(c => c.Deleted).Select(c => c.Number));
     }
 
     [Theory]
