@@ -184,6 +184,15 @@ public sealed class ConstructorScreens : Component
             ShowMessage("A link ends on a crystal that stands in no hole. Go Back and put that crystal in a hole, or undo the link. Nothing was saved.", problem: true);
             return;
         }
+        var level = SerializeFull();
+        var builder = Scene.FindObjectOfType<LevelBuilder>();
+        var fault = builder?.Objects == null ? null : LevelCheck.FindFault(level, LevelRules.Of(builder.Objects, builder.PanelWidth, builder.PanelHeight));
+        if (fault != null)
+        {
+            // the game would refuse the file and play its generated level instead
+            ShowMessage($"This level cannot be played ({fault}). Nothing was saved.", problem: true);
+            return;
+        }
         var store = LevelStore.Current;
         bool replaced = store.Exists(number);
         if (replaced && !confirmed)
@@ -195,7 +204,7 @@ public sealed class ConstructorScreens : Component
         string path;
         try
         {
-            path = store.Write(number, SerializeFull());
+            path = store.Write(number, level);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -169,6 +169,97 @@ public sealed class SortingTests : IDisposable
         ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
     }
 
+    /// <summary>
+    /// Every range over files 1 to 6, 8 and 9 (a gap at 7, as a designer's folder has): a run
+    /// either changes nothing and names a range that fits, which then runs, or changes only
+    /// numbers inside its range, and in both cases every level is there exactly once.
+    /// </summary>
+    [Theory]
+    [InlineData("arrange", 5)]
+    [InlineData("arrange", 2)]
+    [InlineData("smear", 2)]
+    [InlineData("randomize", 1)]
+    public void A_run_on_a_range_writes_and_deletes_only_inside_it_or_names_a_range_that_fits(string mode, int block)
+    {
+        var sortingMode = Enum.Parse<DifficultSorting.SortingMode>(mode, ignoreCase: true);
+        int refused = 0;
+        for (int first = 1; first <= 10; first++)
+        {
+            for (int last = first; last <= 10; last++)
+            {
+                SeedWithGap();
+                var before = ToolKit.Snapshot(Folder);
+                var (from, to) = (first, last);
+                try
+                {
+                    Sorting(sortingMode, block, all: false, from, to).Sort();
+                }
+                catch (LevelSortingException e)
+                {
+                    refused++;
+                    ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+                    var fit = System.Text.RegularExpressions.Regex.Match(e.Message, "The range (\\d+) to (\\d+) fits");
+                    Assert.True(fit.Success, $"{from} to {to}: {e.Message}");
+                    (from, to) = (int.Parse(fit.Groups[1].Value), int.Parse(fit.Groups[2].Value));
+                    Sorting(sortingMode, block, all: false, from, to).Sort();
+                }
+                var after = ToolKit.Snapshot(Folder);
+                Assert.All(before.Keys.Union(after.Keys), name =>
+                {
+                    int n = int.Parse(Path.GetFileNameWithoutExtension(name), CultureInfo.InvariantCulture);
+                    if (n < from || n > to)
+                    {
+                        Assert.True(after.ContainsKey(name) && before[name].AsSpan().SequenceEqual(after[name]), $"{mode} {from} to {to} changed {name}");
+                    }
+                });
+                // the levels differ in difficulty, so equal difficulties mean every level once
+                static IEnumerable<int> Levels(Dictionary<string, byte[]> files) =>
+                    files.Values.Select(b => ToolKit.DifficultyOf(System.Text.Encoding.UTF8.GetString(b))).OrderBy(d => d);
+                Assert.Equal(Levels(before), Levels(after));
+            }
+        }
+        Assert.Equal(sortingMode == DifficultSorting.SortingMode.Randomize, refused == 0);
+    }
+
+    private void SeedWithGap()
+    {
+        if (Directory.Exists(Folder))
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        Directory.CreateDirectory(Folder);
+        var numbers = new[] { 1, 2, 3, 4, 5, 6, 8, 9 };
+        for (int i = 0; i < numbers.Length; i++)
+        {
+            File.WriteAllText(Path.Combine(Folder, numbers[i] + ".json"), LevelFile.LevelToJson(ToolKit.OfDifficulty(9 + (i * 5) % 8 + 1)));
+        }
+    }
+
+    [Theory]
+    [InlineData("randomize", 1, null)]
+    [InlineData("arrange", 1, null)]
+    [InlineData("smear", 1, "would write up to level 2147483649, past the range")]
+    public void At_the_top_of_the_number_range_nothing_wraps(string mode, int block, string? refusal)
+    {
+        Directory.CreateDirectory(Folder);
+        foreach (int n in new[] { 2147483646, 2147483647 })
+        {
+            File.WriteAllText(Path.Combine(Folder, n + ".json"), LevelFile.LevelToJson(ToolKit.OfDifficulty(n % 2 + 10)));
+        }
+        var sorting = Sorting(Enum.Parse<DifficultSorting.SortingMode>(mode, ignoreCase: true), block, all: false, 2147483646, 2147483647);
+
+        if (refusal == null)
+        {
+            sorting.Sort();
+        }
+        else
+        {
+            Assert.Contains(refusal, Assert.Throws<LevelSortingException>(() => sorting.Sort()).Message);
+        }
+
+        Assert.Equal(new[] { 2147483646, 2147483647 }, Ranks().Keys);
+    }
+
     [Fact]
     public void A_broken_file_outside_the_range_is_left_alone_and_does_not_stop_the_run()
     {
