@@ -37,7 +37,7 @@ public class BoardBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        GameProcess.ResetProcessState();
+        Engine.Reset();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -12,9 +12,17 @@ public static class CommandLineApp
     /// <summary>Parses and runs; returns the exit code. Output and errors go to the given writers.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var root = Build(output, error);
-        var parse = root.Parse(args);
-        return parse.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+        try
+        {
+            var root = Build(output, error);
+            var parse = root.Parse(args);
+            return parse.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception e)
+        {
+            // Launch has its own guard; this one is for whatever fails around it: never a stack trace.
+            return Crashed(e, null, error);
+        }
     }
 
     public static RootCommand Build(TextWriter output, TextWriter error)
@@ -96,36 +104,20 @@ public static class CommandLineApp
             error.WriteLine($"crystal-links: the {target.Name} ('{target.Command}') is not part of this build yet");
             return ExitCodes.Failure;
         }
-        if (options.ProfileFolder != null)
-        {
-            try
-            {
-                Directory.CreateDirectory(options.ProfileFolder);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                error.WriteLine($"crystal-links: cannot use '{options.ProfileFolder}' as the settings folder: {e.Message}");
-                return ExitCodes.BadInput;
-            }
-        }
-
         var levelBefore = DiagnosticLog.Level;
         DiagnosticLog.Level = options.Verbose ? LogLevel.Debug : LogLevel.Info;
-        if (options.ProfileFolder != null)
-        {
-            DiagnosticLog.OpenFile(options.ProfileFolder);
-        }
-        else
-        {
-            DiagnosticLog.Warning("settings: this system has no application-data folder; settings last for this run only (use --profile DIR to keep them)");
-        }
+        using var signals = SignalHandling.Install();
+        using var profile = ProfileStart.Open(options.ProfileFolder, error);
+        options = options with { ProfileReadOnly = profile.ReadOnly };
         try
         {
-            if (run != null)
+            int exit = run != null ? run() : options.Headless ? HeadlessRunner.Run(options, target, output, error) : WindowHost.Run(options, target, output, error);
+            if (SignalHandling.Received is string signal)
             {
-                return run();
+                DiagnosticLog.Write($"stopped on {signal}: what this run did is saved");
+                return SignalHandling.ExitCode;
             }
-            return options.Headless ? HeadlessRunner.Run(options, target, output, error) : WindowHost.Run(options, target, output, error);
+            return exit;
         }
         catch (Exception e)
         {
@@ -133,16 +125,15 @@ public static class CommandLineApp
         }
         finally
         {
-            DiagnosticLog.CloseFile();
             DiagnosticLog.Level = levelBefore;
         }
     }
 
     /// <summary>One line for the player; the whole story in a file beside the settings for whoever fixes it.</summary>
-    private static int Crashed(Exception e, LaunchOptions options, TextWriter error)
+    private static int Crashed(Exception e, LaunchOptions? options, TextWriter error)
     {
         string? report = null;
-        if (options.ProfileFolder != null)
+        if (options is { ProfileFolder: not null, ProfileReadOnly: false })
         {
             try
             {

@@ -10,19 +10,20 @@ namespace CrystalLinks.Desktop;
 /// </summary>
 public sealed class CommonOptions
 {
-    public Option<DirectoryInfo> Data { get; } = new Option<DirectoryInfo>("--data")
+    // A data folder that does not exist yet is a new, empty level pack: the tools make it.
+    public Option<string> Data { get; } = new Option<string>("--data")
     {
         Description = "Data folder; levels are read from and written to DIR/Resources/Levels (default: the program's folder)",
         HelpName = "DIR",
         Recursive = true,
-    };
+    }.Checked(PathArgument.Kind.Folder);
 
-    public Option<string> Profile { get; } = new("--profile")
+    public Option<string> Profile { get; } = new Option<string>("--profile")
     {
         Description = "Settings folder (default: CrystalLinks under the user's application-data folder)",
         HelpName = "DIR",
         Recursive = true,
-    };
+    }.Checked(PathArgument.Kind.Folder);
 
     public Option<int?> Level { get; } = new("--level")
     {
@@ -32,12 +33,12 @@ public sealed class CommonOptions
         CustomParser = r => WholeNumberFromOne(r, "--level"),
     };
 
-    public Option<string> Screenshot { get; } = new("--screenshot")
+    public Option<string> Screenshot { get; } = new Option<string>("--screenshot")
     {
         Description = $"Draw the frames (--frames, default {LaunchOptions.DefaultScreenshotFrames}), save the window as a PNG and exit",
         HelpName = "FILE",
         Recursive = true,
-    };
+    }.Checked(PathArgument.Kind.File);
 
     public Option<int?> Frames { get; } = new("--frames")
     {
@@ -114,11 +115,6 @@ public sealed class CommonOptions
         {
             result.AddError("--headless needs --frames N (how many frames to run) or --autoplay N");
         }
-        var shot = result.GetValue(Screenshot);
-        if (shot != null && (string.IsNullOrWhiteSpace(shot) || shot.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
-        {
-            result.AddError($"--screenshot needs a file name, not '{shot}'");
-        }
     }
 
     public LaunchOptions Read(ParseResult parse)
@@ -127,7 +123,7 @@ public sealed class CommonOptions
         var profile = parse.GetValue(Profile);
         return new LaunchOptions
         {
-            DataFolder = data != null ? data.FullName : AppContext.BaseDirectory,
+            DataFolder = data != null ? Path.GetFullPath(data) : AppContext.BaseDirectory,
             ProfileFolder = profile != null ? Path.GetFullPath(profile) : DefaultProfileFolder(),
             Level = parse.GetValue(Level),
             Screenshot = parse.GetValue(Screenshot),

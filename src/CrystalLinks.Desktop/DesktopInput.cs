@@ -5,16 +5,63 @@ using Raylib_cs;
 namespace CrystalLinks.Desktop;
 
 /// <summary>
-/// Samples the window's pointer and keyboard once per frame and hands them to the engine:
-/// the left mouse button is finger 0, real touches are fingers by their own ids, typed
-/// characters, Backspace and Enter go to the focused text field.
+/// Hands the window's pointer and keyboard to the engine once per frame: the left mouse button
+/// is finger 0, with every press and release since the last frame kept in order; real touches
+/// are fingers by their own ids; keys go in the order they were pressed, with their modifiers;
+/// typed characters, Backspace and Enter also go to the focused text field. The window's own
+/// keys (full screen) are kept apart for the window.
 /// </summary>
 internal sealed class DesktopInput
 {
+    private static readonly KeyboardKey[] _repeatable =
+    {
+        KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Backspace, KeyboardKey.Tab,
+    };
+
     private readonly PointerTouchSource _mouse = new() { FingerId = 0 };
     private readonly Dictionary<int, (PointerTouchSource Source, Vector2 Last)> _fingers = new();
+    private readonly List<(int Button, int Action, Vector2 Position)> _buttons = new();
+    private readonly List<(int Key, int Action, KeyModifiers Modifiers)> _keys = new();
+
+    /// <summary>The window's keys of this frame (F11, Alt+Enter): they never reach the game.</summary>
+    public List<KeyPress> WindowKeys { get; } = new();
 
     public void Sample()
+    {
+        _buttons.Clear();
+        _keys.Clear();
+        WindowKeys.Clear();
+        if (GlfwInputHooks.Installed)
+        {
+            GlfwInputHooks.Drain(_buttons, _keys);
+        }
+        else
+        {
+            PollKeys();
+        }
+        foreach (var (button, action, position) in _buttons)
+        {
+            if (button == GlfwInputHooks.LeftButton && action == GlfwInputHooks.ActionPress)
+            {
+                _mouse.Press(position);
+            }
+            else if (button == GlfwInputHooks.LeftButton && action == GlfwInputHooks.ActionRelease)
+            {
+                _mouse.Release(position);
+            }
+        }
+        SampleTouches();
+        QueueKeys();
+        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+        {
+            if (ch is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                Engine.Input.QueueText(char.ConvertFromUtf32(ch));
+            }
+        }
+    }
+
+    private void SampleTouches()
     {
         var touches = new List<Touch>();
         var mousePosition = Raylib.GetMousePosition();
@@ -63,21 +110,58 @@ internal sealed class DesktopInput
             _fingers.Remove(id);
         }
         Engine.Input.QueueTouches(touches);
+    }
 
-        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+    private void QueueKeys()
+    {
+        foreach (var (code, action, modifiers) in _keys)
         {
-            if (ch is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            if (action == GlfwInputHooks.ActionRelease)
             {
-                Engine.Input.QueueText(char.ConvertFromUtf32(ch));
+                continue;
+            }
+            var key = DesktopKeys.Map(code);
+            if (key == Key.None)
+            {
+                continue;
+            }
+            var press = new KeyPress(key, modifiers, action == GlfwInputHooks.ActionRepeat);
+            if (IsWindowKey(press))
+            {
+                WindowKeys.Add(press);
+                continue;
+            }
+            Engine.Input.QueueKey(press);
+            if (key == Key.Backspace)
+            {
+                Engine.Input.QueueBackspace();
+            }
+            else if (key == Key.Enter && !press.Repeat)
+            {
+                Engine.Input.QueueEnter();
             }
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+    }
+
+    /// <summary>F11 and Alt+Enter switch full screen, whatever screen shows.</summary>
+    private static bool IsWindowKey(KeyPress press) =>
+        (press.Key == Key.F11 && press.Modifiers == KeyModifiers.None) || (press.Key == Key.Enter && press.Has(KeyModifiers.Alt));
+
+    /// <summary>Without the key events: raylib's queue of pressed keys, its repeats, and the modifiers held now.</summary>
+    private void PollKeys()
+    {
+        var held = DesktopKeys.HeldModifiers();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            Engine.Input.QueueBackspace();
+            _keys.Add((code, GlfwInputHooks.ActionPress, held));
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        foreach (var key in _repeatable)
         {
-            Engine.Input.QueueEnter();
+            if (Raylib.IsKeyPressedRepeat(key))
+            {
+                _keys.Add(((int)key, GlfwInputHooks.ActionRepeat, held));
+            }
         }
+        // without the button events the frame's button state is all there is
     }
 }

@@ -1,47 +1,38 @@
-using CrystalLinks.Board;
-using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
-using CrystalLinks.Services;
-using CrystalLinks.Tools;
 
 namespace CrystalLinks.Desktop;
 
 /// <summary>
-/// Starting a run the same way for the window and for headless runs: a fresh engine on the
-/// chosen folders, the stored level number if one was given, then the scene.
+/// Starting a run the same way for the window and for headless runs: the command line's
+/// options go through the game's one door, which starts a fresh engine and the scene.
 /// </summary>
 public static class GameLauncher
 {
-    public static Scene Start(LaunchOptions options, LaunchTarget target, IAudioOutput? audio = null, int screenWidth = 720, int screenHeight = 1280)
-    {
-        bool tool = target != LaunchTarget.Game;
-        GameProcess.Start(new EngineConfig
+    public static Scene Start(LaunchOptions options, LaunchTarget target, IAudioOutput? audio = null, int screenWidth = 720, int screenHeight = 1280, PersistentSettings? settings = null) =>
+        GameEntry.Start(new GameStartOptions
         {
+            SceneIndex = target.SceneIndex,
             DataFolder = options.DataFolder,
             ProfileFolder = options.ProfileFolder,
-            // the design tools keep settings of their own: they never move the player's progress
-            SettingsFileName = tool ? PersistentSettings.ToolsFileName : PersistentSettings.FileName,
+            ProfileReadOnly = options.ProfileReadOnly,
+            Settings = settings ?? OpenSettings(options, target),
+            Level = options.Level,
+            SkipMenu = options.SkipMenu,
+            Referrer = options.Referrer,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             Audio = audio,
         });
-        InstallReferrerClient.CommandLineReferrer = options.Referrer;
-        if (options.SkipMenu)
-        {
-            MainMenu.MenuIsHidden = true;
-        }
-        if (options.Level is int level)
-        {
-            if (!tool)
-            {
-                GameVariables.LevelNumber = level;
-            }
-            else if (target == LaunchTarget.Flipper)
-            {
-                LevelFlipper.StartLevel = level;
-            }
-        }
-        return Engine.Scenes.LoadNow(target.SceneIndex);
-    }
+
+    /// <summary>
+    /// The settings store of the run: the player's for the game, and one of the design tools'
+    /// own beside it for a tool, so a tool never moves the player's progress or settings.
+    /// </summary>
+    public static PersistentSettings OpenSettings(LaunchOptions options, LaunchTarget target) =>
+        options.ProfileFolder == null
+            ? PersistentSettings.InMemory()
+            : PersistentSettings.Open(
+                Path.Combine(options.ProfileFolder, target == LaunchTarget.Game ? PersistentSettings.FileName : PersistentSettings.ToolsFileName),
+                options.ProfileReadOnly);
 }

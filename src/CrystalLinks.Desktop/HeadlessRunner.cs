@@ -13,7 +13,7 @@ public static class HeadlessRunner
         var autoplay = options.Autoplay is int levels ? new AutoPlayHost(levels, output) : null;
         // with the autoplayer the run ends when it is done; --frames still caps it
         int frames = options.Frames ?? (autoplay != null ? int.MaxValue : 0);
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames && !SignalHandling.StopRequested && !Engine.QuitRequested; i++)
         {
             if (autoplay != null)
             {

@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     /// <summary>Show debug lines too, on standard error and in the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Read the profile folder but write nothing to it: another copy owns it, or it refuses writes.</summary>
+    public bool ProfileReadOnly { get; init; }
+
     /// <summary>Frames a screenshot waits for when --frames is not given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;
 }

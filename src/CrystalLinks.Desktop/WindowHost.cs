@@ -11,36 +11,31 @@ namespace CrystalLinks.Desktop;
 /// </summary>
 public static class WindowHost
 {
-    private const int MinWidth = 270;
-    private const int MinHeight = 480;
-
     // A stall (window dragged, machine asleep) must not throw the game a huge step at once.
     private const float LongestStep = 0.1f;
 
     public static int Run(LaunchOptions options, LaunchTarget target, TextWriter output, TextWriter error)
     {
-        var noDisplay = DisplayCheck.WhyNoDisplay();
-        if (noDisplay != null)
+        var noWindow = WindowStart.Open(540, 960, target.Title, ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        if (noWindow != null)
         {
-            error.WriteLine($"crystal-links: {noDisplay}");
-            return ExitCodes.Failure;
-        }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(540, 960, target.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            error.WriteLine($"crystal-links: could not open a window on this display ({DisplayName()}); run with --headless to play without one");
+            error.WriteLine($"crystal-links: {noWindow}");
             return ExitCodes.Failure;
         }
 
         IAudioOutput? audio = null;
         TextPainter? text = null;
+        // opened before the game starts, so the window comes back as it was; the game uses this same store
+        var settings = GameLauncher.OpenSettings(options, target);
+        bool scripted = options.Frames.HasValue || options.Screenshot != null;
+        var window = new WindowSettings(remember: !scripted);
         try
         {
-            FitToMonitor();
-            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            window.Restore(settings);
+            if (!GlfwInputHooks.Install(out var noHooks))
+            {
+                DiagnosticLog.Debug($"input: every click and key kept only once a frame: {noHooks}");
+            }
             // Escape is a key like any other here (the editor uses the keyboard); closing is the window's job.
             Raylib.SetExitKey(KeyboardKey.Null);
             int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -48,18 +43,19 @@ public static class WindowHost
 
             audio = RaylibAudio.Open();
             text = TextPainter.Load(options.DataFolder);
-            GameLauncher.Start(options, target, audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            return Loop(options, new SceneRenderer(text), audio as RaylibAudio, output, error);
+            GameLauncher.Start(options, target, audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings);
+            return Loop(options, new SceneRenderer(text), audio as RaylibAudio, window, output, error);
         }
         finally
         {
+            window.Save();
             text?.Dispose();
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(LaunchOptions options, SceneRenderer renderer, RaylibAudio? audio, TextWriter output, TextWriter error)
+    private static int Loop(LaunchOptions options, SceneRenderer renderer, RaylibAudio? audio, WindowSettings window, TextWriter output, TextWriter error)
     {
         var input = new DesktopInput();
         // the autoplayer's finger stands in for the mouse; the window still shows every frame
@@ -70,7 +66,7 @@ public static class WindowHost
         int frames = options.Screenshot != null ? options.Frames ?? LaunchOptions.DefaultScreenshotFrames : options.Frames ?? int.MaxValue;
         bool focused = true;
 
-        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        for (int frame = 1; !Raylib.WindowShouldClose() && !SignalHandling.StopRequested && !Engine.QuitRequested; frame++)
         {
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
@@ -92,6 +88,7 @@ public static class WindowHost
             if (autoplay == null)
             {
                 input.Sample();
+                window.Update(input.WindowKeys);
             }
             else if (!autoplay.Feed())
             {
@@ -134,34 +131,4 @@ public static class WindowHost
     }
 
     private static float StepOf(float measured) => measured <= 0 ? HeadlessRunner.FrameDelta : MathF.Min(measured, LongestStep);
-
-    /// <summary>As tall as the monitor comfortably allows, up to the 720 x 1280 reference, centred.</summary>
-    private static void FitToMonitor()
-    {
-        int monitor = Raylib.GetCurrentMonitor();
-        int monitorWidth = Raylib.GetMonitorWidth(monitor);
-        int monitorHeight = Raylib.GetMonitorHeight(monitor);
-        if (monitorWidth <= 0 || monitorHeight <= 0)
-        {
-            return;
-        }
-        int height = Math.Min(ScreenInfo.ReferenceHeight, (int)(monitorHeight * 0.88f));
-        int width = height * ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight;
-        if (width > monitorWidth)
-        {
-            width = monitorWidth;
-            height = width * ScreenInfo.ReferenceHeight / ScreenInfo.ReferenceWidth;
-        }
-        width = Math.Max(width, MinWidth);
-        height = Math.Max(height, MinHeight);
-        Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2));
-    }
-
-    private static string DisplayName()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        return !string.IsNullOrWhiteSpace(wayland) ? $"WAYLAND_DISPLAY={wayland}" : !string.IsNullOrWhiteSpace(display) ? $"DISPLAY={display}" : "the desktop";
-    }
 }

@@ -113,9 +113,9 @@ public sealed class AutoPlayer
         }
 
         var menu = scene.FindObjectOfType<MainMenu>();
-        if (menu?.Panel != null && menu.Panel.ActiveInHierarchy && IsPressable(menu.PlayButton))
+        if (menu != null && menu.Panel.ActiveInHierarchy && IsPressable(menu.PlayButton))
         {
-            Tap(menu.PlayButton!);
+            Tap(menu.PlayButton);
             return;
         }
 
@@ -125,7 +125,7 @@ public sealed class AutoPlayer
             _startedAt = now;
         }
         var levelEnd = scene.FindObjectOfType<GameOverUI>();
-        if (_endedAt == null && levelEnd?.Congrat != null && levelEnd.Congrat.ActiveInHierarchy)
+        if (_endedAt == null && levelEnd != null && levelEnd.Congrat.ActiveInHierarchy)
         {
             _endedAt = now;
         }
@@ -138,7 +138,7 @@ public sealed class AutoPlayer
                 {
                     return;
                 }
-                Tap(levelEnd!.NextButton!);
+                Tap(levelEnd!.NextButton);
             }
             else if (now - _endedAt > PatienceSeconds)
             {
@@ -205,7 +205,11 @@ public sealed class AutoPlayer
             Fail($"level {_levelNumber} is not solved after {_moves} moves");
             return;
         }
-        var move = ChooseMove(scene.FindObjectsOfType<CrystalObject>(), scene.FindObjectsOfType<HoleObject>());
+        // on level 1 the tutorial allows its one shown move until it is made
+        var tutorial = scene.FindObjectOfType<LearingController>();
+        var move = tutorial != null && tutorial.Restricted && tutorial.ShownMove is var (shownCrystal, shownHole)
+            ? (shownCrystal, shownHole)
+            : ChooseMove(scene.FindObjectsOfType<CrystalObject>(), scene.FindObjectsOfType<HoleObject>());
         if (move == null)
         {
             Fail($"level {_levelNumber}: no move leads on from here");

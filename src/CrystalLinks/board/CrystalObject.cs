@@ -28,7 +28,7 @@ public sealed class CrystalObject : Component
 #pragma warning restore IDE1006
 
     /// <summary>The crystal's look; raised and enlarged a little while it is held.</summary>
-    public SpriteRenderer? Renderer;
+    [Wired] public SpriteRenderer Renderer = null!;
 
     /// <summary>How much larger the held crystal is drawn.</summary>
     public float HeldScale = 1.12f;
@@ -49,6 +49,9 @@ public sealed class CrystalObject : Component
 
     /// <summary>True while the crystal is being dragged.</summary>
     public bool IsMoving { get; set; }
+
+    /// <summary>The hole the crystal stood in before its last drop: what an undo takes it back to.</summary>
+    [DoNotCopy] public HoleObject? DroppedFrom { get; private set; }
 
     public override void Start()
     {
@@ -125,8 +128,34 @@ public sealed class CrystalObject : Component
             Lift(false);
             return;
         }
+        Drop(target);
+    }
+
+    /// <summary>
+    /// Lets the crystal go into the hole, and announces the drop so the solution is checked: the
+    /// end of a drag, by the finger or by the keys.
+    /// </summary>
+    public void Drop(HoleObject target)
+    {
+        IsMoving = false;
+        DroppedFrom = CurrentHole;
         SetCurrentHole(target);
         EventManager.RaiseOnCrystalDragEnded(this);
+    }
+
+    /// <summary>The lifted crystal goes back to its own hole: no drop, nothing checked.</summary>
+    public void PutBack()
+    {
+        IsMoving = false;
+        NearestHole = null;
+        if (CurrentHole != null)
+        {
+            SetCurrentHole(CurrentHole);
+        }
+        else
+        {
+            Lift(false);
+        }
     }
 
     public void EventManager_onGameOver(bool isWin)
@@ -198,7 +227,7 @@ public sealed class CrystalObject : Component
 
     private void Lift(bool lifted)
     {
-        if (Renderer == null || lifted == _lifted)
+        if (lifted == _lifted)
         {
             return;
         }

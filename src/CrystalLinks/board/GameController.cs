@@ -21,7 +21,12 @@ public sealed class GameController : Component
     /// <summary>True once this scene has announced the start of play.</summary>
     public static bool SentCurrentLevelStart;
 
+    static GameController() => ProcessState.Register(() => SentCurrentLevelStart = false);
+
     private GameState _state = GameState.NotStarted;
+
+    /// <summary>The level's moves; every drop is offered to it before the solution check, so a winning drop counts.</summary>
+    public MoveHistory? History;
 
     /// <summary>
     /// Writing InProcess announces the start of play, every time it is written; the flag that
@@ -63,6 +68,7 @@ public sealed class GameController : Component
 
     public void EventManager_onCrystalDragEnded(CrystalObject point)
     {
+        History?.Record(point);
         if (CheckFinishLevel())
         {
             EventManager.RaiseOnGameOver(true);
@@ -102,8 +108,8 @@ public sealed class GameController : Component
         {
             return false;
         }
-        var c0 = l.Follow0?.Crystal;
-        var c1 = l.Follow1?.Crystal;
+        var c0 = l.Follow0.Crystal;
+        var c1 = l.Follow1.Crystal;
         if (c0 == null || c1 == null)
         {
             // a link that lost a crystal stands nowhere and matches nothing

@@ -33,15 +33,23 @@ public static class GameVariables
         set => Engine.Settings.SetInt(LevelNumberKey, value);
     }
 
+    /// <summary>
+    /// The level the current scene plays, set when its board is built. It stays put when a win
+    /// stores the next number, so the level-end card still names the level just won.
+    /// </summary>
+    public static int LevelInPlay;
+
     /// <summary>Whole seconds since the scene was loaded when play started.</summary>
     public static int LevelStartTime;
 
     /// <summary>Whole seconds since the scene was loaded when the level ended.</summary>
     public static int LevelFinishTime;
 
-    /// <summary>Back to the values of a fresh process (tests).</summary>
-    public static void Reset()
+    static GameVariables() => ProcessState.Register(Reset);
+
+    private static void Reset()
     {
+        LevelInPlay = 0;
         LevelStartTime = 0;
         LevelFinishTime = 0;
         _saidBelowFirst = false;

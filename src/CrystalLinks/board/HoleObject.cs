@@ -12,7 +12,7 @@ public sealed class HoleObject : Component
     public int PosY;
 
     /// <summary>Shown while the dragged crystal would drop here; purely a cue for the player.</summary>
-    public SpriteRenderer? TargetMark;
+    [Wired] public SpriteRenderer TargetMark = null!;
 
     /// <summary>The crystal in this hole; none means the hole is free.</summary>
     public CrystalObject? CurrentPoint { get; set; }
@@ -44,11 +44,5 @@ public sealed class HoleObject : Component
     }
 
     /// <summary>Lights the hole up as the drop target of the dragged crystal, or puts it out.</summary>
-    public void ShowAsTarget(bool shown)
-    {
-        if (TargetMark != null)
-        {
-            TargetMark.Enabled = shown;
-        }
-    }
+    public void ShowAsTarget(bool shown) => TargetMark.Enabled = shown;
 }

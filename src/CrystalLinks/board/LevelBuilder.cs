@@ -9,13 +9,13 @@ namespace CrystalLinks.Board;
 /// </summary>
 public sealed class LevelBuilder : Component
 {
-    public ObjectsController? Objects;
+    [Wired] public ObjectsController Objects = null!;
 
     /// <summary>The board. It sits at the world origin with scale 1: holes are placed in its coordinates, crystals in the world's.</summary>
-    public SceneObject? ElementsParent;
+    [Wired] public SceneObject ElementsParent = null!;
 
     /// <summary>The pattern panel; placed and scaled freely.</summary>
-    public SceneObject? PatternParent;
+    [Wired] public SceneObject PatternParent = null!;
 
     public float ElementsStep = 1f;
 
@@ -38,16 +38,16 @@ public sealed class LevelBuilder : Component
     public List<HoleObject> BuildHoles()
     {
         var holes = new List<HoleObject>();
-        var objects = RequireObjects();
+        var objects = Objects;
         for (int i = 0; i < PanelWidth; i++)
         {
             for (int j = 0; j < PanelHeight; j++)
             {
-                var hole = Scene.Instantiate(objects.HolePrefab!, ElementsParent);
+                var hole = Scene.Instantiate(objects.HolePrefab, ElementsParent);
                 hole.SceneObject.LocalPosition = CalcPosition(i, j, ElementsStep);
                 hole.PosX = i;
                 hole.PosY = j;
-                var mark = Scene.Instantiate(objects.PatternHolePrefab!, PatternParent);
+                var mark = Scene.Instantiate(objects.PatternHolePrefab, PatternParent);
                 mark.LocalPosition = CalcPosition(i, j, PatternStep);
                 holes.Add(hole);
             }
@@ -58,7 +58,7 @@ public sealed class LevelBuilder : Component
     /// <summary>Every crystal of the level, shown at once in its start hole (no slide).</summary>
     public List<CrystalObject> BuildCrystals(LevelStructure structure, List<HoleObject> holes)
     {
-        var objects = RequireObjects();
+        var objects = Objects;
         var crystals = new List<CrystalObject>();
         foreach (var model in structure.Points)
         {
@@ -80,14 +80,14 @@ public sealed class LevelBuilder : Component
 
     public void BuildLinks(LevelStructure structure, List<CrystalObject> crystals)
     {
-        var objects = RequireObjects();
+        var objects = Objects;
         foreach (var model in structure.Links)
         {
-            var link = Scene.Instantiate(objects.LinkPrefab!, ElementsParent);
+            var link = Scene.Instantiate(objects.LinkPrefab, ElementsParent);
             link.Position = Vector3.Zero;
-            link.Follow0!.Crystal = crystals.FirstOrDefault(c => c.Id == model.PointId1)
+            link.Follow0.Crystal = crystals.FirstOrDefault(c => c.Id == model.PointId1)
                 ?? throw new InvalidOperationException($"a link names crystal {model.PointId1}, which the level does not have");
-            link.Follow1!.Crystal = crystals.FirstOrDefault(c => c.Id == model.PointId2)
+            link.Follow1.Crystal = crystals.FirstOrDefault(c => c.Id == model.PointId2)
                 ?? throw new InvalidOperationException($"a link names crystal {model.PointId2}, which the level does not have");
             link.SetColor(objects.GetColor(model.ColorId)
                 ?? throw new InvalidOperationException($"a link has ColorId {model.ColorId}, which is no line colour"));
@@ -96,10 +96,10 @@ public sealed class LevelBuilder : Component
 
     public void BuildPattern(LevelStructure structure)
     {
-        var objects = RequireObjects();
+        var objects = Objects;
         foreach (var model in structure.Pattern)
         {
-            var ray = Scene.Instantiate(objects.PatternLinkPrefab!, PatternParent);
+            var ray = Scene.Instantiate(objects.PatternLinkPrefab, PatternParent);
             ray.SceneObject.LocalPosition = Vector3.Zero;
             ray.SceneObject.LocalScale = Vector3.One;
             ray.SetPosition(0, CalcPosition(model.StartPosX, model.StartPosY, PatternStep));
@@ -129,17 +129,10 @@ public sealed class LevelBuilder : Component
     {
         foreach (var parent in new[] { ElementsParent, PatternParent })
         {
-            if (parent == null)
-            {
-                continue;
-            }
             foreach (var child in parent.Children.ToArray())
             {
                 Scene.Destroy(child);
             }
         }
     }
-
-    private ObjectsController RequireObjects() =>
-        Objects ?? throw new InvalidOperationException("the level builder has no catalogue");
 }

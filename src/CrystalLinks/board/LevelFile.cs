@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using CrystalLinks.Platform;
 
 namespace CrystalLinks.Board;
 
@@ -13,56 +13,50 @@ public static class LevelFile
     public static string LevelToJson(LevelStructure level)
     {
         var sb = new StringBuilder(64 + level.Points.Count * 80 + (level.Links.Count + level.Pattern.Count) * 60);
-        sb.Append("{\"Points\":[");
-        for (int i = 0; i < level.Points.Count; i++)
-        {
-            var p = level.Points[i];
-            if (i > 0)
-            {
-                sb.Append(',');
-            }
-            sb.Append("{\"Id\":").Append(_inv, $"{p.Id}")
-              .Append(",\"PrefabId\":").Append(_inv, $"{p.PrefabId}")
-              .Append(",\"PosX\":").Append(_inv, $"{p.PosX}")
-              .Append(",\"PosY\":").Append(_inv, $"{p.PosY}")
-              .Append(",\"RightPosX\":").Append(_inv, $"{p.RightPosX}")
-              .Append(",\"RightPosY\":").Append(_inv, $"{p.RightPosY}")
-              .Append('}');
-        }
-        sb.Append("],\"Links\":[");
-        for (int i = 0; i < level.Links.Count; i++)
-        {
-            var l = level.Links[i];
-            if (i > 0)
-            {
-                sb.Append(',');
-            }
-            sb.Append("{\"PointId1\":").Append(_inv, $"{l.PointId1}")
-              .Append(",\"PointId2\":").Append(_inv, $"{l.PointId2}")
-              .Append(",\"ColorId\":").Append(_inv, $"{l.ColorId}")
-              .Append('}');
-        }
-        sb.Append("],\"Pattern\":[");
-        for (int i = 0; i < level.Pattern.Count; i++)
-        {
-            var r = level.Pattern[i];
-            if (i > 0)
-            {
-                sb.Append(',');
-            }
-            sb.Append("{\"StartPosX\":").Append(_inv, $"{r.StartPosX}")
-              .Append(",\"StartPosY\":").Append(_inv, $"{r.StartPosY}")
-              .Append(",\"EndPosX\":").Append(_inv, $"{r.EndPosX}")
-              .Append(",\"EndPosY\":").Append(_inv, $"{r.EndPosY}")
-              .Append(",\"ColorId\":").Append(_inv, $"{r.ColorId}")
-              .Append('}');
-        }
-        sb.Append("]}");
+        sb.Append('{');
+        AppendArray(sb, "Points", level.Points, _pointMembers);
+        sb.Append(',');
+        AppendArray(sb, "Links", level.Links, _linkMembers);
+        sb.Append(',');
+        AppendArray(sb, "Pattern", level.Pattern, _patternMembers);
+        sb.Append('}');
         return sb.ToString();
     }
 
-    // plain decimal digits whatever the machine's culture: some cultures write the minus sign as U+2212
-    private static readonly CultureInfo _inv = CultureInfo.InvariantCulture;
+    // each record's members in the order the files have always had them
+    private static readonly (string Name, Func<CrystalModel, int> Value)[] _pointMembers =
+    {
+        ("Id", p => p.Id), ("PrefabId", p => p.PrefabId), ("PosX", p => p.PosX), ("PosY", p => p.PosY),
+        ("RightPosX", p => p.RightPosX), ("RightPosY", p => p.RightPosY),
+    };
+
+    private static readonly (string Name, Func<LinkingRayModel, int> Value)[] _linkMembers =
+    {
+        ("PointId1", l => l.PointId1), ("PointId2", l => l.PointId2), ("ColorId", l => l.ColorId),
+    };
+
+    private static readonly (string Name, Func<PatternRayModel, int> Value)[] _patternMembers =
+    {
+        ("StartPosX", r => r.StartPosX), ("StartPosY", r => r.StartPosY), ("EndPosX", r => r.EndPosX), ("EndPosY", r => r.EndPosY),
+        ("ColorId", r => r.ColorId),
+    };
+
+    private static void AppendArray<T>(StringBuilder sb, string name, List<T> items, (string Name, Func<T, int> Value)[] members)
+    {
+        sb.Append('"').Append(name).Append("\":[");
+        for (int i = 0; i < items.Count; i++)
+        {
+            sb.Append(i > 0 ? ",{" : "{");
+            for (int m = 0; m < members.Length; m++)
+            {
+                // plain decimal digits whatever the machine's culture: some cultures write the minus sign as U+2212
+                sb.Append(m > 0 ? ",\"" : "\"").Append(members[m].Name).Append("\":")
+                  .Append(Invariant.Culture, $"{members[m].Value(items[i])}");
+            }
+            sb.Append('}');
+        }
+        sb.Append(']');
+    }
 
     /// <summary>
     /// Parses a level file. Members are matched by name in any order and unknown ones are

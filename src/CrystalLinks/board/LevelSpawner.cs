@@ -9,18 +9,21 @@ namespace CrystalLinks.Board;
 /// </summary>
 public sealed class LevelSpawner : Component
 {
-    public LevelBuilder? Builder;
+    [Wired] public LevelBuilder Builder = null!;
 
-    public LevelGenerator? Generator;
+    [Wired] public LevelGenerator Generator = null!;
 
     /// <summary>Always generate, ignoring level files.</summary>
     public bool GenerateRandom;
 
     /// <summary>Where the player is told that no level could be shown; hidden otherwise.</summary>
-    public TextLabel? ErrorLabel;
+    [Wired] public TextLabel ErrorLabel = null!;
 
     /// <summary>True once the level has been built and announced.</summary>
     public bool LevelIsLoaded { get; private set; }
+
+    /// <summary>The level on the board, once it is built.</summary>
+    public LevelStructure? Level { get; private set; }
 
     /// <summary>Why no level could be shown, when that happened.</summary>
     public string? LoadError { get; private set; }
@@ -42,8 +45,8 @@ public sealed class LevelSpawner : Component
         {
             return;
         }
-        var builder = Builder ?? throw new InvalidOperationException("the level spawner has no builder");
-        var objects = builder.Objects ?? throw new InvalidOperationException("the level builder has no catalogue");
+        var builder = Builder;
+        var objects = builder.Objects;
         int n = GameVariables.LevelNumber;
         LevelStructure? level = null;
         if (!GenerateRandom)
@@ -59,7 +62,9 @@ public sealed class LevelSpawner : Component
             }
         }
         builder.BuildLevel(level);
-        EventManager.RaiseOnLevelLoaded(builder.ElementsParent!);
+        Level = level;
+        GameVariables.LevelInPlay = n;
+        EventManager.RaiseOnLevelLoaded(builder.ElementsParent);
         LevelIsLoaded = true;
     }
 
@@ -79,10 +84,6 @@ public sealed class LevelSpawner : Component
         LevelStructure? level = null;
         try
         {
-            if (Generator == null)
-            {
-                throw new InvalidOperationException("the scene has no level generator");
-            }
             level = Generator.GenerateLevel(n);
             fault = LevelCheck.FindFault(level, objects, builder.PanelWidth, builder.PanelHeight);
         }
@@ -97,11 +98,8 @@ public sealed class LevelSpawner : Component
         }
         LoadError = $"Level {n} could not be made: {fault}";
         DiagnosticLog.Error($"level {n}: no level to play: {fault}");
-        if (ErrorLabel != null)
-        {
-            ErrorLabel.Text = $"Level {n} cannot be shown.\n{fault}";
-            ErrorLabel.SceneObject.SetActive(true);
-        }
+        ErrorLabel.Text = $"Level {n} cannot be shown.\n{fault}";
+        ErrorLabel.SceneObject.SetActive(true);
         return null;
     }
 }

@@ -27,6 +27,9 @@ public sealed class LevelStore
 
     private bool _saidFolderCreated;
 
+    // a fresh process makes a new store at its first use
+    static LevelStore() => ProcessState.Register(() => _current = null);
+
     public LevelStore(string dataFolder)
     {
         DataFolder = dataFolder;
@@ -56,8 +59,6 @@ public sealed class LevelStore
     /// <summary>Called after each step of a renumbering with its name ("stage 3", "plan", "move 3", "delete 5", "done"): where tests stop a run as a kill would.</summary>
     public Action<string>? RenumberStepDone { get; set; }
 
-    /// <summary>Back to a fresh process: the next use makes a new store.</summary>
-    public static void ResetProcessState() => _current = null;
 
     public static string FileName(int number) => LevelNumbers.Text(RequireNumber(number)) + Extension;
 
@@ -277,7 +278,7 @@ public sealed class LevelStore
                 {
                     TryDelete(temp);
                 }
-                throw new RenumberingException($"The new files could not be written: {e.Message}. Nothing was changed.", planLeft: false, e);
+                throw new RenumberingException($"Writing the sorted levels failed: {e.Message}. Nothing was changed.", planLeft: false, e);
             }
             Step("plan");
 

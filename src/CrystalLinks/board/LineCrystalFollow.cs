@@ -8,16 +8,17 @@ namespace CrystalLinks.Board;
 /// </summary>
 public sealed class LineCrystalFollow : Component
 {
-    public LineRenderer? Line;
+    [Wired] public LineRenderer Line = null!;
 
     /// <summary>Which point of the line this end moves.</summary>
     public int Index;
 
+    /// <summary>The crystal this end sits on; none until the level builder or the link tool ties it to one.</summary>
     public CrystalObject? Crystal;
 
     public override void LateUpdate()
     {
-        if (Crystal == null || Crystal.IsDestroyed || Line == null)
+        if (Crystal == null || Crystal.IsDestroyed)
         {
             return;
         }

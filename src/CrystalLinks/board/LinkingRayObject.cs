@@ -12,19 +12,19 @@ public sealed class LinkingRayObject : Component
     public const string ColorParameter = "Color_7432CC81";
 
     /// <summary>The first end; its crystal is the level's PointId1.</summary>
-    public LineCrystalFollow? Follow0;
+    [Wired] public LineCrystalFollow Follow0 = null!;
 
     /// <summary>The second end (PointId2).</summary>
-    public LineCrystalFollow? Follow1;
+    [Wired] public LineCrystalFollow Follow1 = null!;
 
-    public LineRenderer? Line;
+    [Wired] public LineRenderer Line = null!;
 
     public int ColorId { get; set; }
 
     /// <summary>Colours this link's own material and records the colour's id.</summary>
     public void SetColor(ColorObject colorObj)
     {
-        Line!.Material.SetColor(ColorParameter, colorObj.Colour);
+        Line.Material.SetColor(ColorParameter, colorObj.Colour);
         ColorId = colorObj.ColorId;
     }
 }

@@ -5,10 +5,10 @@ namespace CrystalLinks.Board;
 /// <summary>The catalogue the board is made from: templates and line colours.</summary>
 public sealed class ObjectsController : Component
 {
-    public HoleObject? HolePrefab;
-    public LinkingRayObject? LinkPrefab;
-    public PatternRayObject? PatternLinkPrefab;
-    public SceneObject? PatternHolePrefab;
+    [Wired] public HoleObject HolePrefab = null!;
+    [Wired] public LinkingRayObject LinkPrefab = null!;
+    [Wired] public PatternRayObject PatternLinkPrefab = null!;
+    [Wired] public SceneObject PatternHolePrefab = null!;
     public List<CrystalObject> Crystals = new();
     public List<ColorObject> LineColors = new();
 

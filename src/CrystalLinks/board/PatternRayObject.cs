@@ -10,7 +10,7 @@ public sealed class PatternRayObject : Component
     public const string ColorParameter = "_Color";
 
     /// <summary>The drawn ray, in the pattern panel's coordinates.</summary>
-    public LineRenderer? Line;
+    [Wired] public LineRenderer Line = null!;
 
     public int StartPosX;
     public int StartPosY;
@@ -21,9 +21,9 @@ public sealed class PatternRayObject : Component
 
     public void SetColor(ColorObject colorObj)
     {
-        Line!.Material.SetColor(ColorParameter, colorObj.Colour);
+        Line.Material.SetColor(ColorParameter, colorObj.Colour);
         ColorId = colorObj.ColorId;
     }
 
-    public void SetPosition(int index, Vector3 pos) => Line!.SetPosition(index, pos);
+    public void SetPosition(int index, Vector3 pos) => Line.SetPosition(index, pos);
 }

@@ -1,37 +1,11 @@
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
 
 namespace CrystalLinks.Editor;
 
 /// <summary>The colour palette: one button per line colour of the catalogue, in catalogue order.</summary>
-public sealed class ColorsList : Component
+public sealed class ColorsList : PaletteList<LinkObjectUI, ColorObject>
 {
-    public SceneObject? ItemsParent;
+    protected override IReadOnlyList<ColorObject> SourcesIn(ObjectsController objects) => objects.LineColors;
 
-    public LinkObjectUI? ItemPrefab;
-
-    /// <summary>Gap between neighbouring buttons, in reference pixels.</summary>
-    public float Spacing = 16f;
-
-    public override void Start()
-    {
-        var objects = Scene.FindObjectOfType<ObjectsController>();
-        if (objects == null || ItemPrefab == null || ItemsParent == null)
-        {
-            return;
-        }
-        for (int i = 0; i < objects.LineColors.Count; i++)
-        {
-            var item = Scene.Instantiate(ItemPrefab);
-            item.SetSource(objects.LineColors[i]);
-            item.SceneObject.SetParent(ItemsParent, keepWorldPosition: false);
-            item.SceneObject.LocalScale = System.Numerics.Vector3.One;
-            item.SceneObject.SetAsLastSibling();
-            PaletteRow.Place(item.SceneObject, ItemsParent, i, objects.LineColors.Count, Spacing);
-        }
-    }
-
-    /// <summary>The palette's buttons, in their order.</summary>
-    public List<LinkObjectUI> Items =>
-        ItemsParent?.GetComponentsInChildren<LinkObjectUI>() ?? new List<LinkObjectUI>();
+    protected override void Show(LinkObjectUI item, ColorObject source) => item.SetSource(source);
 }

@@ -1,4 +1,5 @@
 using CrystalLinks.Board;
+using CrystalLinks.Platform;
 
 namespace CrystalLinks.Editor;
 
@@ -9,6 +10,8 @@ namespace CrystalLinks.Editor;
 public static class ConstructorActionsManager
 {
     private static readonly Stack<ConstructorActionBase> _actions = new();
+
+    static ConstructorActionsManager() => ProcessState.Register(ClearActions);
 
     /// <summary>How many entries the history holds, live or not.</summary>
     public static int Count => _actions.Count;
@@ -39,7 +42,4 @@ public static class ConstructorActionsManager
     }
 
     public static void ClearActions() => _actions.Clear();
-
-    /// <summary>Back to the empty history of a fresh process.</summary>
-    public static void ResetProcessState() => _actions.Clear();
 }

@@ -24,23 +24,24 @@ public sealed class ConstructorScreens : Component
 
     public static ConstructorScreenState State;
 
-    public SceneObject? Screen1;
-    public Button? NextButton;
-    public Button? ClearButton;
-    public Button? UndoButton;
-    public TextLabel? ErrorText;
-    public SceneObject? Screen2;
-    public TextInputField? RandomCountField;
-    public Button? RandomizeButton;
-    public TextInputField? LevelNumberInput;
-    public Button? SaveButton;
-    public Button? BackButton;
+    [Wired] public SceneObject Screen1 = null!;
+    [Wired] public Button NextButton = null!;
+    [Wired] public Button ClearButton = null!;
+    [Wired] public Button UndoButton = null!;
+    [Wired] public TextLabel ErrorText = null!;
+    [Wired] public SceneObject Screen2 = null!;
+    [Wired] public TextInputField RandomCountField = null!;
+    [Wired] public Button RandomizeButton = null!;
+    [Wired] public TextInputField LevelNumberInput = null!;
+    [Wired] public Button SaveButton = null!;
+    [Wired] public Button BackButton = null!;
 
     /// <summary>Screen 2: what Randomize and Save did, or why they could not.</summary>
-    public TextLabel? MessageText;
+    [Wired] public TextLabel MessageText = null!;
 
-    public Color MessageColor = Color.FromHex("#A8E6C1");
-    public Color ProblemColor = Color.FromHex("#FFB4A8");
+    // the message's colours, given by the editor's look: all well, and a problem
+    public Color MessageColor;
+    public Color ProblemColor;
 
     private LevelStructure? _currentLevelStructure;
 
@@ -50,21 +51,18 @@ public sealed class ConstructorScreens : Component
     /// <summary>The record frozen at the last successful Next: the solution and the target pattern.</summary>
     public LevelStructure? CurrentLevelStructure => _currentLevelStructure;
 
-    /// <summary>Back to the value of a fresh process.</summary>
-    public static void ResetProcessState() => State = ConstructorScreenState.Disabled;
+    static ConstructorScreens() => ProcessState.Register(() => State = ConstructorScreenState.Disabled);
 
     public override void Start()
     {
-        NextButton?.AddListener(Next);
-        ClearButton?.AddListener(Clear);
-        UndoButton?.AddListener(Undo);
-        RandomizeButton?.AddListener(Randomize);
-        SaveButton?.AddListener(Save);
-        BackButton?.AddListener(Back);
-        Screen1?.SetActive(true);
-        Screen2?.SetActive(false);
-        State = ConstructorScreenState.Screen1;
-        if (LevelNumberInput != null && LevelNumberInput.Text.Length == 0)
+        NextButton.AddListener(Next);
+        ClearButton.AddListener(Clear);
+        UndoButton.AddListener(Undo);
+        RandomizeButton.AddListener(Randomize);
+        SaveButton.AddListener(Save);
+        BackButton.AddListener(Back);
+        ShowScreen1();
+        if (LevelNumberInput.Text.Length == 0)
         {
             // offer the first number after the stored levels, so a plain Save adds a level
             // rather than replacing one
@@ -75,7 +73,7 @@ public sealed class ConstructorScreens : Component
     public override void Update()
     {
         // typing in the number field is an action too: it drops the question
-        if (_replaceAsked != null && LevelNumberInput?.Text != _replaceAsked)
+        if (_replaceAsked != null && LevelNumberInput.Text != _replaceAsked)
         {
             _replaceAsked = null;
         }
@@ -86,24 +84,21 @@ public sealed class ConstructorScreens : Component
         _replaceAsked = null;
         if (!CheckCrystalsExisting())
         {
-            SetText(ErrorText, NoCrystalsMessage);
+            ErrorText.Text = NoCrystalsMessage;
             return;
         }
         if (!CheckCrystalsLinking())
         {
-            SetText(ErrorText, UnlinkedCrystalsMessage);
+            ErrorText.Text = UnlinkedCrystalsMessage;
             return;
         }
-        SetText(ErrorText, string.Empty);
+        ErrorText.Text = string.Empty;
         LinksConstructor.ResetState();
-        Screen1?.SetActive(false);
-        Screen2?.SetActive(true);
+        Screen1.SetActive(false);
+        Screen2.SetActive(true);
         State = ConstructorScreenState.Screen2;
         _currentLevelStructure = SerializeHalf();
-        if (SaveButton != null)
-        {
-            SaveButton.Interactable = false;
-        }
+        SaveButton.Interactable = false;
         ShowMessage("Press Randomize to scramble the crystals into a start position.", problem: false);
     }
 
@@ -134,7 +129,7 @@ public sealed class ConstructorScreens : Component
     public void Randomize()
     {
         _replaceAsked = null;
-        int count = ReadRandomCount(RandomCountField?.Text);
+        int count = ReadRandomCount(RandomCountField.Text);
         MoveToStructure();
         int moved = MoveRandom(count);
         if (moved == 0)
@@ -144,10 +139,7 @@ public sealed class ConstructorScreens : Component
             ShowMessage("Every hole holds a crystal, so none can move: nothing was scrambled.", problem: true);
             return;
         }
-        if (SaveButton != null)
-        {
-            SaveButton.Interactable = true;
-        }
+        SaveButton.Interactable = true;
         ShowMessage(moved == 1
             ? "1 crystal moved from the solution. Save when the start looks right."
             : $"{moved} crystals moved from the solution. Save when the start looks right.", problem: false);
@@ -157,9 +149,7 @@ public sealed class ConstructorScreens : Component
     {
         _replaceAsked = null;
         MoveToStructure();
-        Screen1?.SetActive(true);
-        Screen2?.SetActive(false);
-        State = ConstructorScreenState.Screen1;
+        ShowScreen1();
     }
 
     /// <summary>
@@ -171,9 +161,9 @@ public sealed class ConstructorScreens : Component
     /// </summary>
     public void Save()
     {
-        bool confirmed = _replaceAsked != null && _replaceAsked == LevelNumberInput?.Text;
+        bool confirmed = _replaceAsked != null && _replaceAsked == LevelNumberInput.Text;
         _replaceAsked = null;
-        if (!TryReadLevelNumber(LevelNumberInput?.Text, out int number))
+        if (!TryReadLevelNumber(LevelNumberInput.Text, out int number))
         {
             ShowMessage("Type the level number as a whole number from 1 up (for example 12). Nothing was saved.", problem: true);
             return;
@@ -197,7 +187,7 @@ public sealed class ConstructorScreens : Component
         bool replaced = store.Exists(number);
         if (replaced && !confirmed)
         {
-            _replaceAsked = LevelNumberInput?.Text;
+            _replaceAsked = LevelNumberInput.Text;
             ShowMessage(ReplaceQuestion(number), problem: true);
             return;
         }
@@ -230,11 +220,11 @@ public sealed class ConstructorScreens : Component
         var ends = new List<CrystalObject>();
         foreach (var link in links)
         {
-            AddDistinct(ends, link.Follow0?.Crystal);
+            AddDistinct(ends, link.Follow0.Crystal);
         }
         foreach (var link in links)
         {
-            AddDistinct(ends, link.Follow1?.Crystal);
+            AddDistinct(ends, link.Follow1.Crystal);
         }
         return placed == ends.Count;
     }
@@ -356,24 +346,20 @@ public sealed class ConstructorScreens : Component
 
     private bool LinksLeaveTheBoard() =>
         Scene.FindObjectsOfType<LinkingRayObject>().Any(l =>
-            l.Follow0?.Crystal == null || l.Follow0.Crystal.CurrentHole == null ||
-            l.Follow1?.Crystal == null || l.Follow1.Crystal.CurrentHole == null);
+            l.Follow0.Crystal == null || l.Follow0.Crystal.CurrentHole == null ||
+            l.Follow1.Crystal == null || l.Follow1.Crystal.CurrentHole == null);
+
+    private void ShowScreen1()
+    {
+        Screen1.SetActive(true);
+        Screen2.SetActive(false);
+        State = ConstructorScreenState.Screen1;
+    }
 
     private void ShowMessage(string text, bool problem)
     {
-        if (MessageText != null)
-        {
-            MessageText.Text = text;
-            MessageText.Color = problem ? ProblemColor : MessageColor;
-        }
-    }
-
-    private static void SetText(TextLabel? label, string text)
-    {
-        if (label != null)
-        {
-            label.Text = text;
-        }
+        MessageText.Text = text;
+        MessageText.Color = problem ? ProblemColor : MessageColor;
     }
 
     private static void AddDistinct(List<CrystalObject> list, CrystalObject? crystal)

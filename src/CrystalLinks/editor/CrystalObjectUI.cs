@@ -25,7 +25,7 @@ public sealed class CrystalObjectUI : Component
         var image = GetComponent<UiImage>();
         if (image != null)
         {
-            image.Picture = (crystal.Renderer ?? crystal.GetComponent<SpriteRenderer>())?.Sprite;
+            image.Picture = crystal.Renderer.Sprite;
         }
         _sourceObject = crystal;
     }

@@ -14,11 +14,14 @@ public sealed class EditorDemo : Component
 {
     public const string EnvironmentVariable = "CRYSTAL_LINKS_EDITOR_DEMO";
 
+    /// <summary>What the shared random source is seeded with before the scramble.</summary>
+    public const int Seed = 1;
+
     public string Mode = "design";
 
-    public ConstructorScreens? Screens;
+    [Wired] public ConstructorScreens Screens = null!;
 
-    public LinksConstructor? Tool;
+    [Wired] public LinksConstructor Tool = null!;
 
     public override void Start()
     {
@@ -30,7 +33,7 @@ public sealed class EditorDemo : Component
         // the hole grid is built in the first frame
         yield return null;
         var objects = Scene.FindObjectOfType<ObjectsController>();
-        if (objects == null || Tool == null || objects.Crystals.Count == 0 || objects.LineColors.Count == 0)
+        if (objects == null || objects.Crystals.Count == 0 || objects.LineColors.Count == 0)
         {
             yield break;
         }
@@ -52,7 +55,7 @@ public sealed class EditorDemo : Component
         yield return null;
         if (Mode == "unlinked")
         {
-            Screens?.Next();
+            Screens.Next();
             yield break;
         }
         var links = new (int A, int B, int Colour)[] { (0, 1, 0), (0, 2, 1), (1, 2, 1), (2, 3, 2), (2, 4, 3) };
@@ -67,9 +70,11 @@ public sealed class EditorDemo : Component
             Tool.EndLinking(crystals[b]);
         }
         yield return null;
-        if (Mode == "scramble" && Screens != null)
+        if (Mode == "scramble")
         {
             Screens.Next();
+            // the same scramble every run, so pictures of it can be compared
+            SharedRandom.InitState(Seed);
             Screens.Randomize();
         }
         else if (crystals.Count > 3)

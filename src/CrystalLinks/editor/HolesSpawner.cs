@@ -6,10 +6,7 @@ namespace CrystalLinks.Editor;
 /// <summary>Gives the editor its empty board: the hole grid and the pattern panel's marks, no level.</summary>
 public sealed class HolesSpawner : Component
 {
-    public LevelBuilder? Builder;
+    [Wired] public LevelBuilder Builder = null!;
 
-    public override void Start()
-    {
-        Builder?.BuildHoles();
-    }
+    public override void Start() => Builder.BuildHoles();
 }

@@ -6,6 +6,7 @@ namespace CrystalLinks.Editor;
 /// <summary>One button of the colour palette: a swatch of its colour that starts drawing a link in it.</summary>
 public sealed class LinkObjectUI : Component
 {
+    /// <summary>The colour the button stands for; none until the palette gives it one.</summary>
     public ColorObject? SourceObject;
 
     public override void Start()

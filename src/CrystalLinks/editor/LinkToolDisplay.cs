@@ -13,17 +13,17 @@ public sealed class LinkToolDisplay : Component
     public const string ChooseFirstText = "Choose the first crystal";
     public const string ChooseSecondText = "Choose the second crystal";
 
-    public LinksConstructor? Tool;
+    [Wired] public LinksConstructor Tool = null!;
 
-    public ColorsList? Colors;
+    [Wired] public ColorsList Colors = null!;
 
-    public TextLabel? Status;
+    [Wired] public TextLabel Status = null!;
 
     /// <summary>A chip of the colour being drawn, beside the status line.</summary>
-    public UiImage? Swatch;
+    [Wired] public UiImage Swatch = null!;
 
     /// <summary>A world-space ring put around the link's first crystal while the second is sought.</summary>
-    public SpriteRenderer? StartMark;
+    [Wired] public SpriteRenderer StartMark = null!;
 
     public Color SelectedBorder = Color.White;
 
@@ -33,48 +33,36 @@ public sealed class LinkToolDisplay : Component
     {
         var state = LinksConstructor.CurrentLinkingState;
         bool searching = state is LinksConstructor.LinkingState.SearchStart or LinksConstructor.LinkingState.SearchEnd;
-        var colour = searching ? Tool?.CurrentColor : null;
-        if (Status != null)
+        var colour = searching ? Tool.CurrentColor : null;
+        Status.Text = state switch
         {
-            Status.Text = state switch
-            {
-                LinksConstructor.LinkingState.SearchStart => ChooseFirstText,
-                LinksConstructor.LinkingState.SearchEnd => ChooseSecondText,
-                _ => Tool != null && Tool.NoPairLeft ? NoPairText : IdleText,
-            };
+            LinksConstructor.LinkingState.SearchStart => ChooseFirstText,
+            LinksConstructor.LinkingState.SearchEnd => ChooseSecondText,
+            _ => Tool.NoPairLeft ? NoPairText : IdleText,
+        };
+        Swatch.SceneObject.SetActive(colour != null);
+        if (colour != null)
+        {
+            Swatch.Tint = colour.Colour;
         }
-        if (Swatch != null)
+        var start = state == LinksConstructor.LinkingState.SearchEnd ? Tool.CurrentStart : null;
+        bool shown = start != null && !start.IsDestroyed && colour != null;
+        StartMark.Enabled = shown;
+        if (shown)
         {
-            Swatch.SceneObject.SetActive(colour != null);
-            if (colour != null)
-            {
-                Swatch.Tint = colour.Colour;
-            }
+            StartMark.SceneObject.Position = start!.Position;
+            StartMark.Color = colour!.Colour;
         }
-        if (StartMark != null)
+        foreach (var item in Colors.Items)
         {
-            var start = state == LinksConstructor.LinkingState.SearchEnd ? Tool?.CurrentStart : null;
-            bool shown = start != null && !start.IsDestroyed && colour != null;
-            StartMark.Enabled = shown;
-            if (shown)
+            var image = item.GetComponent<UiImage>();
+            if (image == null)
             {
-                StartMark.SceneObject.Position = start!.Position;
-                StartMark.Color = colour!.Colour;
+                continue;
             }
-        }
-        if (Colors != null)
-        {
-            foreach (var item in Colors.Items)
-            {
-                var image = item.GetComponent<UiImage>();
-                if (image == null)
-                {
-                    continue;
-                }
-                bool selected = colour != null && item.SourceObject == colour;
-                image.Border = SelectedBorder;
-                image.BorderWidth = selected ? SelectedBorderWidth : 0f;
-            }
+            bool selected = colour != null && item.SourceObject == colour;
+            image.Border = SelectedBorder;
+            image.BorderWidth = selected ? SelectedBorderWidth : 0f;
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed class LinksConstructor : Component
     public static LinkingState CurrentLinkingState;
 
     /// <summary>The marker put on a crystal that may be touched next; it carries a CrystalHighlighter.</summary>
-    public SceneObject? Highlight;
+    [Wired] public SceneObject Highlight = null!;
 
     private ColorObject? _selectedColor;
 
@@ -37,8 +37,7 @@ public sealed class LinksConstructor : Component
     /// <summary>True when the last colour pressed found no two crystals left to link; cleared by the next step.</summary>
     public bool NoPairLeft { get; private set; }
 
-    /// <summary>Back to the value of a fresh process.</summary>
-    public static void ResetProcessState() => CurrentLinkingState = LinkingState.Disabled;
+    static LinksConstructor() => ProcessState.Register(() => CurrentLinkingState = LinkingState.Disabled);
 
     public override void Start()
     {
@@ -135,9 +134,9 @@ public sealed class LinksConstructor : Component
         CurrentLinkingState = LinkingState.Inactive;
         var objects = Scene.FindObjectOfType<ObjectsController>()
             ?? throw new InvalidOperationException("the editor scene has no catalogue to make links from");
-        var link = Scene.Instantiate(objects.LinkPrefab!, null, Vector3.Zero);
-        link.Follow0!.Crystal = _startCrystal;
-        link.Follow1!.Crystal = obj2;
+        var link = Scene.Instantiate(objects.LinkPrefab, null, Vector3.Zero);
+        link.Follow0.Crystal = _startCrystal;
+        link.Follow1.Crystal = obj2;
         link.SetColor(_selectedColor!);
         ConstructorActionsManager.AddLinkAction(link);
     }
@@ -186,8 +185,8 @@ public sealed class LinksConstructor : Component
     {
         foreach (var link in links)
         {
-            var a = link.Follow0?.Crystal;
-            var b = link.Follow1?.Crystal;
+            var a = link.Follow0.Crystal;
+            var b = link.Follow1.Crystal;
             if ((a == c1 && b == c2) || (a == c2 && b == c1))
             {
                 return link;
@@ -204,10 +203,6 @@ public sealed class LinksConstructor : Component
             var highlighter = crystal.SceneObject.GetComponentInChildren<CrystalHighlighter>();
             if (highlighter == null)
             {
-                if (Highlight == null)
-                {
-                    continue;
-                }
                 var marker = Scene.Instantiate(Highlight, crystal.SceneObject);
                 marker.LocalPosition = Vector3.Zero;
                 highlighter = marker.GetComponentInChildren<CrystalHighlighter>();

@@ -10,18 +10,14 @@ namespace CrystalLinks.Editor;
 /// </summary>
 public sealed class PatternPreview : Component
 {
-    public LevelBuilder? Builder;
+    [Wired] public LevelBuilder Builder = null!;
 
-    public ConstructorScreens? Screens;
+    [Wired] public ConstructorScreens Screens = null!;
 
     [DoNotCopy] private List<PatternRayModel> _shown = new();
 
     public override void LateUpdate()
     {
-        if (Builder?.PatternParent == null)
-        {
-            return;
-        }
         var wanted = Wanted();
         if (SameRays(wanted, _shown))
         {
@@ -37,14 +33,14 @@ public sealed class PatternPreview : Component
 
     private List<PatternRayModel> Wanted()
     {
-        if (ConstructorScreens.State == ConstructorScreens.ConstructorScreenState.Screen2 && Screens?.CurrentLevelStructure != null)
+        if (ConstructorScreens.State == ConstructorScreens.ConstructorScreenState.Screen2 && Screens.CurrentLevelStructure != null)
         {
             return new List<PatternRayModel>(Screens.CurrentLevelStructure.Pattern);
         }
         var links = Scene.FindObjectsOfType<LinkingRayObject>().Where(link =>
         {
-            var a = link.Follow0?.Crystal;
-            var b = link.Follow1?.Crystal;
+            var a = link.Follow0.Crystal;
+            var b = link.Follow1.Crystal;
             return a != null && b != null && !a.IsDestroyed && !b.IsDestroyed && a.CurrentHole != null && b.CurrentHole != null;
         });
         return BoardSnapshot.PatternOf(links);

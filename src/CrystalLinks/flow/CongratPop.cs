@@ -9,11 +9,11 @@ namespace CrystalLinks.Flow;
 /// </summary>
 public sealed class CongratPop : Component
 {
-    public SpriteRenderer? Card;
+    [Wired] public SpriteRenderer Card = null!;
 
-    public SpriteRenderer? Glow;
+    [Wired] public SpriteRenderer Glow = null!;
 
-    public UiElement? Picture;
+    [Wired] public UiElement Picture = null!;
 
     public float FadeTime = 0.2f;
 
@@ -27,15 +27,15 @@ public sealed class CongratPop : Component
     public override void OnEnable()
     {
         _age = 0f;
-        if (Card != null && _cardAlpha < 0f)
+        if (_cardAlpha < 0f)
         {
             _cardAlpha = Card.Color.A;
         }
-        if (Glow != null && _glowAlpha < 0f)
+        if (_glowAlpha < 0f)
         {
             _glowAlpha = Glow.Color.A;
         }
-        if (Picture != null && _pictureRect == Vector4.Zero)
+        if (_pictureRect == Vector4.Zero)
         {
             _pictureRect = new Vector4(Picture.X, Picture.Y, Picture.Width, Picture.Height);
         }
@@ -51,15 +51,15 @@ public sealed class CongratPop : Component
     private void Apply()
     {
         float fade = Math.Clamp(_age / FadeTime, 0f, 1f);
-        if (Card != null && _cardAlpha >= 0f)
+        if (_cardAlpha >= 0f)
         {
             Card.Color = Card.Color.WithAlpha(_cardAlpha * fade);
         }
-        if (Glow != null && _glowAlpha >= 0f)
+        if (_glowAlpha >= 0f)
         {
             Glow.Color = Glow.Color.WithAlpha(_glowAlpha * fade);
         }
-        if (Picture != null && _pictureRect != Vector4.Zero)
+        if (_pictureRect != Vector4.Zero)
         {
             float scale = 0.35f + 0.65f * BackOut(Math.Clamp(_age / PopTime, 0f, 1f));
             float w = _pictureRect.Z * scale;

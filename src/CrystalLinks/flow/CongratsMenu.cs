@@ -5,13 +5,13 @@ namespace CrystalLinks.Flow;
 /// <summary>The congratulation picture: one of a few, drawn anew in every scene.</summary>
 public sealed class CongratsMenu : Component
 {
-    public UiImage? CongratImage;
+    [Wired] public UiImage CongratImage = null!;
 
     public List<Sprite> Sprites = new();
 
     public override void Start()
     {
-        if (Sprites.Count == 0 || CongratImage == null)
+        if (Sprites.Count == 0)
         {
             return;
         }

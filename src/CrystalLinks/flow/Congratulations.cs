@@ -10,7 +10,7 @@ namespace CrystalLinks.Flow;
 /// </summary>
 public sealed class Congratulations : Component
 {
-    public ParticleBurst? CongratParticles;
+    [Wired] public ParticleBurst CongratParticles = null!;
 
     public float Delay = 1.5f;
 
@@ -18,7 +18,7 @@ public sealed class Congratulations : Component
     /// The board's backing panel. It stands beside the board container rather than in it, so it
     /// is hidden together with the board; an empty frame would look like a level that failed.
     /// </summary>
-    public SceneObject? BoardPanel;
+    [Wired] public SceneObject BoardPanel = null!;
 
     public override void Start()
     {
@@ -32,7 +32,7 @@ public sealed class Congratulations : Component
 
     public void EventManager_onGameOver(bool isWin)
     {
-        CongratParticles?.Play();
+        CongratParticles.Play();
         StartCoroutine(WaitForNext());
     }
 
@@ -41,7 +41,7 @@ public sealed class Congratulations : Component
         yield return new WaitForSeconds(Delay);
         var board = Scene.FindObjectOfType<ElementsContainer>();
         board?.SceneObject.SetActive(false);
-        BoardPanel?.SetActive(false);
+        BoardPanel.SetActive(false);
         EventManager.RaiseOnNextButtonAvailable();
     }
 }

@@ -6,18 +6,19 @@ namespace CrystalLinks.Flow;
 
 /// <summary>
 /// The level-end panel: the congratulation shows the moment the level ends, Next when it is
-/// offered, and Next stores the next level number and leads to the reloaded scene.
+/// offered, and Next leads to the reloaded scene. The next level number was stored at the win
+/// (LevelResult), so closing the window on this card loses nothing and Next adds no step.
 /// </summary>
 public sealed class GameOverUI : Component
 {
     public const int GameSceneIndex = 0;
 
-    public Button? NextButton;
+    [Wired] public Button NextButton = null!;
 
-    public SceneObject? Congrat;
+    [Wired] public SceneObject Congrat = null!;
 
     // the scene is reloaded at the end of the frame; a second Next in the meantime must not
-    // skip a level
+    // ask for a second interstitial
     private bool _nextPressed;
 
     public override void Start()
@@ -25,9 +26,9 @@ public sealed class GameOverUI : Component
         EventManager.onGameOver += EventManager_onGameOver;
         EventManager.onNextLevelReady += EventManager_onNextLevelReady;
         EventManager.onNextButtonAvailable += EventManager_onNextButtonAvailable;
-        Congrat?.SetActive(false);
-        NextButton?.SceneObject.SetActive(false);
-        NextButton?.AddListener(Next);
+        Congrat.SetActive(false);
+        NextButton.SceneObject.SetActive(false);
+        NextButton.AddListener(Next);
     }
 
     public override void OnDestroy()
@@ -44,13 +45,12 @@ public sealed class GameOverUI : Component
             return;
         }
         _nextPressed = true;
-        GameVariables.LevelNumber = LevelNumbers.After(GameVariables.LevelNumber);
         AdsController.ShowInterstitial();
     }
 
-    public void EventManager_onGameOver(bool isWin) => Congrat?.SetActive(true);
+    public void EventManager_onGameOver(bool isWin) => Congrat.SetActive(true);
 
-    public void EventManager_onNextButtonAvailable() => NextButton?.SceneObject.SetActive(true);
+    public void EventManager_onNextButtonAvailable() => NextButton.SceneObject.SetActive(true);
 
     public void EventManager_onNextLevelReady() => Engine.Scenes.LoadScene(GameSceneIndex);
 }

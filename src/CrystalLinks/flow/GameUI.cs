@@ -9,9 +9,9 @@ public sealed class GameUI : Component
 {
     public const string LevelFormat = "LEVEL {0}";
 
-    public TextLabel? LevelNumberText;
+    [Wired] public TextLabel LevelNumberText = null!;
 
-    /// <summary>May be absent: the heading then shows only the level number.</summary>
+    /// <summary>Optional: without it the heading shows only the level number.</summary>
     public Button? HintButton;
 
     public override void Start()
@@ -34,11 +34,6 @@ public sealed class GameUI : Component
 
     public void EventManager_onHintAvailable(bool value) => HintButton?.SceneObject.SetActive(value);
 
-    private void SetLevelText()
-    {
-        if (LevelNumberText != null)
-        {
-            LevelNumberText.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, GameVariables.LevelNumber);
-        }
-    }
+    private void SetLevelText() =>
+        LevelNumberText.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, GameVariables.LevelNumber);
 }

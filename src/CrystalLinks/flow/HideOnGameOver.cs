@@ -6,12 +6,12 @@ namespace CrystalLinks.Flow;
 /// <summary>Keeps an object hidden until play starts (the heading, while the start menu shows).</summary>
 public sealed class HideOnGameOver : Component
 {
-    public SceneObject? Obj;
+    [Wired] public SceneObject Obj = null!;
 
     public override void Start()
     {
         var controller = Scene.FindObjectOfType<GameController>();
-        Obj?.SetActive(controller != null && controller.State == GameController.GameState.InProcess);
+        Obj.SetActive(controller != null && controller.State == GameController.GameState.InProcess);
         EventManager.onGameStarted += EventManager_onGameStarted;
     }
 
@@ -20,5 +20,5 @@ public sealed class HideOnGameOver : Component
         EventManager.onGameStarted -= EventManager_onGameStarted;
     }
 
-    public void EventManager_onGameStarted() => Obj?.SetActive(true);
+    public void EventManager_onGameStarted() => Obj.SetActive(true);
 }

@@ -19,12 +19,21 @@ public sealed class HintsController : Component
 
     private float _timeoutStartTime;
     private bool _counting;
+    private float _played;
+    private long _startFrame;
+    private bool _windowAway;
     private bool _offered;
     private bool _hinting;
     private bool _subscribed;
 
     /// <summary>True while play of this level runs (from its start to its end).</summary>
     public bool Counting => _counting;
+
+    /// <summary>The pause card of the scene: while it shows, the hint timer stands still.</summary>
+    public PauseMenu? Pause;
+
+    /// <summary>Seconds of play counted towards the hint: not while the pause card shows or the window is away.</summary>
+    public float PlayedSeconds => _played;
 
     public override void Start()
     {
@@ -59,8 +68,18 @@ public sealed class HintsController : Component
 
     public override void Update()
     {
+        if (!_counting || _offered || _hinting)
+        {
+            return;
+        }
+        // only time the player could play counts: the frame play started in has had none yet
+        bool paused = _windowAway || (Pause != null && Pause.IsOpen);
+        if (!paused && Engine.Time.FrameCount > _startFrame)
+        {
+            _played += Engine.Time.DeltaTime;
+        }
         // the button comes up once the player has had HintTimeout seconds on their own
-        if (_counting && !_offered && !_hinting && (float)Engine.Time.Time - _timeoutStartTime >= HintTimeout)
+        if (_played >= HintTimeout - 1e-4f)
         {
             _offered = true;
             EventManager.RaiseOnHintAvailable(true);
@@ -71,9 +90,14 @@ public sealed class HintsController : Component
     {
         EventManager.RaiseOnHintAvailable(false);
         _timeoutStartTime = (float)Engine.Time.Time;
+        _startFrame = Engine.Time.FrameCount;
+        _played = 0f;
         _counting = true;
         _offered = false;
     }
+
+    /// <summary>The window lost or got back the focus: a player who is away is not stuck.</summary>
+    public override void OnApplicationPause(bool paused) => _windowAway = paused;
 
     public void EventManager_onGameStarted() => StartTimeout();
 
@@ -94,9 +118,14 @@ public sealed class HintsController : Component
         _counting = false;
     }
 
+    /// <summary>True from a hint's start to the level end it leads to.</summary>
+    public bool Hinting => _hinting;
+
     public void Hint()
     {
         _hinting = true;
+        // the hint is putting the crystals home: a move taken back now would be undone by nothing
+        Scene.FindObjectOfType<MoveHistory>()?.Close();
         var holes = Scene.FindObjectsOfType<HoleObject>();
         foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>())
         {

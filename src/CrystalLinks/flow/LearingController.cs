@@ -4,8 +4,13 @@ using CrystalLinks.Platform;
 namespace CrystalLinks.Flow;
 
 /// <summary>
-/// Level 1 as a guided level: only crystal 1 can be picked up and only hole (0, 4) can take it,
-/// and a hand shows that one move from the start of play to the level end.
+/// Level 1 as a guided level: a hand shows one move, and until that move is made it is the only
+/// one the board allows. The move is crystal 1 into hole (0, 4) when that is a move of the
+/// level's solution; otherwise the first crystal off its solution hole whose solution hole is
+/// free, into that hole. Once the move is made the board is free again (an undo does not bring
+/// the restriction back), so a level 1 of several moves can be finished; a level 1 with no such
+/// move is not restricted at all. Whatever a designer, a sort or the flipper made level 1, the
+/// player can never be locked out of it.
 /// </summary>
 public sealed class LearingController : Component
 {
@@ -14,16 +19,25 @@ public sealed class LearingController : Component
     public const int TutorialHoleX = 0;
     public const int TutorialHoleY = 4;
 
-    public SceneObject? LearningHand;
+    /// <summary>The hand; its TutorialHandMotion, when it has one, is aimed at the move to show.</summary>
+    [Wired] public SceneObject LearningHand = null!;
 
     private bool _levelLoadedSubscribed;
     private bool _gameStartedSubscribed;
     private bool _gameOverSubscribed;
+    private bool _dragEndedSubscribed;
+    [DoNotCopy] private readonly List<Collider2D> _switchedOff = new();
+
+    /// <summary>The move the hand shows on level 1, if the level has one.</summary>
+    [DoNotCopy] public (CrystalObject Crystal, HoleObject Hole)? ShownMove { get; private set; }
+
+    /// <summary>True while the board allows only the shown move.</summary>
+    public bool Restricted => _switchedOff.Count > 0;
 
     public override void Start()
     {
         var spawner = Scene.FindObjectOfType<LevelSpawner>();
-        if (spawner != null && spawner.LevelIsLoaded && spawner.Builder?.ElementsParent != null)
+        if (spawner != null && spawner.LevelIsLoaded)
         {
             RestrictBoard(spawner.Builder.ElementsParent);
         }
@@ -62,45 +76,100 @@ public sealed class LearingController : Component
         {
             EventManager.onGameOver -= EventManager_onGameOver;
         }
+        if (_dragEndedSubscribed)
+        {
+            EventManager.onCrystalDragEnded -= EventManager_onCrystalDragEnded;
+        }
     }
 
     public void EventManager_onLevelLoaded(SceneObject elementsParent) => RestrictBoard(elementsParent);
 
     public void EventManager_onGameStarted() => ShowHand();
 
-    public void EventManager_onGameOver(bool isWin) => LearningHand?.SetActive(false);
+    public void EventManager_onGameOver(bool isWin) => LearningHand.SetActive(false);
 
-    /// <summary>On level 1, every crystal but crystal 1 and every hole but (0, 4) goes out of touch.</summary>
-    public void RestrictBoard(SceneObject elementsParent)
+    /// <summary>The shown move was made: the board is free again and the hand has done its work.</summary>
+    public void EventManager_onCrystalDragEnded(CrystalObject point)
     {
-        if (GameVariables.LevelNumber != TutorialLevel)
+        if (ShownMove is not var (crystal, hole) || point != crystal || crystal.CurrentHole != hole)
         {
             return;
         }
-        foreach (var crystal in elementsParent.GetComponentsInChildren<CrystalObject>(includeInactive: false))
+        Lift();
+        LearningHand?.SetActive(false);
+    }
+
+    /// <summary>On level 1, every crystal but the shown one and every hole but its target go out of touch.</summary>
+    public void RestrictBoard(SceneObject elementsParent)
+    {
+        if (GameVariables.LevelNumber != TutorialLevel || ShownMove != null)
         {
-            if (crystal.Id != TutorialCrystalId)
+            return;
+        }
+        var crystals = elementsParent.GetComponentsInChildren<CrystalObject>(includeInactive: false);
+        var holes = elementsParent.GetComponentsInChildren<HoleObject>(includeInactive: false);
+        ShownMove = ChooseMove(crystals, holes);
+        if (ShownMove is not var (shownCrystal, shownHole))
+        {
+            return;
+        }
+        foreach (var crystal in crystals)
+        {
+            if (crystal != shownCrystal)
             {
                 SwitchOffCollider(crystal.SceneObject);
             }
         }
-        foreach (var hole in elementsParent.GetComponentsInChildren<HoleObject>(includeInactive: false))
+        foreach (var hole in holes)
         {
-            if (hole.PosX != TutorialHoleX || hole.PosY != TutorialHoleY)
+            if (hole != shownHole)
             {
                 SwitchOffCollider(hole.SceneObject);
             }
         }
+        EventManager.onCrystalDragEnded += EventManager_onCrystalDragEnded;
+        _dragEndedSubscribed = true;
+    }
+
+    /// <summary>
+    /// Crystal 1 into (0, 4) when that is where its solution puts it and the hole is free; else the
+    /// first crystal, in scene order, that is off its solution hole while that hole is free.
+    /// </summary>
+    public static (CrystalObject Crystal, HoleObject Hole)? ChooseMove(IReadOnlyList<CrystalObject> crystals, IReadOnlyList<HoleObject> holes)
+    {
+        HoleObject? FreeSolutionHole(CrystalObject c)
+        {
+            if (c.PosX == c.RightPosX && c.PosY == c.RightPosY)
+            {
+                return null;
+            }
+            var hole = holes.FirstOrDefault(h => h.PosX == c.RightPosX && h.PosY == c.RightPosY);
+            return hole != null && hole.CurrentPoint == null ? hole : null;
+        }
+
+        var first = crystals.FirstOrDefault(c => c.Id == TutorialCrystalId);
+        if (first != null && first.RightPosX == TutorialHoleX && first.RightPosY == TutorialHoleY && FreeSolutionHole(first) is HoleObject tutorialHole)
+        {
+            return (first, tutorialHole);
+        }
+        foreach (var crystal in crystals)
+        {
+            if (FreeSolutionHole(crystal) is HoleObject hole)
+            {
+                return (crystal, hole);
+            }
+        }
+        return null;
     }
 
     private void ShowHand()
     {
-        bool tutorial = GameVariables.LevelNumber == TutorialLevel;
+        bool tutorial = GameVariables.LevelNumber == TutorialLevel && Restricted;
         if (tutorial)
         {
             AimHand();
         }
-        LearningHand?.SetActive(tutorial);
+        LearningHand.SetActive(tutorial);
         if (tutorial && !_gameOverSubscribed)
         {
             EventManager.onGameOver += EventManager_onGameOver;
@@ -108,28 +177,38 @@ public sealed class LearingController : Component
         }
     }
 
-    /// <summary>Points the hand's loop from crystal 1 to its hole, wherever the level put them.</summary>
+    /// <summary>Points the hand's loop from the shown crystal to its hole, wherever the level put them.</summary>
     private void AimHand()
     {
-        var motion = LearningHand?.GetComponent<TutorialHandMotion>();
-        if (motion == null)
-        {
-            return;
-        }
-        var crystal = Scene.FindObjectsOfType<CrystalObject>().FirstOrDefault(c => c.Id == TutorialCrystalId);
-        var hole = Scene.FindObjectsOfType<HoleObject>().FirstOrDefault(h => h.PosX == TutorialHoleX && h.PosY == TutorialHoleY);
-        if (crystal != null && hole != null)
+        var motion = LearningHand.GetComponent<TutorialHandMotion>();
+        if (motion != null && ShownMove is var (crystal, hole))
         {
             motion.From = crystal.Position;
             motion.To = hole.Position;
         }
     }
 
-    private static void SwitchOffCollider(SceneObject obj)
+    private void SwitchOffCollider(SceneObject obj)
     {
         foreach (var collider in obj.GetComponents<Collider2D>())
         {
-            collider.Enabled = false;
+            if (collider.Enabled)
+            {
+                collider.Enabled = false;
+                _switchedOff.Add(collider);
+            }
         }
+    }
+
+    private void Lift()
+    {
+        foreach (var collider in _switchedOff)
+        {
+            if (!collider.IsDestroyed)
+            {
+                collider.Enabled = true;
+            }
+        }
+        _switchedOff.Clear();
     }
 }

@@ -12,40 +12,47 @@ public sealed class MainMenu : Component
     /// <summary>True once Play has been pressed in this run; the reloaded scenes skip the menu.</summary>
     public static bool MenuIsHidden;
 
-    public Button? PlayButton;
+    static MainMenu() => ProcessState.Register(() => MenuIsHidden = false);
 
-    public SceneObject? Panel;
+    [Wired] public Button PlayButton = null!;
+
+    [Wired] public SceneObject Panel = null!;
+
+    [Wired] public Button LevelsButton = null!;
+    [Wired] public Button SettingsButton = null!;
+    [Wired] public Button QuitButton = null!;
+
+    [Wired] public LevelSelect Levels = null!;
+
+    [Wired] public SettingsMenu Settings = null!;
 
     /// <summary>
     /// The board's touch reader, switched off while the panel covers the board: a drag on the
     /// menu must not move crystals the player cannot see.
     /// </summary>
-    public InputEventsHandler? BoardInput;
+    [Wired] public InputEventsHandler BoardInput = null!;
 
     public override void Start()
     {
         if (MenuIsHidden)
         {
-            Panel?.SetActive(false);
+            Panel.SetActive(false);
             StartPlay();
             return;
         }
-        Panel?.SetActive(true);
-        if (BoardInput != null)
-        {
-            BoardInput.Enabled = false;
-        }
-        PlayButton?.AddListener(Play);
+        Panel.SetActive(true);
+        BoardInput.Enabled = false;
+        PlayButton.AddListener(Play);
+        LevelsButton.AddListener(Levels.Open);
+        SettingsButton.AddListener(Settings.Open);
+        QuitButton.AddListener(Engine.RequestQuit);
     }
 
     public void Play()
     {
         MenuIsHidden = true;
-        Panel?.SetActive(false);
-        if (BoardInput != null)
-        {
-            BoardInput.Enabled = true;
-        }
+        Panel.SetActive(false);
+        BoardInput.Enabled = true;
         StartPlay();
     }
 

@@ -44,12 +44,19 @@ public sealed class SoundController : Component
 
     public void PlaySound(AudioClip clip)
     {
+        // the player's sound settings count from the very next sound
+        float volume = PlayerSettings.EffectiveVolume;
+        if (volume <= 0f)
+        {
+            return;
+        }
         if (!_sources.TryGetValue(clip, out var source))
         {
             source = AddComponent<AudioSource>();
             _sources[clip] = source;
         }
         source.Clip = clip;
+        source.Volume = volume;
         source.Play();
     }
 }

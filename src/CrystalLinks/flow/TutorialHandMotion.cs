@@ -14,7 +14,7 @@ public sealed class TutorialHandMotion : Component
     public Vector3 To;
 
     /// <summary>The hand's picture, pressed a little smaller while it "holds" the crystal.</summary>
-    public SpriteRenderer? Picture;
+    [Wired] public SpriteRenderer Picture = null!;
 
     public float PressTime = 0.35f;
     public float CarryTime = 1.1f;
@@ -30,7 +30,7 @@ public sealed class TutorialHandMotion : Component
     {
         // every showing starts with a press on the crystal
         _clock = 0f;
-        if (Picture != null && _restingSize == Vector2.Zero)
+        if (_restingSize == Vector2.Zero)
         {
             _restingSize = Picture.Size;
         }
@@ -70,7 +70,7 @@ public sealed class TutorialHandMotion : Component
             pressed = 0f;
         }
         Position = at;
-        if (Picture != null && _restingSize != Vector2.Zero)
+        if (_restingSize != Vector2.Zero)
         {
             Picture.Size = _restingSize * (1f - 0.12f * pressed);
         }

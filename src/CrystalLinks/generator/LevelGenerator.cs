@@ -15,7 +15,7 @@ public sealed partial class LevelGenerator : Component
     /// <summary>The 5 x 5 grid that generated levels use.</summary>
     public const int GridSize = 5;
 
-    public ObjectsController? Objects;
+    [Wired] public ObjectsController Objects = null!;
 
     public LevelStructure GenerateLevel(int levelNumber)
     {
@@ -166,7 +166,7 @@ public sealed partial class LevelGenerator : Component
 
     private List<CrystalObject> CatalogueCrystals()
     {
-        if (Objects == null || Objects.Crystals.Count == 0)
+        if (Objects.Crystals.Count == 0)
         {
             throw new InvalidOperationException("The level generator has no crystal kinds: its catalogue needs at least one crystal template.");
         }
@@ -175,7 +175,7 @@ public sealed partial class LevelGenerator : Component
 
     private List<ColorObject> CatalogueColors()
     {
-        if (Objects == null || Objects.LineColors.Count == 0)
+        if (Objects.LineColors.Count == 0)
         {
             throw new InvalidOperationException("The level generator has no line colours: its catalogue needs at least one colour.");
         }

@@ -22,16 +22,14 @@ public static class EditorScene
         var tool = editor.AddComponent<LinksConstructor>();
         tool.Highlight = MakeHighlight(scene);
         var screens = editor.AddComponent<ConstructorScreens>();
+        screens.MessageColor = EditorLook.MessageText;
+        screens.ProblemColor = EditorLook.ProblemText;
         var preview = editor.AddComponent<PatternPreview>();
         preview.Builder = builder;
         preview.Screens = screens;
 
         // the target caption belongs to both screens
-        var caption = scene.CreateObject("Target Caption").AddComponent<TextLabel>();
-        Place(caption, EditorLook.TargetCaption);
-        caption.Text = "Target";
-        caption.FontSize = 18;
-        caption.Color = EditorLook.CaptionText;
+        new UiKit(scene).Label("Target Caption", EditorLook.TargetCaption, "Target", EditorLook.CaptionStyle);
 
         BuildScreen1(scene, screens, tool);
         BuildScreen2(scene, screens);
@@ -50,23 +48,19 @@ public static class EditorScene
     {
         var panel = scene.CreateObject("Screen 1");
         screens.Screen1 = panel;
+        var ui = new UiKit(scene, panel);
 
-        Label(scene, panel, "Title", EditorLook.Title, "Level editor \u00b7 design the solved level", 32, EditorLook.TitleText);
-        var status = Label(scene, panel, "Status", EditorLook.Status, LinkToolDisplay.IdleText, 23, EditorLook.StatusText);
-        var swatchObject = scene.CreateObject("Selected Colour", panel);
-        var swatch = swatchObject.AddComponent<UiImage>();
-        Place(swatch, EditorLook.Swatch);
-        swatch.Roundness = 1f;
-        swatch.Border = Color.White;
-        swatch.BorderWidth = 3f;
+        ui.Label("Title", EditorLook.Title, "Level editor \u00b7 design the solved level", EditorLook.TitleStyle);
+        var status = ui.Label("Status", EditorLook.Status, LinkToolDisplay.IdleText, EditorLook.StatusStyle);
+        var swatch = ui.Image("Selected Colour", EditorLook.Swatch, EditorLook.SwatchStyle);
 
-        var crystalRow = Container(scene, panel, "Crystal Palette", EditorLook.CrystalRow);
+        var crystalRow = ui.Image("Crystal Palette", EditorLook.CrystalRow, EditorLook.PaletteRowStyle).SceneObject;
         var crystals = crystalRow.AddComponent<CrystalsList>();
         crystals.ItemsParent = crystalRow;
         crystals.ItemPrefab = MakeCrystalButton(scene);
         crystals.Spacing = EditorLook.PaletteSpacing;
 
-        var colourRow = Container(scene, panel, "Colour Palette", EditorLook.ColorRow);
+        var colourRow = ui.Image("Colour Palette", EditorLook.ColorRow, EditorLook.PaletteRowStyle).SceneObject;
         var colours = colourRow.AddComponent<ColorsList>();
         colours.ItemsParent = colourRow;
         colours.ItemPrefab = MakeColourButton(scene);
@@ -82,66 +76,60 @@ public static class EditorScene
         var spawn = scene.CreateObject("Spawn Mark", panel);
         spawn.LocalPosition = CrystalObjectUI.SpawnPoint;
         var ring = spawn.AddComponent<SpriteRenderer>();
-        ring.Sprite = new Sprite("Spawn Mark", ShapeKind.Ring, EditorLook.SpawnMark);
+        ring.Sprite = EditorLook.SpawnMarkSprite;
         ring.Size = new Vector2(EditorLook.SpawnMarkSize, EditorLook.SpawnMarkSize);
-        ring.SortingOrder = GameLook.PanelOrder + 1;
-        Label(scene, panel, "Spawn Caption", EditorLook.SpawnCaption, "New crystals appear here \u2192", 18, EditorLook.CaptionText, TextAlign.Right);
+        ring.SortingOrder = EditorLook.SpawnMarkOrder;
+        ui.Label("Spawn Caption", EditorLook.SpawnCaption, "New crystals appear here \u2192", EditorLook.SpawnCaptionStyle);
 
         var startMark = scene.CreateObject("Link Start Mark", panel).AddComponent<SpriteRenderer>();
-        startMark.Sprite = new Sprite("Link Start Mark", ShapeKind.Ring, Color.White);
+        startMark.Sprite = EditorLook.StartMarkSprite;
         startMark.Size = new Vector2(EditorLook.StartMarkSize, EditorLook.StartMarkSize);
-        startMark.SortingOrder = GameLook.CrystalOrder - 1;
+        startMark.SortingOrder = EditorLook.MarkOrder;
         startMark.Enabled = false;
         display.StartMark = startMark;
 
-        screens.ErrorText = Label(scene, panel, "Error", EditorLook.ErrorText, string.Empty, 24, GameLook.ErrorText);
-        screens.UndoButton = MakeButton(scene, panel, "Undo", EditorLook.UndoButton, EditorLook.PlainButtonColour);
-        screens.ClearButton = MakeButton(scene, panel, "Clear", EditorLook.ClearButton, EditorLook.ClearButtonColour);
-        screens.NextButton = MakeButton(scene, panel, "Next", EditorLook.NextButton, EditorLook.NextButtonColour);
+        screens.ErrorText = ui.Label("Error", EditorLook.ErrorText, string.Empty, EditorLook.ErrorStyle);
+        screens.UndoButton = ui.Button("Undo Button", EditorLook.UndoButton, "Undo", EditorLook.UndoButtonStyle);
+        screens.ClearButton = ui.Button("Clear Button", EditorLook.ClearButton, "Clear", EditorLook.ClearButtonStyle);
+        screens.NextButton = ui.Button("Next Button", EditorLook.NextButton, "Next", EditorLook.NextButtonStyle);
     }
 
     private static void BuildScreen2(Scene scene, ConstructorScreens screens)
     {
         var panel = scene.CreateObject("Screen 2");
         screens.Screen2 = panel;
+        var ui = new UiKit(scene, panel);
 
-        Label(scene, panel, "Title", EditorLook.Title, "Level editor \u00b7 scramble the start", 32, EditorLook.TitleText);
-        Label(scene, panel, "Hint", EditorLook.Hint, "Each Randomize starts again from the solution and moves that many crystals.", 22, EditorLook.StatusText);
+        ui.Label("Title", EditorLook.Title, "Level editor \u00b7 scramble the start", EditorLook.TitleStyle);
+        ui.Label("Hint", EditorLook.Hint, "Each Randomize starts again from the solution and moves that many crystals.", EditorLook.HintStyle);
 
-        Label(scene, panel, "Moves Caption", EditorLook.MovesCaption, "Moves", 26, EditorLook.StatusText, TextAlign.Left);
-        screens.RandomCountField = Field(scene, panel, "Random Count", EditorLook.CountField, "4", "1");
-        screens.RandomizeButton = MakeButton(scene, panel, "Randomize", EditorLook.RandomizeButton, EditorLook.RandomizeButtonColour);
+        ui.Label("Moves Caption", EditorLook.MovesCaption, "Moves", EditorLook.FieldCaptionStyle);
+        screens.RandomCountField = ui.Field("Random Count", EditorLook.CountField, "4", "1", EditorLook.NumberFieldStyle);
+        screens.RandomizeButton = ui.Button("Randomize Button", EditorLook.RandomizeButton, "Randomize", EditorLook.RandomizeButtonStyle);
 
-        Label(scene, panel, "Level Caption", EditorLook.LevelCaption, "Level", 26, EditorLook.StatusText, TextAlign.Left);
-        screens.LevelNumberInput = Field(scene, panel, "Level Number", EditorLook.LevelField, string.Empty, "n");
-        screens.SaveButton = MakeButton(scene, panel, "Save", EditorLook.SaveButton, EditorLook.NextButtonColour);
+        ui.Label("Level Caption", EditorLook.LevelCaption, "Level", EditorLook.FieldCaptionStyle);
+        screens.LevelNumberInput = ui.Field("Level Number", EditorLook.LevelField, string.Empty, "n", EditorLook.NumberFieldStyle);
+        screens.SaveButton = ui.Button("Save Button", EditorLook.SaveButton, "Save", EditorLook.SaveButtonStyle);
 
-        screens.MessageText = Label(scene, panel, "Message", EditorLook.Message, string.Empty, 22, EditorLook.StatusText);
-        screens.BackButton = MakeButton(scene, panel, "Back", EditorLook.BackButton, EditorLook.PlainButtonColour);
+        screens.MessageText = ui.Label("Message", EditorLook.Message, string.Empty, EditorLook.MessageStyle);
+        screens.BackButton = ui.Button("Back Button", EditorLook.BackButton, "Back", EditorLook.BackButtonStyle);
     }
 
     private static CrystalObjectUI MakeCrystalButton(Scene scene)
     {
         var template = scene.CreateTemplate("Crystal Button");
-        var button = template.AddComponent<Button>();
-        button.SetRect(0, 0, EditorLook.PaletteCellWidth, EditorLook.CrystalRow.H);
-        button.Normal = EditorLook.PaletteCell;
-        button.Roundness = 0.3f;
-        var image = template.AddComponent<UiImage>();
-        image.SetRect(12, 12, EditorLook.PaletteCellWidth - 24, EditorLook.CrystalRow.H - 24);
+        var ui = new UiKit(scene);
+        ui.Button(template, EditorLook.CrystalCell, string.Empty, EditorLook.PaletteCellStyle);
+        ui.Image(template, EditorLook.CrystalPicture, EditorLook.CrystalPictureStyle);
         return template.AddComponent<CrystalObjectUI>();
     }
 
     private static LinkObjectUI MakeColourButton(Scene scene)
     {
         var template = scene.CreateTemplate("Colour Button");
-        var button = template.AddComponent<Button>();
-        button.SetRect(0, 0, EditorLook.PaletteCellWidth, EditorLook.ColorRow.H);
-        button.Normal = EditorLook.PaletteCell;
-        button.Roundness = 0.3f;
-        var image = template.AddComponent<UiImage>();
-        image.SetRect(10, 10, EditorLook.PaletteCellWidth - 20, EditorLook.ColorRow.H - 20);
-        image.Roundness = 0.35f;
+        var ui = new UiKit(scene);
+        ui.Button(template, EditorLook.ColourCell, string.Empty, EditorLook.PaletteCellStyle);
+        ui.Image(template, EditorLook.ColourChip, EditorLook.ColourChipStyle);
         return template.AddComponent<LinkObjectUI>();
     }
 
@@ -149,32 +137,10 @@ public static class EditorScene
     {
         var template = scene.CreateTemplate("Highlight");
         var ring = template.AddComponent<SpriteRenderer>();
-        ring.Sprite = new Sprite("Highlight", ShapeKind.Ring, EditorLook.Highlight) { Highlight = Color.White.WithAlpha(0.5f) };
+        ring.Sprite = EditorLook.HighlightSprite;
         ring.Size = new Vector2(EditorLook.HighlightSize, EditorLook.HighlightSize);
-        ring.SortingOrder = GameLook.CrystalOrder - 1;
+        ring.SortingOrder = EditorLook.MarkOrder;
         template.AddComponent<CrystalHighlighter>();
         return template;
     }
-
-    private static SceneObject Container(Scene scene, SceneObject parent, string name, (float X, float Y, float W, float H) rect)
-    {
-        var row = scene.CreateObject(name, parent);
-        // an invisible element: the palette's buttons are laid out in its rectangle
-        var area = row.AddComponent<UiImage>();
-        Place(area, rect);
-        area.Tint = Color.Clear;
-        return row;
-    }
-
-    private static TextLabel Label(Scene scene, SceneObject parent, string name, (float X, float Y, float W, float H) rect, string text, float size, Color colour, TextAlign align = TextAlign.Center) =>
-        UiKit.Label(scene, name, parent, rect, text, size, colour, align);
-
-    private static TextInputField Field(Scene scene, SceneObject parent, string name, (float X, float Y, float W, float H) rect, string text, string placeholder) =>
-        UiKit.Field(scene, name, parent, rect, text, placeholder);
-
-    private static Button MakeButton(Scene scene, SceneObject parent, string label, (float X, float Y, float W, float H) rect, Color colour) =>
-        UiKit.Button(scene, label + " Button", parent, rect, label, 32, colour);
-
-    private static void Place(UiElement element, (float X, float Y, float W, float H) rect) =>
-        element.SetRect(rect.X, rect.Y, rect.W, rect.H);
 }

@@ -13,32 +13,31 @@ public static class FlipperScene
     {
         var (builder, boardMessage, _) = GameScene.BuildBoard(scene);
         var game = builder.SceneObject;
-        // kept inside the board panel's edges, well clear of its rounded corners
-        boardMessage.SetRect(90, 600, 540, 140);
+        boardMessage.Rect = FlipperLook.BoardMessage;
 
         var flipper = game.AddComponent<LevelFlipper>();
         flipper.Builder = builder;
         flipper.Objects = builder.Objects;
 
-        ToolLook.Label(scene, "Title", 0, 14, 720, 54, 40, ToolLook.Title, text: "Level flipper");
-        var status = ToolLook.Label(scene, "Status", 24, 72, 672, 92, 24, ToolLook.Good);
+        var ui = new UiKit(scene);
+        ui.Label("Title", ToolLook.Title, "Level flipper", ToolLook.TitleStyle);
+        var status = ui.Label("Status", FlipperLook.Status, string.Empty, FlipperLook.StatusStyle);
 
         // Left of the target panel: what the variant is made of.
-        var source = ToolLook.Label(scene, "Source", 16, 184, 208, 44, 28, ToolLook.Text);
-        var steps = ToolLook.Label(scene, "Steps", 16, 230, 208, 130, 23, ToolLook.Dim);
+        var source = ui.Label("Source", FlipperLook.Source, string.Empty, FlipperLook.SourceStyle);
+        var steps = ui.Label("Steps", FlipperLook.Steps, string.Empty, FlipperLook.StepsStyle);
 
         // Right of it: where it goes.
-        ToolLook.Label(scene, "Save As", 496, 180, 208, 40, 25, ToolLook.Text, text: "Save as level");
-        var number = ToolLook.Field(scene, "Level Number", 512, 224, 176, 66, "number", fontSize: 32);
-        var save = ToolLook.Button(scene, "Save", "Save", 512, 306, 176, 74, ToolLook.SaveButton, 34);
+        ui.Label("Save As", FlipperLook.SaveAs, "Save as level", FlipperLook.SaveAsStyle);
+        var number = ui.Field("Level Number", FlipperLook.LevelNumber, string.Empty, "number", ToolLook.NumberFieldStyle);
+        var save = ui.Button("Save", FlipperLook.SaveButton, "Save", FlipperLook.SaveButtonStyle);
 
-        const float Left = 24, Width = 216, Gap = 12, Row1 = 1092, Row2 = 1184, Height = 78;
-        var mirrorAcross = ToolLook.Button(scene, "Mirror Across", "Mirror \u2194", Left, Row1, Width, Height, ToolLook.ActionButton);
-        var mirrorUpDown = ToolLook.Button(scene, "Mirror Up Down", "Mirror \u2195", Left + Width + Gap, Row1, Width, Height, ToolLook.ActionButton);
-        var turn = ToolLook.Button(scene, "Turn", "Turn", Left + 2 * (Width + Gap), Row1, Width, Height, ToolLook.ActionButton);
-        var recolour = ToolLook.Button(scene, "Recolour", "Recolour", Left, Row2, Width, Height, ToolLook.ActionButton);
-        var shuffle = ToolLook.Button(scene, "Shuffle", "Shuffle", Left + Width + Gap, Row2, Width, Height, ToolLook.ActionButton);
-        var cancel = ToolLook.Button(scene, "Cancel", "Cancel", Left + 2 * (Width + Gap), Row2, Width, Height, ToolLook.CancelButton);
+        var mirrorAcross = ui.Button("Mirror Across", FlipperLook.MirrorAcrossButton, "Mirror \u2194", ToolLook.ActionButtonStyle);
+        var mirrorUpDown = ui.Button("Mirror Up Down", FlipperLook.MirrorUpDownButton, "Mirror \u2195", ToolLook.ActionButtonStyle);
+        var turn = ui.Button("Turn", FlipperLook.TurnButton, "Turn", ToolLook.ActionButtonStyle);
+        var recolour = ui.Button("Recolour", FlipperLook.RecolourButton, "Recolour", ToolLook.ActionButtonStyle);
+        var shuffle = ui.Button("Shuffle", FlipperLook.ShuffleButton, "Shuffle", ToolLook.ActionButtonStyle);
+        var cancel = ui.Button("Cancel", FlipperLook.CancelButton, "Cancel", ToolLook.CancelButtonStyle);
 
         var screen = scene.CreateObject("Flipper Screen").AddComponent<FlipperScreen>();
         screen.Flipper = flipper;

@@ -26,34 +26,37 @@ public static class FlowLook
 
     // ---- the heading band, y 0 to 172 ----
 
-    public static readonly (float X, float Y, float W, float H) LevelText = (150, 46, 420, 84);
-    public static readonly (float X, float Y, float W, float H) HintButton = (596, 42, 92, 92);
+    public static readonly UiRect LevelText = new(150, 46, 420, 84);
+    public static readonly UiRect HintButton = new(596, 42, 92, 92);
 
     // ---- the level-end band, y 1070 to 1280 ----
 
-    public static readonly (float X, float Y, float W, float H) NextButton = (190, 1104, 340, 112);
-    public static readonly (float X, float Y, float W, float H) TutorialCaption = (40, 1110, 640, 60);
+    public static readonly UiRect NextButton = new(190, 1104, 340, 112);
+    public static readonly UiRect TutorialCaption = new(40, 1110, 640, 60);
 
     // ---- the congratulation card over the board, y 470 to 1070 ----
 
-    public static readonly (float X, float Y, float W, float H) CongratPicture = (230, 528, 260, 260);
-    public static readonly (float X, float Y, float W, float H) CongratTitle = (60, 836, 600, 96);
-    public static readonly (float X, float Y, float W, float H) CongratCaption = (60, 940, 600, 56);
+    public static readonly UiRect CongratPicture = new(230, 528, 260, 260);
+    public static readonly UiRect CongratTitle = new(60, 836, 600, 96);
+    public static readonly UiRect CongratCaption = new(60, 940, 600, 56);
 
     // ---- the start menu ----
 
-    public static readonly (float X, float Y, float W, float H) MenuTitle = (40, 150, 640, 120);
-    public static readonly (float X, float Y, float W, float H) MenuTagline = (60, 268, 600, 50);
-    public static readonly (float X, float Y, float W, float H) MenuHowTo = (60, 930, 600, 90);
-    public static readonly (float X, float Y, float W, float H) PlayButton = (170, 1060, 380, 128);
+    public static readonly UiRect MenuTitle = new(40, 150, 640, 120);
+    public static readonly UiRect MenuTagline = new(60, 268, 600, 50);
+    public static readonly UiRect MenuHowTo = new(60, 930, 600, 90);
+    public static readonly UiRect PlayButton = new(170, 1060, 380, 128);
 
     // ---- colours: a deep blue-violet night with bright gems ----
 
-    public static readonly Color HeadingText = Color.FromHex("#E8ECFF");
-    public static readonly Color HintButtonFill = Color.FromHex("#F5A524");
+    public static readonly Color HeadingText = Palette.Frost;
+    public static readonly Color HintButtonFill = Palette.Topaz;
     public static readonly Color HintBulb = Color.FromHex("#FFF4C2");
-    public static readonly Color NextButtonFill = Color.FromHex("#2FB872");
-    public static readonly Color PlayButtonFill = Color.FromHex("#2FB872");
+
+    /// <summary>The buttons that carry play on: Next and Play.</summary>
+    public static readonly Color GoButtonFill = Color.FromHex("#2FB872");
+    public static readonly Color NextButtonFill = GoButtonFill;
+    public static readonly Color PlayButtonFill = GoButtonFill;
 
     public static readonly Color MenuBack = Color.FromHex("#17142E");
     public static readonly Color MenuGlow = Color.FromHex("#2A2456");
@@ -69,22 +72,104 @@ public static class FlowLook
 
     public static readonly Color HandFill = Color.FromHex("#FFE3C8");
     public static readonly Color HandEdge = Color.FromHex("#6B3F2A");
-    public static readonly Color TutorialText = Color.FromHex("#E8ECFF");
+    public static readonly Color TutorialText = Palette.Frost;
 
     /// <summary>The congratulation pictures, drawn by code: gold trophy, star and crown, a pink heart, an ice sparkle.</summary>
-    public static readonly (string Name, ShapeKind Shape, Color Fill, Color Edge)[] CongratPictures =
+    public static readonly Sprite[] CongratPictures =
     {
-        ("Trophy", ShapeKind.Trophy, Color.FromHex("#FFC53D"), Color.FromHex("#7A4A05")),
-        ("Star", ShapeKind.Star, Color.FromHex("#FFD84D"), Color.FromHex("#8A5A00")),
-        ("Heart", ShapeKind.Heart, Color.FromHex("#FF5C8A"), Color.FromHex("#7A1436")),
-        ("Crown", ShapeKind.Crown, Color.FromHex("#FFC53D"), Color.FromHex("#7A4A05")),
-        ("Sparkle", ShapeKind.Sparkle, Color.FromHex("#7FE7FF"), Color.FromHex("#1F5F8A")),
+        Prize("Trophy", ShapeKind.Trophy, Palette.Gold, Palette.GoldEdge),
+        Prize("Star", ShapeKind.Star, Color.FromHex("#FFD84D"), Color.FromHex("#8A5A00")),
+        Prize("Heart", ShapeKind.Heart, Color.FromHex("#FF5C8A"), Color.FromHex("#7A1436")),
+        Prize("Crown", ShapeKind.Crown, Palette.Gold, Palette.GoldEdge),
+        Prize("Sparkle", ShapeKind.Sparkle, Color.FromHex("#7FE7FF"), Color.FromHex("#1F5F8A")),
     };
 
     /// <summary>Spark colours of the level-end burst: the gems and gold.</summary>
     public static readonly Color[] ConfettiColors =
     {
-        Color.FromHex("#E5484D"), Color.FromHex("#F5A524"), Color.FromHex("#30C07A"),
-        Color.FromHex("#3E7BFA"), Color.FromHex("#A26BF2"), Color.FromHex("#FFE27A"), Color.White,
+        Palette.Ruby, Palette.Topaz, Palette.Emerald, Palette.Sapphire, Palette.Amethyst, CongratTitleText, Color.White,
     };
+
+    // ---- the controls' styles, from the colours above ----
+
+    public static readonly LabelStyle LevelTextStyle = new(60, HeadingText);
+    public static readonly ButtonStyle HintButtonStyle = new(HintButtonFill)
+    {
+        FontSize = 30,
+        Roundness = 1f,
+        Icon = new Sprite("Hint", ShapeKind.Lightbulb, HintBulb),
+    };
+
+    public static readonly ButtonStyle NextButtonStyle = new(NextButtonFill) { FontSize = 52 };
+    public static readonly LabelStyle TutorialCaptionStyle = new(31, TutorialText);
+
+    public static readonly ImageStyle CongratPictureStyle = new(Color.White);
+    public static readonly LabelStyle CongratTitleStyle = new(76, CongratTitleText);
+    public static readonly LabelStyle CongratCaptionStyle = new(36, CongratCaptionText);
+
+    public static readonly LabelStyle MenuTitleStyle = new(92, MenuTitleText);
+    public static readonly LabelStyle MenuTaglineStyle = new(34, MenuTaglineText);
+    public static readonly LabelStyle MenuHowToStyle = new(30, MenuHowToText);
+    public static readonly ButtonStyle PlayButtonStyle = new(PlayButtonFill) { FontSize = 60 };
+
+    // ---- pictures in the world (world units) ----
+
+    /// <summary>The tutorial hand; its fingertip sits at the top of the picture, a little left of its middle.</summary>
+    public const float HandSize = 1.35f;
+
+    /// <summary>
+    /// Where the picture sits from the point the hand shows: the fingertip just below that point,
+    /// so the crystal stays visible under the finger.
+    /// </summary>
+    public static readonly Vector3 HandPictureOffset = new(0.14f * HandSize, -0.5f * HandSize - 0.12f, 0f);
+
+    public static readonly Sprite HandSprite = new("Hand", ShapeKind.Hand, HandFill) { Outline = HandEdge, OutlineWidth = 0.05f };
+
+    /// <summary>The card covers the board exactly.</summary>
+    public static readonly Sprite CongratCardSprite = new("Congratulation Card", ShapeKind.RoundedSquare, CongratCard) { Outline = CongratCardEdge, OutlineWidth = 0.008f };
+
+    /// <summary>The middle of the congratulation picture, where the glow sits and the sparks come from.</summary>
+    public static readonly Vector2 CongratCentre = new(360, 658);
+    public static readonly Sprite CongratGlowSprite = new("Glow", ShapeKind.Circle, CongratGlowFill);
+    public const float CongratGlowSize = 4f;
+
+    /// <summary>The level-end burst of sparks.</summary>
+    public const int ConfettiCount = 140;
+    public const float ConfettiSpeed = 8.5f;
+    public const float ConfettiLifetime = 1.8f;
+    public const float ConfettiGravity = -4f;
+    public const float ConfettiSize = 0.3f;
+
+    /// <summary>The start menu's backing: a little larger than the view, so no edge shows.</summary>
+    public static readonly Sprite MenuBackSprite = new("Menu Back", ShapeKind.Square, MenuBack);
+    public static readonly Vector2 MenuBackSize = new(9.4f, 16.4f);
+
+    /// <summary>The glow behind the menu's gems, at reference (360, 660).</summary>
+    public static readonly Vector2 MenuGlowCentre = new(360, 660);
+    public static readonly Sprite MenuGlowSprite = new("Menu Glow", ShapeKind.Circle, MenuGlow);
+    public const float MenuGlowSize = 6.6f;
+
+    /// <summary>The menu's art, five gems of the game joined by links: reference place, crystal kind, size in world units.</summary>
+    public static readonly (float X, float Y, int Kind, float Size)[] MenuGems =
+    {
+        (360, 500, 4, 1.7f),
+        (165, 655, 0, 1.3f),
+        (555, 640, 3, 1.3f),
+        (245, 838, 2, 1.15f),
+        (480, 850, 1, 1.15f),
+    };
+
+    /// <summary>The links between the menu's gems: the two gems' places in MenuGems and the line colour.</summary>
+    public static readonly (int A, int B, int Colour)[] MenuLinks = { (0, 1, 0), (0, 2, 1), (1, 3, 3), (2, 4, 4), (3, 4, 5), (0, 4, 2) };
+
+    /// <summary>The menu's links are a little bolder than the board's.</summary>
+    public const float MenuLinkWidth = GameLook.LinkWidth * 1.2f;
+
+    public static readonly Sprite MenuSparkleSprite = new("Sparkle", ShapeKind.Sparkle, HintBulb);
+
+    /// <summary>Sparkles around the menu's art: reference place and size in world units.</summary>
+    public static readonly (float X, float Y, float Size)[] MenuSparkles = { (110f, 450f, 0.5f), (612f, 470f, 0.42f), (618f, 870f, 0.55f), (100f, 880f, 0.4f) };
+
+    private static Sprite Prize(string name, ShapeKind shape, Color fill, Color edge) =>
+        new(name, shape, fill) { Outline = edge, OutlineWidth = 0.035f, Highlight = Color.White.WithAlpha(0.45f) };
 }

@@ -13,9 +13,9 @@ namespace CrystalLinks.Scenes;
 public static class GameFlowScene
 {
     /// <summary>The middle of the congratulation picture, where the burst comes from.</summary>
-    private static readonly Vector3 _particleOrigin = FlowLook.World(360, 658);
+    private static readonly Vector3 _particleOrigin = FlowLook.World(FlowLook.CongratCentre.X, FlowLook.CongratCentre.Y);
 
-    public static void Build(Scene scene, InputEventsHandler boardInput, SceneObject boardPanel)
+    public static void Build(Scene scene, InputEventsHandler boardInput, SceneObject boardPanel, HoleCursor cursor, MoveHistory history)
     {
         var flow = scene.CreateObject("Flow");
 
@@ -24,13 +24,17 @@ public static class GameFlowScene
         ui.LevelNumberText = levelText;
         ui.HintButton = hintButton;
         flow.AddComponent<HideOnGameOver>().Obj = heading;
-        flow.AddComponent<HintsController>();
+        var hints = flow.AddComponent<HintsController>();
+
+        var result = flow.AddComponent<LevelResult>();
+        result.History = history;
+        result.Hints = hints;
 
         flow.AddComponent<LearingController>().LearningHand = BuildHand(scene);
 
         var congrat = BuildCongratulation(scene);
         var particles = BuildParticles(scene);
-        var next = MakeButton(scene, "Next Button", null, FlowLook.NextButton, "Next", 52, FlowLook.NextButtonFill);
+        var next = new UiKit(scene).Button("Next Button", FlowLook.NextButton, "Next", FlowLook.NextButtonStyle);
         var levelEnd = flow.AddComponent<GameOverUI>();
         levelEnd.Congrat = congrat;
         levelEnd.NextButton = next;
@@ -42,20 +46,31 @@ public static class GameFlowScene
         sound.MoveSounds.AddRange(SoundBank.MoveSounds);
         sound.WinSounds.AddRange(SoundBank.WinSounds);
 
-        // the menu comes last: its backing covers everything made before it
+        var keys = flow.AddComponent<PlayerKeys>();
+        keys.Cursor = cursor;
+        keys.History = history;
+        keys.HintButton = hintButton;
+        keys.BoardInput = boardInput;
+
+        var menuPanel = BuildMenu(scene, out var play);
+        var parts = new PlayerScreens.Parts(heading, menuPanel, play, congrat, next, boardInput, cursor, history, hints, result);
+        var menuButton = PlayerScreens.BuildLevelControls(scene, flow, parts);
+        // the menu's backing covers everything made before it; the cards come after it
+        menuPanel.SetAsLastSibling();
+
         var menu = flow.AddComponent<MainMenu>();
-        menu.Panel = BuildMenu(scene, out var play);
+        menu.Panel = menuPanel;
         menu.PlayButton = play;
         menu.BoardInput = boardInput;
+        PlayerScreens.BuildMenusAndCards(scene, flow, parts, menu, menuButton);
     }
 
     private static SceneObject BuildHeading(Scene scene, out TextLabel levelText, out Button hintButton)
     {
         var heading = scene.CreateObject("Heading");
-        levelText = MakeLabel(scene, "Level Number", heading, FlowLook.LevelText, "LEVEL 1", 60, FlowLook.HeadingText);
-        hintButton = MakeButton(scene, "Hint Button", heading, FlowLook.HintButton, string.Empty, 30, FlowLook.HintButtonFill);
-        hintButton.Roundness = 1f;
-        hintButton.Icon = new Sprite("Hint", ShapeKind.Lightbulb, FlowLook.HintBulb);
+        var ui = new UiKit(scene, heading);
+        levelText = ui.Label("Level Number", FlowLook.LevelText, "LEVEL 1", FlowLook.LevelTextStyle);
+        hintButton = ui.Button("Hint Button", FlowLook.HintButton, string.Empty, FlowLook.HintButtonStyle);
         // shown only when a hint is on offer
         hintButton.SceneObject.SetActive(false);
         heading.SetActive(false);
@@ -67,16 +82,13 @@ public static class GameFlowScene
         var hand = scene.CreateObject("Learning Hand");
         var motion = hand.AddComponent<TutorialHandMotion>();
         var pictureObject = scene.CreateObject("Hand Picture", hand);
-        const float size = 1.35f;
-        // the fingertip sits at the top of the picture, a little left of its middle; put it just
-        // below the point the hand shows, so the crystal stays visible under the finger
-        pictureObject.LocalPosition = new Vector3(0.14f * size, -0.5f * size - 0.12f, 0f);
+        pictureObject.LocalPosition = FlowLook.HandPictureOffset;
         var picture = pictureObject.AddComponent<SpriteRenderer>();
-        picture.Sprite = new Sprite("Hand", ShapeKind.Hand, FlowLook.HandFill) { Outline = FlowLook.HandEdge, OutlineWidth = 0.05f };
-        picture.Size = new Vector2(size, size);
+        picture.Sprite = FlowLook.HandSprite;
+        picture.Size = new Vector2(FlowLook.HandSize, FlowLook.HandSize);
         picture.SortingOrder = FlowLook.HandOrder;
         motion.Picture = picture;
-        MakeLabel(scene, "Tutorial Caption", hand, FlowLook.TutorialCaption, "Drag the crystal where the hand goes", 31, FlowLook.TutorialText);
+        new UiKit(scene, hand).Label("Tutorial Caption", FlowLook.TutorialCaption, "Drag the crystal where the hand goes", FlowLook.TutorialCaptionStyle);
         hand.SetActive(false);
         return hand;
     }
@@ -85,7 +97,7 @@ public static class GameFlowScene
     {
         var congrat = scene.CreateObject("Congratulation");
         var card = congrat.AddComponent<SpriteRenderer>();
-        card.Sprite = new Sprite("Congratulation Card", ShapeKind.RoundedSquare, FlowLook.CongratCard) { Outline = FlowLook.CongratCardEdge, OutlineWidth = 0.008f };
+        card.Sprite = FlowLook.CongratCardSprite;
         card.Size = new Vector2(GameLook.BoardPanelSize, GameLook.BoardPanelSize);
         card.SortingOrder = FlowLook.CongratCardOrder;
 
@@ -94,20 +106,18 @@ public static class GameFlowScene
         var glowObject = scene.CreateObject("Glow", congrat);
         glowObject.Position = _particleOrigin;
         var glow = glowObject.AddComponent<SpriteRenderer>();
-        glow.Sprite = new Sprite("Glow", ShapeKind.Circle, FlowLook.CongratGlowFill);
-        glow.Size = new Vector2(4f, 4f);
+        glow.Sprite = FlowLook.CongratGlowSprite;
+        glow.Size = new Vector2(FlowLook.CongratGlowSize, FlowLook.CongratGlowSize);
         glow.SortingOrder = FlowLook.CongratGlowOrder;
-        var picture = MakeImage(scene, "Picture", congrat, FlowLook.CongratPicture);
+        var ui = new UiKit(scene, congrat);
+        var picture = ui.Image("Picture", FlowLook.CongratPicture, FlowLook.CongratPictureStyle);
         var pictures = congrat.AddComponent<CongratsMenu>();
         pictures.CongratImage = picture;
-        foreach (var (name, shape, fill, edge) in FlowLook.CongratPictures)
-        {
-            pictures.Sprites.Add(new Sprite(name, shape, fill) { Outline = edge, OutlineWidth = 0.035f, Highlight = Color.White.WithAlpha(0.45f) });
-        }
+        pictures.Sprites.AddRange(FlowLook.CongratPictures);
         picture.Picture = pictures.Sprites[0];
 
-        MakeLabel(scene, "Title", congrat, FlowLook.CongratTitle, "Well done!", 76, FlowLook.CongratTitleText);
-        var caption = MakeLabel(scene, "Caption", congrat, FlowLook.CongratCaption, string.Empty, 36, FlowLook.CongratCaptionText);
+        ui.Label("Title", FlowLook.CongratTitle, "Well done!", FlowLook.CongratTitleStyle);
+        var caption = ui.Label("Caption", FlowLook.CongratCaption, string.Empty, FlowLook.CongratCaptionStyle);
         congrat.AddComponent<LevelCompleteCaption>().Label = caption;
 
         var pop = congrat.AddComponent<CongratPop>();
@@ -125,11 +135,11 @@ public static class GameFlowScene
         var burstObject = scene.CreateObject("Congratulation Particles");
         burstObject.LocalPosition = _particleOrigin;
         var burst = burstObject.AddComponent<ParticleBurst>();
-        burst.Count = 140;
-        burst.Speed = 8.5f;
-        burst.Lifetime = 1.8f;
-        burst.Gravity = -4f;
-        burst.ParticleSize = 0.3f;
+        burst.Count = FlowLook.ConfettiCount;
+        burst.Speed = FlowLook.ConfettiSpeed;
+        burst.Lifetime = FlowLook.ConfettiLifetime;
+        burst.Gravity = FlowLook.ConfettiGravity;
+        burst.ParticleSize = FlowLook.ConfettiSize;
         burst.Colors = FlowLook.ConfettiColors.ToList();
         return burst;
     }
@@ -138,45 +148,38 @@ public static class GameFlowScene
     {
         var panel = scene.CreateObject("Start Panel");
         var back = panel.AddComponent<SpriteRenderer>();
-        back.Sprite = new Sprite("Menu Back", ShapeKind.Square, FlowLook.MenuBack);
-        back.Size = new Vector2(9.4f, 16.4f);
+        back.Sprite = FlowLook.MenuBackSprite;
+        back.Size = FlowLook.MenuBackSize;
         back.SortingOrder = FlowLook.MenuBackOrder;
         panel.LocalPosition = new Vector3(GameLook.CameraPosition.X, GameLook.CameraPosition.Y, 0f);
 
         var glowObject = scene.CreateObject("Menu Glow", panel);
-        glowObject.Position = FlowLook.World(360, 660);
+        glowObject.Position = FlowLook.World(FlowLook.MenuGlowCentre.X, FlowLook.MenuGlowCentre.Y);
         var glow = glowObject.AddComponent<SpriteRenderer>();
-        glow.Sprite = new Sprite("Menu Glow", ShapeKind.Circle, FlowLook.MenuGlow);
-        glow.Size = new Vector2(6.6f, 6.6f);
+        glow.Sprite = FlowLook.MenuGlowSprite;
+        glow.Size = new Vector2(FlowLook.MenuGlowSize, FlowLook.MenuGlowSize);
         glow.SortingOrder = FlowLook.MenuGlowOrder;
 
         BuildMenuArt(scene, panel);
 
-        MakeLabel(scene, "Title", panel, FlowLook.MenuTitle, "Crystal Links", 92, FlowLook.MenuTitleText);
-        MakeLabel(scene, "Tagline", panel, FlowLook.MenuTagline, "a puzzle of gems and colours", 34, FlowLook.MenuTaglineText);
-        MakeLabel(scene, "How To", panel, FlowLook.MenuHowTo, "Drag the crystals into free holes\nuntil the links match the pattern", 30, FlowLook.MenuHowToText);
-        play = MakeButton(scene, "Play Button", panel, FlowLook.PlayButton, "Play", 60, FlowLook.PlayButtonFill);
+        var ui = new UiKit(scene, panel);
+        ui.Label("Title", FlowLook.MenuTitle, "Crystal Links", FlowLook.MenuTitleStyle);
+        ui.Label("Tagline", FlowLook.MenuTagline, "a puzzle of gems and colours", FlowLook.MenuTaglineStyle);
+        ui.Label("How To", FlowLook.MenuHowTo, "Drag the crystals into free holes\nuntil the links match the pattern", FlowLook.MenuHowToStyle);
+        play = ui.Button("Play Button", FlowLook.PlayButton, "Play", FlowLook.PlayButtonStyle);
         return panel;
     }
 
     /// <summary>Five gems of the game joined by links: the game at a glance.</summary>
     private static void BuildMenuArt(Scene scene, SceneObject panel)
     {
-        var gems = new (float X, float Y, int Kind, float Size)[]
-        {
-            (360, 500, 4, 1.7f),
-            (165, 655, 0, 1.3f),
-            (555, 640, 3, 1.3f),
-            (245, 838, 2, 1.15f),
-            (480, 850, 1, 1.15f),
-        };
-        var links = new (int A, int B, int Colour)[] { (0, 1, 0), (0, 2, 1), (1, 3, 3), (2, 4, 4), (3, 4, 5), (0, 4, 2) };
-        foreach (var (a, b, colour) in links)
+        var gems = FlowLook.MenuGems;
+        foreach (var (a, b, colour) in FlowLook.MenuLinks)
         {
             var lineObject = scene.CreateObject("Menu Link", panel);
             var line = lineObject.AddComponent<LineRenderer>();
             line.UseWorldSpace = true;
-            line.Width = GameLook.LinkWidth * 1.2f;
+            line.Width = FlowLook.MenuLinkWidth;
             line.Material = new Material(LinkingRayObject.ColorParameter, GameLook.LineColors.First(c => c.Id == colour).Colour);
             line.SortingOrder = FlowLook.MenuLinkOrder;
             line.SetPosition(0, FlowLook.World(gems[a].X, gems[a].Y));
@@ -184,31 +187,21 @@ public static class GameFlowScene
         }
         foreach (var (x, y, kind, size) in gems)
         {
-            var look = GameLook.CrystalKinds.First(k => k.PrefabId == kind);
             var gemObject = scene.CreateObject("Menu Gem", panel);
             gemObject.Position = FlowLook.World(x, y);
             var gem = gemObject.AddComponent<SpriteRenderer>();
-            gem.Sprite = new Sprite(look.Name, look.Shape, look.Fill) { Outline = look.Edge, OutlineWidth = 0.07f, Highlight = Color.White.WithAlpha(0.38f) };
+            gem.Sprite = GameLook.CrystalKind(kind).Sprite;
             gem.Size = new Vector2(size, size);
             gem.SortingOrder = FlowLook.MenuGemOrder;
         }
-        foreach (var (x, y, size) in new[] { (110f, 450f, 0.5f), (612f, 470f, 0.42f), (618f, 870f, 0.55f), (100f, 880f, 0.4f) })
+        foreach (var (x, y, size) in FlowLook.MenuSparkles)
         {
             var sparkObject = scene.CreateObject("Menu Sparkle", panel);
             sparkObject.Position = FlowLook.World(x, y);
             var spark = sparkObject.AddComponent<SpriteRenderer>();
-            spark.Sprite = new Sprite("Sparkle", ShapeKind.Sparkle, FlowLook.HintBulb);
+            spark.Sprite = FlowLook.MenuSparkleSprite;
             spark.Size = new Vector2(size, size);
             spark.SortingOrder = FlowLook.MenuSparkleOrder;
         }
     }
-
-    private static TextLabel MakeLabel(Scene scene, string name, SceneObject? parent, (float X, float Y, float W, float H) rect, string text, float fontSize, Color color) =>
-        UiKit.Label(scene, name, parent, rect, text, fontSize, color);
-
-    private static UiImage MakeImage(Scene scene, string name, SceneObject? parent, (float X, float Y, float W, float H) rect) =>
-        UiKit.Image(scene, name, parent, rect);
-
-    private static Button MakeButton(Scene scene, string name, SceneObject? parent, (float X, float Y, float W, float H) rect, string label, float fontSize, Color fill) =>
-        UiKit.Button(scene, name, parent, rect, label, fontSize, fill);
 }

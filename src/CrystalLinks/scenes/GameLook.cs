@@ -42,6 +42,9 @@ public static class GameLook
     public const float CrystalSize = 1.05f;
     public const float LinkWidth = 0.16f;
 
+    /// <summary>The keyboard's ring: wider than a hole, so it rings a crystal in hand too.</summary>
+    public const float CursorSize = 1.5f;
+
     /// <summary>In panel units (0.6 of a world unit each).</summary>
     public const float PatternHoleSize = 0.42f;
     public const float PatternRayWidth = 0.2f;
@@ -53,6 +56,13 @@ public static class GameLook
     /// overlap two holes at once.
     /// </summary>
     public const float CrystalColliderRadius = 0.45f;
+
+    /// <summary>
+    /// A touch picks a crystal up anywhere in this square: every picture fits the crystal's size,
+    /// and its outline stands out by half its width (0.07 of the size). Neighbours' squares are
+    /// a step apart less this, so they never meet.
+    /// </summary>
+    public const float CrystalPickSize = CrystalSize * 1.08f;
     public const float HoleTriggerRadius = 0.2f;
 
     // ---- drawing order: panels < holes < pattern < links < crystals < held crystal ----
@@ -65,19 +75,23 @@ public static class GameLook
     public const int LinkOrder = 5;
     public const int CrystalOrder = 10;
     public const int HeldCrystalBoost = 10;
+    public const int CursorOrder = 25;
 
     // ---- colours ----
 
     public static readonly Color Background = Color.FromHex("#12141F");
-    public static readonly Color BoardPanel = Color.FromHex("#1B1F30");
-    public static readonly Color BoardPanelEdge = Color.FromHex("#2A3048");
-    public static readonly Color PatternPanel = Color.FromHex("#262C47");
-    public static readonly Color PatternPanelEdge = Color.FromHex("#6E78B8");
+    public static readonly Color BoardPanel = Palette.Slate;
+    public static readonly Color BoardPanelEdge = Palette.SlateEdge;
+    public static readonly Color PatternPanel = Palette.Dusk;
+    public static readonly Color PatternPanelEdge = Palette.DuskEdge;
     public static readonly Color HoleFill = Color.FromHex("#0B0D15");
     public static readonly Color HoleRim = Color.FromHex("#3A4163");
-    public static readonly Color HoleTarget = Color.FromHex("#E8ECFF");
+    public static readonly Color HoleTarget = Palette.Frost;
     public static readonly Color PatternHole = Color.FromHex("#4A5384");
     public static readonly Color ErrorText = Color.FromHex("#FFB4A8");
+
+    /// <summary>The keyboard's ring: gold, which no hole, link or drop mark uses.</summary>
+    public static readonly Color CursorColor = Color.FromHex("#FFD84D");
 
     /// <summary>
     /// Line colours, chosen from a palette made for colour-blind readers and spread in brightness
@@ -94,14 +108,35 @@ public static class GameLook
         (5, Color.FromHex("#F4F4F4")),  // white
     };
 
-    /// <summary>The crystal kinds: each a shape of its own and a colour of its own.</summary>
-    public static readonly (int PrefabId, string Name, ShapeKind Shape, Color Fill, Color Edge)[] CrystalKinds =
+    /// <summary>The crystal kinds, in catalogue order: each a shape of its own and a colour of its own.</summary>
+    public static readonly CrystalLook[] CrystalKinds =
     {
-        (0, "Ruby", ShapeKind.Diamond, Color.FromHex("#E5484D"), Color.FromHex("#7A1420")),
-        (1, "Topaz", ShapeKind.Hexagon, Color.FromHex("#F5A524"), Color.FromHex("#7A4A05")),
-        (2, "Emerald", ShapeKind.Circle, Color.FromHex("#30C07A"), Color.FromHex("#0D5C35")),
-        (3, "Sapphire", ShapeKind.Triangle, Color.FromHex("#3E7BFA"), Color.FromHex("#122C73")),
-        (4, "Amethyst", ShapeKind.Star, Color.FromHex("#A26BF2"), Color.FromHex("#45197F")),
-        (5, "Pearl", ShapeKind.Square, Color.FromHex("#E6E9F2"), Color.FromHex("#6B7087")),
+        new(0, "Ruby", ShapeKind.Diamond, Palette.Ruby, Color.FromHex("#7A1420")),
+        new(1, "Topaz", ShapeKind.Hexagon, Palette.Topaz, Palette.GoldEdge),
+        new(2, "Emerald", ShapeKind.Circle, Palette.Emerald, Color.FromHex("#0D5C35")),
+        new(3, "Sapphire", ShapeKind.Triangle, Palette.Sapphire, Color.FromHex("#122C73")),
+        new(4, "Amethyst", ShapeKind.Star, Palette.Amethyst, Color.FromHex("#45197F")),
+        new(5, "Pearl", ShapeKind.Square, Color.FromHex("#E6E9F2"), Color.FromHex("#6B7087")),
     };
+
+    /// <summary>The crystal kind level files call prefabId.</summary>
+    public static CrystalLook CrystalKind(int prefabId) => CrystalKinds.First(k => k.PrefabId == prefabId);
+
+    // ---- pictures of the board, made from the colours above ----
+
+    /// <summary>Outline of the board's and the target's backing panels, as a share of their size.</summary>
+    public const float PanelOutlineWidth = 0.012f;
+
+    public static readonly Sprite HoleSprite = new("Hole", ShapeKind.Circle, HoleFill) { Outline = HoleRim, OutlineWidth = 0.08f };
+
+    /// <summary>The ring a hole shows while a held crystal would drop into it, a little wider than the hole.</summary>
+    public static readonly Sprite DropTargetSprite = new("Drop Target", ShapeKind.Ring, HoleTarget.WithAlpha(0.85f));
+    public const float DropTargetSize = HoleSize * 1.12f;
+
+    public static readonly Sprite PatternHoleSprite = new("Pattern Hole", ShapeKind.Circle, PatternHole);
+
+    // ---- the line shown in place of a level that cannot be shown (reference pixels) ----
+
+    public static readonly UiRect LevelError = new(40, 560, 640, 200);
+    public static readonly LabelStyle LevelErrorStyle = new(34, ErrorText);
 }

@@ -1,22 +1,17 @@
 using CrystalLinks.Board;
-using CrystalLinks.Editor;
-using CrystalLinks.Flow;
 using CrystalLinks.Platform;
-using CrystalLinks.Services;
-using CrystalLinks.Tools;
 
 namespace CrystalLinks.Scenes;
 
 /// <summary>
-/// Starting the program's engine with every scene registered, and putting every process-wide
-/// value of the game back to how a fresh process has it (tests run many "processes" in one).
+/// Starting the program's engine with every scene registered. The engine's reset puts every
+/// process-wide value of the game back to how a fresh process has it (see ProcessState).
 /// </summary>
 public static class GameProcess
 {
     /// <summary>A fresh engine with all scenes registered; nothing is loaded yet.</summary>
     public static void Start(EngineConfig config)
     {
-        ResetProcessState();
         Engine.Reset(config);
         SceneCatalog.RegisterAll(Engine.Scenes);
         TidyUp();
@@ -35,7 +30,8 @@ public static class GameProcess
         {
             DiagnosticLog.Write($"levels: there is no level folder at {store.Folder} yet: every level is generated until one is saved there");
         }
-        if (Engine.ProfileFolder != null)
+        // a profile this run may only read belongs to another copy, which tidies it itself
+        if (Engine.ProfileFolder != null && !Engine.ProfileReadOnly)
         {
             int removed = AtomicFile.RemoveLeftovers(Engine.ProfileFolder);
             if (removed > 0)
@@ -43,20 +39,5 @@ public static class GameProcess
                 DiagnosticLog.Write($"settings: removed {removed} temporary {(removed == 1 ? "file" : "files")} a stopped run left in {Engine.ProfileFolder}");
             }
         }
-    }
-
-    /// <summary>Every static of the game back to its start-of-process value.</summary>
-    public static void ResetProcessState()
-    {
-        GameVariables.Reset();
-        EventManager.ResetForTests();
-        GameController.SentCurrentLevelStart = false;
-        LinksConstructor.ResetProcessState();
-        ConstructorScreens.ResetProcessState();
-        ConstructorActionsManager.ResetProcessState();
-        ServiceState.ResetProcessState();
-        MainMenu.MenuIsHidden = false;
-        LevelStore.ResetProcessState();
-        LevelFlipper.ResetProcessState();
     }
 }

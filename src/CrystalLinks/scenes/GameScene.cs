@@ -20,12 +20,14 @@ public static class GameScene
 
         var (builder, error, boardPanel) = BuildBoard(scene);
         var game = builder.SceneObject;
-        var objects = builder.Objects!;
+        var objects = builder.Objects;
 
         var generator = game.AddComponent<LevelGenerator>();
         generator.Objects = objects;
 
-        game.AddComponent<GameController>();
+        var controller = game.AddComponent<GameController>();
+        var history = game.AddComponent<MoveHistory>();
+        controller.History = history;
         var input = game.AddComponent<InputEventsHandler>();
 
         var spawner = game.AddComponent<LevelSpawner>();
@@ -33,7 +35,21 @@ public static class GameScene
         spawner.Generator = generator;
         spawner.ErrorLabel = error;
 
-        GameFlowScene.Build(scene, input, boardPanel);
+        GameFlowScene.Build(scene, input, boardPanel, BuildCursor(scene), history);
+    }
+
+    /// <summary>The keyboard's mark: a bright ring around the hole, drawn over the crystals so it shows on a taken hole too.</summary>
+    private static HoleCursor BuildCursor(Scene scene)
+    {
+        var cursorObject = scene.CreateObject("Hole Cursor");
+        var cursor = cursorObject.AddComponent<HoleCursor>();
+        var markObject = scene.CreateObject("Cursor Mark", cursorObject);
+        var mark = markObject.AddComponent<SpriteRenderer>();
+        mark.Sprite = new Sprite("Cursor", ShapeKind.Ring, GameLook.CursorColor);
+        mark.Size = new Vector2(GameLook.CursorSize, GameLook.CursorSize);
+        mark.SortingOrder = GameLook.CursorOrder;
+        cursor.Mark = mark;
+        return cursor;
     }
 
     /// <summary>What a level must fit to be played on the game's board: its grid, crystal kinds and line colours.</summary>
@@ -49,12 +65,23 @@ public static class GameScene
         objects.PatternHolePrefab = MakePatternHole(scene);
         foreach (var kind in GameLook.CrystalKinds)
         {
-            objects.Crystals.Add(MakeCrystal(scene, kind.PrefabId, kind.Name, kind.Shape, kind.Fill, kind.Edge));
+            objects.Crystals.Add(MakeCrystal(scene, kind));
         }
         foreach (var (id, colour) in GameLook.LineColors)
         {
             objects.LineColors.Add(new ColorObject(id, colour));
         }
+    }
+
+    /// <summary>The camera every scene looks through, on the game's background.</summary>
+    public static Camera AddCamera(Scene scene, Vector3 position)
+    {
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.LocalPosition = position;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = GameLook.OrthographicSize;
+        camera.Background = GameLook.Background;
+        return camera;
     }
 
     /// <summary>A rounded backing panel drawn under the board's pieces; the editor's board uses it too.</summary>
@@ -63,7 +90,7 @@ public static class GameScene
         var panel = scene.CreateObject(name);
         panel.LocalPosition = position;
         var look = panel.AddComponent<SpriteRenderer>();
-        look.Sprite = new Sprite(name, ShapeKind.RoundedSquare, fill) { Outline = edge, OutlineWidth = 0.012f };
+        look.Sprite = new Sprite(name, ShapeKind.RoundedSquare, fill) { Outline = edge, OutlineWidth = GameLook.PanelOutlineWidth };
         look.Size = new Vector2(size, size);
         look.SortingOrder = GameLook.PanelOrder;
         return panel;
@@ -74,7 +101,7 @@ public static class GameScene
         var template = scene.CreateTemplate("Hole");
         var hole = template.AddComponent<HoleObject>();
         var socket = template.AddComponent<SpriteRenderer>();
-        socket.Sprite = new Sprite("Hole", ShapeKind.Circle, GameLook.HoleFill) { Outline = GameLook.HoleRim, OutlineWidth = 0.08f };
+        socket.Sprite = GameLook.HoleSprite;
         socket.Size = new Vector2(GameLook.HoleSize, GameLook.HoleSize);
         socket.SortingOrder = GameLook.HoleOrder;
         var trigger = template.AddComponent<CircleCollider2D>();
@@ -83,8 +110,8 @@ public static class GameScene
 
         var markObject = scene.CreateObject("Drop Target", template);
         var mark = markObject.AddComponent<SpriteRenderer>();
-        mark.Sprite = new Sprite("Drop Target", ShapeKind.Ring, GameLook.HoleTarget.WithAlpha(0.85f));
-        mark.Size = new Vector2(GameLook.HoleSize * 1.12f, GameLook.HoleSize * 1.12f);
+        mark.Sprite = GameLook.DropTargetSprite;
+        mark.Size = new Vector2(GameLook.DropTargetSize, GameLook.DropTargetSize);
         mark.SortingOrder = GameLook.HoleTargetOrder;
         mark.Enabled = false;
         hole.TargetMark = mark;
@@ -131,24 +158,19 @@ public static class GameScene
     {
         var template = scene.CreateTemplate("Pattern Hole");
         var dot = template.AddComponent<SpriteRenderer>();
-        dot.Sprite = new Sprite("Pattern Hole", ShapeKind.Circle, GameLook.PatternHole);
+        dot.Sprite = GameLook.PatternHoleSprite;
         dot.Size = new Vector2(GameLook.PatternHoleSize, GameLook.PatternHoleSize);
         dot.SortingOrder = GameLook.PatternHoleOrder;
         return template;
     }
 
-    private static CrystalObject MakeCrystal(Scene scene, int prefabId, string name, ShapeKind shape, Color fill, Color edge)
+    private static CrystalObject MakeCrystal(Scene scene, CrystalLook kind)
     {
-        var template = scene.CreateTemplate(name);
+        var template = scene.CreateTemplate(kind.Name);
         var crystal = template.AddComponent<CrystalObject>();
-        crystal.PrefabId = prefabId;
+        crystal.PrefabId = kind.PrefabId;
         var look = template.AddComponent<SpriteRenderer>();
-        look.Sprite = new Sprite(name, shape, fill)
-        {
-            Outline = edge,
-            OutlineWidth = 0.07f,
-            Highlight = Color.White.WithAlpha(0.38f),
-        };
+        look.Sprite = kind.Sprite;
         look.Size = new Vector2(GameLook.CrystalSize, GameLook.CrystalSize);
         look.SortingOrder = GameLook.CrystalOrder;
         crystal.Renderer = look;
@@ -156,6 +178,7 @@ public static class GameScene
         // the crystal's collider sits on its own object: holes find it there, and so does a touch
         var body = template.AddComponent<CircleCollider2D>();
         body.Radius = GameLook.CrystalColliderRadius;
+        body.PickSize = new Vector2(GameLook.CrystalPickSize, GameLook.CrystalPickSize);
         return crystal;
     }
 
@@ -168,12 +191,8 @@ public static class GameScene
     {
         var (builder, boardPanel) = BuildBoard(scene, "Game", GameLook.CameraPosition, GameLook.PatternPosition, GameLook.PatternPanelSize, GameLook.PatternScale);
 
-        var errorObject = scene.CreateObject("Level Error");
-        var error = errorObject.AddComponent<TextLabel>();
-        error.SetRect(40, 560, 640, 200);
-        error.FontSize = 34;
-        error.Color = GameLook.ErrorText;
-        errorObject.SetActive(false);
+        var error = new UiKit(scene).Label("Level Error", GameLook.LevelError, string.Empty, GameLook.LevelErrorStyle);
+        error.SceneObject.SetActive(false);
         return (builder, error, boardPanel);
     }
 
@@ -184,7 +203,7 @@ public static class GameScene
     /// </summary>
     public static (LevelBuilder Builder, SceneObject BoardPanel) BuildBoard(Scene scene, string ownerName, Vector3 cameraPosition, Vector3 patternPosition, float patternPanelSize, float patternScale)
     {
-        UiKit.AddCamera(scene, cameraPosition);
+        AddCamera(scene, cameraPosition);
 
         // the backing panels stand beside the two containers, not in them: the variant tool
         // clears the containers and builds again, and the panels must stay

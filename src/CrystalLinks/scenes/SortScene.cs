@@ -10,11 +10,12 @@ namespace CrystalLinks.Scenes;
 public static class SortScene
 {
     /// <summary>Lines the results area has room for; the last of them tells how many more there were.</summary>
-    public const int ResultLineCount = 13;
+    public const int ResultLineCount = SortLook.ResultLineCount;
 
     public static void Build(Scene scene)
     {
-        ToolLook.AddCamera(scene);
+        // the screen shows no world: the camera is there for the game's background
+        GameScene.AddCamera(scene, GameLook.CameraPosition);
 
         var sorting = scene.CreateObject("Sorting").AddComponent<DifficultSorting>();
         sorting.Mode = DifficultSorting.SortingMode.Arrange;
@@ -22,35 +23,34 @@ public static class SortScene
         sorting.AllLevels = true;
         sorting.Rules = GameScene.Rules();
 
-        ToolLook.Label(scene, "Title", 0, 14, 720, 54, 40, ToolLook.Title, text: "Difficulty sorting");
-        var folder = ToolLook.Label(scene, "Folder", 24, 70, 672, 44, 22, ToolLook.Dim);
+        var ui = new UiKit(scene);
+        ui.Label("Title", ToolLook.Title, "Difficulty sorting", ToolLook.TitleStyle);
+        var folder = ui.Label("Folder", SortLook.Folder, string.Empty, SortLook.FolderStyle);
 
-        ToolLook.Label(scene, "Mode Caption", 24, 128, 300, 40, 27, ToolLook.Text, TextAlign.Left, "Mode");
-        const float Left = 24, Width = 216, Gap = 12;
-        var arrange = ToolLook.Button(scene, "Arrange", "Arrange", Left, 172, Width, 76, ToolLook.ToggleOn);
-        var randomize = ToolLook.Button(scene, "Randomize", "Randomize", Left + Width + Gap, 172, Width, 76, ToolLook.ToggleOff);
-        var smear = ToolLook.Button(scene, "Smear", "Smear", Left + 2 * (Width + Gap), 172, Width, 76, ToolLook.ToggleOff);
-        var hint = ToolLook.Label(scene, "Mode Hint", 24, 258, 672, 64, 22, ToolLook.Dim);
+        ui.Label("Mode Caption", SortLook.ModeCaption, "Mode", SortLook.ModeCaptionStyle);
+        var arrange = ui.Button("Arrange", SortLook.ArrangeButton, "Arrange", ToolLook.ToggleOnStyle);
+        var randomize = ui.Button("Randomize", SortLook.RandomizeButton, "Randomize", ToolLook.ToggleOffStyle);
+        var smear = ui.Button("Smear", SortLook.SmearButton, "Smear", ToolLook.ToggleOffStyle);
+        var hint = ui.Label("Mode Hint", SortLook.ModeHint, string.Empty, SortLook.ModeHintStyle);
 
-        var blockLabel = ToolLook.Label(scene, "Block Size Caption", 24, 338, 420, 70, 28, ToolLook.Text, TextAlign.Left, "Block size");
-        var block = ToolLook.Field(scene, "Block Size", 480, 338, 216, 70, "e.g. 5", fontSize: 32, maxLength: 4);
+        var blockLabel = ui.Label("Block Size Caption", SortLook.BlockSizeCaption, "Block size", SortLook.CaptionStyle);
+        var block = ui.Field("Block Size", SortLook.BlockSize, string.Empty, "e.g. 5", SortLook.BlockSizeStyle);
 
-        var all = ToolLook.Button(scene, "All Levels", "All levels", 24, 428, 672, 76, ToolLook.ToggleOn);
+        var all = ui.Button("All Levels", SortLook.AllLevelsButton, "All levels", ToolLook.ToggleOnStyle);
 
-        ToolLook.Label(scene, "First Caption", 24, 524, 110, 70, 28, ToolLook.Text, TextAlign.Left, "First");
-        var first = ToolLook.Field(scene, "First", 130, 524, 210, 70, "from", fontSize: 32);
-        ToolLook.Label(scene, "Last Caption", 380, 524, 100, 70, 28, ToolLook.Text, TextAlign.Left, "Last");
-        var last = ToolLook.Field(scene, "Last", 486, 524, 210, 70, "to", fontSize: 32);
+        ui.Label("First Caption", SortLook.FirstCaption, "First", SortLook.CaptionStyle);
+        var first = ui.Field("First", SortLook.First, string.Empty, "from", ToolLook.NumberFieldStyle);
+        ui.Label("Last Caption", SortLook.LastCaption, "Last", SortLook.CaptionStyle);
+        var last = ui.Field("Last", SortLook.Last, string.Empty, "to", ToolLook.NumberFieldStyle);
 
-        var sort = ToolLook.Button(scene, "Sort", "Sort", 24, 624, 672, 90, ToolLook.SaveButton, 40);
-        var status = ToolLook.Label(scene, "Status", 24, 724, 672, 108, 22, ToolLook.Good);
+        var sort = ui.Button("Sort", SortLook.SortButton, "Sort", SortLook.SortButtonStyle);
+        var status = ui.Label("Status", SortLook.Status, string.Empty, SortLook.StatusStyle);
 
-        const float BoxTop = 840, LineHeight = 30;
-        ToolLook.Box(scene, "Results", 16, BoxTop, 688, 16 + ResultLineCount * LineHeight + 12);
+        ui.Image("Results", SortLook.ResultsBox, ToolLook.BoxStyle);
         var lines = new List<TextLabel>();
         for (int i = 0; i < ResultLineCount; i++)
         {
-            lines.Add(ToolLook.Label(scene, "Result " + i, 40, BoxTop + 14 + i * LineHeight, 640, LineHeight, 23, ToolLook.Text, TextAlign.Left));
+            lines.Add(ui.Label("Result " + i, SortLook.ResultLine(i), string.Empty, SortLook.ResultLineStyle));
         }
 
         var screen = scene.CreateObject("Sort Screen").AddComponent<SortScreen>();
@@ -71,8 +71,10 @@ public static class SortScene
         screen.ToggleOn = ToolLook.ToggleOn;
         screen.ToggleOff = ToolLook.ToggleOff;
         screen.FieldOn = ToolLook.FieldBackground;
+        screen.FieldOff = SortLook.FieldOff;
+        screen.TextOn = SortLook.TextOn;
+        screen.TextOff = SortLook.TextOff;
         screen.GoodColor = ToolLook.Good;
         screen.ProblemColor = ToolLook.Problem;
-        screen.TextOff = ToolLook.Dim.WithAlpha(0.7f);
     }
 }

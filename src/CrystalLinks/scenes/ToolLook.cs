@@ -3,12 +3,15 @@ using CrystalLinks.Platform;
 namespace CrystalLinks.Scenes;
 
 /// <summary>
-/// The design tools' screens: their colours and the few kinds of control they are made of, so
-/// the flipper and the sorting screen read alike and sit on the game's own background.
+/// What the design tools' screens share: their colours, their title, their rows of three
+/// buttons and the styles of their controls, so the flipper and the sorting screen read alike
+/// and sit on the game's own background. Each screen's own layout is in FlipperLook and SortLook.
 /// </summary>
 public static class ToolLook
 {
-    public static readonly Color Title = Color.FromHex("#F2F4FF");
+    // ---- colours ----
+
+    public static readonly Color TitleText = Color.FromHex("#F2F4FF");
     public static readonly Color Text = Color.FromHex("#D9DEF5");
     public static readonly Color Dim = Color.FromHex("#8E97BD");
     public static readonly Color Good = Color.FromHex("#8FE0B0");
@@ -17,39 +20,36 @@ public static class ToolLook
     public static readonly Color ActionButton = Color.FromHex("#3E63DD");
     public static readonly Color SaveButton = Color.FromHex("#2F9E66");
     public static readonly Color CancelButton = Color.FromHex("#5B6180");
-    public static readonly Color ToggleOn = Color.FromHex("#3E63DD");
-    public static readonly Color ToggleOff = Color.FromHex("#2A3048");
-    public static readonly Color FieldBackground = Color.FromHex("#1E2233");
-    public static readonly Color Panel = Color.FromHex("#1B1F30");
-    public static readonly Color PanelEdge = Color.FromHex("#2A3048");
+    public static readonly Color ToggleOn = ActionButton;
+    public static readonly Color ToggleOff = Palette.SlateEdge;
+    public static readonly Color FieldBackground = UiLook.FieldBackground;
+    public static readonly Color Panel = Palette.Slate;
+    public static readonly Color PanelEdge = Palette.SlateEdge;
 
-    /// <summary>The tools have no world to show beyond the board: a camera for the background alone.</summary>
-    public static void AddCamera(Scene scene) => UiKit.AddCamera(scene, GameLook.CameraPosition);
+    // ---- layout (reference pixels) ----
 
-    public static TextLabel Label(Scene scene, string name, float x, float y, float width, float height, float fontSize, Color color, TextAlign align = TextAlign.Center, string text = "") =>
-        UiKit.Label(scene, name, null, (x, y, width, height), text, fontSize, color, align);
+    public static readonly UiRect Title = new(0, 14, 720, 54);
 
-    public static Button Button(Scene scene, string name, string text, float x, float y, float width, float height, Color normal, float fontSize = 32)
-    {
-        var button = UiKit.Button(scene, name, null, (x, y, width, height), text, fontSize, normal);
-        button.Roundness = 0.35f;
-        return button;
-    }
+    private const float RowLeft = 24;
+    private const float CellWidth = 216;
+    private const float CellGap = 12;
 
-    public static TextInputField Field(Scene scene, string name, float x, float y, float width, float height, string placeholder, float fontSize = 30, int maxLength = 6)
-    {
-        var field = UiKit.Field(scene, name, null, (x, y, width, height), string.Empty, placeholder, fontSize, maxLength);
-        field.Background = FieldBackground;
-        return field;
-    }
+    /// <summary>Cell column (0 to 2) of a row of three buttons across the screen.</summary>
+    public static UiRect ThreeAcross(int column, float top, float height) =>
+        new(RowLeft + column * (CellWidth + CellGap), top, CellWidth, height);
 
-    public static UiImage Box(Scene scene, string name, float x, float y, float width, float height)
-    {
-        var box = UiKit.Image(scene, name, null, (x, y, width, height));
-        box.Tint = Panel;
-        box.Roundness = 0.06f;
-        box.Border = PanelEdge;
-        box.BorderWidth = 2f;
-        return box;
-    }
+    // ---- the controls' styles, from the colours above ----
+
+    public static readonly LabelStyle TitleStyle = new(40, TitleText);
+
+    public static readonly ButtonStyle ActionButtonStyle = new(ActionButton) { Roundness = 0.35f };
+    public static readonly ButtonStyle SaveButtonStyle = ActionButtonStyle with { Fill = SaveButton };
+    public static readonly ButtonStyle CancelButtonStyle = ActionButtonStyle with { Fill = CancelButton };
+    public static readonly ButtonStyle ToggleOnStyle = ActionButtonStyle with { Fill = ToggleOn };
+    public static readonly ButtonStyle ToggleOffStyle = ActionButtonStyle with { Fill = ToggleOff };
+
+    public static readonly FieldStyle NumberFieldStyle = new(32) { Background = FieldBackground };
+
+    /// <summary>A panel that frames a list.</summary>
+    public static readonly ImageStyle BoxStyle = new(Panel) { Roundness = 0.06f, Border = PanelEdge, BorderWidth = 2f };
 }

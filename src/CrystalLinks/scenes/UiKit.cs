@@ -1,61 +1,92 @@
-using System.Numerics;
 using CrystalLinks.Platform;
 
 namespace CrystalLinks.Scenes;
 
 /// <summary>
-/// The few ways every screen makes its controls and its camera, so the game, the editor and the
-/// tools build them alike. Rectangles are reference pixels (x, y, width, height; y down).
+/// The one way every screen makes its controls. Each of the four takes the same things in the
+/// same order: the name of the new object (or an object already made, such as a template, to put
+/// the control on), its rectangle, its text where it has one, and its style. Rectangles and
+/// styles come from the screen's Look table, so the building code holds no look values.
+/// <code>
+/// var ui = new UiKit(scene).Under(panel);
+/// var save = ui.Button("Save Button", EditorLook.SaveButton, "Save", EditorLook.SaveButtonStyle);
+/// </code>
 /// </summary>
-public static class UiKit
+public sealed class UiKit
 {
-    /// <summary>The camera every scene looks through, on the game's background.</summary>
-    public static Camera AddCamera(Scene scene, Vector3 position)
+    public UiKit(Scene scene, SceneObject? parent = null)
     {
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.LocalPosition = position;
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = GameLook.OrthographicSize;
-        camera.Background = GameLook.Background;
-        return camera;
+        Scene = scene;
+        Parent = parent;
     }
 
-    public static TextLabel Label(Scene scene, string name, SceneObject? parent, (float X, float Y, float W, float H) rect, string text, float fontSize, Color color, TextAlign align = TextAlign.Center)
+    public Scene Scene { get; }
+
+    /// <summary>Where new objects go; null puts them at the scene's root.</summary>
+    public SceneObject? Parent { get; }
+
+    /// <summary>The same kit, making its objects under parent.</summary>
+    public UiKit Under(SceneObject parent) => new(Scene, parent);
+
+    /// <summary>An empty object under the kit's parent, for controls that show and hide together.</summary>
+    public SceneObject Group(string name) => Scene.CreateObject(name, Parent);
+
+    public TextLabel Label(string name, UiRect rect, string text, LabelStyle style) => Label(Group(name), rect, text, style);
+
+    public TextLabel Label(SceneObject on, UiRect rect, string text, LabelStyle style)
     {
-        var label = scene.CreateObject(name, parent).AddComponent<TextLabel>();
-        label.SetRect(rect.X, rect.Y, rect.W, rect.H);
+        var label = on.AddComponent<TextLabel>();
+        label.Rect = rect;
         label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Align = align;
+        label.FontSize = style.FontSize;
+        label.Color = style.Color;
+        label.Align = style.Align;
         return label;
     }
 
-    public static Button Button(Scene scene, string name, SceneObject? parent, (float X, float Y, float W, float H) rect, string label, float fontSize, Color fill)
+    public Button Button(string name, UiRect rect, string text, ButtonStyle style) => Button(Group(name), rect, text, style);
+
+    public Button Button(SceneObject on, UiRect rect, string text, ButtonStyle style)
     {
-        var button = scene.CreateObject(name, parent).AddComponent<Button>();
-        button.SetRect(rect.X, rect.Y, rect.W, rect.H);
-        button.Label = label;
-        button.FontSize = fontSize;
-        button.Normal = fill;
+        var button = on.AddComponent<Button>();
+        button.Rect = rect;
+        button.Label = text;
+        button.FontSize = style.FontSize;
+        button.Normal = style.Fill;
+        button.Disabled = style.Disabled;
+        button.TextColor = style.Text;
+        button.Roundness = style.Roundness;
+        button.Icon = style.Icon;
         return button;
     }
 
-    public static TextInputField Field(Scene scene, string name, SceneObject? parent, (float X, float Y, float W, float H) rect, string text, string placeholder, float fontSize = 30, int maxLength = 6)
+    /// <summary>A text field holding text, showing placeholder while it is empty.</summary>
+    public TextInputField Field(string name, UiRect rect, string text, string placeholder, FieldStyle style) => Field(Group(name), rect, text, placeholder, style);
+
+    public TextInputField Field(SceneObject on, UiRect rect, string text, string placeholder, FieldStyle style)
     {
-        var field = scene.CreateObject(name, parent).AddComponent<TextInputField>();
-        field.SetRect(rect.X, rect.Y, rect.W, rect.H);
+        var field = on.AddComponent<TextInputField>();
+        field.Rect = rect;
         field.Text = text;
         field.Placeholder = placeholder;
-        field.FontSize = fontSize;
-        field.MaxLength = maxLength;
+        field.FontSize = style.FontSize;
+        field.MaxLength = style.MaxLength;
+        field.Background = style.Background;
+        field.TextColor = style.Text;
         return field;
     }
 
-    public static UiImage Image(Scene scene, string name, SceneObject? parent, (float X, float Y, float W, float H) rect)
+    public UiImage Image(string name, UiRect rect, ImageStyle style) => Image(Group(name), rect, style);
+
+    public UiImage Image(SceneObject on, UiRect rect, ImageStyle style)
     {
-        var image = scene.CreateObject(name, parent).AddComponent<UiImage>();
-        image.SetRect(rect.X, rect.Y, rect.W, rect.H);
+        var image = on.AddComponent<UiImage>();
+        image.Rect = rect;
+        image.Tint = style.Tint;
+        image.Picture = style.Picture;
+        image.Roundness = style.Roundness;
+        image.Border = style.Border;
+        image.BorderWidth = style.BorderWidth;
         return image;
     }
 }

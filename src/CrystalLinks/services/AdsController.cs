@@ -25,12 +25,6 @@ public sealed class AdsController : Component
     /// <summary>False when play of a level starts; true once a rewarded video granted its reward.</summary>
     public static bool CurrentLevelHasRewarded;
 
-    // Lets tests drive the enabled path without a build that ships ads.
-    internal static bool _testOverride;
-
-    // The network to talk to; tests give a fake one. Null means "the build's own" (none here).
-    internal static IAdsNetwork? _network;
-
     // The level whose play last started: the interstitial rule looks at the level just played,
     // whatever Next has already stored as the next one.
     private static int _levelPlayed;
@@ -40,10 +34,10 @@ public sealed class AdsController : Component
     /// <summary>True once Init has completed on this wrapper.</summary>
     public bool Initialized { get; private set; }
 
-    internal static bool AdsEnabled => EnableAds || _testOverride;
+    internal static bool AdsEnabled => ServiceSlot.Current.AdsOn;
 
     /// <summary>The one network agent that serves every call.</summary>
-    internal static IAdsNetwork Network => _network ??= new SilentAdsNetwork();
+    internal static IAdsNetwork Network => ServiceSlot.Current.AdsNetwork;
 
     /// <summary>
     /// The network's application key, from configuration (never from code); null when none is
@@ -184,13 +178,13 @@ public sealed class AdsController : Component
         }
     }
 
-    /// <summary>Back to a fresh process: no wrapper, no network, nothing rewarded.</summary>
-    public static void ResetProcessState()
+    static AdsController() => ProcessState.Register(ResetProcessState);
+
+    /// <summary>Back to a fresh process: no wrapper, nothing rewarded.</summary>
+    private static void ResetProcessState()
     {
         Instance = null;
         CurrentLevelHasRewarded = false;
-        _testOverride = false;
-        _network = null;
         _levelPlayed = 0;
         _keyWarned = false;
     }

@@ -167,8 +167,10 @@ public sealed class AnalyticsController : Component
 
     public string GetUtmContent(string details) => Lookup(details, "utm_content", string.Empty);
 
+    static AnalyticsController() => ProcessState.Register(ResetProcessState);
+
     /// <summary>Back to a fresh process; the bus is emptied separately, so the next first scene subscribes again.</summary>
-    public static void ResetProcessState() => Initialized = false;
+    private static void ResetProcessState() => Initialized = false;
 
     private static string Lookup(string details, string key, string missing) =>
         ParseParameters(details).TryGetValue(key, out var value) ? value : missing;

@@ -16,18 +16,26 @@ public sealed class AnalyticsJournal
 {
     public const string FileName = "analytics.jsonl";
 
+    // How much of a cut fragment the log line shows.
+    private const int FragmentShown = 200;
+
+    private static readonly UTF8Encoding _utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private static AnalyticsJournal? _shared;
 
     private readonly object _gate = new();
+    private readonly bool _readOnly;
     private bool _failureReported;
+    private bool _repaired;
 
-    public AnalyticsJournal(string? folder)
+    /// <summary>A journal in the folder; read-only keeps nothing (another copy of the game writes it).</summary>
+    public AnalyticsJournal(string? folder, bool readOnly = false)
     {
         Path = folder == null ? null : System.IO.Path.Combine(folder, FileName);
+        _readOnly = readOnly;
     }
 
     /// <summary>The journal of this run, in the engine's profile folder.</summary>
-    public static AnalyticsJournal Shared => _shared ??= new AnalyticsJournal(Engine.ProfileFolder);
+    public static AnalyticsJournal Shared => _shared ??= new AnalyticsJournal(Engine.ProfileFolder, Engine.ProfileReadOnly);
 
     /// <summary>The journal file; null when the run has no profile folder and nothing is kept.</summary>
     public string? Path { get; }
@@ -38,6 +46,11 @@ public sealed class AnalyticsJournal
         var line = Format(service, eventName, parameters, DateTimeOffset.Now);
         lock (_gate)
         {
+            if (_readOnly)
+            {
+                // the run said once at start that it keeps no journal
+                return;
+            }
             if (Path == null)
             {
                 ReportOnce("analytics: this run has no profile folder, so the analytics journal is not kept");
@@ -45,13 +58,89 @@ public sealed class AnalyticsJournal
             }
             try
             {
-                File.AppendAllText(Path, line + "\n", new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+                if (!_repaired)
+                {
+                    _repaired = true;
+                    Repair(Path);
+                }
+                StorageFaults.ThrowIfFaulted(Path);
+                // One write of the whole line: a kill or a full disk can cut only the last line,
+                // which the next run's first append cuts back.
+                using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                stream.Write(_utf8NoBom.GetBytes(line + "\n"));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
                 ReportOnce($"analytics: cannot write {Path} ({e.Message.Split('\n')[0].Trim()}); play goes on without the journal");
             }
         }
+    }
+
+    /// <summary>
+    /// Cuts a journal whose last line is not complete (a kill or power loss in the middle of a
+    /// write) back to its last complete line, so every line stays a whole JSON object; the cut
+    /// fragment is logged once. Returns the fragment's length in bytes, 0 when nothing was cut.
+    /// </summary>
+    public static int Repair(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return 0;
+        }
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+        long length = stream.Length;
+        if (length == 0)
+        {
+            return 0;
+        }
+        stream.Seek(-1, SeekOrigin.End);
+        if (stream.ReadByte() == '\n')
+        {
+            return 0;
+        }
+        // Read back from the end, a block at a time, to the last newline.
+        var block = new byte[4096];
+        long keep = 0;
+        for (long end = length; end > 0 && keep == 0;)
+        {
+            long start = Math.Max(0, end - block.Length);
+            int count = (int)(end - start);
+            stream.Seek(start, SeekOrigin.Begin);
+            stream.ReadExactly(block, 0, count);
+            int newline = Array.LastIndexOf(block, (byte)'\n', count - 1, count);
+            if (newline >= 0)
+            {
+                keep = start + newline + 1;
+            }
+            end = start;
+        }
+        int cut = (int)Math.Min(length - keep, int.MaxValue);
+        stream.Seek(keep, SeekOrigin.Begin);
+        var fragment = new byte[Math.Min(cut, FragmentShown)];
+        stream.ReadExactly(fragment, 0, fragment.Length);
+        stream.SetLength(keep);
+        stream.Flush(flushToDisk: true);
+        var shown = Printable(Encoding.UTF8.GetString(fragment)) + (cut > fragment.Length ? "..." : string.Empty);
+        DiagnosticLog.Warning($"analytics: the last line of {path} was cut off ({cut} bytes: {shown}); removed it, the {(keep == 0 ? "journal is now empty" : "lines before it are kept")}");
+        return cut;
+    }
+
+    // Control characters (a power cut leaves zeros) as escapes, so the log line stays one line.
+    private static string Printable(string text)
+    {
+        var shown = new StringBuilder(text.Length);
+        foreach (char c in text)
+        {
+            if (char.IsControl(c))
+            {
+                shown.Append(Invariant.Culture, $"\\u{(int)c:x4}");
+            }
+            else
+            {
+                shown.Append(c);
+            }
+        }
+        return shown.ToString();
     }
 
     public static string Format(string service, string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters, DateTimeOffset time)
@@ -89,7 +178,9 @@ public sealed class AnalyticsJournal
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    public static void ResetProcessState() => _shared = null;
+    static AnalyticsJournal() => ProcessState.Register(ResetProcessState);
+
+    private static void ResetProcessState() => _shared = null;
 
     private void ReportOnce(string message)
     {

@@ -56,7 +56,9 @@ public sealed class GameAnalyticsService
     public void ReportReferral(IReadOnlyList<KeyValuePair<ReferralProperty, string>> referral) =>
         Send("referral", referral.Select(p => new KeyValuePair<string, object>(p.Key.ToString().ToLowerInvariant(), p.Value)).ToArray());
 
-    public static void ResetProcessState() => _shared = null;
+    static GameAnalyticsService() => ProcessState.Register(ResetProcessState);
+
+    private static void ResetProcessState() => _shared = null;
 
     private static KeyValuePair<string, object> P(string name, object value) => new(name, value);
 

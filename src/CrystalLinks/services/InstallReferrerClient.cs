@@ -1,3 +1,5 @@
+using CrystalLinks.Platform;
+
 namespace CrystalLinks.Services;
 
 /// <summary>
@@ -10,6 +12,8 @@ public sealed class InstallReferrerClient : IInstallReferrerClient
 {
     /// <summary>The text given on the command line; it wins over the setting.</summary>
     public static string? CommandLineReferrer { get; set; }
+
+    static InstallReferrerClient() => ProcessState.Register(() => CommandLineReferrer = null);
 
     public void GetInstallReferrer(Action<InstallReferrerDetails> callback)
     {

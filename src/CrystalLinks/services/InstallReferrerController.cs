@@ -1,4 +1,5 @@
 using System.Collections;
+using CrystalLinks.Platform;
 
 namespace CrystalLinks.Services;
 
@@ -16,9 +17,6 @@ public static class InstallReferrerController
     // An answer to a request of an earlier "process" (tests run many in one) must not land in this one.
     private static int _generation;
 
-    /// <summary>The service used for the request; tests give their own.</summary>
-    internal static IInstallReferrerClient Client { get; set; } = new InstallReferrerClient();
-
     /// <summary>The install's referrer text: null until an answer arrived, empty when the service had none.</summary>
     public static string? InstallReferrerString
     {
@@ -34,7 +32,7 @@ public static class InstallReferrerController
     {
         Volatile.Write(ref _isWorking, true);
         int generation = Volatile.Read(ref _generation);
-        Client.GetInstallReferrer(details =>
+        ServiceSlot.Current.ReferrerClient.GetInstallReferrer(details =>
         {
             if (Volatile.Read(ref _generation) == generation)
             {
@@ -54,12 +52,12 @@ public static class InstallReferrerController
         Volatile.Write(ref _isWorking, false);
     }
 
-    public static void ResetProcessState()
+    static InstallReferrerController() => ProcessState.Register(ResetProcessState);
+
+    private static void ResetProcessState()
     {
         Interlocked.Increment(ref _generation);
         Volatile.Write(ref _installReferrerString, null);
         Volatile.Write(ref _isWorking, false);
-        Client = new InstallReferrerClient();
-        InstallReferrerClient.CommandLineReferrer = null;
     }
 }

@@ -1,3 +1,5 @@
+using CrystalLinks.Platform;
+
 namespace CrystalLinks.Services;
 
 /// <summary>
@@ -37,5 +39,7 @@ public sealed class MobileAnalyticsService
         _buffer.Clear();
     }
 
-    public static void ResetProcessState() => _instance = null;
+    static MobileAnalyticsService() => ProcessState.Register(ResetProcessState);
+
+    private static void ResetProcessState() => _instance = null;
 }

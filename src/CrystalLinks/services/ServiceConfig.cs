@@ -20,9 +20,6 @@ public static class ServiceConfig
     private static Dictionary<string, string>? _file;
     private static string? _fileReadFrom;
 
-    /// <summary>Reads the process environment; tests swap it so the real environment cannot leak in.</summary>
-    internal static Func<string, string?> _environmentLookup = Environment.GetEnvironmentVariable;
-
     /// <summary>The environment variable that carries a setting: CRYSTAL_LINKS_ and the name in upper snake case.</summary>
     public static string EnvironmentName(string name)
     {
@@ -41,7 +38,7 @@ public static class ServiceConfig
     /// <summary>The setting's value, or null when neither the environment nor the file has a non-empty one.</summary>
     public static string? Get(string name)
     {
-        var fromEnvironment = _environmentLookup(EnvironmentName(name));
+        var fromEnvironment = ServiceSlot.Current.Environment(EnvironmentName(name));
         if (!string.IsNullOrEmpty(fromEnvironment))
         {
             return fromEnvironment;
@@ -49,12 +46,13 @@ public static class ServiceConfig
         return File().TryGetValue(name, out var fromFile) && !string.IsNullOrEmpty(fromFile) ? fromFile : null;
     }
 
+    static ServiceConfig() => ProcessState.Register(ResetProcessState);
+
     /// <summary>Forgets what was read, as in a fresh process.</summary>
-    public static void ResetProcessState()
+    private static void ResetProcessState()
     {
         _file = null;
         _fileReadFrom = null;
-        _environmentLookup = Environment.GetEnvironmentVariable;
     }
 
     private static Dictionary<string, string> File()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
 
@@ -38,8 +37,6 @@ public sealed class DifficultSorting : Component
     /// <summary>What a level file must fit to be taken: the game's board and catalogue, set by the scene.</summary>
     public LevelRules? Rules;
 
-    private static readonly CultureInfo _inv = CultureInfo.InvariantCulture;
-
     /// <summary>One run with the current settings. A run that cannot be done throws a LevelSortingException that says why.</summary>
     public SortReport Sort()
     {
@@ -74,10 +71,10 @@ public sealed class DifficultSorting : Component
         {
             throw new LevelSortingException($"The level folder cannot be read: {listing.Problem}. Nothing was changed.");
         }
-        DiagnosticLog.Write(string.Format(_inv, "difficulty sorting: {0} level files found", listing.Numbers.Count));
+        DiagnosticLog.Write(Invariant.Format("difficulty sorting: {0} level files found", listing.Numbers.Count));
         if (listing.BadNames.Count > 0)
         {
-            DiagnosticLog.Write(string.Format(_inv, "difficulty sorting: {0} not named as a level (1.json, 2.json, ...), so not sorted and left as {1}: {2}",
+            DiagnosticLog.Write(Invariant.Format("difficulty sorting: {0} not named as a level (1.json, 2.json, ...), so not sorted and left as {1}: {2}",
                 listing.BadNames.Count == 1 ? "one file is" : listing.BadNames.Count + " files are", listing.BadNames.Count == 1 ? "it is" : "they are", string.Join(", ", listing.BadNames)));
         }
 
@@ -93,7 +90,7 @@ public sealed class DifficultSorting : Component
             var stored = store.Read(number, rules);
             if (!stored.Accepted)
             {
-                throw new LevelSortingException(string.Format(_inv,
+                throw new LevelSortingException(Invariant.Format(
                     "{0} is broken: {1}. Mend or move it, then sort again. Nothing was changed.", LevelStore.FileName(number), stored.FirstFault ?? "it is gone"));
             }
             levels.Add(stored.Level!);
@@ -112,7 +109,7 @@ public sealed class DifficultSorting : Component
         if (placed.Any(p => p.Number < lowest || p.Number > highest))
         {
             // the checks above keep every run inside; this is the last guard, never a write outside
-            throw new LevelSortingException(string.Format(_inv, "{0} would write outside {1} to {2}. Nothing was changed.", Mode, lowest, highest));
+            throw new LevelSortingException(Invariant.Format("{0} would write outside {1} to {2}. Nothing was changed.", Mode, lowest, highest));
         }
 
         var existing = numbers.ToHashSet();
@@ -193,7 +190,7 @@ public sealed class DifficultSorting : Component
     {
         if (Mode is SortingMode.Arrange or SortingMode.Smear && BlockSize < 1)
         {
-            throw new LevelSortingException(string.Format(_inv,
+            throw new LevelSortingException(Invariant.Format(
                 "The block size must be a whole number from 1 up, not {0}. Nothing was changed.", BlockSize));
         }
         if (AllLevels)
@@ -202,12 +199,12 @@ public sealed class DifficultSorting : Component
         }
         if (FirstLevelNumber < 1)
         {
-            throw new LevelSortingException(string.Format(_inv,
+            throw new LevelSortingException(Invariant.Format(
                 "The range must start at level 1 or later, not at {0}. Nothing was changed.", FirstLevelNumber));
         }
         if (LastLevelNumber < FirstLevelNumber)
         {
-            throw new LevelSortingException(string.Format(_inv,
+            throw new LevelSortingException(Invariant.Format(
                 "The range {0} to {1} ends before it starts. Nothing was changed.", FirstLevelNumber, LastLevelNumber));
         }
     }
@@ -234,14 +231,14 @@ public sealed class DifficultSorting : Component
             }
             if (AllLevels)
             {
-                throw new LevelSortingException(string.Format(_inv,
+                throw new LevelSortingException(Invariant.Format(
                     "Smear would need numbers up to {0}, past the last level number {1}. Nothing was changed.", needed, LevelNumbers.Last));
             }
             var fit = SmearRangeThatFits(numbers);
-            throw new LevelSortingException(string.Format(_inv,
+            throw new LevelSortingException(Invariant.Format(
                 "Smear on {0} to {1} would write up to level {2}, past the range: it leaves a number free before every block of {3}. {4} Nothing was changed.",
                 FirstLevelNumber, LastLevelNumber, needed, BlockSize,
-                fit is long end ? string.Format(_inv, "The range {0} to {1} fits.", FirstLevelNumber, end) : "No range from there fits; sort all levels instead."));
+                fit is long end ? Invariant.Format("The range {0} to {1} fits.", FirstLevelNumber, end) : "No range from there fits; sort all levels instead."));
         }
         if (Mode == SortingMode.Arrange && !AllLevels)
         {
@@ -256,10 +253,10 @@ public sealed class DifficultSorting : Component
                 return;
             }
             var fit = ArrangeRangeThatFits(numbers, blocks);
-            throw new LevelSortingException(string.Format(_inv,
+            throw new LevelSortingException(Invariant.Format(
                 "Arrange on {0} to {1} would move levels past the range: it cuts the block {2} to {3} (blocks of {4} run from level 3 of the whole set), and a range must start and end on block edges. {5} Nothing was changed.",
                 FirstLevelNumber, LastLevelNumber, cutStart, cutEnd, BlockSize,
-                fit is (long a, long b) ? string.Format(_inv, "The range {0} to {1} fits.", a, b) : "Sort all levels instead."));
+                fit is (long a, long b) ? Invariant.Format("The range {0} to {1} fits.", a, b) : "Sort all levels instead."));
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
 
@@ -10,53 +9,53 @@ namespace CrystalLinks.Tools;
 /// </summary>
 public sealed class FlipperScreen : Component
 {
-    public LevelFlipper? Flipper;
+    [Wired] public LevelFlipper Flipper = null!;
 
-    public Button? FlipHorizontalButton;
-    public Button? FlipVerticalButton;
-    public Button? RotateButton;
-    public Button? ChangeColorsButton;
-    public Button? MixButton;
-    public Button? SaveButton;
-    public Button? CancelButton;
+    [Wired] public Button FlipHorizontalButton = null!;
+    [Wired] public Button FlipVerticalButton = null!;
+    [Wired] public Button RotateButton = null!;
+    [Wired] public Button ChangeColorsButton = null!;
+    [Wired] public Button MixButton = null!;
+    [Wired] public Button SaveButton = null!;
+    [Wired] public Button CancelButton = null!;
 
     /// <summary>The number to save under, typed by the designer.</summary>
-    public TextInputField? LevelNumberField;
+    [Wired] public TextInputField LevelNumberField = null!;
 
-    public TextLabel? StatusLabel;
+    [Wired] public TextLabel StatusLabel = null!;
 
     /// <summary>"From level 2": which stored level the variant is made of.</summary>
-    public TextLabel? SourceLabel;
+    [Wired] public TextLabel SourceLabel = null!;
 
     /// <summary>The changes made so far, in order.</summary>
-    public TextLabel? StepsLabel;
+    [Wired] public TextLabel StepsLabel = null!;
 
     /// <summary>Shown on the empty board while there is no stored level to show.</summary>
-    public TextLabel? BoardMessage;
+    [Wired] public TextLabel BoardMessage = null!;
 
     /// <summary>About as much of the list of changes as its corner has room for.</summary>
     public int StepsChars = 60;
 
-    public Color GoodColor = Color.FromHex("#8FE0B0");
-    public Color ProblemColor = Color.FromHex("#FFB4A8");
+    // the status line's colours, given by the tools' look: all well, and a problem
+    public Color GoodColor;
+    public Color ProblemColor;
 
     public override void Start()
     {
-        var flipper = Flipper ?? throw new InvalidOperationException("the flipper screen has no flipper");
-        On(FlipHorizontalButton, flipper.FlipHorizontal);
-        On(FlipVerticalButton, flipper.FlipVertical);
-        On(RotateButton, flipper.Rotate);
-        On(ChangeColorsButton, flipper.ChangeColors);
-        On(MixButton, flipper.Mix);
-        On(CancelButton, flipper.Cancel);
-        SaveButton?.AddListener(SaveFromField);
+        On(FlipHorizontalButton, Flipper.FlipHorizontal);
+        On(FlipVerticalButton, Flipper.FlipVertical);
+        On(RotateButton, Flipper.Rotate);
+        On(ChangeColorsButton, Flipper.ChangeColors);
+        On(MixButton, Flipper.Mix);
+        On(CancelButton, Flipper.Cancel);
+        SaveButton.AddListener(SaveFromField);
         Refresh();
     }
 
     public override void Update()
     {
         // Enter in the number field saves, as the Save button does.
-        if (LevelNumberField != null && LevelNumberField.Focused && Engine.Input.EnterPressed)
+        if (LevelNumberField.Focused && Engine.Input.EnterPressed)
         {
             SaveFromField();
         }
@@ -65,8 +64,7 @@ public sealed class FlipperScreen : Component
     /// <summary>Save under the typed number; anything but a whole number from 1 up writes nothing and says so.</summary>
     public void SaveFromField()
     {
-        var flipper = Flipper!;
-        var text = (LevelNumberField?.Text ?? string.Empty).Trim();
+        var text = LevelNumberField.Text.Trim();
         if (!WholeNumber.TryParseFromOne(text, out int number))
         {
             ShowStatus(text.Length == 0
@@ -74,14 +72,14 @@ public sealed class FlipperScreen : Component
                 : $"Nothing saved: \"{text}\" is not a level number. Type a whole number from 1 up.", problem: true);
             return;
         }
-        flipper.LevelNumber = number;
-        flipper.Save();
+        Flipper.LevelNumber = number;
+        Flipper.Save();
         Refresh();
     }
 
-    private void On(Button? button, Action operation)
+    private void On(Button button, Action operation)
     {
-        button?.AddListener(() =>
+        button.AddListener(() =>
         {
             operation();
             Refresh();
@@ -90,34 +88,22 @@ public sealed class FlipperScreen : Component
 
     private void Refresh()
     {
-        var flipper = Flipper!;
+        var flipper = Flipper;
         ShowStatus(flipper.Status, flipper.StatusIsProblem);
         bool haveLevel = flipper.SourceProblem == null;
-        if (SourceLabel != null)
-        {
-            SourceLabel.Text = flipper.SourceNumber is int n ? string.Format(CultureInfo.InvariantCulture, "From level {0}", n) : "No level open";
-        }
-        if (StepsLabel != null)
-        {
-            StepsLabel.Text = !haveLevel ? "No level to change"
-                : flipper.Actions.Count == 0 ? "No changes yet"
-                : LevelFlipper.DescribeSteps(flipper.Actions, StepsChars);
-        }
-        if (BoardMessage != null)
-        {
-            BoardMessage.Text = haveLevel ? string.Empty
-                : flipper.SourceNumber is int n ? string.Format(CultureInfo.InvariantCulture, "No level {0} to work on", n)
-                : "Open a level to work on";
-            BoardMessage.SceneObject.SetActive(!haveLevel);
-        }
+        SourceLabel.Text = flipper.SourceNumber is int n ? Invariant.Format("From level {0}", n) : "No level open";
+        StepsLabel.Text = !haveLevel ? "No level to change"
+            : flipper.Actions.Count == 0 ? "No changes yet"
+            : LevelFlipper.DescribeSteps(flipper.Actions, StepsChars);
+        BoardMessage.Text = haveLevel ? string.Empty
+            : flipper.SourceNumber is int source ? Invariant.Format("No level {0} to work on", source)
+            : "Open a level to work on";
+        BoardMessage.SceneObject.SetActive(!haveLevel);
     }
 
     private void ShowStatus(string text, bool problem)
     {
-        if (StatusLabel != null)
-        {
-            StatusLabel.Text = text;
-            StatusLabel.Color = problem ? ProblemColor : GoodColor;
-        }
+        StatusLabel.Text = text;
+        StatusLabel.Color = problem ? ProblemColor : GoodColor;
     }
 }

@@ -17,10 +17,10 @@ public sealed class LevelFlipper : Component
     /// <summary>The number Save writes the variant under.</summary>
     public int LevelNumber;
 
-    public LevelBuilder? Builder;
+    [Wired] public LevelBuilder Builder = null!;
 
     /// <summary>The catalogue the recolouring permutes.</summary>
-    public ObjectsController? Objects;
+    [Wired] public ObjectsController Objects = null!;
 
     /// <summary>The level the flipper opens with, from the command line; null opens none. Read when the flipper wakes.</summary>
     public static int? StartLevel;
@@ -45,8 +45,7 @@ public sealed class LevelFlipper : Component
     /// <summary>The level number the stored level is read from; null until one is opened.</summary>
     public int? SourceNumber { get; private set; }
 
-    /// <summary>Back to the value of a fresh process.</summary>
-    public static void ResetProcessState() => StartLevel = null;
+    static LevelFlipper() => ProcessState.Register(() => StartLevel = null);
 
     /// <summary>
     /// The stored level, read on first use and kept. Null while there is no usable file: a
@@ -105,13 +104,13 @@ public sealed class LevelFlipper : Component
     public void ShowStoredLevel()
     {
         var source = SourceStructure;
-        RequireBuilder().Clear();
+        Builder.Clear();
         if (source == null)
         {
             Say(SourceProblem!, problem: SourceNumber != null);
             return;
         }
-        RequireBuilder().BuildLevel(Copy(source));
+        Builder.BuildLevel(Copy(source));
         Say($"Level {SourceNumber} as stored. Pick a change below.", problem: false);
     }
 
@@ -121,11 +120,7 @@ public sealed class LevelFlipper : Component
 
     public void Rotate() => Append(() => new RotateAction());
 
-    public void ChangeColors() => Append(() =>
-    {
-        var objects = Objects ?? throw new InvalidOperationException("the flipper has no catalogue");
-        return new ChangeColorAction(objects.LineColors, objects.Crystals);
-    });
+    public void ChangeColors() => Append(() => new ChangeColorAction(Objects.LineColors, Objects.Crystals));
 
     public void Mix() => Append(() => new MixFlipAction());
 
@@ -205,7 +200,7 @@ public sealed class LevelFlipper : Component
         {
             return;
         }
-        var builder = RequireBuilder();
+        var builder = Builder;
         builder.Clear();
         builder.BuildLevel(level);
     }
@@ -290,7 +285,7 @@ public sealed class LevelFlipper : Component
             return;
         }
         _actions.Add(step);
-        var builder = RequireBuilder();
+        var builder = Builder;
         builder.Clear();
         builder.BuildLevel(level!);
         Say($"{NameOf(step)} applied.", problem: false);
@@ -324,11 +319,6 @@ public sealed class LevelFlipper : Component
 
     private LevelRules Rules()
     {
-        var builder = RequireBuilder();
-        var objects = builder.Objects ?? throw new InvalidOperationException("the level builder has no catalogue");
-        return LevelRules.Of(objects, builder.PanelWidth, builder.PanelHeight);
+        return LevelRules.Of(Builder.Objects, Builder.PanelWidth, Builder.PanelHeight);
     }
-
-    private LevelBuilder RequireBuilder() =>
-        Builder ?? throw new InvalidOperationException("the flipper has no level builder");
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
 
@@ -10,60 +9,60 @@ namespace CrystalLinks.Tools;
 /// </summary>
 public sealed class SortScreen : Component
 {
-    public DifficultSorting? Sorting;
+    [Wired] public DifficultSorting Sorting = null!;
 
-    public Button? ArrangeButton;
-    public Button? RandomizeButton;
-    public Button? SmearButton;
-    public TextLabel? ModeHint;
+    [Wired] public Button ArrangeButton = null!;
+    [Wired] public Button RandomizeButton = null!;
+    [Wired] public Button SmearButton = null!;
+    [Wired] public TextLabel ModeHint = null!;
 
-    public TextInputField? BlockSizeField;
-    public TextLabel? BlockSizeLabel;
+    [Wired] public TextInputField BlockSizeField = null!;
+    [Wired] public TextLabel BlockSizeLabel = null!;
 
-    public Button? AllLevelsButton;
-    public TextInputField? FirstField;
-    public TextInputField? LastField;
+    [Wired] public Button AllLevelsButton = null!;
+    [Wired] public TextInputField FirstField = null!;
+    [Wired] public TextInputField LastField = null!;
 
-    public Button? SortButton;
-    public TextLabel? StatusLabel;
-    public TextLabel? FolderLabel;
+    [Wired] public Button SortButton = null!;
+    [Wired] public TextLabel StatusLabel = null!;
+    [Wired] public TextLabel FolderLabel = null!;
 
     /// <summary>One label per line of the results, top to bottom; the last one says how many more did not fit.</summary>
     public List<TextLabel> ResultLines = new();
 
-    public Color ToggleOn = Color.FromHex("#3E63DD");
-    public Color ToggleOff = Color.FromHex("#2A3048");
-    public Color FieldOn = Color.FromHex("#1E2233");
-    public Color FieldOff = Color.FromHex("#15182A");
-    public Color TextOn = Color.White;
-    public Color TextOff = Color.FromHex("#6B7394");
-    public Color GoodColor = Color.FromHex("#8FE0B0");
-    public Color ProblemColor = Color.FromHex("#FFB4A8");
+    // The colours of a control in use and out of use, and of the status line: given by the
+    // sorting screen's look.
+    public Color ToggleOn;
+    public Color ToggleOff;
+    public Color FieldOn;
+    public Color FieldOff;
+    public Color TextOn;
+    public Color TextOff;
+    public Color GoodColor;
+    public Color ProblemColor;
 
     /// <summary>Longest folder path shown in full; longer ones lose their start.</summary>
     public int FolderChars = 44;
-
-    private static readonly CultureInfo _inv = CultureInfo.InvariantCulture;
 
     // The fields as they stood when Sort asked before rewriting files; any other action drops the question.
     private string? _askedFor;
 
     public override void Start()
     {
-        var sorting = Sorting ?? throw new InvalidOperationException("the sorting screen has no sorting");
-        ArrangeButton?.AddListener(() => SetMode(DifficultSorting.SortingMode.Arrange));
-        RandomizeButton?.AddListener(() => SetMode(DifficultSorting.SortingMode.Randomize));
-        SmearButton?.AddListener(() => SetMode(DifficultSorting.SortingMode.Smear));
-        AllLevelsButton?.AddListener(() =>
+        var sorting = Sorting;
+        ArrangeButton.AddListener(() => SetMode(DifficultSorting.SortingMode.Arrange));
+        RandomizeButton.AddListener(() => SetMode(DifficultSorting.SortingMode.Randomize));
+        SmearButton.AddListener(() => SetMode(DifficultSorting.SortingMode.Smear));
+        AllLevelsButton.AddListener(() =>
         {
             _askedFor = null;
             sorting.AllLevels = !sorting.AllLevels;
             Refresh();
         });
-        SortButton?.AddListener(SortFromFields);
-        if (BlockSizeField != null && sorting.BlockSize >= 1)
+        SortButton.AddListener(SortFromFields);
+        if (sorting.BlockSize >= 1)
         {
-            BlockSizeField.Text = sorting.BlockSize.ToString(_inv);
+            BlockSizeField.Text = Invariant.Number(sorting.BlockSize);
         }
         ShowResults(new List<string>(), "The files written and deleted will be listed here.");
         ShowStatus("Choose how to sort, then press Sort. Before files are rewritten, Sort asks once.", problem: false);
@@ -88,7 +87,7 @@ public sealed class SortScreen : Component
     {
         bool confirmed = _askedFor != null && _askedFor == FieldsNow();
         _askedFor = null;
-        var sorting = Sorting!;
+        var sorting = Sorting;
         bool usesBlocks = sorting.Mode != DifficultSorting.SortingMode.Randomize;
         int block = sorting.BlockSize;
         if (usesBlocks && !TryNumber(BlockSizeField, "The block size", out block, out var blockProblem))
@@ -123,7 +122,7 @@ public sealed class SortScreen : Component
         {
             var report = sorting.Sort();
             ShowResults(report.Changes.Select(c => c.ShortText).ToList());
-            ShowStatus(string.Format(_inv, "{0}: {1} of {2} level files taken; {3} written, {4} deleted.",
+            ShowStatus(Invariant.Format("{0}: {1} of {2} level files taken; {3} written, {4} deleted.",
                 sorting.Mode, report.Selected, report.FilesFound, report.WrittenCount, report.DeletedCount), problem: false);
         }
         catch (LevelSortingException e)
@@ -167,54 +166,42 @@ public sealed class SortScreen : Component
     }
 
     /// <summary>What Sort says before a run that rewrites files.</summary>
-    public static string RewriteQuestion(int files) => string.Format(_inv,
+    public static string RewriteQuestion(int files) => Invariant.Format(
         "This run rewrites {0} level {1}: press Sort again to go ahead.", files, files == 1 ? "file" : "files");
 
     /// <summary>Everything a run depends on, as the screen shows it now.</summary>
-    private string FieldsNow() => string.Join("|", Sorting!.Mode, Sorting.AllLevels, BlockSizeField?.Text, FirstField?.Text, LastField?.Text);
+    private string FieldsNow() => string.Join("|", Sorting.Mode, Sorting.AllLevels, BlockSizeField.Text, FirstField.Text, LastField.Text);
 
     private void SetMode(DifficultSorting.SortingMode mode)
     {
         _askedFor = null;
-        Sorting!.Mode = mode;
+        Sorting.Mode = mode;
         Refresh();
     }
 
     private void Refresh()
     {
-        var sorting = Sorting!;
+        var sorting = Sorting;
         Toggle(ArrangeButton, sorting.Mode == DifficultSorting.SortingMode.Arrange);
         Toggle(RandomizeButton, sorting.Mode == DifficultSorting.SortingMode.Randomize);
         Toggle(SmearButton, sorting.Mode == DifficultSorting.SortingMode.Smear);
-        if (ModeHint != null)
+        ModeHint.Text = sorting.Mode switch
         {
-            ModeHint.Text = sorting.Mode switch
-            {
-                DifficultSorting.SortingMode.Arrange => "Easiest first. From level 3 on, each block climbs in difficulty and ends on an easier level.",
-                DifficultSorting.SortingMode.Randomize => "Shuffles the levels among their own numbers.",
-                _ => "Keeps the order and leaves one number free before every block.",
-            };
-        }
+            DifficultSorting.SortingMode.Arrange => "Easiest first. From level 3 on, each block climbs in difficulty and ends on an easier level.",
+            DifficultSorting.SortingMode.Randomize => "Shuffles the levels among their own numbers.",
+            _ => "Keeps the order and leaves one number free before every block.",
+        };
         bool usesBlocks = sorting.Mode != DifficultSorting.SortingMode.Randomize;
         Enable(BlockSizeField, usesBlocks);
-        if (BlockSizeLabel != null)
-        {
-            BlockSizeLabel.Text = usesBlocks ? "Block size" : "Block size (not used)";
-            BlockSizeLabel.Color = usesBlocks ? TextOn : TextOff;
-        }
-        if (AllLevelsButton != null)
-        {
-            AllLevelsButton.Label = sorting.AllLevels ? "\u2713 All levels" : "Only the range below";
-            AllLevelsButton.Normal = sorting.AllLevels ? ToggleOn : ToggleOff;
-        }
+        BlockSizeLabel.Text = usesBlocks ? "Block size" : "Block size (not used)";
+        BlockSizeLabel.Color = usesBlocks ? TextOn : TextOff;
+        AllLevelsButton.Label = sorting.AllLevels ? "\u2713 All levels" : "Only the range below";
+        AllLevelsButton.Normal = sorting.AllLevels ? ToggleOn : ToggleOff;
         Enable(FirstField, !sorting.AllLevels);
         Enable(LastField, !sorting.AllLevels);
-        if (FolderLabel != null)
-        {
-            var store = LevelStore.Current;
-            int count = store.List().Numbers.Count;
-            FolderLabel.Text = string.Format(_inv, "{0} level file{1} in {2}", count, count == 1 ? string.Empty : "s", Shorten(store.Folder));
-        }
+        var store = LevelStore.Current;
+        int count = store.List().Numbers.Count;
+        FolderLabel.Text = Invariant.Format("{0} level file{1} in {2}", count, count == 1 ? string.Empty : "s", Shorten(store.Folder));
     }
 
     /// <summary>A long path keeps its end, cut at a folder boundary: "…/bin/Debug/Resources/Levels".</summary>
@@ -237,7 +224,7 @@ public sealed class SortScreen : Component
             string text;
             if (lines.Count > room && i == room - 1)
             {
-                text = string.Format(_inv, "\u2026 and {0} more", lines.Count - (room - 1));
+                text = Invariant.Format("\u2026 and {0} more", lines.Count - (room - 1));
             }
             else
             {
@@ -249,34 +236,25 @@ public sealed class SortScreen : Component
 
     private void ShowStatus(string text, bool problem)
     {
-        if (StatusLabel != null)
-        {
-            StatusLabel.Text = text;
-            StatusLabel.Color = problem ? ProblemColor : GoodColor;
-        }
+        StatusLabel.Text = text;
+        StatusLabel.Color = problem ? ProblemColor : GoodColor;
     }
 
-    private void Toggle(Button? button, bool on)
+    private void Toggle(Button button, bool on)
     {
-        if (button != null)
-        {
-            button.Normal = on ? ToggleOn : ToggleOff;
-            button.TextColor = on ? TextOn : TextOff.WithAlpha(1f);
-        }
+        button.Normal = on ? ToggleOn : ToggleOff;
+        button.TextColor = on ? TextOn : TextOff.WithAlpha(1f);
     }
 
-    private void Enable(TextInputField? field, bool on)
+    private void Enable(TextInputField field, bool on)
     {
-        if (field != null)
-        {
-            field.Background = on ? FieldOn : FieldOff;
-            field.TextColor = on ? TextOn : TextOff;
-        }
+        field.Background = on ? FieldOn : FieldOff;
+        field.TextColor = on ? TextOn : TextOff;
     }
 
-    private static bool TryNumber(TextInputField? field, string what, out int value, out string problem)
+    private static bool TryNumber(TextInputField field, string what, out int value, out string problem)
     {
-        var text = (field?.Text ?? string.Empty).Trim();
+        var text = field.Text.Trim();
         if (WholeNumber.TryParseFromOne(text, out value))
         {
             problem = string.Empty;

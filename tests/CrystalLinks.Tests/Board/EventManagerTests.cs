@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using CrystalLinks.Board;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Support;
@@ -120,6 +121,29 @@ public sealed class EventManagerTests : IDisposable
             default:
                 throw new ArgumentException(name);
         }
+    }
+
+    [Fact]
+    public void Every_event_is_listed_by_its_bus_field_counted_and_emptied_with_the_bus()
+    {
+        var events = typeof(EventManager).GetEvents().Select(e => e.Name).ToArray();
+        Assert.Equal(12, events.Length);
+        Assert.Equal(events.Order(), EventManager.BusFields.Order());
+        Assert.Equal(nameof(EventManager.onGameOver), EventManager.BusFields[0]);
+        Assert.Equal(nameof(EventManager.onNextButtonAvailable), EventManager.BusFields[^1]);
+
+        foreach (var e in typeof(EventManager).GetEvents())
+        {
+            // a handler that does nothing, of the event's own handler type
+            var type = e.EventHandlerType!;
+            var parameters = type.GetMethod("Invoke")!.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
+            e.AddEventHandler(null, Expression.Lambda(type, Expression.Empty(), parameters).Compile());
+            Assert.Equal(1, EventManager.HandlerCount(e.Name));
+        }
+        Assert.Equal(12, EventManager.TotalHandlerCount);
+        EventManager.ResetForTests();
+        Assert.Equal(0, EventManager.TotalHandlerCount);
+        Assert.Throws<ArgumentException>(() => EventManager.HandlerCount("onNothing"));
     }
 
     [Fact]

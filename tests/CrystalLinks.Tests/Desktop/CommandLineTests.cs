@@ -2,23 +2,18 @@ using CrystalLinks.Board;
 using CrystalLinks.Desktop;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
+using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Desktop;
 
 /// <summary>The program's command line, run in-process the way Main runs it (headless, so no window is needed).</summary>
 public sealed class CommandLineTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
-    private readonly List<string> _log = new();
-    private readonly Action<string> _previousSink;
+    private readonly Scratch _scratch = new();
 
-    public CommandLineTests()
-    {
-        Directory.CreateDirectory(_folder);
-        _previousSink = DiagnosticLog.SetSink(_log.Add);
-    }
+    private string Folder => _scratch.Folder;
 
-    private string Profile => Path.Combine(_folder, "profile");
+    private string Profile => _scratch.Profile;
 
     private (int Exit, string Output, string Error) Run(params string[] args)
     {
@@ -71,7 +66,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void The_design_tools_never_change_the_players_settings_and_the_flipper_opens_the_level_asked_for()
     {
-        var data = Path.Combine(_folder, "data");
+        var data = Path.Combine(Folder, "data");
         Support.Harness.CopyShippedLevels(data);
         Directory.CreateDirectory(Profile);
         var settings = Path.Combine(Profile, PersistentSettings.FileName);
@@ -146,16 +141,61 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_that_is_not_there_is_an_empty_pack_played_on_generated_levels()
+    public void Every_option_of_every_command_meets_an_empty_blank_or_NUL_value_with_a_message_never_a_stack_trace()
     {
-        var missing = Path.Combine(_folder, "no-such-folder");
-        var (exit, _, error) = Run("--data", missing, "--skip-menu", "--level", "3", "--headless", "--frames", "2", "--profile", Profile);
+        var root = CommandLineApp.Build(TextWriter.Null, TextWriter.Null);
+        var commands = new[] { root }.Concat(root.Subcommands);
+        var paths = new HashSet<string> { "--profile", "--data", "--screenshot" };
+        foreach (var command in commands)
+        {
+            var options = command.Options.Concat(command == root ? Enumerable.Empty<System.CommandLine.Option>() : root.Options.Where(o => o.Recursive))
+                .Where(o => o is not System.CommandLine.Help.HelpOption and not System.CommandLine.VersionOption);
+            foreach (var option in options)
+            {
+                foreach (var value in new[] { string.Empty, "   ", "a\0b" })
+                {
+                    var args = new List<string>();
+                    if (command != root)
+                    {
+                        args.Add(command.Name);
+                    }
+                    // a screenshot needs a window; its bad value is refused before one is asked for
+                    args.AddRange(option.Name == "--screenshot" ? new[] { option.Name, value } : new[] { option.Name, value, "--headless", "--frames", "1" });
+                    if (option.Name != "--profile")
+                    {
+                        args.AddRange(new[] { "--profile", Profile });
+                    }
+                    var (exit, output, error) = Run(args.ToArray());
+
+                    var said = $"{string.Join(' ', args)}: exit {exit}\n{error}";
+                    Assert.True(exit is 0 or 1, said);
+                    Assert.DoesNotContain("   at ", output + error, StringComparison.Ordinal);
+                    if (exit != 0)
+                    {
+                        Assert.False(string.IsNullOrWhiteSpace(error), said);
+                    }
+                    if (paths.Contains(option.Name))
+                    {
+                        Assert.True(exit == 1, said);
+                        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith(option.Name + " needs", StringComparison.Ordinal));
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Missing_data_folder_is_a_new_empty_pack_the_game_plays_from_the_generator()
+    {
+        var missing = Path.Combine(Folder, "no-such-folder");
+        var (exit, _, error) = Run("--data", missing, "--skip-menu", "--level", "2", "--headless", "--frames", "2", "--profile", Profile);
 
         Assert.True(exit == 0, error);
-        Assert.Single(_log, l => l.Contains("there is no level folder at " + Path.Combine(missing, "Resources", "Levels")));
-        var generated = Engine.CurrentScene.FindObjectOfType<CrystalLinks.Generator.LevelGenerator>()!.GenerateLevel(3);
-        Assert.Equal(generated.Points.Count, Engine.CurrentScene.FindObjectsOfType<CrystalObject>().Count);
-        // playing writes nothing into the data folder
+        Assert.Equal(missing, Engine.DataFolder);
+        // one notice, the generated level of the number, and nothing written into the data folder
+        Assert.Single(_scratch.Log, l => l.Contains("there is no level folder at " + Path.Combine(missing, "Resources", "Levels")));
+        var generated = Engine.CurrentScene.FindObjectOfType<CrystalLinks.Generator.LevelGenerator>()!.GenerateLevel(2);
+        Assert.Equal(generated.Points.Count, Engine.CurrentScene.FindObjectsOfType<CrystalLinks.Board.CrystalObject>().Count);
         Assert.False(Directory.Exists(missing));
     }
 
@@ -185,16 +225,5 @@ public sealed class CommandLineTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        DiagnosticLog.SetSink(_previousSink);
-        GameProcess.ResetProcessState();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _scratch.Dispose();
 }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using CrystalLinks.Tests.Support;
 using Raylib_cs;
 
 namespace CrystalLinks.Tests.Desktop;
@@ -47,41 +47,7 @@ public sealed class WindowTests : IDisposable
         }
     }
 
-    private static (int Exit, string Stdout, string Stderr) RunProgram(params string[] args)
-    {
-        var program = Path.Combine(AppContext.BaseDirectory, "CrystalLinks.Desktop.dll");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(program);
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the program did not finish its frames in 90 s");
-        }
-        return (process.ExitCode, stdout.Result, stderr.Result);
-    }
-
-    private static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
-        {
-            return fromSdk;
-        }
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? self : "dotnet";
-    }
+    private static (int Exit, string Stdout, string Stderr) RunProgram(params string[] args) => ChildProgram.Run(args);
 
     public void Dispose()
     {

@@ -2,7 +2,7 @@ using CrystalLinks.Autoplay;
 using CrystalLinks.Board;
 using CrystalLinks.Desktop;
 using CrystalLinks.Flow;
-using CrystalLinks.Scenes;
+using CrystalLinks.Platform;
 using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Flow;
@@ -72,7 +72,7 @@ public sealed class AutoPlayerTests
         }
         finally
         {
-            GameProcess.ResetProcessState();
+            Engine.Reset();
             if (Directory.Exists(profile))
             {
                 Directory.Delete(profile, recursive: true);

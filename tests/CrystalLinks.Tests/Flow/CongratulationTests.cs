@@ -48,9 +48,9 @@ public sealed class CongratulationTests
             var holder = kit.Scene.CreateObject("Card");
             var image = holder.AddComponent<UiImage>();
             image.Picture = designed;
-            var menu = holder.AddComponent<CongratsMenu>();
-            menu.CongratImage = image;
+            var menu = new CongratsMenu { CongratImage = image };
             menu.Sprites.AddRange(sprites);
+            holder.AddComponent(menu);
             SharedRandom.InitState(seed);
             kit.H.Step();
             drawn.Add(image.Picture);

@@ -24,9 +24,13 @@ internal sealed class FlowKit : IDisposable
     /// A process on the given (or a fresh) profile, with the game scene loaded and one frame run.
     /// skipMenu plays the scene as a later scene of a run does.
     /// </summary>
-    public static FlowKit Start(int? level = null, bool skipMenu = false, string? profileFolder = null, IAudioOutput? audio = null)
+    public static FlowKit Start(int? level = null, bool skipMenu = false, string? profileFolder = null, IAudioOutput? audio = null, string? levelJson = null)
     {
         var h = Harness.Create(profileFolder: profileFolder, audio: audio);
+        if (levelJson != null)
+        {
+            File.WriteAllText(Path.Combine(h.DataFolder, "Resources", "Levels", (level ?? 1) + ".json"), levelJson);
+        }
         if (level is int n)
         {
             GameVariables.LevelNumber = n;

@@ -56,7 +56,8 @@ public sealed class LevelLoopTests : IDisposable
             Assert.True(level.NextButton.SceneObject.ActiveSelf);
             Assert.False(board.ActiveSelf);
             Assert.False(kit.Root("Board Panel").ActiveSelf);
-            Assert.Equal(1, GameVariables.LevelNumber);
+            // the win stored the next level already; Next only moves on to it
+            Assert.Equal(2, GameVariables.LevelNumber);
 
             int loads = Engine.Scenes.LoadCount;
             kit.H.Tap(level.NextButton);

@@ -21,6 +21,11 @@ internal static class GeneratorFixture
         {
             var root = scene.CreateObject("Level");
             var objects = root.AddComponent<ObjectsController>();
+            // the generator builds nothing, but a catalogue always has its templates
+            objects.HolePrefab = scene.CreateTemplate("Hole").AddComponent<HoleObject>();
+            objects.LinkPrefab = scene.CreateTemplate("Link").AddComponent<LinkingRayObject>();
+            objects.PatternLinkPrefab = scene.CreateTemplate("Pattern Ray").AddComponent<PatternRayObject>();
+            objects.PatternHolePrefab = scene.CreateTemplate("Pattern Hole");
             for (int k = 0; k < kinds; k++)
             {
                 var template = scene.CreateTemplate("Crystal " + k).AddComponent<CrystalObject>();

@@ -22,10 +22,9 @@ public sealed class AdsControllerTests
     {
         var kit = ServiceKit.Create();
         var network = new FakeAdsNetwork();
-        AdsController._network = network;
+        ServiceSlot.UseForTests(ServiceSlot.Current with { AdsNetwork = network, AdsOn = on });
         if (on)
         {
-            AdsController._testOverride = true;
             kit.Environment[ServiceConfig.EnvironmentName(ServiceConfig.AdsAppKeyName)] = AdsKey;
         }
         kit.LoadGame(level);
@@ -79,8 +78,7 @@ public sealed class AdsControllerTests
         var kit = ServiceKit.Create();
         using var _ = kit;
         var network = new FakeAdsNetwork();
-        AdsController._network = network;
-        AdsController._testOverride = true;
+        ServiceSlot.UseForTests(ServiceSlot.Current with { AdsNetwork = network, AdsOn = true });
         kit.Environment[ServiceConfig.EnvironmentName(ServiceConfig.AdsAppKeyName)] = "0A1B2C3D";
         kit.LoadGame(3);
         kit.LoadGame(4);
@@ -212,7 +210,7 @@ public sealed class AdsControllerTests
     {
         var kit = ServiceKit.Create();
         using var _ = kit;
-        AdsController._testOverride = true;
+        ServiceSlot.UseForTests(ServiceSlot.Current with { AdsOn = true });
         kit.Environment[ServiceConfig.EnvironmentName(ServiceConfig.AdsAppKeyName)] = AdsKey;
         kit.LoadGame(5);
         kit.EnsurePlaying();

@@ -1,6 +1,5 @@
 using CrystalLinks.Desktop;
 using CrystalLinks.Platform;
-using CrystalLinks.Scenes;
 using CrystalLinks.Services;
 
 namespace CrystalLinks.Tests.Services;
@@ -45,7 +44,7 @@ public sealed class InstallReferrerTests
     {
         using var kit = ServiceKit.Create();
         var service = new FakeReferrerClient();
-        InstallReferrerController.Client = service;
+        ServiceSlot.UseForTests(ServiceSlot.Current with { ReferrerClient = service });
         kit.LoadGame(1);
         kit.H.Step(30);
         kit.LoadGame(2);
@@ -68,7 +67,7 @@ public sealed class InstallReferrerTests
     {
         using var kit = ServiceKit.Create();
         var service = new FakeReferrerClient();
-        InstallReferrerController.Client = service;
+        ServiceSlot.UseForTests(ServiceSlot.Current with { ReferrerClient = service });
         kit.LoadGame(1);
         service.AnswerFromAnotherThread(null);
         kit.H.Step(2);
@@ -84,11 +83,11 @@ public sealed class InstallReferrerTests
         var service = new FakeReferrerClient();
         using (var first = ServiceKit.Create())
         {
-            InstallReferrerController.Client = service;
+            ServiceSlot.UseForTests(ServiceSlot.Current with { ReferrerClient = service });
             first.LoadGame(1);
         }
         using var kit = ServiceKit.Create();
-        InstallReferrerController.Client = new FakeReferrerClient();
+        ServiceSlot.UseForTests(ServiceSlot.Current with { ReferrerClient = new FakeReferrerClient() });
         kit.LoadGame(1);
         service.AnswerFromAnotherThread("utm_source=stale");
 
@@ -107,7 +106,7 @@ public sealed class InstallReferrerTests
             var error = new StringWriter();
             int exit = CommandLineApp.Run(new[] { "--headless", "--frames", "1", "--profile", folder, "--referrer", "utm_source=cli&utm_campaign=launch" }, new StringWriter(), error);
             Assert.True(exit == 0, error.ToString());
-            ServiceConfig._environmentLookup = name => name == "CRYSTAL_LINKS_INSTALL_REFERRER" ? "utm_source=environment" : null;
+            ServiceSlot.UseForTests(ServiceSlot.Current with { Environment = name => name == "CRYSTAL_LINKS_INSTALL_REFERRER" ? "utm_source=environment" : null });
 
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (Engine.CurrentScene.Roots.Any(r => r.Name == AnalyticsController.ReportingObjectName && !r.IsDestroyed))
@@ -124,7 +123,7 @@ public sealed class InstallReferrerTests
         finally
         {
             DiagnosticLog.SetSink(previous);
-            GameProcess.ResetProcessState();
+            Engine.Reset();
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -127,6 +127,31 @@ public sealed class Harness : IDisposable
         Release();
     }
 
+    /// <summary>A press and release that both fall between two frames, as a quick click or a touchpad tap does.</summary>
+    public void TapInOneFrame(Vector2 pixel)
+    {
+        _finger.Press(pixel);
+        _finger.Release(pixel);
+        _at = pixel;
+        Step(2);
+    }
+
+    /// <summary>Keys pressed between two frames, in order, then that frame.</summary>
+    public void Keys(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Engine.Input.QueueKey(key);
+        }
+        Step();
+    }
+
+    public void Key(Key key, KeyModifiers modifiers)
+    {
+        Engine.Input.QueueKey(key, modifiers);
+        Step();
+    }
+
     public void Type(string text)
     {
         Engine.Input.QueueText(text);
@@ -136,7 +161,7 @@ public sealed class Harness : IDisposable
     public void Dispose()
     {
         DiagnosticLog.SetSink(_previousSink);
-        GameProcess.ResetProcessState();
+        Engine.Reset();
         if (_ownedFolder != null)
         {
             try

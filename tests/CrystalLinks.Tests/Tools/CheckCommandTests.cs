@@ -1,6 +1,4 @@
 using CrystalLinks.Desktop;
-using CrystalLinks.Platform;
-using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Board;
 using CrystalLinks.Tests.Support;
 
@@ -9,15 +7,9 @@ namespace CrystalLinks.Tests.Tools;
 /// <summary>check, run in-process as Main runs it: one line per problem, a summary, an exit code.</summary>
 public sealed class CheckCommandTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
-    private readonly Action<string> _previousSink;
+    private readonly Scratch _scratch = new();
 
-    public CheckCommandTests()
-    {
-        _previousSink = DiagnosticLog.SetSink(_ => { });
-    }
-
-    private string Data => Path.Combine(_root, "data");
+    private string Data => Path.Combine(_scratch.Folder, "data");
 
     private string Folder => Path.Combine(Data, "Resources", "Levels");
 
@@ -91,16 +83,5 @@ public sealed class CheckCommandTests : IDisposable
         Assert.False(Directory.Exists(Data));
     }
 
-    public void Dispose()
-    {
-        DiagnosticLog.SetSink(_previousSink);
-        GameProcess.ResetProcessState();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _scratch.Dispose();
 }

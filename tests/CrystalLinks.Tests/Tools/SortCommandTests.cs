@@ -100,7 +100,7 @@ public sealed class SortCommandTests : IDisposable
     public void Dispose()
     {
         DiagnosticLog.SetSink(_previousSink);
-        GameProcess.ResetProcessState();
+        Engine.Reset();
         try
         {
             Directory.Delete(_root, recursive: true);

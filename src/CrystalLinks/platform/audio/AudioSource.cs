@@ -3,6 +3,7 @@ namespace CrystalLinks.Platform;
 /// <summary>A player on an object: given a clip, Play starts it from the beginning.</summary>
 public sealed class AudioSource : Component
 {
+    /// <summary>Optional: with no clip, Play does nothing.</summary>
     public AudioClip? Clip;
 
     public float Volume = 1f;

@@ -12,7 +12,7 @@ public sealed class Camera : Component
     /// <summary>Half the visible height in world units.</summary>
     public float OrthographicSize = 8f;
 
-    public Color Background = new(0.08f, 0.09f, 0.14f);
+    public Color Background = Color.Black;
 
     /// <summary>The first live camera of the current scene.</summary>
     public static Camera? Main => Engine.Scenes.Current?.FindObjectOfType<Camera>();

@@ -5,6 +5,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
     public static readonly Color White = new(1, 1, 1);
     public static readonly Color Black = new(0, 0, 0);
+    public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
     public static readonly Color Clear = new(0, 0, 0, 0);
 
     /// <summary>From a web-style hex text such as "#3A7BD5" or "3A7BD5CC".</summary>

@@ -5,6 +5,7 @@ namespace CrystalLinks.Platform;
 /// <summary>Draws a procedural sprite centred on its object. Switch it off to hide it.</summary>
 public sealed class SpriteRenderer : Component
 {
+    /// <summary>Optional: with no sprite, nothing is drawn.</summary>
     public Sprite? Sprite;
 
     /// <summary>Multiplied with the sprite's colours.</summary>

@@ -3,19 +3,46 @@ using System.Numerics;
 namespace CrystalLinks.Platform;
 
 /// <summary>
-/// Turns a pointer that is either down at a place or up into touch phases frame by frame:
-/// the mouse on the desktop, and the scripted finger in tests.
+/// Turns a pointer into touch phases frame by frame: the mouse on the desktop, and the scripted
+/// finger in tests. Presses and releases that the host saw between two frames are kept in order
+/// and given out one a frame, so a press and release inside one frame is still a tap: Began in
+/// one frame, Ended in the next. Without such edges it follows the pointer's state as sampled.
 /// </summary>
 public sealed class PointerTouchSource
 {
+    private readonly Queue<(bool Down, Vector2 Position)> _edges = new();
     private bool _wasDown;
     private Vector2 _last;
 
     public int FingerId { get; init; }
 
-    /// <summary>The touch for this frame, or none when the pointer is up and was up.</summary>
+    /// <summary>Presses and releases not yet given out as touch phases.</summary>
+    public int PendingEdges => _edges.Count;
+
+    /// <summary>The button went down at this place (between frames, in the order it happened).</summary>
+    public void Press(Vector2 position) => _edges.Enqueue((true, position));
+
+    /// <summary>The button came up at this place.</summary>
+    public void Release(Vector2 position) => _edges.Enqueue((false, position));
+
+    /// <summary>
+    /// The touch for this frame, or none when the pointer is up and was up. down and position are
+    /// the pointer as the host sees it now; queued edges come first, one per frame.
+    /// </summary>
     public Touch? Sample(bool down, Vector2 position)
     {
+        while (_edges.Count > 0)
+        {
+            var edge = _edges.Dequeue();
+            if (edge.Down == _wasDown)
+            {
+                // an edge the state already shows (a press while down): nothing to give out
+                continue;
+            }
+            _wasDown = edge.Down;
+            _last = edge.Position;
+            return new Touch(FingerId, edge.Down ? TouchPhase.Began : TouchPhase.Ended, edge.Position);
+        }
         Touch? touch = null;
         if (down && !_wasDown)
         {

@@ -1,13 +1,18 @@
 namespace CrystalLinks.Platform;
 
 /// <summary>
-/// The frame's touches and typed text. The host queues what it sampled; the engine makes it the
-/// current frame's input at the start of RunFrame.
+/// The frame's touches, keys and typed text. The host queues what it sampled; the engine makes it
+/// the current frame's input at the start of RunFrame.
 /// </summary>
 public sealed class TouchInput
 {
+    private static readonly List<KeyPress> _noKeys = new();
+
     private List<Touch> _queued = new();
     private List<Touch> _current = new();
+    private List<KeyPress> _queuedKeys = new();
+    private List<KeyPress> _keys = new();
+    private bool _keysClaimed;
     private string _queuedText = string.Empty;
     private int _queuedBackspaces;
     private bool _queuedEnter;
@@ -18,6 +23,15 @@ public sealed class TouchInput
 
     public Touch GetTouch(int index) => _current[index];
 
+    /// <summary>
+    /// The keys that went down since the last frame, in the order they were pressed. Empty once a
+    /// card on screen has claimed them: a key never reaches what the card covers.
+    /// </summary>
+    public IReadOnlyList<KeyPress> Keys => _keysClaimed ? _noKeys : _keys;
+
+    /// <summary>The frame's keys whoever claimed them: for the one that claimed them.</summary>
+    internal IReadOnlyList<KeyPress> AllKeys => _keys;
+
     /// <summary>Characters typed this frame, for the focused text field.</summary>
     public string TypedText { get; private set; } = string.Empty;
 
@@ -27,16 +41,26 @@ public sealed class TouchInput
 
     public void QueueTouches(IEnumerable<Touch> touches) => _queued = touches.ToList();
 
+    public void QueueKey(KeyPress key) => _queuedKeys.Add(key);
+
+    public void QueueKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => QueueKey(new KeyPress(key, modifiers));
+
     public void QueueText(string text) => _queuedText += text;
 
     public void QueueBackspace() => _queuedBackspaces++;
 
     public void QueueEnter() => _queuedEnter = true;
 
+    /// <summary>Takes this frame's keys away from everything that reads Keys after now.</summary>
+    internal void ClaimKeys() => _keysClaimed = true;
+
     internal void BeginFrame()
     {
         _current = _queued;
         _queued = new List<Touch>();
+        (_keys, _queuedKeys) = (_queuedKeys, _keys);
+        _queuedKeys.Clear();
+        _keysClaimed = false;
         TypedText = _queuedText;
         _queuedText = string.Empty;
         Backspaces = _queuedBackspaces;

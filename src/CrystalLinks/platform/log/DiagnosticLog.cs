@@ -88,6 +88,7 @@ public static class DiagnosticLog
         var path = Path.Combine(folder, FileName);
         try
         {
+            StorageFaults.ThrowIfFaulted(path);
             if (File.Exists(path))
             {
                 File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);

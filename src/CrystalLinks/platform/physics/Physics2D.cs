@@ -20,6 +20,8 @@ public static class Physics2D
     private static readonly List<WorldShape> _triggerShapes = new();
     private static readonly List<WorldShape> _solidShapes = new();
 
+    static Physics2D() => ProcessState.Register(ResetContacts);
+
     internal static void ResetContacts()
     {
         _contacts = new();
@@ -29,7 +31,8 @@ public static class Physics2D
     }
 
     /// <summary>
-    /// Every switched-on collider that the ray passes through on the board plane, in scene order
+    /// Every switched-on collider that the ray passes through on the board plane (within its pick
+    /// box, where it has one), in scene order
     /// (so of two stacked crystals the one made later, drawn on top, comes last).
     /// </summary>
     public static List<RaycastHit2D> GetRayIntersectionAll(Ray ray)
@@ -53,7 +56,7 @@ public static class Physics2D
             }
             var p = ray.GetPoint(distance);
             var point = new Vector2(p.X, p.Y);
-            if (col.ContainsPoint(point))
+            if (col.ContainsPickPoint(point))
             {
                 hits.Add(new RaycastHit2D(col, point));
             }

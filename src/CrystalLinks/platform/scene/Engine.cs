@@ -29,13 +29,27 @@ public static class Engine
     /// <summary>The user's settings folder: settings and the analytics journal live there.</summary>
     public static string? ProfileFolder { get; private set; }
 
+    /// <summary>True when this run reads the profile folder but must not write it: settings stay in memory, no journal.</summary>
+    public static bool ProfileReadOnly { get; private set; }
+
+    /// <summary>Something in the game asked to end the run (a Quit button); the host closes when it sees this.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static void RequestQuit() => QuitRequested = true;
+
     public static Scene CurrentScene => Scenes.Current ?? throw new InvalidOperationException("No scene is loaded.");
 
-    /// <summary>Starts afresh: new clock, input, scenes, settings and resources. Tests call this before each case.</summary>
+    /// <summary>
+    /// Starts afresh, as a new process would: every process-wide value registered with
+    /// ProcessState back to its fresh value, then a new clock, input, scenes, settings and
+    /// resources. Tests call this before and after each case.
+    /// </summary>
     public static void Reset(EngineConfig? config = null)
     {
         config ??= new EngineConfig();
         Coroutines.StopAll();
+        ProcessState.ResetAll();
+        QuitRequested = false;
         Time = new GameClock();
         if (config.LocalNow != null)
         {
@@ -47,13 +61,12 @@ public static class Engine
         Scenes = new SceneManager();
         DataFolder = config.DataFolder ?? AppContext.BaseDirectory;
         ProfileFolder = config.ProfileFolder;
+        ProfileReadOnly = config.ProfileReadOnly;
         Resources = new TextResources(DataFolder);
-        Settings = config.ProfileFolder == null
+        Settings = config.Settings ?? (config.ProfileFolder == null
             ? PersistentSettings.InMemory()
-            : PersistentSettings.Open(Path.Combine(config.ProfileFolder, config.SettingsFileName));
+            : PersistentSettings.Open(Path.Combine(config.ProfileFolder, PersistentSettings.FileName), config.ProfileReadOnly));
         Audio = config.Audio ?? new SilentAudio();
-        Physics2D.ResetContacts();
-        UiSystem.Reset();
     }
 
     /// <summary>Runs one frame with the given delta of game time. draw is called between LateUpdate and the destroys.</summary>

@@ -7,8 +7,11 @@ public sealed class EngineConfig
 
     public string? ProfileFolder { get; init; }
 
-    /// <summary>The settings file in the profile folder: the player's, or the design tools' own, so a tool never moves the player's progress.</summary>
-    public string SettingsFileName { get; init; } = PersistentSettings.FileName;
+    /// <summary>Read the profile folder but write nothing there (another copy owns it, or it refuses writes).</summary>
+    public bool ProfileReadOnly { get; init; }
+
+    /// <summary>The settings store to use; when none is given it is opened in the profile folder (or kept in memory).</summary>
+    public PersistentSettings? Settings { get; init; }
 
     public int ScreenWidth { get; init; } = ScreenInfo.ReferenceWidth;
 

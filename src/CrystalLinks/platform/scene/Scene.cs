@@ -225,6 +225,7 @@ public sealed class Scene
         {
             return;
         }
+        WiringCheck.Check(c);
         c._awoken = true;
         c.Awake();
         if (!c._destroyed && c.Enabled && c.SceneObject.ActiveInHierarchy && !c._enabledHookDelivered)

@@ -49,6 +49,7 @@ public static class AtomicFile
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
+        StorageFaults.ThrowIfFaulted(full);
         var temp = Path.Combine(folder, string.Format(CultureInfo.InvariantCulture, ".{0}.{1}.{2:N}{3}", Path.GetFileName(full), Environment.ProcessId, Guid.NewGuid(), TempSuffix));
         lock (_inUse)
         {

@@ -34,6 +34,9 @@ public static class FileKind
 
     private static bool _nativeStatMissing;
 
+    // a fresh process looks for the runtime's stat again
+    static FileKind() => ProcessState.Register(() => _nativeStatMissing = false);
+
     /// <summary>The kind of the path and, for a regular file, its size in bytes.</summary>
     public static (FileKindValue Kind, long Size) Of(string path)
     {

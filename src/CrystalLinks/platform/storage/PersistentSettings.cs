@@ -16,19 +16,22 @@ public sealed class PersistentSettings
 
     private readonly Dictionary<string, int> _values;
     private readonly string? _path;
+    private readonly bool _readOnly;
     private bool _writeFailureReported;
 
-    private PersistentSettings(string? path, Dictionary<string, int> values)
+    private PersistentSettings(string? path, Dictionary<string, int> values, bool readOnly = false)
     {
         _path = path;
         _values = values;
+        _readOnly = readOnly;
     }
 
     public string? Path => _path;
 
     public static PersistentSettings InMemory() => new(null, new Dictionary<string, int>());
 
-    public static PersistentSettings Open(string path)
+    /// <summary>The settings in the file; read-only keeps every change in memory and never writes the file.</summary>
+    public static PersistentSettings Open(string path, bool readOnly = false)
     {
         var values = new Dictionary<string, int>();
         if (File.Exists(path))
@@ -46,7 +49,7 @@ public sealed class PersistentSettings
                 DiagnosticLog.Warning($"settings: {path} could not be read ({e.Message.Split('\n')[0]}); starting from empty settings");
             }
         }
-        return new PersistentSettings(path, values);
+        return new PersistentSettings(path, values, readOnly);
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -73,7 +76,7 @@ public sealed class PersistentSettings
 
     private void Save()
     {
-        if (_path == null)
+        if (_path == null || _readOnly)
         {
             return;
         }

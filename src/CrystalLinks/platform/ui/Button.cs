@@ -9,15 +9,16 @@ public sealed class Button : UiElement
 
     public float FontSize = 36;
 
-    public Color Normal = Color.FromHex("#3E7BFA");
+    // plain engine defaults: every screen gives its buttons the colours of its own look
+    public Color Normal = Color.Gray;
 
-    public Color Disabled = Color.FromHex("#4A4F63");
+    public Color Disabled = Color.Gray.WithAlpha(0.5f);
 
     public Color TextColor = Color.White;
 
     public float Roundness = 0.5f;
 
-    /// <summary>A picture drawn on the button instead of (or beside) its label.</summary>
+    /// <summary>Optional: a picture drawn on the button instead of (or beside) its label.</summary>
     public Sprite? Icon;
 
     /// <summary>Pressable or not.</summary>

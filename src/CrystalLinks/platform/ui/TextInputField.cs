@@ -13,7 +13,7 @@ public sealed class TextInputField : UiElement
 
     public Color TextColor = Color.White;
 
-    public Color Background = Color.FromHex("#1E2233");
+    public Color Background = Color.Black;
 
     [DoNotCopy] public bool Focused { get; internal set; }
 

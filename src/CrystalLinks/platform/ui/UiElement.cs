@@ -26,6 +26,13 @@ public abstract class UiElement : Component
 
     public Vector2 AbsoluteCenter => AbsolutePosition + new Vector2(Width, Height) / 2f;
 
+    /// <summary>Left, top, width and height in one go.</summary>
+    public UiRect Rect
+    {
+        get => new(X, Y, Width, Height);
+        set => SetRect(value.X, value.Y, value.Width, value.Height);
+    }
+
     /// <summary>Sets the rectangle in one go.</summary>
     public void SetRect(float x, float y, float width, float height)
     {

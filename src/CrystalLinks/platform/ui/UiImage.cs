@@ -3,6 +3,7 @@ namespace CrystalLinks.Platform;
 /// <summary>A filled, optionally rounded rectangle or a picture, with a tint.</summary>
 public sealed class UiImage : UiElement
 {
+    /// <summary>Optional: with no picture, the image is a filled rectangle in its tint.</summary>
     public Sprite? Picture;
 
     public Color Tint = Color.White;
@@ -13,4 +14,7 @@ public sealed class UiImage : UiElement
     public Color Border = Color.Clear;
 
     public float BorderWidth;
+
+    /// <summary>Takes the presses on it: a card's backing, so nothing under the card is pressed through it.</summary>
+    public bool Blocking;
 }

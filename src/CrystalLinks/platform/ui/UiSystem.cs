@@ -3,13 +3,16 @@ using System.Numerics;
 namespace CrystalLinks.Platform;
 
 /// <summary>
-/// Turns the frame's first touch into button presses and text-field focus. A press counts when
-/// the touch began on a button and ends on it. Touches still reach the game as well: the
-/// board hears every touch, over a control or not.
+/// Turns the frame's first touch into button presses and text-field focus, and gives the frame's
+/// keys to the topmost focus group on screen. A press counts when the touch began on a button
+/// and ends on it. Touches still reach the game as well: the board hears every touch, over a
+/// control or not (a card that covers the board switches the board's touch reader off).
 /// </summary>
 public static class UiSystem
 {
     private static Button? _pressed;
+
+    static UiSystem() => ProcessState.Register(Reset);
 
     internal static void ProcessInput(Scene scene)
     {
@@ -30,6 +33,13 @@ public static class UiSystem
                     foreach (var f in scene.FindObjectsOfType<TextInputField>())
                     {
                         f.Focused = f == field;
+                    }
+                    // a press on an item of the card moves the keyboard's focus there too
+                    var group = TopmostGroup(scene);
+                    UiElement? item = _pressed != null ? _pressed : field;
+                    if (group != null && item != null)
+                    {
+                        group.Focus(item);
                     }
                     break;
                 case TouchPhase.Ended:
@@ -57,6 +67,44 @@ public static class UiSystem
                 }
             }
         }
+        if (input.AllKeys.Count > 0)
+        {
+            var group = TopmostGroup(scene);
+            if (group != null)
+            {
+                input.ClaimKeys();
+                group.HandleKeys(input.AllKeys);
+            }
+        }
+    }
+
+    /// <summary>The focus group drawn on top of all others that show, if any does.</summary>
+    public static FocusGroup? TopmostGroup(Scene scene)
+    {
+        FocusGroup? found = null;
+        void Walk(SceneObject o)
+        {
+            if (!o.ActiveInHierarchy)
+            {
+                return;
+            }
+            foreach (var c in o.Components)
+            {
+                if (c is FocusGroup g && g.IsActiveAndEnabled)
+                {
+                    found = g;
+                }
+            }
+            foreach (var ch in o.Children)
+            {
+                Walk(ch);
+            }
+        }
+        foreach (var root in scene.Roots)
+        {
+            Walk(root);
+        }
+        return found;
     }
 
     /// <summary>Every active element in drawing order: scene roots in order, depth first.</summary>
@@ -97,9 +145,14 @@ public static class UiSystem
             {
                 found = t;
             }
+            else if (e is UiImage { Blocking: true } backing && backing.ContainsReference(reference))
+            {
+                // a card drawn over what was found so far takes the press
+                found = null;
+            }
         }
         return found;
     }
 
-    internal static void Reset() => _pressed = null;
+    private static void Reset() => _pressed = null;
 }

@@ -1,0 +1,138 @@
+#!/usr/bin/env bash
+# Takes the same set of pictures of two builds and compares them pixel for pixel: the start menu,
+# levels 1, 2 and 400, the level-end card, the editor's two screens, the flipper and the sorting
+# screen (the level-end card is level 6's: a stored level draws its picture from an unseeded
+# start). A change that should not alter a single pixel (a refactoring, a move of look values)
+# ends with "all N pictures identical"; anything else names the pictures that differ and exits 1.
+#
+#   scripts/compare-screens.sh BEFORE [AFTER]
+#
+# BEFORE and AFTER are each a git revision (checked out and built in a temporary worktree), a
+# checkout folder (built as it stands), or a folder of pictures an earlier run kept. AFTER
+# defaults to this checkout. The pictures of both sides are kept in the folder printed at the
+# end (set SHOTS=DIR to choose it); with ImageMagick's compare installed, every picture that
+# differs gets a diff picture beside it.
+#
+# Raylib writes the same PNG bytes for the same pixels, so a byte comparison is a pixel one.
+# Needs Xvfb (xvfb-run); every picture is taken with a fresh settings folder.
+set -uo pipefail
+
+repo="$(cd "$(dirname "$0")/.." && pwd)"
+[ $# -ge 1 ] && [ $# -le 2 ] || { echo "usage: $0 BEFORE [AFTER]  (each a revision, a checkout folder or a folder of pictures)" >&2; exit 2; }
+command -v xvfb-run >/dev/null 2>&1 || { echo "compare-screens: xvfb-run is needed (apt-get install xvfb)" >&2; exit 2; }
+
+shots="${SHOTS:-$(mktemp -d /tmp/crystal-links-screens.XXXXXX)}"
+mkdir -p "$shots"
+temporary=()
+cleanup() {
+  for tree in "${temporary[@]}"; do
+    git -C "$repo" worktree remove --force "$tree" >/dev/null 2>&1
+  done
+}
+trap cleanup EXIT
+
+# name|frames|arguments; the editor pictures name their demo after a colon
+pictures=(
+  "menu|30|"
+  "level1|30|--skip-menu --level 1"
+  "level2|30|--skip-menu --level 2"
+  "level400|30|--skip-menu --level 400"
+  # a generated level, whose number seeds the card's picture; by frame 265 the sparks are gone
+  # and Next shows, a few frames before the autoplayer presses it
+  "levelend|265|--level 6 --autoplay 1"
+  "editor1|30|editor:design"
+  "editor2|60|editor:scramble"
+  "flipper|30|flipper --level 3"
+  "sort|30|sort"
+)
+
+# A checkout folder to build for SIDE: the folder itself, or a new worktree of the revision.
+checkout_of() {
+  local side="$1" label="$2"
+  if [ -d "$side" ]; then
+    (cd "$side" && pwd)
+    return
+  fi
+  git -C "$repo" rev-parse --verify --quiet "$side^{commit}" >/dev/null \
+    || { echo "compare-screens: '$side' is neither a folder nor a revision" >&2; return 1; }
+  local tree
+  tree="$(mktemp -d "/tmp/crystal-links-$label.XXXXXX")"
+  rmdir "$tree"
+  git -C "$repo" worktree add --detach --quiet "$tree" "$side" || return 1
+  temporary+=("$tree")
+  echo "$tree"
+}
+
+# Takes every picture of SIDE into folder OUT.
+shoot() {
+  local side="$1" label="$2" out="$3"
+  mkdir -p "$out"
+  if [ -d "$side" ] && [ -f "$side/menu.png" ]; then
+    cp "$side"/*.png "$out"/
+    return
+  fi
+  local tree
+  tree="$(checkout_of "$side" "$label")" || return 1
+  echo "building $label ($tree)"
+  dotnet build "$tree/src/CrystalLinks.Desktop" -c Release -nologo -v q >"$out/build.log" 2>&1 \
+    || { echo "compare-screens: the build of $label failed, see $out/build.log" >&2; return 1; }
+  local program="$tree/src/CrystalLinks.Desktop/bin/Release/net10.0/CrystalLinks.Desktop"
+  # builds from before the --demo option switch the editor's demo on through the environment
+  local demo_option=0
+  "$program" editor --help 2>/dev/null | grep -q -- '--demo' && demo_option=1
+  for entry in "${pictures[@]}"; do
+    local name="${entry%%|*}" rest="${entry#*|}"
+    local frames="${rest%%|*}" arguments="${rest#*|}"
+    local profile
+    profile="$(mktemp -d /tmp/crystal-links-profile.XXXXXX)"
+    local command=() environment=()
+    case "$arguments" in
+      editor:*)
+        local mode="${arguments#editor:}"
+        if [ "$demo_option" -eq 1 ]; then
+          command=(editor --demo "$mode")
+        else
+          command=(editor)
+          environment=(CRYSTAL_LINKS_EDITOR_DEMO="$mode")
+        fi
+        ;;
+      *)
+        # shellcheck disable=SC2206
+        command=($arguments)
+        ;;
+    esac
+    env "${environment[@]}" xvfb-run -a -s "-screen 0 1280x1400x24" \
+      "$program" "${command[@]}" --profile "$profile" --screenshot "$out/$name.png" --frames "$frames" \
+      >"$out/$name.log" 2>&1 || echo "  $label: $name exited with an error, see $out/$name.log"
+    rm -rf "$profile"
+  done
+}
+
+shoot "$1" before "$shots/before" || exit 2
+shoot "${2:-$repo}" after "$shots/after" || exit 2
+
+different=0
+for entry in "${pictures[@]}"; do
+  name="${entry%%|*}"
+  a="$shots/before/$name.png"
+  b="$shots/after/$name.png"
+  if [ ! -f "$a" ] || [ ! -f "$b" ]; then
+    echo "MISSING  $name"
+    different=$((different + 1))
+  elif cmp -s "$a" "$b"; then
+    echo "same     $name"
+  else
+    echo "DIFFERS  $name"
+    different=$((different + 1))
+    if command -v compare >/dev/null 2>&1; then
+      compare "$a" "$b" "$shots/$name-diff.png" >/dev/null 2>&1
+    fi
+  fi
+done
+echo "pictures in $shots"
+if [ "$different" -eq 0 ]; then
+  echo "all ${#pictures[@]} pictures identical"
+  exit 0
+fi
+echo "$different of ${#pictures[@]} pictures differ"
+exit 1

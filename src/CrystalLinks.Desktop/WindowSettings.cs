@@ -1,0 +1,151 @@
+using CrystalLinks.Flow;
+using CrystalLinks.Platform;
+using Raylib_cs;
+
+namespace CrystalLinks.Desktop;
+
+/// <summary>
+/// The window's size and full screen, as the player left them: the size comes back at the next
+/// start (kept on the monitor), full screen follows the profile's setting at once whoever
+/// changes it (the settings screen, F11, Alt+Enter), and the windowed size is stored a moment
+/// after a resize settles and again at the end. Scripted runs (screenshots, counted frames)
+/// neither restore nor store, so their pictures do not depend on the profile.
+/// </summary>
+internal sealed class WindowSettings
+{
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+
+    // a drag of the window's edge sends many sizes; the last one is stored once it has settled
+    private const double SettleSeconds = 0.5;
+
+    private readonly bool _remember;
+    private bool _fullScreen;
+    private (int Width, int Height)? _stored;
+    private (int Width, int Height)? _pending;
+    private double _pendingSince;
+
+    public WindowSettings(bool remember)
+    {
+        _remember = remember;
+    }
+
+    /// <summary>Right after the window opened: the remembered size (or one that fits the monitor), then full screen if it was on.</summary>
+    public void Restore(PersistentSettings settings)
+    {
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        int width = settings.GetInt(PlayerSettings.WindowWidthKey, 0);
+        int height = settings.GetInt(PlayerSettings.WindowHeightKey, 0);
+        if (!_remember || width <= 0 || height <= 0 || !Place(width, height))
+        {
+            FitToMonitor();
+        }
+        else
+        {
+            _stored = (width, height);
+        }
+        if (_remember && settings.GetInt(PlayerSettings.FullScreenKey, 0) == 1)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            _fullScreen = true;
+        }
+    }
+
+    /// <summary>Once a frame, after the game has started: the window's keys, the full-screen setting, a settled size.</summary>
+    public void Update(IReadOnlyList<KeyPress> windowKeys)
+    {
+        foreach (var key in windowKeys)
+        {
+            if (!key.Repeat)
+            {
+                PlayerSettings.FullScreen = !PlayerSettings.FullScreen;
+            }
+        }
+        bool wanted = PlayerSettings.FullScreen;
+        if (wanted != _fullScreen)
+        {
+            if (wanted)
+            {
+                // the windowed size is what comes back, in this run and the next
+                StoreSize(force: true);
+            }
+            Raylib.ToggleBorderlessWindowed();
+            _fullScreen = wanted;
+            _pending = null;
+        }
+        if (!_remember || _fullScreen || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        double now = Raylib.GetTime();
+        if (size != _stored && size != _pending)
+        {
+            _pending = size;
+            _pendingSince = now;
+        }
+        else if (_pending != null && now - _pendingSince >= SettleSeconds)
+        {
+            StoreSize(force: false);
+        }
+    }
+
+    /// <summary>At the end of the run: the windowed size as it is now.</summary>
+    public void Save() => StoreSize(force: true);
+
+    private void StoreSize(bool force)
+    {
+        if (!_remember || _fullScreen || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (size.Item1 < MinWidth || size.Item2 < MinHeight || (!force && _pending == null))
+        {
+            return;
+        }
+        PlayerSettings.WindowSize = size;
+        _stored = size;
+        _pending = null;
+    }
+
+    /// <summary>The remembered size, if it still fits the monitor, centred on it.</summary>
+    private static bool Place(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor);
+        int monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0)
+        {
+            return false;
+        }
+        width = Math.Clamp(width, MinWidth, Math.Max(MinWidth, monitorWidth));
+        height = Math.Clamp(height, MinHeight, Math.Max(MinHeight, monitorHeight));
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2));
+        return true;
+    }
+
+    /// <summary>As tall as the monitor comfortably allows, up to the 720 x 1280 reference, centred.</summary>
+    private static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor);
+        int monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0)
+        {
+            return;
+        }
+        int height = Math.Min(ScreenInfo.ReferenceHeight, (int)(monitorHeight * 0.88f));
+        int width = height * ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight;
+        if (width > monitorWidth)
+        {
+            width = monitorWidth;
+            height = width * ScreenInfo.ReferenceHeight / ScreenInfo.ReferenceWidth;
+        }
+        width = Math.Max(width, MinWidth);
+        height = Math.Max(height, MinHeight);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2));
+    }
+}

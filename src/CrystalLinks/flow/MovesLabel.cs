@@ -1,0 +1,29 @@
+using System.Globalization;
+using CrystalLinks.Board;
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Flow;
+
+/// <summary>The level screen's count of moves made, beside the level's par.</summary>
+public sealed class MovesLabel : Component
+{
+    [Wired] public TextLabel Label = null!;
+
+    public MoveHistory? History;
+
+    [Wired] public LevelResult Result = null!;
+
+    [DoNotCopy] private (int Moves, int Par) _shown = (-1, -1);
+
+    public override void LateUpdate()
+    {
+        // cheap to look at every frame; the text is made again only when a number changed
+        var now = (History?.Moves ?? 0, Result.Par);
+        if (now == _shown)
+        {
+            return;
+        }
+        _shown = now;
+        Label.Text = string.Format(CultureInfo.InvariantCulture, PlayerTexts.MovesFormat, now.Item1, now.Item2);
+    }
+}

@@ -1,0 +1,18 @@
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Scenes;
+
+/// <summary>How a button looks: its fill, and what UiLook gives every button unless set here.</summary>
+public sealed record ButtonStyle(Color Fill)
+{
+    public float FontSize { get; init; } = UiLook.ButtonFontSize;
+
+    public Color Text { get; init; } = UiLook.ButtonText;
+
+    public Color Disabled { get; init; } = UiLook.ButtonDisabled;
+
+    public float Roundness { get; init; } = UiLook.ButtonRoundness;
+
+    /// <summary>A picture drawn on the button, instead of or beside its label.</summary>
+    public Sprite? Icon { get; init; }
+}

@@ -1,0 +1,16 @@
+using CrystalLinks.Platform;
+
+namespace CrystalLinks.Scenes;
+
+/// <summary>How an image looks: a tinted rectangle, or a picture when one is given.</summary>
+public sealed record ImageStyle(Color Tint)
+{
+    public Sprite? Picture { get; init; }
+
+    /// <summary>Corner rounding of a plain rectangle, from 0 (square) to 1 (pill).</summary>
+    public float Roundness { get; init; } = UiLook.ImageRoundness;
+
+    public Color Border { get; init; } = Color.Clear;
+
+    public float BorderWidth { get; init; }
+}

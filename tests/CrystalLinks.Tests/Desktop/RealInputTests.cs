@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using CrystalLinks.Platform;
+using CrystalLinks.Scenes;
+
+namespace CrystalLinks.Tests.Desktop;
+
+/// <summary>
+/// The real program in a real window, played with real X events: a bare click (press and
+/// release sent back to back, as a quick click or a touchpad tap is) on Play, then level 1 won
+/// with the keyboard alone.
+/// </summary>
+public sealed class RealInputTests : IDisposable
+{
+    private readonly string _folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
+    private Process? _game;
+
+    [RealInputFact]
+    public void A_bare_click_on_play_then_the_keyboard_alone_wins_level_one()
+    {
+        var profile = System.IO.Path.Combine(_folder, "profile");
+        Directory.CreateDirectory(profile);
+        _game = ProgramProcess.Start("--profile", profile);
+        var window = WaitForWindow(_game);
+        // the window settles on its size before the first frames are drawn
+        Thread.Sleep(1500);
+
+        var geometry = XdoTool.Run("getwindowgeometry", "--shell", window)
+            .Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        var screen = new ScreenInfo(geometry["WIDTH"], geometry["HEIGHT"]);
+        var rect = FlowLook.PlayButton;
+        var play = screen.ReferenceToScreen(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+        XdoTool.Run("mousemove", "--window", window, ((int)play.X).ToString(CultureInfo.InvariantCulture), ((int)play.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
+        Thread.Sleep(700);
+
+        // crystal 1 from (4, 0) to (0, 4): the cursor starts on it
+        foreach (var key in new[] { "space", "Left", "Left", "Left", "Left", "Up", "Up", "Up", "Up", "space" })
+        {
+            XdoTool.Run("key", "--window", window, key);
+            Thread.Sleep(60);
+        }
+
+        var settings = WaitForSettings(profile, s => s.GetValueOrDefault("LevelNumber") == 2, TimeSpan.FromSeconds(15));
+        Assert.True(settings.GetValueOrDefault("LevelNumber") == 2, "level 1 was not won: " + string.Join(", ", settings));
+        Assert.Equal(1, settings.GetValueOrDefault("Best.1"));
+    }
+
+    private static string WaitForWindow(Process game)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (DateTime.UtcNow < until)
+        {
+            if (game.HasExited)
+            {
+                throw new InvalidOperationException($"the program ended with {game.ExitCode} before its window showed");
+            }
+            try
+            {
+                var found = XdoTool.Run("search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Crystal Links");
+                if (found.Length > 0)
+                {
+                    return found.Split('\n')[0];
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                // not there yet: xdotool says so with a failing exit
+            }
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException("no window of the program showed within 60 s");
+    }
+
+    private static Dictionary<string, int> WaitForSettings(string profile, Func<Dictionary<string, int>, bool> done, TimeSpan patience)
+    {
+        var path = System.IO.Path.Combine(profile, PersistentSettings.FileName);
+        var until = DateTime.UtcNow + patience;
+        var last = new Dictionary<string, int>();
+        while (DateTime.UtcNow < until)
+        {
+            try
+            {
+                if (File.Exists(path))
+                {
+                    last = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path)) ?? last;
+                    if (done(last))
+                    {
+                        break;
+                    }
+                }
+            }
+            catch (Exception e) when (e is IOException or JsonException)
+            {
+                // caught between the program's write and its rename: look again
+            }
+            Thread.Sleep(100);
+        }
+        return last;
+    }
+
+    public void Dispose()
+    {
+        if (_game != null)
+        {
+            if (!_game.HasExited)
+            {
+                _game.Kill(entireProcessTree: true);
+                _game.WaitForExit(10_000);
+            }
+            _game.Dispose();
+        }
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

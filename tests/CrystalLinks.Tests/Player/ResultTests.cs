@@ -1,0 +1,69 @@
+using CrystalLinks.Board;
+using CrystalLinks.Flow;
+using CrystalLinks.Platform;
+using CrystalLinks.Tests.Flow;
+
+namespace CrystalLinks.Tests.Player;
+
+public sealed class ResultTests : IDisposable
+{
+    private readonly string _profile = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"), "profile");
+
+    [Fact]
+    public void The_win_is_kept_the_moment_it_happens_so_closing_on_the_card_starts_the_next_level()
+    {
+        using (var kit = FlowKit.Start(level: 2, skipMenu: true, profileFolder: _profile))
+        {
+            // level 2 in its par of two: crystal 0 up two rows, crystal 2 over and up
+            kit.Drag(1, 1, 1, 3);
+            kit.Drag(2, 0, 3, 1);
+            var result = kit.Find<LevelResult>();
+            Assert.Equal((true, 2, 2, true), (result.Won, result.Moves, result.Par, result.AtPar));
+            Assert.Equal(3, GameVariables.LevelNumber);
+            // the window closes on the card: Next is never pressed
+        }
+        using (var again = FlowKit.Start(profileFolder: _profile))
+        {
+            Assert.Equal((3, 3), (GameVariables.LevelNumber, PlayerProgress.HighestLevel));
+            Assert.Equal(2, PlayerProgress.Best(2));
+            Assert.True(PlayerProgress.IsAtPar(2));
+
+            // Next moves on to the stored level and adds no second step
+            again.H.Tap(again.Menu.PlayButton!);
+            again.Find<HintsController>().Hint();
+            again.H.StepSeconds(2.5);
+            again.H.Tap(again.LevelEnd.NextButton!);
+            again.H.Step();
+            Assert.Equal((4, 4), (GameVariables.LevelInPlay, GameVariables.LevelNumber));
+            // a hint's win is a win, but its moves are not the player's best
+            Assert.True(PlayerProgress.IsWon(3));
+            Assert.Null(PlayerProgress.Best(3));
+        }
+    }
+
+    [Fact]
+    public void A_replay_keeps_the_best_and_the_highest_level_never_goes_down()
+    {
+        using var kit = FlowKit.Start(level: 2, skipMenu: true, profileFolder: _profile);
+        Engine.Settings.SetInt(PlayerProgress.BestPrefix + 2, 2);
+        Engine.Settings.SetInt(PlayerProgress.HighestLevelKey, 9);
+        // three moves this time: crystal 0 aside and on, crystal 2 home
+        kit.Drag(1, 1, 0, 0);
+        kit.Drag(0, 0, 1, 3);
+        kit.Drag(2, 0, 3, 1);
+        Assert.False(kit.Find<LevelResult>().AtPar);
+        Assert.Equal(2, PlayerProgress.Best(2));
+        Assert.Equal((3, 9), (GameVariables.LevelNumber, PlayerProgress.HighestLevel));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path.GetDirectoryName(_profile)!, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using CrystalLinks.Board;
+using CrystalLinks.Flow;
+using CrystalLinks.Platform;
+using CrystalLinks.Tests.Flow;
+using CrystalLinks.Tests.Support;
+using static CrystalLinks.Platform.Key;
+
+namespace CrystalLinks.Tests.Player;
+
+public sealed class ScreensTests
+{
+    private sealed class RecordingAudio : IAudioOutput
+    {
+        public readonly List<float> Volumes = new();
+
+        public void Play(AudioSource source) => Volumes.Add(source.Volume);
+
+        public void Stop(AudioSource source)
+        {
+        }
+    }
+
+    private static FocusGroup Group(FlowKit kit) => UiSystem.TopmostGroup(kit.Scene)!;
+
+    private static string FocusedName(FlowKit kit) => Group(kit).Focused!.SceneObject.Name;
+
+    [Fact]
+    public void The_start_menu_takes_the_keys_in_order_with_play_first_and_the_board_hears_none()
+    {
+        using var kit = FlowKit.Start();
+        Assert.Equal("Play Button", FocusedName(kit));
+        var order = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            kit.H.Keys(Tab);
+            order.Add(FocusedName(kit));
+        }
+        Assert.Equal(new[] { "Levels Button", "Settings Button", "Quit Button", "Play Button" }, order);
+        kit.H.Key(Tab, KeyModifiers.Shift);
+        Assert.Equal("Quit Button", FocusedName(kit));
+        // the arrows go to the nearest button that way
+        kit.H.Keys(Up);
+        Assert.Equal("Play Button", FocusedName(kit));
+        kit.H.Keys(Down, Left);
+        Assert.Equal("Levels Button", FocusedName(kit));
+        Assert.False(kit.Find<HoleCursor>().Shown);
+
+        // a card opened from the menu has the keys until it closes; Escape is its Back
+        kit.H.Keys(Enter);
+        Assert.True(kit.Find<LevelSelect>().IsOpen);
+        kit.H.Keys(Escape);
+        Assert.False(kit.Find<LevelSelect>().IsOpen);
+        kit.H.Keys(Right, Space);
+        Assert.True(kit.Find<SettingsMenu>().IsOpen);
+        // the keys after the one that closed a card are not for what lay under it
+        kit.H.Keys(Escape, Tab);
+        Assert.Equal("Settings Button", FocusedName(kit));
+        kit.H.Keys(Tab, Tab, Space);
+        Assert.Equal(GameController.GameState.InProcess, kit.Controller.State);
+    }
+
+    [Fact]
+    public void The_pause_card_stops_the_hint_timer_and_covers_the_board_until_it_closes()
+    {
+        using var kit = FlowKit.Start(level: 2, skipMenu: true);
+        var hints = kit.Find<HintsController>();
+        var pause = kit.Find<PauseMenu>();
+        kit.H.StepSeconds(5);
+        kit.H.Keys(Escape);
+        Assert.True(pause.IsOpen);
+        kit.H.StepSeconds(20);
+        // the board hears neither keys nor touches under the card
+        kit.H.Keys(Z, R, Left);
+        kit.Drag(1, 1, 1, 3);
+        Assert.Equal((1, 1), (kit.Crystal(0).PosX, kit.Crystal(0).PosY));
+        Assert.False(kit.Find<HoleCursor>().Shown);
+        Assert.InRange(hints.PlayedSeconds, 4.9f, 5.1f);
+
+        kit.H.Keys(Escape);
+        Assert.False(pause.IsOpen);
+        // a window in the background stops it too
+        Engine.SetPaused(true);
+        kit.H.StepSeconds(20);
+        Engine.SetPaused(false);
+        Assert.DoesNotContain(true, kit.HintAvailable);
+        kit.H.StepSeconds(5.1);
+        Assert.Contains(true, kit.HintAvailable);
+
+        // the menu button opens it too; Restart puts the board back; Quit asks the host to close
+        kit.Drag(1, 1, 1, 3);
+        kit.H.Tap(pause.OpenButton!);
+        kit.H.Tap(pause.RestartButton!);
+        kit.H.StepSeconds(0.2);
+        Assert.False(pause.IsOpen);
+        Assert.Equal((1, 1), (kit.Crystal(0).PosX, kit.Crystal(0).PosY));
+        kit.H.Keys(Escape);
+        kit.H.Key(Tab, KeyModifiers.Shift);
+        kit.H.Keys(Enter);
+        Assert.True(Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Level_select_pages_through_the_levels_reached_and_plays_any_typed_number()
+    {
+        using var kit = FlowKit.Start(level: 23);
+        Engine.Settings.SetInt(PlayerProgress.HighestLevelKey, 45);
+        PlayerProgress.RecordWin(21, 4, 5);
+        GameVariables.LevelNumber = 23;
+        var select = kit.Find<LevelSelect>();
+        kit.H.Tap(kit.Menu.LevelsButton!);
+
+        // the page with the stored level, the keyboard on it
+        Assert.Equal((1, 3), (select.Page, select.PageCount));
+        Assert.Equal("23", ((Button)Group(kit).Focused!).Label);
+        var first = select.Slots[0];
+        Assert.Equal(("21", "4 moves", true), (first.Button!.Label, first.Detail!.Text, first.Mark!.Enabled));
+        kit.H.Keys(PageDown);
+        Assert.Equal(new[] { "41", "42", "43", "44", "45" }, select.Slots.Where(s => s.Button!.SceneObject.ActiveSelf).Select(s => s.Button!.Label));
+        Assert.False(select.NextPage!.Interactable);
+        kit.H.Tap(select.PreviousPage!);
+        kit.H.Tap(select.PreviousPage!);
+        Assert.Equal(("1", false), (select.Slots[0].Button!.Label, select.PreviousPage!.Interactable));
+
+        // only digits go in; a number that is no level is said and changes nothing
+        kit.H.Tap(select.NumberField!);
+        kit.H.Type("0x");
+        Assert.Equal("0", select.NumberField!.Text);
+        kit.H.Tap(select.PlayTyped!);
+        Assert.NotEmpty(select.Message!.Text);
+        Assert.Equal((23, 45), (GameVariables.LevelNumber, PlayerProgress.HighestLevel));
+
+        // any number is a level: it is stored and played at once, without the menu
+        kit.H.Tap(select.NumberField!);
+        Engine.Input.QueueBackspace();
+        kit.H.Type("100");
+        Engine.Input.QueueEnter();
+        kit.H.Step(2);
+        Assert.Equal((100, 100, 100), (GameVariables.LevelInPlay, GameVariables.LevelNumber, PlayerProgress.HighestLevel));
+        Assert.Equal(GameController.GameState.InProcess, kit.Controller.State);
+
+        // choosing a lower level never lowers the highest reached
+        kit.Find<LevelSelect>().Choose(7);
+        kit.H.Step();
+        Assert.Equal((7, 100), (GameVariables.LevelInPlay, PlayerProgress.HighestLevel));
+    }
+
+    [Fact]
+    public void Settings_are_stored_and_take_effect_at_once()
+    {
+        var audio = new RecordingAudio();
+        using var kit = FlowKit.Start(level: 3, skipMenu: true, audio: audio);
+        var settings = kit.Find<SettingsMenu>();
+        settings.Open();
+        kit.H.Step();
+        kit.H.Tap(settings.SoundButton!);
+        Assert.Equal("Sound: Off", settings.SoundButton!.Label);
+        kit.H.Tap(settings.VolumeDown!);
+        kit.H.Tap(settings.FullScreenButton!);
+        kit.H.Tap(settings.LanguageButton!);
+        kit.H.Tap(settings.LanguageButton!);
+        kit.H.Tap(settings.ColourCuesButton!);
+        Assert.Equal(
+            new[] { 0, 90, 1, 2, 1 },
+            new[] { PlayerSettings.SoundOnKey, PlayerSettings.VolumeKey, PlayerSettings.FullScreenKey, PlayerSettings.LanguageKey, PlayerSettings.ColourCuesKey }.Select(k => Engine.Settings.GetInt(k, -1)));
+        kit.H.Tap(settings.BackButton!);
+        Assert.False(settings.IsOpen);
+
+        var crystal = kit.Crystals[0];
+        kit.H.Press(Harness.PixelOf(crystal.Position));
+        kit.H.Release();
+        Assert.Empty(audio.Volumes);
+        PlayerSettings.SoundOn = true;
+        kit.H.Press(Harness.PixelOf(crystal.Position));
+        kit.H.Release();
+        Assert.Equal(new[] { 0.9f }, audio.Volumes);
+    }
+}
