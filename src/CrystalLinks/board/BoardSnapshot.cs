@@ -33,8 +33,8 @@ public static class BoardSnapshot
 
     public static PatternRayModel RayOf(LinkingRayObject link)
     {
-        var a = link.Follow0!.Crystal!;
-        var b = link.Follow1!.Crystal!;
+        var a = link.Follow0.Crystal!;
+        var b = link.Follow1.Crystal!;
         return new PatternRayModel { StartPosX = a.PosX, StartPosY = a.PosY, EndPosX = b.PosX, EndPosY = b.PosY, ColorId = link.ColorId };
     }
 
@@ -50,8 +50,8 @@ public static class BoardSnapshot
 
     public static LinkingRayModel Record(LinkingRayObject l) => new()
     {
-        PointId1 = l.Follow0!.Crystal!.Id,
-        PointId2 = l.Follow1!.Crystal!.Id,
+        PointId1 = l.Follow0.Crystal!.Id,
+        PointId2 = l.Follow1.Crystal!.Id,
         ColorId = l.ColorId,
     };
 

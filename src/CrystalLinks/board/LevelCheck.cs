@@ -1,4 +1,5 @@
-using System.Globalization;
+
+using CrystalLinks.Platform;
 
 namespace CrystalLinks.Board;
 
@@ -245,6 +246,5 @@ public static class LevelCheck
         return dot > 0 && dot < length;
     }
 
-    private static string Say(string format, params object[] args) =>
-        string.Format(CultureInfo.InvariantCulture, format, args);
+    private static string Say(string format, params object[] args) => Invariant.Format(format, args);
 }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using CrystalLinks.Platform;
 
 namespace CrystalLinks.Board;
 
@@ -19,5 +19,5 @@ public static class LevelNumbers
     public static int After(int n) => n >= Last ? Last : Math.Max(First, n + 1);
 
     /// <summary>n written as a level file name and in messages: plain decimal digits.</summary>
-    public static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+    public static string Text(int n) => Invariant.Number(n);
 }

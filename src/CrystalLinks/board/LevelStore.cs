@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using CrystalLinks.Platform;
 
@@ -292,7 +291,7 @@ public sealed class LevelStore
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    throw new RenumberingException(string.Format(CultureInfo.InvariantCulture,
+                    throw new RenumberingException(Invariant.Format(
                         "Stopped after {0} of {1} files: {2} could not be put in place ({3}). No level is lost: the next start of the game or a level tool finishes the renumbering.",
                         i, staged.Count, FileName(number), e.Message), planLeft: true, e);
                 }
@@ -347,12 +346,12 @@ public sealed class LevelStore
         var parts = new List<string>();
         if (finished)
         {
-            parts.Add(string.Format(CultureInfo.InvariantCulture, "finished a renumbering that was stopped ({0} {1} put in place, {2} deleted)",
+            parts.Add(Invariant.Format("finished a renumbering that was stopped ({0} {1} put in place, {2} deleted)",
                 moved, moved == 1 ? "file" : "files", deleted));
         }
         if (removed > 0)
         {
-            parts.Add(string.Format(CultureInfo.InvariantCulture, "removed {0} temporary {1} a stopped run left", removed, removed == 1 ? "file" : "files"));
+            parts.Add(Invariant.Format("removed {0} temporary {1} a stopped run left", removed, removed == 1 ? "file" : "files"));
         }
         var line = $"levels: {string.Join(" and ", parts)} in {Folder}";
         DiagnosticLog.Write(line);
@@ -467,7 +466,7 @@ public sealed class LevelStore
         return buffer;
     }
 
-    private static string TooBig(long size) => string.Format(CultureInfo.InvariantCulture,
+    private static string TooBig(long size) => Invariant.Format(
         "it is {0:N0} bytes; a level file is at most {1} KiB", size, LevelRules.MaxFileBytes / 1024);
 
     private static void TryDelete(string path)

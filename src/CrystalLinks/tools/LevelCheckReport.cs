@@ -1,4 +1,4 @@
-using System.Globalization;
+using CrystalLinks.Platform;
 
 namespace CrystalLinks.Tools;
 
@@ -50,5 +50,5 @@ public sealed class LevelCheckReport
 
     private static string Plural(int n, string word) => n == 1 ? word : word + "s";
 
-    private static string Say(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
+    private static string Say(string format, params object[] args) => Invariant.Format(format, args);
 }

@@ -141,7 +141,7 @@ public sealed class LevelFlipper : Component
         }
         if (!LevelNumbers.IsLevelNumber(LevelNumber))
         {
-            Say($"Nothing saved: level numbers start at 1, not {LevelNumber.ToString(CultureInfo.InvariantCulture)}.", problem: true);
+            Say($"Nothing saved: level numbers start at 1, not {Invariant.Number(LevelNumber)}.", problem: true);
             return false;
         }
         var store = LevelStore.Current;

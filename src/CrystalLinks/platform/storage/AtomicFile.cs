@@ -50,7 +50,7 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
         StorageFaults.ThrowIfFaulted(full);
-        var temp = Path.Combine(folder, string.Format(CultureInfo.InvariantCulture, ".{0}.{1}.{2:N}{3}", Path.GetFileName(full), Environment.ProcessId, Guid.NewGuid(), TempSuffix));
+        var temp = Path.Combine(folder, Invariant.Format(".{0}.{1}.{2:N}{3}", Path.GetFileName(full), Environment.ProcessId, Guid.NewGuid(), TempSuffix));
         lock (_inUse)
         {
             _inUse.Add(temp);
