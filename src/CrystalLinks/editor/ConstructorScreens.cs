@@ -1,6 +1,7 @@
 using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
+using CrystalLinks.Tools;
 
 namespace CrystalLinks.Editor;
 
@@ -188,7 +189,7 @@ public sealed class ConstructorScreens : Component
         if (replaced && !confirmed)
         {
             _replaceAsked = LevelNumberInput.Text;
-            ShowMessage(ReplaceQuestion(number), problem: true);
+            ShowMessage(ToolTexts.ReplaceQuestion(number), problem: true);
             return;
         }
         string path;
@@ -205,9 +206,6 @@ public sealed class ConstructorScreens : Component
             ? $"Level {number} saved to {path}, replacing the level that had this number."
             : $"Level {number} saved to {path} as a new level.", problem: false);
     }
-
-    /// <summary>What Save says before it replaces a stored level.</summary>
-    public static string ReplaceQuestion(int number) => $"Level {LevelNumbers.Text(number)} exists: press Save again to replace it";
 
     /// <summary>At least one crystal stands in a hole.</summary>
     public bool CheckCrystalsExisting() => Scene.FindObjectsOfType<CrystalObject>().Any(c => c.CurrentHole != null);

@@ -4,8 +4,8 @@ using CrystalLinks.Tools;
 namespace CrystalLinks.Scenes;
 
 /// <summary>
-/// The level flipper: the game's own board and target panel showing the stored level, the
-/// change buttons below the board, and the save controls beside the target panel.
+/// The level flipper: the game's own board and target panel showing the level opened, the
+/// change buttons below the board, and the open and save controls beside the target panel.
 /// </summary>
 public static class FlipperScene
 {
@@ -23,13 +23,16 @@ public static class FlipperScene
         ui.Label("Title", ToolLook.Title, "Level flipper", ToolLook.TitleStyle);
         var status = ui.Label("Status", FlipperLook.Status, string.Empty, FlipperLook.StatusStyle);
 
-        // Left of the target panel: what the variant is made of.
-        var source = ui.Label("Source", FlipperLook.Source, string.Empty, FlipperLook.SourceStyle);
         var steps = ui.Label("Steps", FlipperLook.Steps, string.Empty, FlipperLook.StepsStyle);
+
+        // Left of the target panel: the level the variant is made of.
+        ui.Label("Open Caption", FlipperLook.OpenCaption, ToolTexts.OpenCaption, FlipperLook.SaveAsStyle);
+        var open = ui.Field("Open Number", FlipperLook.OpenNumber, string.Empty, ToolTexts.OpenPlaceholder, ToolLook.LevelNumberFieldStyle);
+        var openButton = ui.Button("Open", FlipperLook.OpenButton, ToolTexts.Open, FlipperLook.OpenButtonStyle);
 
         // Right of it: where it goes.
         ui.Label("Save As", FlipperLook.SaveAs, "Save as level", FlipperLook.SaveAsStyle);
-        var number = ui.Field("Level Number", FlipperLook.LevelNumber, string.Empty, "number", ToolLook.NumberFieldStyle);
+        var number = ui.Field("Level Number", FlipperLook.LevelNumber, string.Empty, "number", ToolLook.LevelNumberFieldStyle);
         var save = ui.Button("Save", FlipperLook.SaveButton, "Save", FlipperLook.SaveButtonStyle);
 
         var mirrorAcross = ui.Button("Mirror Across", FlipperLook.MirrorAcrossButton, "Mirror \u2194", ToolLook.ActionButtonStyle);
@@ -50,7 +53,8 @@ public static class FlipperScene
         screen.CancelButton = cancel;
         screen.LevelNumberField = number;
         screen.StatusLabel = status;
-        screen.SourceLabel = source;
+        screen.OpenField = open;
+        screen.OpenButton = openButton;
         screen.StepsLabel = steps;
         screen.BoardMessage = boardMessage;
         screen.GoodColor = ToolLook.Good;

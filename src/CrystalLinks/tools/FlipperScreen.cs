@@ -4,8 +4,9 @@ using CrystalLinks.Platform;
 namespace CrystalLinks.Tools;
 
 /// <summary>
-/// The flipper's controls: one button per change, the number to save under, Save and Cancel,
-/// and the lines that say what the level on the board is and what the last press did.
+/// The flipper's controls: the number of the level to open and Open, one button per change, the
+/// number to save under, Save and Cancel, and the lines that say what the level on the board is
+/// and what the last press did.
 /// </summary>
 public sealed class FlipperScreen : Component
 {
@@ -24,17 +25,19 @@ public sealed class FlipperScreen : Component
 
     [Wired] public TextLabel StatusLabel = null!;
 
-    /// <summary>"From level 2": which stored level the variant is made of.</summary>
-    [Wired] public TextLabel SourceLabel = null!;
+    /// <summary>The number of the stored level to work on, typed by the designer.</summary>
+    [Wired] public TextInputField OpenField = null!;
 
-    /// <summary>The changes made so far, in order.</summary>
+    [Wired] public Button OpenButton = null!;
+
+    /// <summary>"Level 2 · Turn ×2": the level the variant is made of, and the changes made so far.</summary>
     [Wired] public TextLabel StepsLabel = null!;
 
     /// <summary>Shown on the empty board while there is no stored level to show.</summary>
     [Wired] public TextLabel BoardMessage = null!;
 
     /// <summary>About as much of the list of changes as its corner has room for.</summary>
-    public int StepsChars = 60;
+    public int StepsChars = 44;
 
     // the status line's colours, given by the tools' look: all well, and a problem
     public Color GoodColor;
@@ -49,16 +52,41 @@ public sealed class FlipperScreen : Component
         On(MixButton, Flipper.Mix);
         On(CancelButton, Flipper.Cancel);
         SaveButton.AddListener(SaveFromField);
+        OpenButton.AddListener(OpenFromField);
+        if (Flipper.SourceNumber is int level)
+        {
+            OpenField.Text = Invariant.Number(level);
+        }
         Refresh();
     }
 
     public override void Update()
     {
-        // Enter in the number field saves, as the Save button does.
-        if (LevelNumberField.Focused && Engine.Input.EnterPressed)
+        // Enter in a number field does what the button beside it does.
+        if (Engine.Input.EnterPressed)
         {
-            SaveFromField();
+            if (LevelNumberField.Focused)
+            {
+                SaveFromField();
+            }
+            else if (OpenField.Focused)
+            {
+                OpenFromField();
+            }
         }
+    }
+
+    /// <summary>Works on the level typed from now on, dropping every change; anything but a whole number from 1 up opens nothing and says so.</summary>
+    public void OpenFromField()
+    {
+        var text = OpenField.Text.Trim();
+        if (!WholeNumber.TryParseFromOne(text, out int number))
+        {
+            ShowStatus(text.Length == 0 ? ToolTexts.NothingOpenedEmpty : Invariant.Format(ToolTexts.NothingOpenedFormat, text), problem: true);
+            return;
+        }
+        Flipper.Open(number);
+        Refresh();
     }
 
     /// <summary>Save under the typed number; anything but a whole number from 1 up writes nothing and says so.</summary>
@@ -91,10 +119,9 @@ public sealed class FlipperScreen : Component
         var flipper = Flipper;
         ShowStatus(flipper.Status, flipper.StatusIsProblem);
         bool haveLevel = flipper.SourceProblem == null;
-        SourceLabel.Text = flipper.SourceNumber is int n ? Invariant.Format("From level {0}", n) : "No level open";
-        StepsLabel.Text = !haveLevel ? "No level to change"
-            : flipper.Actions.Count == 0 ? "No changes yet"
-            : LevelFlipper.DescribeSteps(flipper.Actions, StepsChars);
+        StepsLabel.Text = flipper.SourceNumber is not int n ? ToolTexts.NoLevelOpen
+            : !haveLevel ? Invariant.Format(ToolTexts.NoLevelToChangeFormat, n)
+            : Invariant.Format(ToolTexts.StepsFormat, n, flipper.Actions.Count == 0 ? ToolTexts.NoChangesYet : LevelFlipper.DescribeSteps(flipper.Actions, StepsChars));
         BoardMessage.Text = haveLevel ? string.Empty
             : flipper.SourceNumber is int source ? Invariant.Format("No level {0} to work on", source)
             : "Open a level to work on";

@@ -62,13 +62,13 @@ public sealed class LevelFlipper : Component
             }
             if (SourceNumber is not int n)
             {
-                SourceProblem = "Type the number of a stored level and press Open.";
+                SourceProblem = ToolTexts.OpenFirst;
                 return null;
             }
             var stored = LevelStore.Current.Read(n, Rules());
             if (!stored.Exists)
             {
-                SourceProblem = $"There is no level file for level {n} ({stored.Path}), so there is nothing to make variants of.";
+                SourceProblem = $"There is no level file for level {n}: nothing to make variants of.";
                 return null;
             }
             if (!stored.Accepted)
@@ -149,7 +149,7 @@ public sealed class LevelFlipper : Component
         if (replaced && !confirmed)
         {
             _replaceAsked = LevelNumber;
-            Say(ReplaceQuestion(LevelNumber), problem: true);
+            Say(ToolTexts.ReplaceQuestion(LevelNumber), problem: true);
             return false;
         }
         try
@@ -173,9 +173,6 @@ public sealed class LevelFlipper : Component
         Say($"Saved as level {LevelNumber} ({what} from level {from})" + (replaced ? ", replacing the old file." : "."), problem: false);
         return true;
     }
-
-    /// <summary>What Save says before it replaces a stored level.</summary>
-    public static string ReplaceQuestion(int number) => $"Level {LevelNumbers.Text(number)} exists: press Save again to replace it";
 
     /// <summary>Drops every step and shows the stored level again.</summary>
     public void Cancel()

@@ -65,7 +65,7 @@ public sealed class SortScreen : Component
             BlockSizeField.Text = Invariant.Number(sorting.BlockSize);
         }
         ShowResults(new List<string>(), "The files written and deleted will be listed here.");
-        ShowStatus("Choose how to sort, then press Sort. Before files are rewritten, Sort asks once.", problem: false);
+        ShowStatus(ToolTexts.SortIntro, problem: false);
         Refresh();
     }
 
@@ -161,13 +161,9 @@ public sealed class SortScreen : Component
             return true;
         }
         _askedFor = FieldsNow();
-        ShowStatus(RewriteQuestion(plan.Rewrites), problem: true);
+        ShowStatus(ToolTexts.RewriteQuestion(plan.Rewrites), problem: true);
         return false;
     }
-
-    /// <summary>What Sort says before a run that rewrites files.</summary>
-    public static string RewriteQuestion(int files) => Invariant.Format(
-        "This run rewrites {0} level {1}: press Sort again to go ahead.", files, files == 1 ? "file" : "files");
 
     /// <summary>Everything a run depends on, as the screen shows it now.</summary>
     private string FieldsNow() => string.Join("|", Sorting.Mode, Sorting.AllLevels, BlockSizeField.Text, FirstField.Text, LastField.Text);

@@ -91,6 +91,37 @@ public sealed class SaveTests
         Assert.Equal(LevelFile.LevelToJson(kit.Screens.SerializeFull()), File.ReadAllText(path));
     }
 
+    /// <summary>Saving over a stored level asks first; anything else done before the second press asks again.</summary>
+    [Theory]
+    [InlineData("randomize")]
+    [InlineData("typing")]
+    public void Replacing_a_stored_level_asks_first_and_any_other_action_drops_the_question(string between)
+    {
+        using var kit = ScrambledDesign();
+        var path = Path.Combine(LevelsFolder(kit), "3.json");
+        var stored = File.ReadAllText(path);
+        kit.Enter(kit.Screens.LevelNumberInput, "3");
+        kit.Tap(kit.Screens.SaveButton);
+        Assert.Equal("Level 3 exists: press Save again to replace it", kit.Screens.MessageText.Text);
+
+        if (between == "randomize")
+        {
+            kit.Randomize("2");
+        }
+        else
+        {
+            kit.Enter(kit.Screens.LevelNumberInput, "4");
+            kit.Enter(kit.Screens.LevelNumberInput, "3");
+        }
+        kit.Tap(kit.Screens.SaveButton);
+        Assert.Equal("Level 3 exists: press Save again to replace it", kit.Screens.MessageText.Text);
+        Assert.Equal(stored, File.ReadAllText(path));
+
+        kit.Tap(kit.Screens.SaveButton);
+        Assert.Equal(LevelFile.LevelToJson(kit.Screens.SerializeFull()), File.ReadAllText(path));
+        Assert.Contains("replacing the level that had this number", kit.Screens.MessageText.Text);
+    }
+
     [Fact]
     public void A_file_system_that_refuses_the_write_gets_a_message_and_the_editor_goes_on()
     {

@@ -35,36 +35,62 @@ public sealed class FlipperTests : IDisposable
 
     private void SaveAs(FlipperScreen screen, string number)
     {
-        _h.Tap(screen.LevelNumberField!);
-        while (screen.LevelNumberField!.Text.Length > 0)
+        Retype(screen.LevelNumberField, number);
+        _h.Tap(screen.SaveButton!);
+    }
+
+    private void Retype(TextInputField field, string text)
+    {
+        _h.Tap(field);
+        while (field.Text.Length > 0)
         {
             Engine.Input.QueueBackspace();
             _h.Step();
         }
-        _h.Type(number);
-        _h.Tap(screen.SaveButton!);
+        _h.Type(text);
     }
 
-    /// <summary>The level the board shows, read back from the scene's crystals, links and rays.</summary>
+    /// <summary>The level the board shows, read back from the scene; every crystal shown in its hole.</summary>
     private string Shown()
     {
         var builder = _h.Scene.FindObjectOfType<LevelBuilder>()!;
-        var level = new LevelStructure();
         foreach (var c in _h.Scene.FindObjectsOfType<CrystalObject>())
         {
             Assert.Equal(builder.CalcPosition(c.PosX, c.PosY, builder.ElementsStep), c.Position);
             Assert.Same(c, c.CurrentHole!.CurrentPoint);
-            level.Points.Add(new CrystalModel { Id = c.Id, PrefabId = c.PrefabId, PosX = c.PosX, PosY = c.PosY, RightPosX = c.RightPosX, RightPosY = c.RightPosY });
         }
-        foreach (var l in _h.Scene.FindObjectsOfType<LinkingRayObject>())
-        {
-            level.Links.Add(new LinkingRayModel { PointId1 = l.Follow0!.Crystal!.Id, PointId2 = l.Follow1!.Crystal!.Id, ColorId = l.ColorId });
-        }
-        foreach (var r in _h.Scene.FindObjectsOfType<PatternRayObject>())
-        {
-            level.Pattern.Add(new PatternRayModel { StartPosX = r.StartPosX, StartPosY = r.StartPosY, EndPosX = r.EndPosX, EndPosY = r.EndPosY, ColorId = r.ColorId });
-        }
-        return LevelFile.LevelToJson(level);
+        return LevelFile.LevelToJson(BoardSnapshot.Of(_h.Scene));
+    }
+
+    [Fact]
+    public void Without_a_level_asked_for_the_flipper_opens_what_is_typed_and_never_the_players_level()
+    {
+        GameVariables.LevelNumber = 2;
+        _h.Load(SceneCatalog.Flipper);
+        _h.Step();
+        var screen = _h.Scene.FindObjectOfType<FlipperScreen>()!;
+        Assert.Equal("Type the number of a stored level and press Open.", screen.StatusLabel.Text);
+        Assert.Empty(_h.Scene.FindObjectsOfType<HoleObject>());
+
+        Retype(screen.OpenField, "two");
+        _h.Tap(screen.OpenButton);
+        Assert.StartsWith("Nothing opened", screen.StatusLabel.Text);
+        Assert.Empty(_h.Scene.FindObjectsOfType<HoleObject>());
+
+        Retype(screen.OpenField, "3");
+        _h.Tap(screen.OpenButton);
+        Assert.Equal(Stored(3), Shown());
+        Assert.Equal("Level 3 \u00b7 no changes yet", screen.StepsLabel.Text);
+        _h.Tap(screen.RotateButton);
+        Assert.Equal("Level 3 \u00b7 Turn", screen.StepsLabel.Text);
+
+        // Enter in the field opens as the button does, and a new level starts with no changes
+        Retype(screen.OpenField, "4");
+        Engine.Input.QueueEnter();
+        _h.Step(2);
+        Assert.Equal(Stored(4), Shown());
+        Assert.Empty(_h.Scene.FindObjectOfType<LevelFlipper>()!.Actions);
+        Assert.Equal(2, GameVariables.LevelNumber);
     }
 
     [Fact]
@@ -87,7 +113,7 @@ public sealed class FlipperTests : IDisposable
             _h.Tap(screen.RotateButton!);
         }
         Assert.Equal(stored, Shown());
-        Assert.Equal("Turn \u00D74", screen.StepsLabel!.Text);
+        Assert.Equal("Level 2 \u00b7 Turn \u00D74", screen.StepsLabel!.Text);
 
         SaveAs(screen, "12");
         Assert.Equal(stored, FileText(12));
@@ -122,7 +148,7 @@ public sealed class FlipperTests : IDisposable
         _h.Tap(screen.CancelButton!);
         Assert.Empty(flipper.Actions);
         Assert.Equal(stored, Shown());
-        Assert.Equal("No changes yet", screen.StepsLabel!.Text);
+        Assert.Equal("Level 2 \u00b7 no changes yet", screen.StepsLabel!.Text);
         // Cancel was another action: the question is asked afresh
         _h.Tap(screen.SaveButton!);
         Assert.Equal(variant, FileText(7));
@@ -138,7 +164,7 @@ public sealed class FlipperTests : IDisposable
         {
             _h.Tap(button);
         }
-        Assert.Equal("9 changes, the last Turn, Shuffle, Mirror \u2194", screen.StepsLabel!.Text);
+        Assert.Equal("Level 2 \u00b7 9 changes, the last Turn, Shuffle, Mirror \u2194", screen.StepsLabel!.Text);
     }
 
     [Fact]

@@ -309,7 +309,11 @@ public sealed class SortingTests : IDisposable
         _h.Step();
         _h.Type("4");
         _h.Tap(screen.SortButton!);
-        // a run that rewrites files asks once, naming how many, and changes nothing yet
+        // a run that rewrites files asks once, naming how many, and changes nothing yet;
+        // another action between the presses (here the mode chosen again) asks afresh
+        Assert.Equal("This run rewrites 20 level files: press Sort again to go ahead.", screen.StatusLabel.Text);
+        _h.Tap(screen.SmearButton!);
+        _h.Tap(screen.SortButton!);
         Assert.Equal("This run rewrites 20 level files: press Sort again to go ahead.", screen.StatusLabel.Text);
         ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
         _h.Tap(screen.SortButton!);
