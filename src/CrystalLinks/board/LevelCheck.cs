@@ -110,33 +110,30 @@ public static class LevelCheck
             {
                 faults.Add(Say("Points[{0}] has Id {1}, as an earlier crystal does", i, p.Id));
             }
-            if (!rules.OnBoard(p.PosX, p.PosY))
-            {
-                faults.Add(Say("Points[{0}] (Id {1}) starts at ({2}, {3}), outside the {4} x {5} board", i, p.Id, p.PosX, p.PosY, rules.BoardWidth, rules.BoardHeight));
-            }
-            else if (starts.TryGetValue((p.PosX, p.PosY), out int other))
-            {
-                faults.Add(Say("Points[{0}] (Id {1}) starts in ({2}, {3}), the hole Points[{4}] starts in", i, p.Id, p.PosX, p.PosY, other));
-            }
-            else
-            {
-                starts.Add((p.PosX, p.PosY), i);
-            }
+            OwnHole(faults, starts, rules, i, p, p.PosX, p.PosY, "starts at",
+                "Points[{0}] (Id {1}) starts in ({2}, {3}), the hole Points[{4}] starts in");
             // a solution off the board could never be reached, nor shown by the hint
-            if (!rules.OnBoard(p.RightPosX, p.RightPosY))
-            {
-                faults.Add(Say("Points[{0}] (Id {1}) has its solution at ({2}, {3}), outside the {4} x {5} board", i, p.Id, p.RightPosX, p.RightPosY, rules.BoardWidth, rules.BoardHeight));
-            }
-            else if (solutions.TryGetValue((p.RightPosX, p.RightPosY), out int other))
-            {
-                faults.Add(Say("Points[{0}] (Id {1}) has its solution in ({2}, {3}), where Points[{4}] has its own", i, p.Id, p.RightPosX, p.RightPosY, other));
-            }
-            else
-            {
-                solutions.Add((p.RightPosX, p.RightPosY), i);
-            }
+            OwnHole(faults, solutions, rules, i, p, p.RightPosX, p.RightPosY, "has its solution at",
+                "Points[{0}] (Id {1}) has its solution in ({2}, {3}), where Points[{4}] has its own");
         }
         return byId;
+    }
+
+    /// <summary>A crystal's hole, at the start or at the solution, is on the board and no other crystal's.</summary>
+    private static void OwnHole(List<string> faults, Dictionary<(int, int), int> taken, LevelRules rules, int i, CrystalModel p, int x, int y, string at, string shared)
+    {
+        if (!rules.OnBoard(x, y))
+        {
+            faults.Add(Say("Points[{0}] (Id {1}) {2} ({3}, {4}), outside the {5} x {6} board", i, p.Id, at, x, y, rules.BoardWidth, rules.BoardHeight));
+        }
+        else if (taken.TryGetValue((x, y), out int other))
+        {
+            faults.Add(Say(shared, i, p.Id, x, y, other));
+        }
+        else
+        {
+            taken.Add((x, y), i);
+        }
     }
 
     private static void CheckLinks(LevelStructure level, LevelRules rules, Dictionary<int, CrystalModel> crystals, List<string> faults)

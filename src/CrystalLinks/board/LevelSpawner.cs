@@ -46,16 +46,15 @@ public sealed class LevelSpawner : Component
             return;
         }
         var builder = Builder;
-        var objects = builder.Objects;
         int n = GameVariables.LevelNumber;
         LevelStructure? level = null;
         if (!GenerateRandom)
         {
-            level = LoadFile(n, objects, builder);
+            level = LoadFile(n, builder);
         }
         if (level == null)
         {
-            level = Generate(n, objects, builder);
+            level = Generate(n, builder);
             if (level == null)
             {
                 return;
@@ -68,9 +67,9 @@ public sealed class LevelSpawner : Component
         LevelIsLoaded = true;
     }
 
-    private static LevelStructure? LoadFile(int n, ObjectsController objects, LevelBuilder builder)
+    private static LevelStructure? LoadFile(int n, LevelBuilder builder)
     {
-        var stored = LevelStore.Current.Read(n, LevelRules.Of(objects, builder.PanelWidth, builder.PanelHeight));
+        var stored = LevelStore.Current.Read(n, builder.Rules);
         if (stored.Exists && !stored.Accepted)
         {
             DiagnosticLog.Warning($"level {n}: {stored.Path} is refused: {stored.FirstFault}; playing the generated level {n} instead");
@@ -78,14 +77,14 @@ public sealed class LevelSpawner : Component
         return stored.Accepted ? stored.Level : null;
     }
 
-    private LevelStructure? Generate(int n, ObjectsController objects, LevelBuilder builder)
+    private LevelStructure? Generate(int n, LevelBuilder builder)
     {
         string? fault;
         LevelStructure? level = null;
         try
         {
             level = Generator.GenerateLevel(n);
-            fault = LevelCheck.FindFault(level, objects, builder.PanelWidth, builder.PanelHeight);
+            fault = LevelCheck.FindFault(level, builder.Rules);
         }
         catch (Exception e)
         {

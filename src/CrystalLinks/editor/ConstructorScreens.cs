@@ -177,7 +177,7 @@ public sealed class ConstructorScreens : Component
         }
         var level = SerializeFull();
         var builder = Scene.FindObjectOfType<LevelBuilder>();
-        var fault = builder?.Objects == null ? null : LevelCheck.FindFault(level, LevelRules.Of(builder.Objects, builder.PanelWidth, builder.PanelHeight));
+        var fault = builder == null ? null : LevelCheck.FindFault(level, builder.Rules);
         if (fault != null)
         {
             // the game would refuse the file and play its generated level instead

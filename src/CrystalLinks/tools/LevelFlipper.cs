@@ -65,7 +65,7 @@ public sealed class LevelFlipper : Component
                 SourceProblem = ToolTexts.OpenFirst;
                 return null;
             }
-            var stored = LevelStore.Current.Read(n, Rules());
+            var stored = LevelStore.Current.Read(n, Builder.Rules);
             if (!stored.Exists)
             {
                 SourceProblem = $"There is no level file for level {n}: nothing to make variants of.";
@@ -312,10 +312,5 @@ public sealed class LevelFlipper : Component
     // Through the file format, so the copy shares nothing with the stored level.
     private static LevelStructure Copy(LevelStructure level) => LevelFile.LevelFromJson(LevelFile.LevelToJson(level));
 
-    private string? FindFault(LevelStructure level) => LevelCheck.FindFault(level, Rules());
-
-    private LevelRules Rules()
-    {
-        return LevelRules.Of(Builder.Objects, Builder.PanelWidth, Builder.PanelHeight);
-    }
+    private string? FindFault(LevelStructure level) => LevelCheck.FindFault(level, Builder.Rules);
 }
