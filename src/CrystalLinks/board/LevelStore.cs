@@ -18,6 +18,9 @@ public sealed class LevelStore
     /// <summary>Written before a renumbering's first rename, removed after its last step.</summary>
     public const string PlanFileName = ".renumbering.plan";
 
+    // a plan names each level moved in about 60 bytes: room for a million levels
+    private const long MaxPlanBytes = 64L * 1024 * 1024;
+
     private static LevelStore? _current;
 
     // A renumbering of this process is under way: its plan is no leftover, even to a start in
@@ -238,6 +241,10 @@ public sealed class LevelStore
     /// </summary>
     public void Renumber(IReadOnlyList<(int Number, string Text)> writes, IReadOnlyList<int> deletions, Action<int, bool, string>? done = null)
     {
+        if (writes.Count == 0 && deletions.Count == 0)
+        {
+            return;
+        }
         foreach (var (number, _) in writes)
         {
             if (Directory.Exists(PathOf(number)))
@@ -364,8 +371,9 @@ public sealed class LevelStore
         RenumberPlan? plan;
         try
         {
-            var info = new FileInfo(PlanPath);
-            plan = info.Length <= 64L * 1024 * 1024 ? JsonSerializer.Deserialize<RenumberPlan>(File.ReadAllBytes(PlanPath)) : null;
+            // ours is a small regular file; anything else in its place is not opened
+            var (kind, size) = FileKind.Of(PlanPath);
+            plan = kind == FileKindValue.RegularFile && size <= MaxPlanBytes ? JsonSerializer.Deserialize<RenumberPlan>(File.ReadAllBytes(PlanPath)) : null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
