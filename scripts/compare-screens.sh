@@ -46,21 +46,20 @@ pictures=(
   "sort|30|sort"
 )
 
-# A checkout folder to build for SIDE: the folder itself, or a new worktree of the revision.
+# Sets tree to the checkout folder to build for SIDE: the folder itself, or a new worktree of the
+# revision (removed on exit). Not run in a subshell, so the list of worktrees to remove keeps it.
 checkout_of() {
   local side="$1" label="$2"
   if [ -d "$side" ]; then
-    (cd "$side" && pwd)
+    tree="$(cd "$side" && pwd)"
     return
   fi
   git -C "$repo" rev-parse --verify --quiet "$side^{commit}" >/dev/null \
     || { echo "compare-screens: '$side' is neither a folder nor a revision" >&2; return 1; }
-  local tree
   tree="$(mktemp -d "/tmp/crystal-links-$label.XXXXXX")"
   rmdir "$tree"
   git -C "$repo" worktree add --detach --quiet "$tree" "$side" || return 1
   temporary+=("$tree")
-  echo "$tree"
 }
 
 # Takes every picture of SIDE into folder OUT.
@@ -72,14 +71,16 @@ shoot() {
     return
   fi
   local tree
-  tree="$(checkout_of "$side" "$label")" || return 1
+  checkout_of "$side" "$label" || return 1
   echo "building $label ($tree)"
   dotnet build "$tree/src/CrystalLinks.Desktop" -c Release -nologo -v q >"$out/build.log" 2>&1 \
     || { echo "compare-screens: the build of $label failed, see $out/build.log" >&2; return 1; }
   local program="$tree/src/CrystalLinks.Desktop/bin/Release/net10.0/CrystalLinks.Desktop"
-  # builds from before the --demo option switch the editor's demo on through the environment
-  local demo_option=0
-  "$program" editor --help 2>/dev/null | grep -q -- '--demo' && demo_option=1
+  # builds from before the editor's hidden --demo option switch its demo on through the environment
+  local demo_option=0 probe
+  probe="$(mktemp -d /tmp/crystal-links-profile.XXXXXX)"
+  "$program" editor --demo design --headless --frames 1 --profile "$probe" >/dev/null 2>&1 && demo_option=1
+  rm -rf "$probe"
   for entry in "${pictures[@]}"; do
     local name="${entry%%|*}" rest="${entry#*|}"
     local frames="${rest%%|*}" arguments="${rest#*|}"

@@ -1,5 +1,7 @@
 using System.CommandLine;
+using System.Globalization;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Desktop;
 
@@ -12,6 +14,10 @@ public static class CommandLineApp
     /// <summary>Parses and runs; returns the exit code. Output and errors go to the given writers.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        // The screens follow the system's language, the command line does not: its help and its
+        // messages are English, as the log is. The system's choice is kept for the screens first.
+        _ = Languages.SystemCulture;
+        CultureInfo.CurrentUICulture = Languages.English;
         try
         {
             var root = Build(output, error);
@@ -47,6 +53,10 @@ public static class CommandLineApp
             }
             else
             {
+                if (target == LaunchTarget.Editor)
+                {
+                    common.AddEditorOptionsTo(command);
+                }
                 Attach(command, target, common, output, error);
             }
             root.Subcommands.Add(command);

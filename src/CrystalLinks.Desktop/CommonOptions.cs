@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using CrystalLinks.Board;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Desktop;
 
@@ -67,6 +68,19 @@ public sealed class CommonOptions
         Recursive = true,
     };
 
+    public Option<string> Language { get; } = new Option<string>("--lang")
+    {
+        Description = "Language of the screens for this run: en or ru (default: as chosen in settings, else the system's)",
+        HelpName = "en|ru",
+        Recursive = true,
+    }.AcceptOnlyFromAmong(Languages.Codes);
+
+    public Option<bool> ColourCues { get; } = new("--colour-cues")
+    {
+        Description = "Draw every line with its colour's pattern as well, for this run (default: as chosen in settings, off)",
+        Recursive = true,
+    };
+
     public Option<int?> Autoplay { get; } = new("--autoplay")
     {
         Description = "Play N levels from the stored one on as a player would, print a line per level and exit",
@@ -80,6 +94,20 @@ public sealed class CommonOptions
         Description = "Start without the start menu",
         Hidden = true,
     };
+
+    // Not in the help: the editor lays out a small design by itself, for pictures of its screens.
+    public Option<string> EditorDemo { get; } = new Option<string>("--demo")
+    {
+        Description = "Lay out a small design by itself: " + string.Join(", ", CrystalLinks.Autoplay.EditorDemo.Modes),
+        HelpName = "MODE",
+        Hidden = true,
+    }.AcceptOnlyFromAmong(CrystalLinks.Autoplay.EditorDemo.Modes.ToArray());
+
+    /// <summary>Options of the level editor alone.</summary>
+    public void AddEditorOptionsTo(Command editor)
+    {
+        editor.Options.Add(EditorDemo);
+    }
 
     /// <summary>Options of the game alone: they go on the root command and are not inherited by the tools.</summary>
     public void AddGameOptionsTo(Command root)
@@ -99,6 +127,8 @@ public sealed class CommonOptions
         root.Options.Add(Headless);
         root.Options.Add(Referrer);
         root.Options.Add(Verbose);
+        root.Options.Add(Language);
+        root.Options.Add(ColourCues);
     }
 
     /// <summary>The checks that need more than one option; the parser reports them with the usage.</summary>
@@ -133,6 +163,9 @@ public sealed class CommonOptions
             Autoplay = parse.GetValue(Autoplay),
             SkipMenu = parse.GetValue(SkipMenu),
             Verbose = parse.GetValue(Verbose),
+            Language = parse.GetValue(Language),
+            ColourCues = parse.GetValue(ColourCues),
+            EditorDemo = parse.GetValue(EditorDemo),
         };
     }
 

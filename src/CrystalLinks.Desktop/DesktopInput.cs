@@ -52,6 +52,7 @@ internal sealed class DesktopInput
         }
         SampleTouches();
         QueueKeys();
+        QueuePointer();
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
         {
             if (ch is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
@@ -163,5 +164,13 @@ internal sealed class DesktopInput
             }
         }
         // without the button events the frame's button state is all there is
+    }
+
+    /// <summary>Where the mouse rests, pressed or not, for what acts on the thing under it (the editor's Delete).</summary>
+    private static void QueuePointer()
+    {
+        var at = Raylib.GetMousePosition();
+        bool inside = Raylib.IsCursorOnScreen() && at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
+        Engine.Input.QueuePointer(inside ? at : null);
     }
 }

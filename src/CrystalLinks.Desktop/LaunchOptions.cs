@@ -32,8 +32,17 @@ public sealed record LaunchOptions
     /// <summary>Show debug lines too, on standard error and in the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The screens' language for this run ("en" or "ru"); null leaves it to the settings and the system.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Lines drawn with their colours' patterns for this run, whatever the settings say.</summary>
+    public bool ColourCues { get; init; }
+
     /// <summary>Read the profile folder but write nothing to it: another copy owns it, or it refuses writes.</summary>
     public bool ProfileReadOnly { get; init; }
+
+    /// <summary>(editor) The demo that lays out a design by itself once the scene is loaded; null for none.</summary>
+    public string? EditorDemo { get; init; }
 
     /// <summary>Frames a screenshot waits for when --frames is not given: enough for the scene to settle.</summary>
     public const int DefaultScreenshotFrames = 60;

@@ -13,11 +13,13 @@ namespace CrystalLinks.Desktop.Drawing;
 internal sealed class SceneRenderer
 {
     private readonly ShapePainter _shapes = new();
+    private readonly LinePainter _lines;
     private readonly TextPainter _text;
 
     public SceneRenderer(TextPainter text)
     {
         _text = text;
+        _lines = new LinePainter(_shapes);
     }
 
     public void Draw(Scene scene)
@@ -68,12 +70,7 @@ internal sealed class SceneRenderer
             }
             else if (c is LineRenderer line && line.PositionCount >= 2)
             {
-                float width = line.WorldWidth * pixelsPerUnit;
-                var color = line.Material.MainColor;
-                for (int i = 0; i + 1 < line.PositionCount; i++)
-                {
-                    _shapes.DrawLine(camera.WorldToScreen(line.WorldPoint(i)), camera.WorldToScreen(line.WorldPoint(i + 1)), width, color);
-                }
+                _lines.Draw(line, camera, pixelsPerUnit);
             }
         }
     }

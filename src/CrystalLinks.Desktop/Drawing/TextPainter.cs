@@ -9,18 +9,22 @@ namespace CrystalLinks.Desktop.Drawing;
 /// Text in the window: one font loaded large with Latin and Cyrillic letters and drawn smoothly
 /// at any size, word-wrapped to its box and aligned in it.
 /// </summary>
-internal sealed class TextPainter : IDisposable
+internal sealed class TextPainter : IDisposable, ITextMeasure
 {
-    private const int AtlasSize = 72;
+    /// <summary>The size the font's letters are loaded at; smaller and larger text is scaled from it.</summary>
+    public const int AtlasSize = 72;
 
     private readonly Font _font;
     private readonly bool _owned;
+    private readonly FontMetrics? _metrics;
+    private readonly List<string> _lines = new();
 
-    private TextPainter(Font font, bool owned, string? path)
+    private TextPainter(Font font, bool owned, string? path, FontMetrics? metrics)
     {
         _font = font;
         _owned = owned;
         FontPath = path;
+        _metrics = metrics;
     }
 
     /// <summary>The file the font came from; null for the built-in one.</summary>
@@ -39,18 +43,19 @@ internal sealed class TextPainter : IDisposable
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new TextPainter(font, owned: true, path);
+                return new TextPainter(font, owned: true, path, FontMetrics.Load(path, AtlasSize, codepoints));
             }
         }
         DiagnosticLog.Warning("font: no system font with Latin and Cyrillic letters was found; using the built-in font, which shows Latin only");
-        return new TextPainter(Raylib.GetFontDefault(), owned: false, null);
+        return new TextPainter(Raylib.GetFontDefault(), owned: false, null, null);
     }
 
     public float Spacing(float size) => _owned ? size * 0.01f : size / 10f;
 
     public float LineHeight(float size) => size * 1.18f;
 
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(_font, text, size, Spacing(size));
+    /// <summary>Measured by the font file's own letter widths, as the tests measure the screens' boxes.</summary>
+    public Vector2 Measure(string text, float size) => _metrics?.Measure(text, size) ?? Raylib.MeasureTextEx(_font, text, size, Spacing(size));
 
     /// <summary>Draws text in a box: wrapped at spaces to the box's width, aligned across and centred down.</summary>
     public void DrawInBox(string text, Vector2 topLeft, Vector2 boxSize, float size, Color color, TextAlign align)
@@ -59,7 +64,8 @@ internal sealed class TextPainter : IDisposable
         {
             return;
         }
-        var lines = Wrap(text, boxSize.X, size);
+        TextLayout.Wrap(text, boxSize.X, size, this, _lines);
+        var lines = _lines;
         float lineHeight = LineHeight(size);
         float blockHeight = size + lineHeight * (lines.Count - 1);
         float y = topLeft.Y + (boxSize.Y - blockHeight) / 2f;
@@ -85,36 +91,6 @@ internal sealed class TextPainter : IDisposable
         {
             Raylib.DrawTextEx(_font, text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, Spacing(size), Tones.ToRaylib(color));
         }
-    }
-
-    /// <summary>Splits at line breaks, then breaks lines wider than the box at spaces. A single word wider than the box stays whole.</summary>
-    public List<string> Wrap(string text, float width, float size)
-    {
-        var result = new List<string>();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
-        {
-            if (width <= 0 || Measure(paragraph, size).X <= width)
-            {
-                result.Add(paragraph);
-                continue;
-            }
-            var line = string.Empty;
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(candidate, size).X > width)
-                {
-                    result.Add(line);
-                    line = word;
-                }
-                else
-                {
-                    line = candidate;
-                }
-            }
-            result.Add(line);
-        }
-        return result;
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using CrystalLinks.Generator;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Board;
 
@@ -97,7 +98,7 @@ public sealed class LevelSpawner : Component
         }
         LoadError = $"Level {n} could not be made: {fault}";
         DiagnosticLog.Error($"level {n}: no level to play: {fault}");
-        ErrorLabel.Text = $"Level {n} cannot be shown.\n{fault}";
+        ErrorLabel.Text = Phrase.Format(Strings.LevelCannotShow, n, fault);
         ErrorLabel.SceneObject.SetActive(true);
         return null;
     }

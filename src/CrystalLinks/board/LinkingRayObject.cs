@@ -21,10 +21,11 @@ public sealed class LinkingRayObject : Component
 
     public int ColorId { get; set; }
 
-    /// <summary>Colours this link's own material and records the colour's id.</summary>
+    /// <summary>Colours this link's own material, gives it the colour's pattern and records the colour's id.</summary>
     public void SetColor(ColorObject colorObj)
     {
         Line.Material.SetColor(ColorParameter, colorObj.Colour);
+        Line.Pattern = colorObj.Pattern;
         ColorId = colorObj.ColorId;
     }
 }

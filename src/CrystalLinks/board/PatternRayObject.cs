@@ -19,9 +19,11 @@ public sealed class PatternRayObject : Component
 
     public int ColorId { get; set; }
 
+    /// <summary>Colours this ray's own material, gives it the colour's pattern and records the colour's id.</summary>
     public void SetColor(ColorObject colorObj)
     {
         Line.Material.SetColor(ColorParameter, colorObj.Colour);
+        Line.Pattern = colorObj.Pattern;
         ColorId = colorObj.ColorId;
     }
 

@@ -4,8 +4,9 @@ using CrystalLinks.Platform;
 namespace CrystalLinks.Editor;
 
 /// <summary>
-/// The editor's undo history: crystals added and links drawn, newest on top. It is one stack for
-/// the whole process and outlives the editor's scene; drags, scrambles and Clear are not recorded.
+/// The editor's undo history: crystals added, links drawn and crystals removed, newest on top.
+/// It is one stack for the whole process and outlives the editor's scene; drags, scrambles and
+/// Clear are not recorded.
 /// </summary>
 public static class ConstructorActionsManager
 {
@@ -22,6 +23,14 @@ public static class ConstructorActionsManager
     public static void AddCrystalAction(CrystalObject newObj) => _actions.Push(new AddCrystalAction(newObj));
 
     public static void AddLinkAction(LinkingRayObject newObj) => _actions.Push(new AddLinkAction(newObj));
+
+    /// <summary>Takes the crystal and its links off the board, as an entry an Undo brings back.</summary>
+    public static RemoveCrystalAction RemoveCrystal(CrystalObject crystal)
+    {
+        var action = new RemoveCrystalAction(crystal);
+        _actions.Push(action);
+        return action;
+    }
 
     /// <summary>
     /// Takes back the newest addition whose object still exists. Entries left over from an

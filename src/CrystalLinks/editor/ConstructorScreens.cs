@@ -1,7 +1,7 @@
 using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
-using CrystalLinks.Tools;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Editor;
 
@@ -20,8 +20,11 @@ public sealed class ConstructorScreens : Component
         Screen2 = 2,
     }
 
-    public const string NoCrystalsMessage = "ОШИБКА: на поле нет кристаллов";
-    public const string UnlinkedCrystalsMessage = "ОШИБКА: на поле есть кристаллы без связей";
+    /// <summary>Next on a board with no crystal in a hole.</summary>
+    public static string NoCrystalsMessage => Strings.EditorNoCrystals;
+
+    /// <summary>Next on a board where a crystal in a hole has no link.</summary>
+    public static string UnlinkedCrystalsMessage => Strings.EditorUnlinkedCrystals;
 
     public static ConstructorScreenState State;
 
@@ -45,6 +48,14 @@ public sealed class ConstructorScreens : Component
     public Color ProblemColor;
 
     private LevelStructure? _currentLevelStructure;
+    private MessageLine _screen1Message = null!;
+    private MessageLine _screen2Message = null!;
+
+    /// <summary>Screen 1's answer to the last action, in ErrorText.</summary>
+    public MessageLine Screen1Message => _screen1Message;
+
+    /// <summary>Screen 2's answer to the last action, in MessageText.</summary>
+    public MessageLine Screen2Message => _screen2Message;
 
     // The level-number text Save last asked about replacing; any other action drops the question.
     private string? _replaceAsked;
@@ -62,6 +73,8 @@ public sealed class ConstructorScreens : Component
         RandomizeButton.AddListener(Randomize);
         SaveButton.AddListener(Save);
         BackButton.AddListener(Back);
+        _screen1Message = MessageLineOn(ErrorText, ProblemColor);
+        _screen2Message = MessageLineOn(MessageText, ProblemColor);
         ShowScreen1();
         if (LevelNumberInput.Text.Length == 0)
         {
@@ -83,34 +96,46 @@ public sealed class ConstructorScreens : Component
     public void Next()
     {
         _replaceAsked = null;
+        // each check's message goes as soon as the board no longer has the fault it names
         if (!CheckCrystalsExisting())
         {
-            ErrorText.Text = NoCrystalsMessage;
+            ShowScreen1Problem(() => NoCrystalsMessage, () => !CheckCrystalsExisting());
             return;
         }
         if (!CheckCrystalsLinking())
         {
-            ErrorText.Text = UnlinkedCrystalsMessage;
+            ShowScreen1Problem(() => UnlinkedCrystalsMessage, () => CheckCrystalsExisting() && !CheckCrystalsLinking());
             return;
         }
-        ErrorText.Text = string.Empty;
+        _screen1Message.Clear();
         LinksConstructor.ResetState();
         Screen1.SetActive(false);
         Screen2.SetActive(true);
         State = ConstructorScreenState.Screen2;
         _currentLevelStructure = SerializeHalf();
         SaveButton.Interactable = false;
-        ShowMessage("Press Randomize to scramble the crystals into a start position.", problem: false);
+        ShowNote(() => Strings.EditorScramblePrompt);
+    }
+
+    /// <summary>Puts up a problem on screen 1, which goes when holds says it is fixed.</summary>
+    public void ShowScreen1Problem(Func<string> text, Func<bool>? holds = null) => _screen1Message.ShowProblem(text, holds);
+
+    /// <summary>Puts up a plain note on screen 1 (in the problem line's place), which goes when holds says it no longer applies.</summary>
+    public void ShowScreen1Note(Func<string> text, Func<bool>? holds = null)
+    {
+        _screen1Message.NoteColor = MessageColor;
+        _screen1Message.ShowNote(text, holds);
     }
 
     public void Clear()
     {
         _replaceAsked = null;
-        foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>())
+        // removed crystals and their links wait put away for an undo; Clear takes them too
+        foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>(includeInactive: true))
         {
             Scene.Destroy(crystal.SceneObject);
         }
-        foreach (var link in Scene.FindObjectsOfType<LinkingRayObject>())
+        foreach (var link in Scene.FindObjectsOfType<LinkingRayObject>(includeInactive: true))
         {
             Scene.Destroy(link.SceneObject);
         }
@@ -137,14 +162,26 @@ public sealed class ConstructorScreens : Component
         {
             // a full grid leaves no hole to move into: the start would be the solution itself,
             // which is no level to save
-            ShowMessage("Every hole holds a crystal, so none can move: nothing was scrambled.", problem: true);
+            _screen2Message.ShowProblem(() => Strings.EditorNothingScrambled);
             return;
         }
         SaveButton.Interactable = true;
-        ShowMessage(moved == 1
-            ? "1 crystal moved from the solution. Save when the start looks right."
-            : $"{moved} crystals moved from the solution. Save when the start looks right.", problem: false);
+        // a start where links run under other crystals is allowed, but the designer hears of it
+        int under = LinksUnderCrystalsAtHoles();
+        ShowNote(() => under == 0
+            ? Phrase.Format(Strings.EditorScrambled, moved)
+            : Phrase.Format(Strings.EditorScrambled, moved) + " " + Phrase.Format(Strings.EditorScrambledPassUnder, under));
     }
+
+    /// <summary>How many links run under a crystal that is not one of their ends, with every crystal at its hole.</summary>
+    public int LinksUnderCrystalsAtHoles()
+    {
+        var crystals = Scene.FindObjectsOfType<CrystalObject>().Where(c => c.CurrentHole != null).ToList();
+        return PassUnder.CountLinks(Scene.FindObjectsOfType<LinkingRayObject>(), crystals, PassUnderReach, c => c.CurrentHole?.Position ?? c.Position);
+    }
+
+    /// <summary>A link nearer a crystal's centre than this runs under it (world units); the board's own marks use the same.</summary>
+    public float PassUnderReach = 0.53f;
 
     public void Back()
     {
@@ -166,13 +203,13 @@ public sealed class ConstructorScreens : Component
         _replaceAsked = null;
         if (!TryReadLevelNumber(LevelNumberInput.Text, out int number))
         {
-            ShowMessage("Type the level number as a whole number from 1 up (for example 12). Nothing was saved.", problem: true);
+            _screen2Message.ShowProblem(() => Strings.EditorSaveBadNumber, () => !TryReadLevelNumber(LevelNumberInput.Text, out _));
             return;
         }
         if (LinksLeaveTheBoard())
         {
             // such a link would name a crystal the file does not hold
-            ShowMessage("A link ends on a crystal that stands in no hole. Go Back and put that crystal in a hole, or undo the link. Nothing was saved.", problem: true);
+            _screen2Message.ShowProblem(() => Strings.EditorSaveLinkOffBoard, LinksLeaveTheBoard);
             return;
         }
         var level = SerializeFull();
@@ -181,7 +218,7 @@ public sealed class ConstructorScreens : Component
         if (fault != null)
         {
             // the game would refuse the file and play its generated level instead
-            ShowMessage($"This level cannot be played ({fault}). Nothing was saved.", problem: true);
+            _screen2Message.ShowProblem(() => Phrase.Format(Strings.EditorSaveUnplayable, fault));
             return;
         }
         var store = LevelStore.Current;
@@ -189,7 +226,8 @@ public sealed class ConstructorScreens : Component
         if (replaced && !confirmed)
         {
             _replaceAsked = LevelNumberInput.Text;
-            ShowMessage(ToolTexts.ReplaceQuestion(number), problem: true);
+            // the question stands while nothing else is done: then it goes with the question itself
+            _screen2Message.ShowProblem(() => Phrase.Format(Strings.SaveReplaceQuestion, number), () => _replaceAsked != null);
             return;
         }
         string path;
@@ -199,12 +237,11 @@ public sealed class ConstructorScreens : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ShowMessage($"Level {number} could not be saved: {e.Message}", problem: true);
+            DiagnosticLog.Warning($"editor: level {number} could not be saved: {e.Message}");
+            _screen2Message.ShowProblem(() => Phrase.Format(Strings.EditorSaveFailed, number, e.Message));
             return;
         }
-        ShowMessage(replaced
-            ? $"Level {number} saved to {path}, replacing the level that had this number."
-            : $"Level {number} saved to {path} as a new level.", problem: false);
+        ShowNote(() => Phrase.Format(replaced ? Strings.EditorSavedReplacing : Strings.EditorSavedNew, number, path));
     }
 
     /// <summary>At least one crystal stands in a hole.</summary>
@@ -354,10 +391,19 @@ public sealed class ConstructorScreens : Component
         State = ConstructorScreenState.Screen1;
     }
 
-    private void ShowMessage(string text, bool problem)
+    /// <summary>A plain answer on screen 2.</summary>
+    private void ShowNote(Func<string> text)
     {
-        MessageText.Text = text;
-        MessageText.Color = problem ? ProblemColor : MessageColor;
+        _screen2Message.NoteColor = MessageColor;
+        _screen2Message.ShowNote(text);
+    }
+
+    private static MessageLine MessageLineOn(TextLabel label, Color problemColor)
+    {
+        var line = label.GetComponent<MessageLine>() ?? label.SceneObject.AddComponent<MessageLine>();
+        line.Label = label;
+        line.ProblemColor = problemColor;
+        return line;
     }
 
     private static void AddDistinct(List<CrystalObject> list, CrystalObject? crystal)

@@ -3,7 +3,10 @@ using CrystalLinks.Platform;
 
 namespace CrystalLinks.Editor;
 
-/// <summary>One button of the colour palette: a swatch of its colour that starts drawing a link in it.</summary>
+/// <summary>
+/// One button of the colour palette: a swatch of its colour. A press chooses the colour and
+/// links are drawn in it until it is chosen off, by a second press of the same button.
+/// </summary>
 public sealed class LinkObjectUI : Component
 {
     /// <summary>The colour the button stands for; none until the palette gives it one.</summary>
@@ -27,7 +30,15 @@ public sealed class LinkObjectUI : Component
     public void OnButtonClick()
     {
         var tool = Scene.FindObjectOfType<LinksConstructor>();
-        if (tool != null && SourceObject != null)
+        if (tool == null || SourceObject == null)
+        {
+            return;
+        }
+        if (tool.IsChosen(SourceObject))
+        {
+            tool.ChooseOff();
+        }
+        else
         {
             tool.StartLinking(SourceObject);
         }

@@ -1,19 +1,26 @@
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Editor;
 
 /// <summary>
 /// Says on screen 1 what the link tool waits for, and marks the colour being drawn on the
-/// palette, so the designer always knows whether a touch will pick a crystal or drag it.
+/// palette, so the designer always knows whether a touch will pick a crystal or drag it. A
+/// second line counts the links that run under a crystal in a hole that is not one of their
+/// ends: allowed, but said, since such a link is easily read as two.
 /// </summary>
 public sealed class LinkToolDisplay : Component
 {
-    public const string IdleText = "Drag crystals into holes, then pick a colour to draw a link";
-    public const string NoPairText = "No two crystals in holes are left to link";
-    public const string ChooseFirstText = "Choose the first crystal";
-    public const string ChooseSecondText = "Choose the second crystal";
+    public static string IdleText => Strings.EditorStatusIdle;
+    public static string NoPairText => Strings.EditorStatusNoPair;
+    public static string ChooseFirstText => Strings.EditorStatusChooseFirst;
+    public static string ChooseSecondText => Strings.EditorStatusChooseSecond;
+    public static string LinkedWithAllText => Strings.EditorStatusLinkedWithAll;
 
     [Wired] public LinksConstructor Tool = null!;
+
+    /// <summary>Counts the links under other crystals.</summary>
+    [Wired] public ConstructorScreens Screens = null!;
 
     [Wired] public ColorsList Colors = null!;
 
@@ -36,10 +43,15 @@ public sealed class LinkToolDisplay : Component
         var colour = searching ? Tool.CurrentColor : null;
         Status.Text = state switch
         {
-            LinksConstructor.LinkingState.SearchStart => ChooseFirstText,
+            LinksConstructor.LinkingState.SearchStart => Tool.StartLinkedWithAll ? LinkedWithAllText : ChooseFirstText,
             LinksConstructor.LinkingState.SearchEnd => ChooseSecondText,
             _ => Tool.NoPairLeft ? NoPairText : IdleText,
         };
+        int under = Screens.LinksUnderCrystalsAtHoles();
+        if (under > 0)
+        {
+            Status.Text += "\n" + Phrase.Format(Strings.EditorStatusPassUnder, under);
+        }
         Swatch.SceneObject.SetActive(colour != null);
         if (colour != null)
         {

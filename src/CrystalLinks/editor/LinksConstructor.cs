@@ -6,8 +6,10 @@ namespace CrystalLinks.Editor;
 
 /// <summary>
 /// The editor's link tool: a colour button, then the first crystal, then the second one make a
-/// link. Its state is process-wide because it also gates crystal dragging: while it searches for
-/// a link's ends, a touch on a crystal selects it instead of moving it.
+/// link. The colour stays chosen after each link, so one press draws link after link, until the
+/// same button or Escape chooses it off (or no two crystals are left to link). Its state is
+/// process-wide because it also gates crystal dragging: while a colour is chosen, a touch on a
+/// crystal selects it instead of moving it.
 /// </summary>
 public sealed class LinksConstructor : Component
 {
@@ -34,8 +36,17 @@ public sealed class LinksConstructor : Component
     /// <summary>The crystal chosen as the first end, while the tool looks for the second.</summary>
     public CrystalObject? CurrentStart => _startCrystal;
 
-    /// <summary>True when the last colour pressed found no two crystals left to link; cleared by the next step.</summary>
+    /// <summary>True when the last colour pressed, or the last link drawn, left no two crystals to link; cleared by the next step.</summary>
     public bool NoPairLeft { get; private set; }
+
+    /// <summary>True when the last crystal touched as a start was already linked with every other one; cleared by the next step.</summary>
+    public bool StartLinkedWithAll { get; private set; }
+
+    /// <summary>The link drawn last, while the colour it was drawn in is still chosen.</summary>
+    public LinkingRayObject? LastLink { get; private set; }
+
+    /// <summary>A colour is chosen: touches pick crystals rather than drag them.</summary>
+    public static bool IsSearching => CurrentLinkingState is LinkingState.SearchStart or LinkingState.SearchEnd;
 
     static LinksConstructor() => ProcessState.Register(() => CurrentLinkingState = LinkingState.Disabled);
 
@@ -52,11 +63,34 @@ public sealed class LinksConstructor : Component
 
     public override void Update()
     {
+        if (IsSearching && Engine.Input.KeyPressed(Key.Escape))
+        {
+            ChooseOff();
+            return;
+        }
         // Undo or Clear may take away the chosen first crystal while the tool waits for the
         // second: a link to a removed crystal would be broken, so that search simply ends
         if (CurrentLinkingState == LinkingState.SearchEnd && IsGone(_startCrystal))
         {
             EndSearch();
+        }
+    }
+
+    /// <summary>Whether the colour is the one being drawn with.</summary>
+    public bool IsChosen(ColorObject colorObj) => IsSearching && _selectedColor == colorObj;
+
+    /// <summary>The chosen colour is chosen off: no highlights, and a drag moves crystals again.</summary>
+    public void ChooseOff() => EndSearch();
+
+    /// <summary>
+    /// The board changed under a search (a crystal was removed): the colour stays chosen and the
+    /// search starts again from the first crystal, or ends when no two crystals are left to link.
+    /// </summary>
+    public void RestartSearch()
+    {
+        if (IsSearching && _selectedColor != null)
+        {
+            SearchAgain();
         }
     }
 
@@ -85,6 +119,8 @@ public sealed class LinksConstructor : Component
         var starts = GetAvailableStarts(all.ToArray(), AllLinks());
         HighlightCrystals(starts);
         NoPairLeft = starts.Count == 0;
+        StartLinkedWithAll = false;
+        LastLink = null;
         if (starts.Count == 0)
         {
             return;
@@ -100,22 +136,28 @@ public sealed class LinksConstructor : Component
         EventManager.onCrystalTouchDown += EventManager_onCrystalTouchDown;
     }
 
-    /// <summary>The first crystal was touched: light up the crystals it could be linked with.</summary>
+    /// <summary>
+    /// The first crystal was touched: light up the crystals it could be linked with. A crystal
+    /// linked with every other one already cannot start a link; the colour stays chosen and the
+    /// starts stay lit, and the status line says why nothing happened.
+    /// </summary>
     public void ContinueLinking(CrystalObject obj1)
     {
         var all = AllCrystals();
-        UnhighlightCrystals(all);
         var ends = GetAvailableEnds(obj1, all.ToArray(), AllLinks());
-        HighlightCrystals(ends);
         NoPairLeft = false;
+        LastLink = null;
         if (ends.Count > 0)
         {
+            UnhighlightCrystals(all);
+            HighlightCrystals(ends);
             _startCrystal = obj1;
             CurrentLinkingState = LinkingState.SearchEnd;
+            StartLinkedWithAll = false;
         }
         else
         {
-            CurrentLinkingState = LinkingState.Inactive;
+            StartLinkedWithAll = true;
         }
     }
 
@@ -130,8 +172,6 @@ public sealed class LinksConstructor : Component
         {
             return;
         }
-        UnhighlightCrystals(AllCrystals());
-        CurrentLinkingState = LinkingState.Inactive;
         var objects = Scene.FindObjectOfType<ObjectsController>()
             ?? throw new InvalidOperationException("the editor scene has no catalogue to make links from");
         var link = Scene.Instantiate(objects.LinkPrefab, null, Vector3.Zero);
@@ -139,6 +179,29 @@ public sealed class LinksConstructor : Component
         link.Follow1.Crystal = obj2;
         link.SetColor(_selectedColor!);
         ConstructorActionsManager.AddLinkAction(link);
+        // the colour stays chosen: on to the next link's first crystal
+        SearchAgain();
+        LastLink = link;
+    }
+
+    /// <summary>Back to choosing a first crystal in the chosen colour; the search ends when no two crystals are left to link.</summary>
+    private void SearchAgain()
+    {
+        var all = AllCrystals();
+        UnhighlightCrystals(all);
+        var starts = GetAvailableStarts(all.ToArray(), AllLinks());
+        _startCrystal = null;
+        StartLinkedWithAll = false;
+        LastLink = null;
+        if (starts.Count == 0)
+        {
+            CurrentLinkingState = LinkingState.Inactive;
+            NoPairLeft = true;
+            return;
+        }
+        HighlightCrystals(starts);
+        CurrentLinkingState = LinkingState.SearchStart;
+        NoPairLeft = false;
     }
 
     /// <summary>Every crystal in a hole that still has at least one crystal in a hole it is not linked with.</summary>
@@ -239,9 +302,13 @@ public sealed class LinksConstructor : Component
         UnhighlightCrystals(AllCrystals());
         CurrentLinkingState = LinkingState.Inactive;
         NoPairLeft = false;
+        StartLinkedWithAll = false;
+        LastLink = null;
+        _startCrystal = null;
     }
 
-    private static bool IsGone(CrystalObject? crystal) => crystal == null || crystal.IsDestroyed;
+    /// <summary>Undone, cleared or removed (a removed crystal is put away until an undo brings it back).</summary>
+    private static bool IsGone(CrystalObject? crystal) => crystal == null || crystal.IsDestroyed || !crystal.SceneObject.ActiveInHierarchy;
 
     private List<CrystalObject> AllCrystals() => Scene.FindObjectsOfType<CrystalObject>();
 

@@ -8,7 +8,11 @@ namespace CrystalLinks.Editor;
 /// </summary>
 public static class PaletteRow
 {
-    /// <summary>Shifts the item's elements to the place of entry index of count across the container.</summary>
+    /// <summary>
+    /// Shifts the item's elements to the place of entry index of count across the container. A
+    /// row with more entries than it has room for (a catalogue that grew) shrinks every entry
+    /// alike about its middle, so the row still fits and nothing goes off the screen.
+    /// </summary>
     public static void Place(SceneObject item, SceneObject container, int index, int count, float spacing)
     {
         var cell = item.GetComponent<UiElement>();
@@ -18,9 +22,15 @@ public static class PaletteRow
         }
         float rowWidth = container.GetComponent<UiElement>()?.Width ?? ScreenInfo.ReferenceWidth;
         float used = count * cell.Width + (count - 1) * spacing;
-        float offset = (rowWidth - used) / 2f + index * (cell.Width + spacing);
+        float scale = used > rowWidth ? rowWidth / used : 1f;
+        float cellHeight = cell.Height;
+        float offset = (rowWidth - used * scale) / 2f + index * (cell.Width + spacing) * scale;
         foreach (var element in item.GetComponents<UiElement>())
         {
+            if (scale < 1f)
+            {
+                element.SetRect(element.X * scale, element.Y * scale + cellHeight * (1f - scale) / 2f, element.Width * scale, element.Height * scale);
+            }
             element.X += offset;
         }
     }

@@ -1,13 +1,16 @@
-using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Flow;
 
 /// <summary>The level heading: the level number, and the hint button when a hint is on offer.</summary>
 public sealed class GameUI : Component
 {
-    public const string LevelFormat = "LEVEL {0}";
+    /// <summary>The heading's text, with the level number in place of {0}.</summary>
+    public static string LevelFormat => Strings.LevelHeading;
+
+    private int _language = -1;
 
     [Wired] public TextLabel LevelNumberText = null!;
 
@@ -34,6 +37,18 @@ public sealed class GameUI : Component
 
     public void EventManager_onHintAvailable(bool value) => HintButton?.SceneObject.SetActive(value);
 
-    private void SetLevelText() =>
-        LevelNumberText.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, GameVariables.LevelNumber);
+    public override void LateUpdate()
+    {
+        // the settings screen may change the language while the level is up
+        if (_language != Languages.Version)
+        {
+            SetLevelText();
+        }
+    }
+
+    private void SetLevelText()
+    {
+        _language = Languages.Version;
+        LevelNumberText.Text = Phrase.Format(LevelFormat, GameVariables.LevelNumber);
+    }
 }

@@ -1,6 +1,6 @@
-using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Flow;
 
@@ -10,10 +10,9 @@ namespace CrystalLinks.Flow;
 /// </summary>
 public sealed class LevelCompleteCaption : Component
 {
-    public const string Format = "Level {0} complete";
+    public static string Format => Strings.CongratCaption;
 
     [Wired] public TextLabel Label = null!;
 
-    public override void Start() =>
-        Label.Text = string.Format(CultureInfo.InvariantCulture, Format, GameVariables.LevelInPlay);
+    public override void Start() => LocalText.On(Label, () => Phrase.Format(Format, GameVariables.LevelInPlay));
 }

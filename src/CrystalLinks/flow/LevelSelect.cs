@@ -32,9 +32,9 @@ public sealed class LevelSelect : Component
     [Wired] public TextLabel Message = null!;
     [Wired] public Button BackButton = null!;
 
-    /// <summary>A won level's button, and one not won yet.</summary>
-    public Color WonFill = Color.FromHex("#2F7F62");
-    public Color OpenFill = Color.FromHex("#33407A");
+    /// <summary>A won level's button, and one not won yet: given by the player screens' look.</summary>
+    public Color WonFill;
+    public Color OpenFill;
 
     [DoNotCopy] private int _page;
 

@@ -1,58 +1,60 @@
+using CrystalLinks.Texts;
+
 namespace CrystalLinks.Flow;
 
 /// <summary>
-/// Every text of the player's screens that came with undo, the pause card, level select and
-/// settings, in one place so they move into the string tables in one step.
+/// The texts of the player's screens (undo, the pause card, level select and settings), each
+/// from the string tables in the language in force.
 /// </summary>
 public static class PlayerTexts
 {
     // ---- the level screen ----
-    public const string Menu = "Menu";
-    public const string Undo = "Undo";
-    public const string Restart = "Restart";
-    public const string MovesFormat = "Moves {0}  \u00b7  Par {1}";
+    public static string Menu => Strings.PlayerMenu;
+    public static string Undo => Strings.PlayerUndo;
+    public static string Restart => Strings.PlayerRestart;
+    public static string MovesFormat => Strings.PlayerMovesFormat;
 
     // ---- the level-end card ----
-    public const string ResultFormat = "{0} moves  \u00b7  par {1}";
-    public const string ResultOneFormat = "1 move  \u00b7  par {1}";
-    public const string ResultAtPar = "At par!";
-    public const string ResultByHint = "Solved with a hint";
+    public static string ResultFormat => Strings.PlayerResultFormat;
+    public static string ResultOneFormat => Strings.PlayerResultOneFormat;
+    public static string ResultAtPar => Strings.PlayerResultAtPar;
+    public static string ResultByHint => Strings.PlayerResultByHint;
 
     // ---- the start menu ----
-    public const string Play = "Play";
-    public const string Levels = "Levels";
-    public const string Settings = "Settings";
-    public const string Quit = "Quit";
+    public static string Play => Strings.PlayerPlay;
+    public static string Levels => Strings.PlayerLevels;
+    public static string Settings => Strings.PlayerSettings;
+    public static string Quit => Strings.PlayerQuit;
 
     // ---- the pause card ----
-    public const string Paused = "Paused";
-    public const string Resume = "Resume";
+    public static string Paused => Strings.PlayerPaused;
+    public static string Resume => Strings.PlayerResume;
 
     // ---- level select ----
-    public const string LevelsTitle = "Levels";
-    public const string PageFormat = "{0} / {1}";
-    public const string Previous = "<";
-    public const string Next = ">";
-    public const string Back = "Back";
-    public const string TypedLevelPlaceholder = "level no.";
-    public const string PlayTyped = "Go";
-    public const string BestFormat = "{0} moves";
-    public const string BestOne = "1 move";
-    public const string WonNoBest = "won";
-    public const string BadLevelNumber = "Type a level number from 1 up";
+    public static string LevelsTitle => Strings.PlayerLevelsTitle;
+    public static string PageFormat => Strings.PlayerPageFormat;
+    public static string Previous => Strings.PlayerPrevious;
+    public static string Next => Strings.PlayerNext;
+    public static string Back => Strings.PlayerBack;
+    public static string TypedLevelPlaceholder => Strings.PlayerTypedLevelPlaceholder;
+    public static string PlayTyped => Strings.PlayerPlayTyped;
+    public static string BestFormat => Strings.PlayerBestFormat;
+    public static string BestOne => Strings.PlayerBestOne;
+    public static string WonNoBest => Strings.PlayerWonNoBest;
+    public static string BadLevelNumber => Strings.PlayerBadLevelNumber;
 
     // ---- settings ----
-    public const string SettingsTitle = "Settings";
-    public const string SoundFormat = "Sound: {0}";
-    public const string VolumeFormat = "Volume {0}%";
-    public const string VolumeDown = "-";
-    public const string VolumeUp = "+";
-    public const string FullScreenFormat = "Full screen: {0}";
-    public const string LanguageFormat = "Language: {0}";
-    public const string ColourCuesFormat = "Colour cues: {0}";
-    public const string On = "On";
-    public const string Off = "Off";
-    public const string LanguageSystem = "System";
-    public const string LanguageEnglish = "English";
-    public const string LanguageRussian = "\u0420\u0443\u0441\u0441\u043a\u0438\u0439";
+    public static string SettingsTitle => Strings.PlayerSettingsTitle;
+    public static string SoundFormat => Strings.PlayerSoundFormat;
+    public static string VolumeFormat => Strings.PlayerVolumeFormat;
+    public static string VolumeDown => Strings.PlayerVolumeDown;
+    public static string VolumeUp => Strings.PlayerVolumeUp;
+    public static string FullScreenFormat => Strings.PlayerFullScreenFormat;
+    public static string LanguageFormat => Strings.PlayerLanguageFormat;
+    public static string ColourCuesFormat => Strings.PlayerColourCuesFormat;
+    public static string On => Strings.PlayerOn;
+    public static string Off => Strings.PlayerOff;
+    public static string LanguageSystem => Strings.PlayerLanguageSystem;
+    public static string LanguageEnglish => Strings.PlayerLanguageEnglish;
+    public static string LanguageRussian => Strings.PlayerLanguageRussian;
 }

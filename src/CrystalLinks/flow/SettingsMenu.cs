@@ -1,5 +1,6 @@
 using System.Globalization;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Flow;
 
@@ -30,8 +31,9 @@ public sealed class SettingsMenu : Component
         VolumeDown.AddListener(() => PlayerSettings.Volume -= PlayerSettings.VolumeStep);
         VolumeUp.AddListener(() => PlayerSettings.Volume += PlayerSettings.VolumeStep);
         FullScreenButton.AddListener(() => PlayerSettings.FullScreen = !PlayerSettings.FullScreen);
-        LanguageButton.AddListener(() => PlayerSettings.Language = (PlayerSettings.Language + 1) % (PlayerSettings.LanguageRussian + 1));
-        ColourCuesButton.AddListener(() => PlayerSettings.ColourCues = !PlayerSettings.ColourCues);
+        // both are in force at once: the screens speak the new language, the lines take their patterns
+        LanguageButton.AddListener(() => Languages.Choose((UiLanguage)((PlayerSettings.Language + 1) % (PlayerSettings.LanguageRussian + 1))));
+        ColourCuesButton.AddListener(() => ColourCues.Choose(!PlayerSettings.ColourCues));
         BackButton.AddListener(Close);
         if (Panel.GetComponent<FocusGroup>() is FocusGroup group)
         {

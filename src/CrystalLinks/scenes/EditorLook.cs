@@ -36,7 +36,7 @@ public static class EditorLook
 
     public static readonly UiRect Title = new(20, 12, 680, 48);
     public static readonly UiRect Swatch = new(34, 72, 36, 36);
-    public static readonly UiRect Status = new(76, 64, 568, 52);
+    public static readonly UiRect Status = new(76, 62, 624, 58);
     public static readonly UiRect CrystalRow = new(20, 124, 680, 88);
     public static readonly UiRect ColorRow = new(20, 226, 680, 64);
     public const float PaletteCellWidth = 88;
@@ -64,7 +64,7 @@ public static class EditorLook
     public static readonly UiRect LevelCaption = new(30, 222, 110, 80);
     public static readonly UiRect LevelField = new(140, 232, 120, 60);
     public static readonly UiRect SaveButton = new(280, 222, 410, 80);
-    public static readonly UiRect Message = new(20, 1100, 680, 72);
+    public static readonly UiRect Message = new(20, 1098, 680, 76);
     public static readonly UiRect BackButton = new(30, 1176, 220, 80);
 
     // ---- colours ----
@@ -87,7 +87,7 @@ public static class EditorLook
     // ---- the controls' styles, from the colours above ----
 
     public static readonly LabelStyle TitleStyle = new(32, TitleText);
-    public static readonly LabelStyle StatusStyle = new(23, StatusText);
+    public static readonly LabelStyle StatusStyle = new(20, StatusText);
     public static readonly LabelStyle CaptionStyle = new(18, CaptionText);
     public static readonly LabelStyle SpawnCaptionStyle = CaptionStyle with { Align = TextAlign.Right };
     public static readonly LabelStyle ErrorStyle = new(24, ProblemText);

@@ -1,7 +1,7 @@
-using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Scenes;
 
@@ -14,7 +14,7 @@ public static class EditorScene
 {
     public static void Build(Scene scene)
     {
-        var (builder, _) = GameScene.BuildBoard(scene, "Editor", EditorLook.CameraPosition, EditorLook.PatternPosition, EditorLook.PatternPanelSize, EditorLook.PatternScale);
+        var (builder, _, _) = GameScene.BuildBoard(scene, "Editor", EditorLook.CameraPosition, EditorLook.PatternPosition, EditorLook.PatternPanelSize, EditorLook.PatternScale);
         var editor = builder.SceneObject;
 
         editor.AddComponent<InputEventsHandler>();
@@ -22,6 +22,10 @@ public static class EditorScene
         var tool = editor.AddComponent<LinksConstructor>();
         tool.Highlight = MakeHighlight(scene);
         var screens = editor.AddComponent<ConstructorScreens>();
+        screens.PassUnderReach = GameLook.PassUnderReach;
+        var removal = editor.AddComponent<CrystalRemoval>();
+        removal.BoardHalfSize = GameLook.BoardPanelSize / 2;
+        removal.RingRadius = EditorLook.SpawnMarkSize / 2 + 0.25f;
         screens.MessageColor = EditorLook.MessageText;
         screens.ProblemColor = EditorLook.ProblemText;
         var preview = editor.AddComponent<PatternPreview>();
@@ -29,19 +33,10 @@ public static class EditorScene
         preview.Screens = screens;
 
         // the target caption belongs to both screens
-        new UiKit(scene).Label("Target Caption", EditorLook.TargetCaption, "Target", EditorLook.CaptionStyle);
+        LocalText.On(new UiKit(scene).Label("Target Caption", EditorLook.TargetCaption, string.Empty, EditorLook.CaptionStyle), () => Strings.EditorTarget);
 
         BuildScreen1(scene, screens, tool);
         BuildScreen2(scene, screens);
-
-        var demo = Environment.GetEnvironmentVariable(EditorDemo.EnvironmentVariable);
-        if (!string.IsNullOrEmpty(demo))
-        {
-            var d = editor.AddComponent<EditorDemo>();
-            d.Mode = demo;
-            d.Screens = screens;
-            d.Tool = tool;
-        }
     }
 
     private static void BuildScreen1(Scene scene, ConstructorScreens screens, LinksConstructor tool)
@@ -50,7 +45,7 @@ public static class EditorScene
         screens.Screen1 = panel;
         var ui = new UiKit(scene, panel);
 
-        ui.Label("Title", EditorLook.Title, "Level editor \u00b7 design the solved level", EditorLook.TitleStyle);
+        LocalText.On(ui.Label("Title", EditorLook.Title, string.Empty, EditorLook.TitleStyle), () => Strings.EditorTitleDesign);
         var status = ui.Label("Status", EditorLook.Status, LinkToolDisplay.IdleText, EditorLook.StatusStyle);
         var swatch = ui.Image("Selected Colour", EditorLook.Swatch, EditorLook.SwatchStyle);
 
@@ -68,6 +63,7 @@ public static class EditorScene
 
         var display = panel.AddComponent<LinkToolDisplay>();
         display.Tool = tool;
+        display.Screens = screens;
         display.Colors = colours;
         display.Status = status;
         display.Swatch = swatch;
@@ -75,23 +71,17 @@ public static class EditorScene
         // the spawn mark lives on screen 1 with the palette that fills it
         var spawn = scene.CreateObject("Spawn Mark", panel);
         spawn.LocalPosition = CrystalObjectUI.SpawnPoint;
-        var ring = spawn.AddComponent<SpriteRenderer>();
-        ring.Sprite = EditorLook.SpawnMarkSprite;
-        ring.Size = new Vector2(EditorLook.SpawnMarkSize, EditorLook.SpawnMarkSize);
-        ring.SortingOrder = EditorLook.SpawnMarkOrder;
-        ui.Label("Spawn Caption", EditorLook.SpawnCaption, "New crystals appear here \u2192", EditorLook.SpawnCaptionStyle);
+        WorldPicture.Add(spawn, EditorLook.SpawnMarkSprite, EditorLook.SpawnMarkSize, EditorLook.SpawnMarkOrder);
+        LocalText.On(ui.Label("Spawn Caption", EditorLook.SpawnCaption, string.Empty, EditorLook.SpawnCaptionStyle), () => Strings.EditorSpawnCaption);
 
-        var startMark = scene.CreateObject("Link Start Mark", panel).AddComponent<SpriteRenderer>();
-        startMark.Sprite = EditorLook.StartMarkSprite;
-        startMark.Size = new Vector2(EditorLook.StartMarkSize, EditorLook.StartMarkSize);
-        startMark.SortingOrder = EditorLook.MarkOrder;
+        var startMark = WorldPicture.Add(scene.CreateObject("Link Start Mark", panel), EditorLook.StartMarkSprite, EditorLook.StartMarkSize, EditorLook.MarkOrder);
         startMark.Enabled = false;
         display.StartMark = startMark;
 
         screens.ErrorText = ui.Label("Error", EditorLook.ErrorText, string.Empty, EditorLook.ErrorStyle);
-        screens.UndoButton = ui.Button("Undo Button", EditorLook.UndoButton, "Undo", EditorLook.UndoButtonStyle);
-        screens.ClearButton = ui.Button("Clear Button", EditorLook.ClearButton, "Clear", EditorLook.ClearButtonStyle);
-        screens.NextButton = ui.Button("Next Button", EditorLook.NextButton, "Next", EditorLook.NextButtonStyle);
+        screens.UndoButton = LocalText.On(ui.Button("Undo Button", EditorLook.UndoButton, string.Empty, EditorLook.UndoButtonStyle), () => Strings.EditorUndo);
+        screens.ClearButton = LocalText.On(ui.Button("Clear Button", EditorLook.ClearButton, string.Empty, EditorLook.ClearButtonStyle), () => Strings.EditorClear);
+        screens.NextButton = LocalText.On(ui.Button("Next Button", EditorLook.NextButton, string.Empty, EditorLook.NextButtonStyle), () => Strings.EditorNext);
     }
 
     private static void BuildScreen2(Scene scene, ConstructorScreens screens)
@@ -100,46 +90,41 @@ public static class EditorScene
         screens.Screen2 = panel;
         var ui = new UiKit(scene, panel);
 
-        ui.Label("Title", EditorLook.Title, "Level editor \u00b7 scramble the start", EditorLook.TitleStyle);
-        ui.Label("Hint", EditorLook.Hint, "Each Randomize starts again from the solution and moves that many crystals.", EditorLook.HintStyle);
+        LocalText.On(ui.Label("Title", EditorLook.Title, string.Empty, EditorLook.TitleStyle), () => Strings.EditorTitleScramble);
+        LocalText.On(ui.Label("Hint", EditorLook.Hint, string.Empty, EditorLook.HintStyle), () => Strings.EditorScrambleHint);
 
-        ui.Label("Moves Caption", EditorLook.MovesCaption, "Moves", EditorLook.FieldCaptionStyle);
+        LocalText.On(ui.Label("Moves Caption", EditorLook.MovesCaption, string.Empty, EditorLook.FieldCaptionStyle), () => Strings.EditorMoves);
         screens.RandomCountField = ui.Field("Random Count", EditorLook.CountField, "4", "1", EditorLook.NumberFieldStyle);
-        screens.RandomizeButton = ui.Button("Randomize Button", EditorLook.RandomizeButton, "Randomize", EditorLook.RandomizeButtonStyle);
+        screens.RandomizeButton = LocalText.On(ui.Button("Randomize Button", EditorLook.RandomizeButton, string.Empty, EditorLook.RandomizeButtonStyle), () => Strings.EditorRandomize);
 
-        ui.Label("Level Caption", EditorLook.LevelCaption, "Level", EditorLook.FieldCaptionStyle);
-        screens.LevelNumberInput = ui.Field("Level Number", EditorLook.LevelField, string.Empty, "n", EditorLook.NumberFieldStyle);
-        screens.SaveButton = ui.Button("Save Button", EditorLook.SaveButton, "Save", EditorLook.SaveButtonStyle);
+        LocalText.On(ui.Label("Level Caption", EditorLook.LevelCaption, string.Empty, EditorLook.FieldCaptionStyle), () => Strings.EditorLevel);
+        screens.LevelNumberInput = LocalText.On(ui.Field("Level Number", EditorLook.LevelField, string.Empty, string.Empty, EditorLook.NumberFieldStyle), () => Strings.EditorLevelPlaceholder);
+        screens.SaveButton = LocalText.On(ui.Button("Save Button", EditorLook.SaveButton, string.Empty, EditorLook.SaveButtonStyle), () => Strings.EditorSave);
 
         screens.MessageText = ui.Label("Message", EditorLook.Message, string.Empty, EditorLook.MessageStyle);
-        screens.BackButton = ui.Button("Back Button", EditorLook.BackButton, "Back", EditorLook.BackButtonStyle);
+        screens.BackButton = LocalText.On(ui.Button("Back Button", EditorLook.BackButton, string.Empty, EditorLook.BackButtonStyle), () => Strings.EditorBack);
     }
 
-    private static CrystalObjectUI MakeCrystalButton(Scene scene)
-    {
-        var template = scene.CreateTemplate("Crystal Button");
-        var ui = new UiKit(scene);
-        ui.Button(template, EditorLook.CrystalCell, string.Empty, EditorLook.PaletteCellStyle);
-        ui.Image(template, EditorLook.CrystalPicture, EditorLook.CrystalPictureStyle);
-        return template.AddComponent<CrystalObjectUI>();
-    }
+    private static CrystalObjectUI MakeCrystalButton(Scene scene) =>
+        MakePaletteButton<CrystalObjectUI>(scene, "Crystal Button", EditorLook.CrystalCell, EditorLook.CrystalPicture, EditorLook.CrystalPictureStyle);
 
-    private static LinkObjectUI MakeColourButton(Scene scene)
+    private static LinkObjectUI MakeColourButton(Scene scene) =>
+        MakePaletteButton<LinkObjectUI>(scene, "Colour Button", EditorLook.ColourCell, EditorLook.ColourChip, EditorLook.ColourChipStyle);
+
+    /// <summary>A palette button's template: the cell, the image that shows what it stands for, and the component that knows.</summary>
+    private static T MakePaletteButton<T>(Scene scene, string name, UiRect cell, UiRect inside, ImageStyle insideStyle) where T : Component, new()
     {
-        var template = scene.CreateTemplate("Colour Button");
+        var template = scene.CreateTemplate(name);
         var ui = new UiKit(scene);
-        ui.Button(template, EditorLook.ColourCell, string.Empty, EditorLook.PaletteCellStyle);
-        ui.Image(template, EditorLook.ColourChip, EditorLook.ColourChipStyle);
-        return template.AddComponent<LinkObjectUI>();
+        ui.Button(template, cell, string.Empty, EditorLook.PaletteCellStyle);
+        ui.Image(template, inside, insideStyle);
+        return template.AddComponent<T>();
     }
 
     private static SceneObject MakeHighlight(Scene scene)
     {
         var template = scene.CreateTemplate("Highlight");
-        var ring = template.AddComponent<SpriteRenderer>();
-        ring.Sprite = EditorLook.HighlightSprite;
-        ring.Size = new Vector2(EditorLook.HighlightSize, EditorLook.HighlightSize);
-        ring.SortingOrder = EditorLook.MarkOrder;
+        WorldPicture.Add(template, EditorLook.HighlightSprite, EditorLook.HighlightSize, EditorLook.MarkOrder);
         template.AddComponent<CrystalHighlighter>();
         return template;
     }

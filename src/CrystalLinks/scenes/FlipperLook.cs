@@ -10,8 +10,8 @@ namespace CrystalLinks.Scenes;
 /// </summary>
 public static class FlipperLook
 {
-    public static readonly UiRect Status = new(24, 66, 672, 70);
-    public static readonly UiRect Steps = new(24, 136, 672, 36);
+    public static readonly UiRect Status = new(24, 62, 672, 84);
+    public static readonly UiRect Steps = new(16, 146, 688, 24);
 
     // the two columns beside the target panel mirror each other: a caption, a number, a button
     public static readonly UiRect OpenCaption = new(16, 180, 208, 40);
@@ -36,8 +36,8 @@ public static class FlipperLook
     public static readonly UiRect CancelButton = ToolLook.ThreeAcross(2, SecondRow, RowHeight);
 
     public static readonly LabelStyle StatusStyle = new(24, ToolLook.Good);
-    public static readonly LabelStyle StepsStyle = new(23, ToolLook.Dim);
-    public static readonly LabelStyle SaveAsStyle = new(25, ToolLook.Text);
-    public static readonly ButtonStyle SaveButtonStyle = ToolLook.SaveButtonStyle with { FontSize = 34 };
-    public static readonly ButtonStyle OpenButtonStyle = ToolLook.ActionButtonStyle with { FontSize = 34 };
+    public static readonly LabelStyle StepsStyle = new(19, ToolLook.Dim);
+    public static readonly LabelStyle SaveAsStyle = new(22, ToolLook.Text);
+    public static readonly ButtonStyle SaveButtonStyle = ToolLook.SaveButtonStyle with { FontSize = 30 };
+    public static readonly ButtonStyle OpenButtonStyle = ToolLook.ActionButtonStyle with { FontSize = 30 };
 }

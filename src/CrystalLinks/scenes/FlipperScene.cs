@@ -1,4 +1,5 @@
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 using CrystalLinks.Tools;
 
 namespace CrystalLinks.Scenes;
@@ -11,7 +12,7 @@ public static class FlipperScene
 {
     public static void Build(Scene scene)
     {
-        var (builder, boardMessage, _) = GameScene.BuildBoard(scene);
+        var (builder, boardMessage, _, _) = GameScene.BuildBoard(scene);
         var game = builder.SceneObject;
         boardMessage.Rect = FlipperLook.BoardMessage;
 
@@ -20,27 +21,27 @@ public static class FlipperScene
         flipper.Objects = builder.Objects;
 
         var ui = new UiKit(scene);
-        ui.Label("Title", ToolLook.Title, "Level flipper", ToolLook.TitleStyle);
+        ui.Label("Title", ToolLook.Title, Strings.FlipperTitle, ToolLook.TitleStyle);
         var status = ui.Label("Status", FlipperLook.Status, string.Empty, FlipperLook.StatusStyle);
 
         var steps = ui.Label("Steps", FlipperLook.Steps, string.Empty, FlipperLook.StepsStyle);
 
         // Left of the target panel: the level the variant is made of.
-        ui.Label("Open Caption", FlipperLook.OpenCaption, ToolTexts.OpenCaption, FlipperLook.SaveAsStyle);
-        var open = ui.Field("Open Number", FlipperLook.OpenNumber, string.Empty, ToolTexts.OpenPlaceholder, ToolLook.LevelNumberFieldStyle);
-        var openButton = ui.Button("Open", FlipperLook.OpenButton, ToolTexts.Open, FlipperLook.OpenButtonStyle);
+        ui.Label("Open Caption", FlipperLook.OpenCaption, Strings.FlipperOpenCaption, FlipperLook.SaveAsStyle);
+        var open = ui.Field("Open Number", FlipperLook.OpenNumber, string.Empty, Strings.FlipperNumberPlaceholder, ToolLook.LevelNumberFieldStyle);
+        var openButton = ui.Button("Open", FlipperLook.OpenButton, Strings.FlipperOpen, FlipperLook.OpenButtonStyle);
 
         // Right of it: where it goes.
-        ui.Label("Save As", FlipperLook.SaveAs, "Save as level", FlipperLook.SaveAsStyle);
-        var number = ui.Field("Level Number", FlipperLook.LevelNumber, string.Empty, "number", ToolLook.LevelNumberFieldStyle);
-        var save = ui.Button("Save", FlipperLook.SaveButton, "Save", FlipperLook.SaveButtonStyle);
+        ui.Label("Save As", FlipperLook.SaveAs, Strings.FlipperSaveAs, FlipperLook.SaveAsStyle);
+        var number = ui.Field("Level Number", FlipperLook.LevelNumber, string.Empty, Strings.FlipperNumberPlaceholder, ToolLook.LevelNumberFieldStyle);
+        var save = ui.Button("Save", FlipperLook.SaveButton, Strings.FlipperSave, FlipperLook.SaveButtonStyle);
 
-        var mirrorAcross = ui.Button("Mirror Across", FlipperLook.MirrorAcrossButton, "Mirror \u2194", ToolLook.ActionButtonStyle);
-        var mirrorUpDown = ui.Button("Mirror Up Down", FlipperLook.MirrorUpDownButton, "Mirror \u2195", ToolLook.ActionButtonStyle);
-        var turn = ui.Button("Turn", FlipperLook.TurnButton, "Turn", ToolLook.ActionButtonStyle);
-        var recolour = ui.Button("Recolour", FlipperLook.RecolourButton, "Recolour", ToolLook.ActionButtonStyle);
-        var shuffle = ui.Button("Shuffle", FlipperLook.ShuffleButton, "Shuffle", ToolLook.ActionButtonStyle);
-        var cancel = ui.Button("Cancel", FlipperLook.CancelButton, "Cancel", ToolLook.CancelButtonStyle);
+        var mirrorAcross = ui.Button("Mirror Across", FlipperLook.MirrorAcrossButton, Strings.FlipperMirrorAcross, ToolLook.ActionButtonStyle);
+        var mirrorUpDown = ui.Button("Mirror Up Down", FlipperLook.MirrorUpDownButton, Strings.FlipperMirrorUpDown, ToolLook.ActionButtonStyle);
+        var turn = ui.Button("Turn", FlipperLook.TurnButton, Strings.FlipperTurn, ToolLook.ActionButtonStyle);
+        var recolour = ui.Button("Recolour", FlipperLook.RecolourButton, Strings.FlipperRecolour, ToolLook.ActionButtonStyle);
+        var shuffle = ui.Button("Shuffle", FlipperLook.ShuffleButton, Strings.FlipperShuffle, ToolLook.ActionButtonStyle);
+        var cancel = ui.Button("Cancel", FlipperLook.CancelButton, Strings.FlipperCancel, ToolLook.CancelButtonStyle);
 
         var screen = scene.CreateObject("Flipper Screen").AddComponent<FlipperScreen>();
         screen.Flipper = flipper;

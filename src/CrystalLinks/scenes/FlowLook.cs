@@ -5,14 +5,12 @@ namespace CrystalLinks.Scenes;
 
 /// <summary>
 /// Layout and colours of the menus, the heading and the level-end screens. Interface rectangles
-/// are reference pixels (720 x 1280, y down); world places are in the game camera's units.
+/// are reference pixels (720 x 1280, y down). Pictures drawn in the world are placed at reference
+/// points too, and the game's camera turns those into world places; sizes in the world are in
+/// the camera's units.
 /// </summary>
 public static class FlowLook
 {
-    /// <summary>The world point shown at a reference pixel (80 pixels a unit, board centre at y 770).</summary>
-    public static Vector3 World(float referenceX, float referenceY) =>
-        new((referenceX - 360f) / 80f, (770f - referenceY) / 80f, 0f);
-
     // ---- drawing order above the board: hand < congratulation card < start menu ----
 
     public const int HandOrder = 40;
@@ -60,15 +58,15 @@ public static class FlowLook
 
     public static readonly Color MenuBack = Color.FromHex("#17142E");
     public static readonly Color MenuGlow = Color.FromHex("#2A2456");
-    public static readonly Color MenuTitleText = Color.FromHex("#F4F1FF");
+    public static readonly Color MenuTitleText = Palette.Moonlight;
     public static readonly Color MenuTaglineText = Color.FromHex("#B9B2F0");
     public static readonly Color MenuHowToText = Color.FromHex("#9EA6D0");
 
-    public static readonly Color CongratCard = Color.FromHex("#211C44").WithAlpha(0.97f);
-    public static readonly Color CongratCardEdge = Color.FromHex("#8C7CF0");
+    public static readonly Color CongratCard = Palette.Card.WithAlpha(0.97f);
+    public static readonly Color CongratCardEdge = Palette.CardEdge;
     public static readonly Color CongratGlowFill = Color.FromHex("#3A3178");
-    public static readonly Color CongratTitleText = Color.FromHex("#FFE27A");
-    public static readonly Color CongratCaptionText = Color.FromHex("#C9CCE8");
+    public static readonly Color CongratTitleText = Palette.Celebration;
+    public static readonly Color CongratCaptionText = Palette.Mist;
 
     public static readonly Color HandFill = Color.FromHex("#FFE3C8");
     public static readonly Color HandEdge = Color.FromHex("#6B3F2A");
@@ -78,7 +76,7 @@ public static class FlowLook
     public static readonly Sprite[] CongratPictures =
     {
         Prize("Trophy", ShapeKind.Trophy, Palette.Gold, Palette.GoldEdge),
-        Prize("Star", ShapeKind.Star, Color.FromHex("#FFD84D"), Color.FromHex("#8A5A00")),
+        Prize("Star", ShapeKind.Star, Palette.Star, Palette.StarEdge),
         Prize("Heart", ShapeKind.Heart, Color.FromHex("#FF5C8A"), Color.FromHex("#7A1436")),
         Prize("Crown", ShapeKind.Crown, Palette.Gold, Palette.GoldEdge),
         Prize("Sparkle", ShapeKind.Sparkle, Color.FromHex("#7FE7FF"), Color.FromHex("#1F5F8A")),
@@ -129,7 +127,7 @@ public static class FlowLook
     public static readonly Sprite CongratCardSprite = new("Congratulation Card", ShapeKind.RoundedSquare, CongratCard) { Outline = CongratCardEdge, OutlineWidth = 0.008f };
 
     /// <summary>The middle of the congratulation picture, where the glow sits and the sparks come from.</summary>
-    public static readonly Vector2 CongratCentre = new(360, 658);
+    public static readonly Vector2 CongratCentre = CongratPicture.Centre;
     public static readonly Sprite CongratGlowSprite = new("Glow", ShapeKind.Circle, CongratGlowFill);
     public const float CongratGlowSize = 4f;
 
@@ -144,19 +142,19 @@ public static class FlowLook
     public static readonly Sprite MenuBackSprite = new("Menu Back", ShapeKind.Square, MenuBack);
     public static readonly Vector2 MenuBackSize = new(9.4f, 16.4f);
 
-    /// <summary>The glow behind the menu's gems, at reference (360, 660).</summary>
+    /// <summary>The glow behind the menu's gems.</summary>
     public static readonly Vector2 MenuGlowCentre = new(360, 660);
     public static readonly Sprite MenuGlowSprite = new("Menu Glow", ShapeKind.Circle, MenuGlow);
     public const float MenuGlowSize = 6.6f;
 
     /// <summary>The menu's art, five gems of the game joined by links: reference place, crystal kind, size in world units.</summary>
-    public static readonly (float X, float Y, int Kind, float Size)[] MenuGems =
+    public static readonly (Vector2 At, int Kind, float Size)[] MenuGems =
     {
-        (360, 500, 4, 1.7f),
-        (165, 655, 0, 1.3f),
-        (555, 640, 3, 1.3f),
-        (245, 838, 2, 1.15f),
-        (480, 850, 1, 1.15f),
+        (new(360, 500), 4, 1.7f),
+        (new(165, 655), 0, 1.3f),
+        (new(555, 640), 3, 1.3f),
+        (new(245, 838), 2, 1.15f),
+        (new(480, 850), 1, 1.15f),
     };
 
     /// <summary>The links between the menu's gems: the two gems' places in MenuGems and the line colour.</summary>
@@ -168,7 +166,7 @@ public static class FlowLook
     public static readonly Sprite MenuSparkleSprite = new("Sparkle", ShapeKind.Sparkle, HintBulb);
 
     /// <summary>Sparkles around the menu's art: reference place and size in world units.</summary>
-    public static readonly (float X, float Y, float Size)[] MenuSparkles = { (110f, 450f, 0.5f), (612f, 470f, 0.42f), (618f, 870f, 0.55f), (100f, 880f, 0.4f) };
+    public static readonly (Vector2 At, float Size)[] MenuSparkles = { (new(110, 450), 0.5f), (new(612, 470), 0.42f), (new(618, 870), 0.55f), (new(100, 880), 0.4f) };
 
     private static Sprite Prize(string name, ShapeKind shape, Color fill, Color edge) =>
         new(name, shape, fill) { Outline = edge, OutlineWidth = 0.035f, Highlight = Color.White.WithAlpha(0.45f) };

@@ -24,7 +24,7 @@ public static class GameEntry
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
             Audio = options.Audio,
-        });
+        }, options.Language, options.ColourCues);
         InstallReferrerClient.CommandLineReferrer = options.Referrer;
         MainMenu.MenuIsHidden = options.SkipMenu;
         if (options.Level is int level)

@@ -2,6 +2,7 @@ using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Scenes;
 
@@ -12,10 +13,8 @@ namespace CrystalLinks.Scenes;
 /// </summary>
 public static class GameFlowScene
 {
-    /// <summary>The middle of the congratulation picture, where the burst comes from.</summary>
-    private static readonly Vector3 _particleOrigin = FlowLook.World(FlowLook.CongratCentre.X, FlowLook.CongratCentre.Y);
-
-    public static void Build(Scene scene, InputEventsHandler boardInput, SceneObject boardPanel, HoleCursor cursor, MoveHistory history)
+    /// <summary>camera is the game's: the pictures drawn in the world are placed through it.</summary>
+    public static void Build(Scene scene, Camera camera, InputEventsHandler boardInput, SceneObject boardPanel, HoleCursor cursor, MoveHistory history)
     {
         var flow = scene.CreateObject("Flow");
 
@@ -32,9 +31,11 @@ public static class GameFlowScene
 
         flow.AddComponent<LearingController>().LearningHand = BuildHand(scene);
 
-        var congrat = BuildCongratulation(scene);
-        var particles = BuildParticles(scene);
-        var next = new UiKit(scene).Button("Next Button", FlowLook.NextButton, "Next", FlowLook.NextButtonStyle);
+        // the middle of the congratulation picture, where the glow sits and the burst comes from
+        var burstOrigin = camera.ReferenceToWorld(FlowLook.CongratCentre);
+        var congrat = BuildCongratulation(scene, burstOrigin);
+        var particles = BuildParticles(scene, burstOrigin);
+        var next = LocalText.On(new UiKit(scene).Button("Next Button", FlowLook.NextButton, string.Empty, FlowLook.NextButtonStyle), () => Strings.LevelNext);
         var levelEnd = flow.AddComponent<GameOverUI>();
         levelEnd.Congrat = congrat;
         levelEnd.NextButton = next;
@@ -52,7 +53,7 @@ public static class GameFlowScene
         keys.HintButton = hintButton;
         keys.BoardInput = boardInput;
 
-        var menuPanel = BuildMenu(scene, out var play);
+        var menuPanel = BuildMenu(scene, camera, out var play);
         var parts = new PlayerScreens.Parts(heading, menuPanel, play, congrat, next, boardInput, cursor, history, hints, result);
         var menuButton = PlayerScreens.BuildLevelControls(scene, flow, parts);
         // the menu's backing covers everything made before it; the cards come after it
@@ -69,7 +70,7 @@ public static class GameFlowScene
     {
         var heading = scene.CreateObject("Heading");
         var ui = new UiKit(scene, heading);
-        levelText = ui.Label("Level Number", FlowLook.LevelText, "LEVEL 1", FlowLook.LevelTextStyle);
+        levelText = ui.Label("Level Number", FlowLook.LevelText, string.Empty, FlowLook.LevelTextStyle);
         hintButton = ui.Button("Hint Button", FlowLook.HintButton, string.Empty, FlowLook.HintButtonStyle);
         // shown only when a hint is on offer
         hintButton.SceneObject.SetActive(false);
@@ -83,32 +84,23 @@ public static class GameFlowScene
         var motion = hand.AddComponent<TutorialHandMotion>();
         var pictureObject = scene.CreateObject("Hand Picture", hand);
         pictureObject.LocalPosition = FlowLook.HandPictureOffset;
-        var picture = pictureObject.AddComponent<SpriteRenderer>();
-        picture.Sprite = FlowLook.HandSprite;
-        picture.Size = new Vector2(FlowLook.HandSize, FlowLook.HandSize);
-        picture.SortingOrder = FlowLook.HandOrder;
+        var picture = WorldPicture.Add(pictureObject, FlowLook.HandSprite, FlowLook.HandSize, FlowLook.HandOrder);
         motion.Picture = picture;
-        new UiKit(scene, hand).Label("Tutorial Caption", FlowLook.TutorialCaption, "Drag the crystal where the hand goes", FlowLook.TutorialCaptionStyle);
+        LocalText.On(new UiKit(scene, hand).Label("Tutorial Caption", FlowLook.TutorialCaption, string.Empty, FlowLook.TutorialCaptionStyle), () => Strings.LevelTutorial);
         hand.SetActive(false);
         return hand;
     }
 
-    private static SceneObject BuildCongratulation(Scene scene)
+    private static SceneObject BuildCongratulation(Scene scene, Vector3 glowAt)
     {
         var congrat = scene.CreateObject("Congratulation");
-        var card = congrat.AddComponent<SpriteRenderer>();
-        card.Sprite = FlowLook.CongratCardSprite;
-        card.Size = new Vector2(GameLook.BoardPanelSize, GameLook.BoardPanelSize);
-        card.SortingOrder = FlowLook.CongratCardOrder;
+        var card = WorldPicture.Add(congrat, FlowLook.CongratCardSprite, GameLook.BoardPanelSize, FlowLook.CongratCardOrder);
 
         // the glow behind the picture is drawn in the world, under the particles, so the burst
         // shows over it and seems to come from behind the picture
         var glowObject = scene.CreateObject("Glow", congrat);
-        glowObject.Position = _particleOrigin;
-        var glow = glowObject.AddComponent<SpriteRenderer>();
-        glow.Sprite = FlowLook.CongratGlowSprite;
-        glow.Size = new Vector2(FlowLook.CongratGlowSize, FlowLook.CongratGlowSize);
-        glow.SortingOrder = FlowLook.CongratGlowOrder;
+        glowObject.Position = glowAt;
+        var glow = WorldPicture.Add(glowObject, FlowLook.CongratGlowSprite, FlowLook.CongratGlowSize, FlowLook.CongratGlowOrder);
         var ui = new UiKit(scene, congrat);
         var picture = ui.Image("Picture", FlowLook.CongratPicture, FlowLook.CongratPictureStyle);
         var pictures = congrat.AddComponent<CongratsMenu>();
@@ -116,7 +108,7 @@ public static class GameFlowScene
         pictures.Sprites.AddRange(FlowLook.CongratPictures);
         picture.Picture = pictures.Sprites[0];
 
-        ui.Label("Title", FlowLook.CongratTitle, "Well done!", FlowLook.CongratTitleStyle);
+        LocalText.On(ui.Label("Title", FlowLook.CongratTitle, string.Empty, FlowLook.CongratTitleStyle), () => Strings.CongratTitle);
         var caption = ui.Label("Caption", FlowLook.CongratCaption, string.Empty, FlowLook.CongratCaptionStyle);
         congrat.AddComponent<LevelCompleteCaption>().Label = caption;
 
@@ -130,10 +122,10 @@ public static class GameFlowScene
         return congrat;
     }
 
-    private static ParticleBurst BuildParticles(Scene scene)
+    private static ParticleBurst BuildParticles(Scene scene, Vector3 origin)
     {
         var burstObject = scene.CreateObject("Congratulation Particles");
-        burstObject.LocalPosition = _particleOrigin;
+        burstObject.LocalPosition = origin;
         var burst = burstObject.AddComponent<ParticleBurst>();
         burst.Count = FlowLook.ConfettiCount;
         burst.Speed = FlowLook.ConfettiSpeed;
@@ -144,34 +136,29 @@ public static class GameFlowScene
         return burst;
     }
 
-    private static SceneObject BuildMenu(Scene scene, out Button play)
+    private static SceneObject BuildMenu(Scene scene, Camera camera, out Button play)
     {
         var panel = scene.CreateObject("Start Panel");
-        var back = panel.AddComponent<SpriteRenderer>();
-        back.Sprite = FlowLook.MenuBackSprite;
-        back.Size = FlowLook.MenuBackSize;
-        back.SortingOrder = FlowLook.MenuBackOrder;
-        panel.LocalPosition = new Vector3(GameLook.CameraPosition.X, GameLook.CameraPosition.Y, 0f);
+        WorldPicture.Add(panel, FlowLook.MenuBackSprite, FlowLook.MenuBackSize, FlowLook.MenuBackOrder);
+        // centred on the view, which the backing covers
+        panel.LocalPosition = new Vector3(camera.Position.X, camera.Position.Y, 0f);
 
         var glowObject = scene.CreateObject("Menu Glow", panel);
-        glowObject.Position = FlowLook.World(FlowLook.MenuGlowCentre.X, FlowLook.MenuGlowCentre.Y);
-        var glow = glowObject.AddComponent<SpriteRenderer>();
-        glow.Sprite = FlowLook.MenuGlowSprite;
-        glow.Size = new Vector2(FlowLook.MenuGlowSize, FlowLook.MenuGlowSize);
-        glow.SortingOrder = FlowLook.MenuGlowOrder;
+        glowObject.Position = camera.ReferenceToWorld(FlowLook.MenuGlowCentre);
+        WorldPicture.Add(glowObject, FlowLook.MenuGlowSprite, FlowLook.MenuGlowSize, FlowLook.MenuGlowOrder);
 
-        BuildMenuArt(scene, panel);
+        BuildMenuArt(scene, camera, panel);
 
         var ui = new UiKit(scene, panel);
-        ui.Label("Title", FlowLook.MenuTitle, "Crystal Links", FlowLook.MenuTitleStyle);
-        ui.Label("Tagline", FlowLook.MenuTagline, "a puzzle of gems and colours", FlowLook.MenuTaglineStyle);
-        ui.Label("How To", FlowLook.MenuHowTo, "Drag the crystals into free holes\nuntil the links match the pattern", FlowLook.MenuHowToStyle);
-        play = ui.Button("Play Button", FlowLook.PlayButton, "Play", FlowLook.PlayButtonStyle);
+        LocalText.On(ui.Label("Title", FlowLook.MenuTitle, string.Empty, FlowLook.MenuTitleStyle), () => Strings.MenuTitle);
+        LocalText.On(ui.Label("Tagline", FlowLook.MenuTagline, string.Empty, FlowLook.MenuTaglineStyle), () => Strings.MenuTagline);
+        LocalText.On(ui.Label("How To", FlowLook.MenuHowTo, string.Empty, FlowLook.MenuHowToStyle), () => Strings.MenuHowTo);
+        play = LocalText.On(ui.Button("Play Button", FlowLook.PlayButton, string.Empty, FlowLook.PlayButtonStyle), () => Strings.MenuPlay);
         return panel;
     }
 
     /// <summary>Five gems of the game joined by links: the game at a glance.</summary>
-    private static void BuildMenuArt(Scene scene, SceneObject panel)
+    private static void BuildMenuArt(Scene scene, Camera camera, SceneObject panel)
     {
         var gems = FlowLook.MenuGems;
         foreach (var (a, b, colour) in FlowLook.MenuLinks)
@@ -180,28 +167,24 @@ public static class GameFlowScene
             var line = lineObject.AddComponent<LineRenderer>();
             line.UseWorldSpace = true;
             line.Width = FlowLook.MenuLinkWidth;
-            line.Material = new Material(LinkingRayObject.ColorParameter, GameLook.LineColors.First(c => c.Id == colour).Colour);
+            var lineColour = GameLook.LineColors.First(c => c.Id == colour);
+            line.Material = new Material(LinkingRayObject.ColorParameter, lineColour.Colour);
+            line.Pattern = lineColour.Pattern;
             line.SortingOrder = FlowLook.MenuLinkOrder;
-            line.SetPosition(0, FlowLook.World(gems[a].X, gems[a].Y));
-            line.SetPosition(1, FlowLook.World(gems[b].X, gems[b].Y));
+            line.SetPosition(0, camera.ReferenceToWorld(gems[a].At));
+            line.SetPosition(1, camera.ReferenceToWorld(gems[b].At));
         }
-        foreach (var (x, y, kind, size) in gems)
+        foreach (var (at, kind, size) in gems)
         {
             var gemObject = scene.CreateObject("Menu Gem", panel);
-            gemObject.Position = FlowLook.World(x, y);
-            var gem = gemObject.AddComponent<SpriteRenderer>();
-            gem.Sprite = GameLook.CrystalKind(kind).Sprite;
-            gem.Size = new Vector2(size, size);
-            gem.SortingOrder = FlowLook.MenuGemOrder;
+            gemObject.Position = camera.ReferenceToWorld(at);
+            WorldPicture.Add(gemObject, GameLook.CrystalKind(kind).Sprite, size, FlowLook.MenuGemOrder);
         }
-        foreach (var (x, y, size) in FlowLook.MenuSparkles)
+        foreach (var (at, size) in FlowLook.MenuSparkles)
         {
             var sparkObject = scene.CreateObject("Menu Sparkle", panel);
-            sparkObject.Position = FlowLook.World(x, y);
-            var spark = sparkObject.AddComponent<SpriteRenderer>();
-            spark.Sprite = FlowLook.MenuSparkleSprite;
-            spark.Size = new Vector2(size, size);
-            spark.SortingOrder = FlowLook.MenuSparkleOrder;
+            sparkObject.Position = camera.ReferenceToWorld(at);
+            WorldPicture.Add(sparkObject, FlowLook.MenuSparkleSprite, size, FlowLook.MenuSparkleOrder);
         }
     }
 }

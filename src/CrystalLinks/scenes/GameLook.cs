@@ -65,6 +65,16 @@ public static class GameLook
     public const float CrystalPickSize = CrystalSize * 1.08f;
     public const float HoleTriggerRadius = 0.2f;
 
+    /// <summary>
+    /// A link that comes nearer a crystal's centre than the crystal's body (the collider's 0.45)
+    /// plus half the link's width passes under it. The link is cut a little beyond the crystal's
+    /// picture (0.525) and the hole's rim (0.6), and a dark casing runs on from each cut end.
+    /// </summary>
+    public const float PassUnderReach = CrystalColliderRadius + LinkWidth / 2;
+    public const float PassUnderGap = 0.68f;
+    public const float PassUnderCasingLength = 0.3f;
+    public const float PassUnderCasingWidth = 0.045f;
+
     // ---- drawing order: panels < holes < pattern < links < crystals < held crystal ----
 
     public const int PanelOrder = -20;
@@ -89,23 +99,26 @@ public static class GameLook
     public static readonly Color HoleTarget = Palette.Frost;
     public static readonly Color PatternHole = Color.FromHex("#4A5384");
     public static readonly Color ErrorText = Color.FromHex("#FFB4A8");
+    public static readonly Color PassUnderCasing = Color.FromHex("#05060A");
 
     /// <summary>The keyboard's ring: gold, which no hole, link or drop mark uses.</summary>
-    public static readonly Color CursorColor = Color.FromHex("#FFD84D");
+    public static readonly Color CursorColor = Palette.Star;
 
     /// <summary>
-    /// Line colours, chosen from a palette made for colour-blind readers and spread in brightness
-    /// too, so no two are told apart by hue alone: yellow and white are the brightest, sky blue and
-    /// pink the middle, orange-red and green the darkest.
+    /// Line colours, each with a pattern of its own. The colours are spread in hue and brightness
+    /// so that every pair stays apart under the three common colour-vision deficiencies as well
+    /// as to normal eyes (the palette test holds them to it); the patterns are the second cue,
+    /// shown when the player turns colour cues on. The pairs that come nearest under a deficiency
+    /// (red and teal, amber and red, periwinkle and teal) have patterns unlike each other.
     /// </summary>
-    public static readonly (int Id, Color Colour)[] LineColors =
+    public static readonly (int Id, Color Colour, LinePattern Pattern)[] LineColors =
     {
-        (0, Color.FromHex("#F0E442")),  // yellow
-        (1, Color.FromHex("#56B4E9")),  // sky blue
-        (2, Color.FromHex("#D55E00")),  // vermillion
-        (3, Color.FromHex("#009E73")),  // bluish green
-        (4, Color.FromHex("#CC79A7")),  // reddish purple
-        (5, Color.FromHex("#F4F4F4")),  // white
+        (0, Color.FromHex("#FDB119"), LinePattern.Solid),     // amber
+        (1, Color.FromHex("#95AEFF"), LinePattern.Dashed),    // periwinkle
+        (2, Color.FromHex("#FD310F"), LinePattern.Dotted),    // red
+        (3, Color.FromHex("#05908B"), LinePattern.Double),    // teal
+        (4, Color.FromHex("#9C45E6"), LinePattern.DashDot),   // violet
+        (5, Color.FromHex("#F4F4F4"), LinePattern.Diamonds),  // white
     };
 
     /// <summary>The crystal kinds, in catalogue order: each a shape of its own and a colour of its own.</summary>
@@ -134,6 +147,9 @@ public static class GameLook
     public const float DropTargetSize = HoleSize * 1.12f;
 
     public static readonly Sprite PatternHoleSprite = new("Pattern Hole", ShapeKind.Circle, PatternHole);
+
+    /// <summary>The keyboard's mark around a hole.</summary>
+    public static readonly Sprite CursorSprite = new("Cursor", ShapeKind.Ring, CursorColor);
 
     // ---- the line shown in place of a level that cannot be shown (reference pixels) ----
 

@@ -1,5 +1,7 @@
 using CrystalLinks.Board;
+using CrystalLinks.Flow;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Scenes;
 
@@ -9,10 +11,15 @@ namespace CrystalLinks.Scenes;
 /// </summary>
 public static class GameProcess
 {
-    /// <summary>A fresh engine with all scenes registered; nothing is loaded yet.</summary>
-    public static void Start(EngineConfig config)
+    /// <summary>
+    /// A fresh engine with all scenes registered; nothing is loaded yet. language is --lang (or
+    /// none) and colourCues --colour-cues; each wins over what the profile holds.
+    /// </summary>
+    public static void Start(EngineConfig config, string? language = null, bool colourCues = false)
     {
         Engine.Reset(config);
+        Languages.Start(language);
+        ColourCues.Start(colourCues);
         SceneCatalog.RegisterAll(Engine.Scenes);
         TidyUp();
     }

@@ -18,7 +18,7 @@ public static class GameScene
         // before the game objects, so an enabled wrapper hears the start of play in this scene
         scene.CreateObject("Ads").AddComponent<AdsController>();
 
-        var (builder, error, boardPanel) = BuildBoard(scene);
+        var (builder, error, boardPanel, camera) = BuildBoard(scene);
         var game = builder.SceneObject;
         var objects = builder.Objects;
 
@@ -35,7 +35,7 @@ public static class GameScene
         spawner.Generator = generator;
         spawner.ErrorLabel = error;
 
-        GameFlowScene.Build(scene, input, boardPanel, BuildCursor(scene), history);
+        GameFlowScene.Build(scene, camera, input, boardPanel, BuildCursor(scene), history);
     }
 
     /// <summary>The keyboard's mark: a bright ring around the hole, drawn over the crystals so it shows on a taken hole too.</summary>
@@ -44,11 +44,7 @@ public static class GameScene
         var cursorObject = scene.CreateObject("Hole Cursor");
         var cursor = cursorObject.AddComponent<HoleCursor>();
         var markObject = scene.CreateObject("Cursor Mark", cursorObject);
-        var mark = markObject.AddComponent<SpriteRenderer>();
-        mark.Sprite = new Sprite("Cursor", ShapeKind.Ring, GameLook.CursorColor);
-        mark.Size = new Vector2(GameLook.CursorSize, GameLook.CursorSize);
-        mark.SortingOrder = GameLook.CursorOrder;
-        cursor.Mark = mark;
+        cursor.Mark = WorldPicture.Add(markObject, GameLook.CursorSprite, GameLook.CursorSize, GameLook.CursorOrder);
         return cursor;
     }
 
@@ -67,9 +63,9 @@ public static class GameScene
         {
             objects.Crystals.Add(MakeCrystal(scene, kind));
         }
-        foreach (var (id, colour) in GameLook.LineColors)
+        foreach (var (id, colour, pattern) in GameLook.LineColors)
         {
-            objects.LineColors.Add(new ColorObject(id, colour));
+            objects.LineColors.Add(new ColorObject(id, colour, pattern));
         }
     }
 
@@ -89,10 +85,7 @@ public static class GameScene
     {
         var panel = scene.CreateObject(name);
         panel.LocalPosition = position;
-        var look = panel.AddComponent<SpriteRenderer>();
-        look.Sprite = new Sprite(name, ShapeKind.RoundedSquare, fill) { Outline = edge, OutlineWidth = GameLook.PanelOutlineWidth };
-        look.Size = new Vector2(size, size);
-        look.SortingOrder = GameLook.PanelOrder;
+        WorldPicture.Add(panel, new Sprite(name, ShapeKind.RoundedSquare, fill) { Outline = edge, OutlineWidth = GameLook.PanelOutlineWidth }, size, GameLook.PanelOrder);
         return panel;
     }
 
@@ -100,19 +93,13 @@ public static class GameScene
     {
         var template = scene.CreateTemplate("Hole");
         var hole = template.AddComponent<HoleObject>();
-        var socket = template.AddComponent<SpriteRenderer>();
-        socket.Sprite = GameLook.HoleSprite;
-        socket.Size = new Vector2(GameLook.HoleSize, GameLook.HoleSize);
-        socket.SortingOrder = GameLook.HoleOrder;
+        WorldPicture.Add(template, GameLook.HoleSprite, GameLook.HoleSize, GameLook.HoleOrder);
         var trigger = template.AddComponent<CircleCollider2D>();
         trigger.IsTrigger = true;
         trigger.Radius = GameLook.HoleTriggerRadius;
 
         var markObject = scene.CreateObject("Drop Target", template);
-        var mark = markObject.AddComponent<SpriteRenderer>();
-        mark.Sprite = GameLook.DropTargetSprite;
-        mark.Size = new Vector2(GameLook.DropTargetSize, GameLook.DropTargetSize);
-        mark.SortingOrder = GameLook.HoleTargetOrder;
+        var mark = WorldPicture.Add(markObject, GameLook.DropTargetSprite, GameLook.DropTargetSize, GameLook.HoleTargetOrder);
         mark.Enabled = false;
         hole.TargetMark = mark;
         return hole;
@@ -127,6 +114,9 @@ public static class GameScene
         line.Width = GameLook.LinkWidth;
         line.Material = new Material(LinkingRayObject.ColorParameter, Color.White);
         line.SortingOrder = GameLook.LinkOrder;
+        line.BreakEdge = GameLook.PassUnderCasing;
+        line.BreakEdgeLength = GameLook.PassUnderCasingLength;
+        line.BreakEdgeWidth = GameLook.PassUnderCasingWidth;
         link.Line = line;
         link.Follow0 = MakeEnd(scene, template, line, 0);
         link.Follow1 = MakeEnd(scene, template, line, 1);
@@ -157,10 +147,7 @@ public static class GameScene
     private static SceneObject MakePatternHole(Scene scene)
     {
         var template = scene.CreateTemplate("Pattern Hole");
-        var dot = template.AddComponent<SpriteRenderer>();
-        dot.Sprite = GameLook.PatternHoleSprite;
-        dot.Size = new Vector2(GameLook.PatternHoleSize, GameLook.PatternHoleSize);
-        dot.SortingOrder = GameLook.PatternHoleOrder;
+        WorldPicture.Add(template, GameLook.PatternHoleSprite, GameLook.PatternHoleSize, GameLook.PatternHoleOrder);
         return template;
     }
 
@@ -169,10 +156,7 @@ public static class GameScene
         var template = scene.CreateTemplate(kind.Name);
         var crystal = template.AddComponent<CrystalObject>();
         crystal.PrefabId = kind.PrefabId;
-        var look = template.AddComponent<SpriteRenderer>();
-        look.Sprite = kind.Sprite;
-        look.Size = new Vector2(GameLook.CrystalSize, GameLook.CrystalSize);
-        look.SortingOrder = GameLook.CrystalOrder;
+        var look = WorldPicture.Add(template, kind.Sprite, GameLook.CrystalSize, GameLook.CrystalOrder);
         crystal.Renderer = look;
         crystal.HeldSortingBoost = GameLook.HeldCrystalBoost;
         // the crystal's collider sits on its own object: holes find it there, and so does a touch
@@ -187,13 +171,13 @@ public static class GameScene
     /// target panel with their backing panels, the hidden label for a level that cannot be shown,
     /// and the object "Game" with the catalogue and the builder.
     /// </summary>
-    public static (LevelBuilder Builder, TextLabel ErrorLabel, SceneObject BoardPanel) BuildBoard(Scene scene)
+    public static (LevelBuilder Builder, TextLabel ErrorLabel, SceneObject BoardPanel, Camera Camera) BuildBoard(Scene scene)
     {
-        var (builder, boardPanel) = BuildBoard(scene, "Game", GameLook.CameraPosition, GameLook.PatternPosition, GameLook.PatternPanelSize, GameLook.PatternScale);
+        var (builder, boardPanel, camera) = BuildBoard(scene, "Game", GameLook.CameraPosition, GameLook.PatternPosition, GameLook.PatternPanelSize, GameLook.PatternScale);
 
         var error = new UiKit(scene).Label("Level Error", GameLook.LevelError, string.Empty, GameLook.LevelErrorStyle);
         error.SceneObject.SetActive(false);
-        return (builder, error, boardPanel);
+        return (builder, error, boardPanel, camera);
     }
 
     /// <summary>
@@ -201,9 +185,9 @@ public static class GameScene
     /// builder, on an object of the given name. The scenes differ only in where the camera and
     /// the target sit.
     /// </summary>
-    public static (LevelBuilder Builder, SceneObject BoardPanel) BuildBoard(Scene scene, string ownerName, Vector3 cameraPosition, Vector3 patternPosition, float patternPanelSize, float patternScale)
+    public static (LevelBuilder Builder, SceneObject BoardPanel, Camera Camera) BuildBoard(Scene scene, string ownerName, Vector3 cameraPosition, Vector3 patternPosition, float patternPanelSize, float patternScale)
     {
-        AddCamera(scene, cameraPosition);
+        var camera = AddCamera(scene, cameraPosition);
 
         // the backing panels stand beside the two containers, not in them: the variant tool
         // clears the containers and builds again, and the panels must stay
@@ -219,6 +203,11 @@ public static class GameScene
         pattern.LocalScale = new Vector3(patternScale, patternScale, 1f);
         pattern.AddComponent<PatternContainer>();
 
+        // beside the board, not in it, for the same reason
+        var marks = scene.CreateObject("Pass Under Marks").AddComponent<PassUnderMarks>();
+        marks.Reach = GameLook.PassUnderReach;
+        marks.GapRadius = GameLook.PassUnderGap;
+
         var owner = scene.CreateObject(ownerName);
         var objects = owner.AddComponent<ObjectsController>();
         FillCatalogue(scene, objects);
@@ -231,6 +220,6 @@ public static class GameScene
         builder.PatternStep = GameLook.PatternStep;
         builder.PanelWidth = GameLook.BoardColumns;
         builder.PanelHeight = GameLook.BoardRows;
-        return (builder, boardPanel);
+        return (builder, boardPanel, camera);
     }
 }

@@ -32,4 +32,10 @@ public sealed record GameStartOptions
     public int ScreenHeight { get; init; } = ScreenInfo.ReferenceHeight;
 
     public IAudioOutput? Audio { get; init; }
+
+    /// <summary>The screens' language for this run ("en" or "ru"), over the profile's choice and the system's; none leaves it to those.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Every line drawn with its colour's pattern for this run, whatever the profile says.</summary>
+    public bool ColourCues { get; init; }
 }

@@ -38,4 +38,22 @@ public static class Palette
 
     /// <summary>The dark edge of the topaz, the trophy and the crown.</summary>
     public static readonly Color GoldEdge = Color.FromHex("#7A4A05");
+
+    /// <summary>Star yellow: the star prize, the par mark, and the keyboard's cursor and focus ring.</summary>
+    public static readonly Color Star = Color.FromHex("#FFD84D");
+    public static readonly Color StarEdge = Color.FromHex("#8A5A00");
+
+    // ---- the cards over the board: the congratulation, the pause card and the menus ----
+
+    public static readonly Color Card = Color.FromHex("#211C44");
+    public static readonly Color CardEdge = Color.FromHex("#8C7CF0");
+
+    /// <summary>Titles on the night: the game's name, the cards' titles.</summary>
+    public static readonly Color Moonlight = Color.FromHex("#F4F1FF");
+
+    /// <summary>The level end's gold text, also among its sparks.</summary>
+    public static readonly Color Celebration = Color.FromHex("#FFE27A");
+
+    /// <summary>Quiet text on a card.</summary>
+    public static readonly Color Mist = Color.FromHex("#C9CCE8");
 }

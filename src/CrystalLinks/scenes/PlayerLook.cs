@@ -72,20 +72,20 @@ public static class PlayerLook
 
     public static readonly Color ControlFill = Color.FromHex("#3A4370");
     public static readonly Color MovesTextColor = Color.FromHex("#B9C0E8");
-    public static readonly Color ResultTextColor = Color.FromHex("#FFE27A");
-    public static readonly Color ParMarkFill = Color.FromHex("#FFD84D");
-    public static readonly Color ParMarkEdge = Color.FromHex("#8A5A00");
+    public static readonly Color ResultTextColor = Palette.Celebration;
+    public static readonly Color ParMarkFill = Palette.Star;
+    public static readonly Color ParMarkEdge = Palette.StarEdge;
     public static readonly Color DimColor = Color.FromHex("#05060C").WithAlpha(0.72f);
-    public static readonly Color CardFill = Color.FromHex("#211C44");
-    public static readonly Color CardEdge = Color.FromHex("#8C7CF0");
-    public static readonly Color CardTitleColor = Color.FromHex("#F4F1FF");
+    public static readonly Color CardFill = Palette.Card;
+    public static readonly Color CardEdge = Palette.CardEdge;
+    public static readonly Color CardTitleColor = Palette.Moonlight;
     public static readonly Color CardButtonFill = Color.FromHex("#4B3FA8");
     public static readonly Color QuitFill = Color.FromHex("#8A3A4A");
     public static readonly Color SlotFill = Color.FromHex("#33407A");
     public static readonly Color SlotWonFill = Color.FromHex("#2F7F62");
-    public static readonly Color SlotDetailColor = Color.FromHex("#C9CCE8");
-    public static readonly Color MessageColor = Color.FromHex("#FFB4A8");
-    public static readonly Color FocusColor = Color.FromHex("#FFD84D");
+    public static readonly Color SlotDetailColor = Palette.Mist;
+    public static readonly Color MessageColor = GameLook.ErrorText;
+    public static readonly Color FocusColor = Palette.Star;
 
     // ---- the controls' styles, from the colours above ----
 

@@ -1,6 +1,7 @@
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Scenes;
 
@@ -29,7 +30,7 @@ public static class PlayerScreens
     public static Button BuildLevelControls(Scene scene, SceneObject flow, Parts parts)
     {
         var heading = new UiKit(scene, parts.Heading);
-        var menu = heading.Button("Menu Button", PlayerLook.MenuButton, PlayerTexts.Menu, PlayerLook.MenuButtonStyle);
+        var menu = LocalText.On(heading.Button("Menu Button", PlayerLook.MenuButton, string.Empty, PlayerLook.MenuButtonStyle), () => PlayerTexts.Menu);
         var label = flow.AddComponent<MovesLabel>();
         label.Label = heading.Label("Moves", PlayerLook.MovesText, string.Empty, PlayerLook.MovesStyle);
         label.History = parts.History;
@@ -37,8 +38,8 @@ public static class PlayerScreens
 
         var buttons = scene.CreateObject("Play Buttons");
         var ui = new UiKit(scene, buttons);
-        var undo = ui.Button("Undo Button", PlayerLook.UndoButton, PlayerTexts.Undo, PlayerLook.PlayControlStyle);
-        var restart = ui.Button("Restart Button", PlayerLook.RestartButton, PlayerTexts.Restart, PlayerLook.PlayControlStyle);
+        var undo = LocalText.On(ui.Button("Undo Button", PlayerLook.UndoButton, string.Empty, PlayerLook.PlayControlStyle), () => PlayerTexts.Undo);
+        var restart = LocalText.On(ui.Button("Restart Button", PlayerLook.RestartButton, string.Empty, PlayerLook.PlayControlStyle), () => PlayerTexts.Restart);
         undo.AddListener(() => parts.History.Undo());
         restart.AddListener(() => parts.History.Restart());
         buttons.SetActive(false);
@@ -51,9 +52,9 @@ public static class PlayerScreens
     {
         // the start menu: Play, then Levels, Settings and Quit in a row under it
         var menu = new UiKit(scene, parts.MenuPanel);
-        mainMenu.LevelsButton = menu.Button("Levels Button", PlayerLook.MenuRow[0], PlayerTexts.Levels, PlayerLook.MenuRowStyle);
-        mainMenu.SettingsButton = menu.Button("Settings Button", PlayerLook.MenuRow[1], PlayerTexts.Settings, PlayerLook.MenuRowStyle);
-        mainMenu.QuitButton = menu.Button("Quit Button", PlayerLook.MenuRow[2], PlayerTexts.Quit, PlayerLook.MenuQuitStyle);
+        mainMenu.LevelsButton = LocalText.On(menu.Button("Levels Button", PlayerLook.MenuRow[0], string.Empty, PlayerLook.MenuRowStyle), () => PlayerTexts.Levels);
+        mainMenu.SettingsButton = LocalText.On(menu.Button("Settings Button", PlayerLook.MenuRow[1], string.Empty, PlayerLook.MenuRowStyle), () => PlayerTexts.Settings);
+        mainMenu.QuitButton = LocalText.On(menu.Button("Quit Button", PlayerLook.MenuRow[2], string.Empty, PlayerLook.MenuQuitStyle), () => PlayerTexts.Quit);
         AddFocus(menu, parts.MenuPanel, parts.PlayButton, mainMenu.LevelsButton, mainMenu.SettingsButton, mainMenu.QuitButton);
 
         // the level-end card: moves against par, the mark, and the keyboard on Next
@@ -83,13 +84,13 @@ public static class PlayerScreens
     private static PauseMenu BuildPause(Scene scene, SceneObject flow, Parts parts, LevelSelect levels, SettingsMenu settings)
     {
         var (root, card) = Card(scene, "Pause Card", PlayerLook.PauseCard);
-        card.Label("Title", PlayerLook.PauseTitle, PlayerTexts.Paused, PlayerLook.CardTitleStyle);
+        LocalText.On(card.Label("Title", PlayerLook.PauseTitle, string.Empty, PlayerLook.CardTitleStyle), () => PlayerTexts.Paused);
         var pause = flow.AddComponent<PauseMenu>();
-        pause.ResumeButton = card.Button("Resume Button", PlayerLook.PauseButton(0), PlayerTexts.Resume, PlayerLook.CardGoStyle);
-        pause.RestartButton = card.Button("Restart Button", PlayerLook.PauseButton(1), PlayerTexts.Restart, PlayerLook.CardButtonStyle);
-        pause.LevelsButton = card.Button("Levels Button", PlayerLook.PauseButton(2), PlayerTexts.Levels, PlayerLook.CardButtonStyle);
-        pause.SettingsButton = card.Button("Settings Button", PlayerLook.PauseButton(3), PlayerTexts.Settings, PlayerLook.CardButtonStyle);
-        pause.QuitButton = card.Button("Quit Button", PlayerLook.PauseButton(4), PlayerTexts.Quit, PlayerLook.CardQuitStyle);
+        pause.ResumeButton = LocalText.On(card.Button("Resume Button", PlayerLook.PauseButton(0), string.Empty, PlayerLook.CardGoStyle), () => PlayerTexts.Resume);
+        pause.RestartButton = LocalText.On(card.Button("Restart Button", PlayerLook.PauseButton(1), string.Empty, PlayerLook.CardButtonStyle), () => PlayerTexts.Restart);
+        pause.LevelsButton = LocalText.On(card.Button("Levels Button", PlayerLook.PauseButton(2), string.Empty, PlayerLook.CardButtonStyle), () => PlayerTexts.Levels);
+        pause.SettingsButton = LocalText.On(card.Button("Settings Button", PlayerLook.PauseButton(3), string.Empty, PlayerLook.CardButtonStyle), () => PlayerTexts.Settings);
+        pause.QuitButton = LocalText.On(card.Button("Quit Button", PlayerLook.PauseButton(4), string.Empty, PlayerLook.CardQuitStyle), () => PlayerTexts.Quit);
         AddFocus(card, root, pause.ResumeButton, pause.RestartButton, pause.LevelsButton, pause.SettingsButton, pause.QuitButton);
         pause.Panel = root;
         pause.BoardInput = parts.BoardInput;
@@ -104,7 +105,7 @@ public static class PlayerScreens
     private static LevelSelect BuildLevelSelect(Scene scene, SceneObject flow)
     {
         var (root, card) = Card(scene, "Level Select", PlayerLook.LevelsCard);
-        card.Label("Title", PlayerLook.LevelsTitle, PlayerTexts.LevelsTitle, PlayerLook.CardTitleStyle);
+        LocalText.On(card.Label("Title", PlayerLook.LevelsTitle, string.Empty, PlayerLook.CardTitleStyle), () => PlayerTexts.LevelsTitle);
         var select = flow.AddComponent<LevelSelect>();
         select.WonFill = PlayerLook.SlotWonFill;
         select.OpenFill = PlayerLook.SlotFill;
@@ -124,12 +125,12 @@ public static class PlayerScreens
                 items.Add(button);
             }
         }
-        select.PreviousPage = card.Button("Previous Page", PlayerLook.PreviousPage, PlayerTexts.Previous, PlayerLook.CardButtonStyle);
+        select.PreviousPage = LocalText.On(card.Button("Previous Page", PlayerLook.PreviousPage, string.Empty, PlayerLook.CardButtonStyle), () => PlayerTexts.Previous);
         select.PageLabel = card.Label("Page", PlayerLook.PageText, string.Empty, PlayerLook.PageStyle);
-        select.NextPage = card.Button("Next Page", PlayerLook.NextPage, PlayerTexts.Next, PlayerLook.CardButtonStyle);
-        select.NumberField = card.Field("Level Field", PlayerLook.LevelField, string.Empty, PlayerTexts.TypedLevelPlaceholder, PlayerLook.LevelFieldStyle);
-        select.PlayTyped = card.Button("Go Button", PlayerLook.GoButton, PlayerTexts.PlayTyped, PlayerLook.CardGoStyle);
-        select.BackButton = card.Button("Back Button", PlayerLook.LevelsBack, PlayerTexts.Back, PlayerLook.CardButtonStyle);
+        select.NextPage = LocalText.On(card.Button("Next Page", PlayerLook.NextPage, string.Empty, PlayerLook.CardButtonStyle), () => PlayerTexts.Next);
+        select.NumberField = LocalText.On(card.Field("Level Field", PlayerLook.LevelField, string.Empty, string.Empty, PlayerLook.LevelFieldStyle), () => PlayerTexts.TypedLevelPlaceholder);
+        select.PlayTyped = LocalText.On(card.Button("Go Button", PlayerLook.GoButton, string.Empty, PlayerLook.CardGoStyle), () => PlayerTexts.PlayTyped);
+        select.BackButton = LocalText.On(card.Button("Back Button", PlayerLook.LevelsBack, string.Empty, PlayerLook.CardButtonStyle), () => PlayerTexts.Back);
         select.Message = card.Label("Message", PlayerLook.LevelsMessage, string.Empty, PlayerLook.MessageStyle);
         items.AddRange(new UiElement[] { select.PreviousPage, select.NextPage, select.NumberField, select.PlayTyped, select.BackButton });
         AddFocus(card, root, items.ToArray());
@@ -141,16 +142,16 @@ public static class PlayerScreens
     private static SettingsMenu BuildSettings(Scene scene, SceneObject flow)
     {
         var (root, card) = Card(scene, "Settings Card", PlayerLook.SettingsCard);
-        card.Label("Title", PlayerLook.SettingsTitle, PlayerTexts.SettingsTitle, PlayerLook.CardTitleStyle);
+        LocalText.On(card.Label("Title", PlayerLook.SettingsTitle, string.Empty, PlayerLook.CardTitleStyle), () => PlayerTexts.SettingsTitle);
         var menu = flow.AddComponent<SettingsMenu>();
         menu.SoundButton = card.Button("Sound", PlayerLook.SoundRow, string.Empty, PlayerLook.SettingStyle);
-        menu.VolumeDown = card.Button("Volume Down", PlayerLook.VolumeDown, PlayerTexts.VolumeDown, PlayerLook.SettingStyle);
+        menu.VolumeDown = LocalText.On(card.Button("Volume Down", PlayerLook.VolumeDown, string.Empty, PlayerLook.SettingStyle), () => PlayerTexts.VolumeDown);
         menu.VolumeLabel = card.Label("Volume", PlayerLook.VolumeText, string.Empty, PlayerLook.VolumeStyle);
-        menu.VolumeUp = card.Button("Volume Up", PlayerLook.VolumeUp, PlayerTexts.VolumeUp, PlayerLook.SettingStyle);
+        menu.VolumeUp = LocalText.On(card.Button("Volume Up", PlayerLook.VolumeUp, string.Empty, PlayerLook.SettingStyle), () => PlayerTexts.VolumeUp);
         menu.FullScreenButton = card.Button("Full Screen", PlayerLook.FullScreenRow, string.Empty, PlayerLook.SettingStyle);
         menu.LanguageButton = card.Button("Language", PlayerLook.LanguageRow, string.Empty, PlayerLook.SettingStyle);
         menu.ColourCuesButton = card.Button("Colour Cues", PlayerLook.ColourCuesRow, string.Empty, PlayerLook.SettingStyle);
-        menu.BackButton = card.Button("Back Button", PlayerLook.SettingsBack, PlayerTexts.Back, PlayerLook.CardGoStyle);
+        menu.BackButton = LocalText.On(card.Button("Back Button", PlayerLook.SettingsBack, string.Empty, PlayerLook.CardGoStyle), () => PlayerTexts.Back);
         AddFocus(card, root, menu.SoundButton, menu.VolumeDown, menu.VolumeUp, menu.FullScreenButton, menu.LanguageButton, menu.ColourCuesButton, menu.BackButton);
         menu.Panel = root;
         root.SetActive(false);

@@ -11,7 +11,7 @@ public static class SortLook
     /// <summary>Lines the results box has room for; the last of them tells how many more there were.</summary>
     public const int ResultLineCount = 13;
 
-    public static readonly UiRect Folder = new(24, 70, 672, 44);
+    public static readonly UiRect Folder = new(24, 66, 672, 54);
     public static readonly UiRect ModeCaption = new(24, 128, 300, 40);
     public static readonly UiRect ArrangeButton = ToolLook.ThreeAcross(0, 172, 76);
     public static readonly UiRect RandomizeButton = ToolLook.ThreeAcross(1, 172, 76);

@@ -1,4 +1,5 @@
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 using CrystalLinks.Tools;
 
 namespace CrystalLinks.Scenes;
@@ -24,26 +25,26 @@ public static class SortScene
         sorting.Rules = GameScene.Rules();
 
         var ui = new UiKit(scene);
-        ui.Label("Title", ToolLook.Title, "Difficulty sorting", ToolLook.TitleStyle);
+        ui.Label("Title", ToolLook.Title, Strings.SortTitle, ToolLook.TitleStyle);
         var folder = ui.Label("Folder", SortLook.Folder, string.Empty, SortLook.FolderStyle);
 
-        ui.Label("Mode Caption", SortLook.ModeCaption, "Mode", SortLook.ModeCaptionStyle);
-        var arrange = ui.Button("Arrange", SortLook.ArrangeButton, "Arrange", ToolLook.ToggleOnStyle);
-        var randomize = ui.Button("Randomize", SortLook.RandomizeButton, "Randomize", ToolLook.ToggleOffStyle);
-        var smear = ui.Button("Smear", SortLook.SmearButton, "Smear", ToolLook.ToggleOffStyle);
+        ui.Label("Mode Caption", SortLook.ModeCaption, Strings.SortMode, SortLook.ModeCaptionStyle);
+        var arrange = ui.Button("Arrange", SortLook.ArrangeButton, Strings.SortArrange, ToolLook.ToggleOnStyle);
+        var randomize = ui.Button("Randomize", SortLook.RandomizeButton, Strings.SortRandomize, ToolLook.ToggleOffStyle);
+        var smear = ui.Button("Smear", SortLook.SmearButton, Strings.SortSmear, ToolLook.ToggleOffStyle);
         var hint = ui.Label("Mode Hint", SortLook.ModeHint, string.Empty, SortLook.ModeHintStyle);
 
-        var blockLabel = ui.Label("Block Size Caption", SortLook.BlockSizeCaption, "Block size", SortLook.CaptionStyle);
-        var block = ui.Field("Block Size", SortLook.BlockSize, string.Empty, "e.g. 5", SortLook.BlockSizeStyle);
+        var blockLabel = ui.Label("Block Size Caption", SortLook.BlockSizeCaption, Strings.SortBlockSize, SortLook.CaptionStyle);
+        var block = ui.Field("Block Size", SortLook.BlockSize, string.Empty, Strings.SortBlockPlaceholder, SortLook.BlockSizeStyle);
 
-        var all = ui.Button("All Levels", SortLook.AllLevelsButton, "All levels", ToolLook.ToggleOnStyle);
+        var all = ui.Button("All Levels", SortLook.AllLevelsButton, Strings.SortAllLevels, ToolLook.ToggleOnStyle);
 
-        ui.Label("First Caption", SortLook.FirstCaption, "First", SortLook.CaptionStyle);
-        var first = ui.Field("First", SortLook.First, string.Empty, "from", ToolLook.NumberFieldStyle);
-        ui.Label("Last Caption", SortLook.LastCaption, "Last", SortLook.CaptionStyle);
-        var last = ui.Field("Last", SortLook.Last, string.Empty, "to", ToolLook.NumberFieldStyle);
+        ui.Label("First Caption", SortLook.FirstCaption, Strings.SortFirst, SortLook.CaptionStyle);
+        var first = ui.Field("First", SortLook.First, string.Empty, Strings.SortFromPlaceholder, ToolLook.NumberFieldStyle);
+        ui.Label("Last Caption", SortLook.LastCaption, Strings.SortLast, SortLook.CaptionStyle);
+        var last = ui.Field("Last", SortLook.Last, string.Empty, Strings.SortToPlaceholder, ToolLook.NumberFieldStyle);
 
-        var sort = ui.Button("Sort", SortLook.SortButton, "Sort", SortLook.SortButtonStyle);
+        var sort = ui.Button("Sort", SortLook.SortButton, Strings.SortSort, SortLook.SortButtonStyle);
         var status = ui.Label("Status", SortLook.Status, string.Empty, SortLook.StatusStyle);
 
         ui.Image("Results", SortLook.ResultsBox, ToolLook.BoxStyle);

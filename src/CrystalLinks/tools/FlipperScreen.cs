@@ -1,5 +1,6 @@
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tools;
 
@@ -30,7 +31,7 @@ public sealed class FlipperScreen : Component
 
     [Wired] public Button OpenButton = null!;
 
-    /// <summary>"Level 2 · Turn ×2": the level the variant is made of, and the changes made so far.</summary>
+    /// <summary>The changes made so far to the level opened, in order.</summary>
     [Wired] public TextLabel StepsLabel = null!;
 
     /// <summary>Shown on the empty board while there is no stored level to show.</summary>
@@ -82,7 +83,7 @@ public sealed class FlipperScreen : Component
         var text = OpenField.Text.Trim();
         if (!WholeNumber.TryParseFromOne(text, out int number))
         {
-            ShowStatus(text.Length == 0 ? ToolTexts.NothingOpenedEmpty : Invariant.Format(ToolTexts.NothingOpenedFormat, text), problem: true);
+            ShowStatus(text.Length == 0 ? Strings.FlipperOpenEmpty : Phrase.Format(Strings.FlipperOpenNotNumber, text), problem: true);
             return;
         }
         Flipper.Open(number);
@@ -96,8 +97,8 @@ public sealed class FlipperScreen : Component
         if (!WholeNumber.TryParseFromOne(text, out int number))
         {
             ShowStatus(text.Length == 0
-                ? "Nothing saved: type the number to save under first, a whole number from 1 up."
-                : $"Nothing saved: \"{text}\" is not a level number. Type a whole number from 1 up.", problem: true);
+                ? Strings.FlipperSaveEmpty
+                : Phrase.Format(Strings.FlipperSaveNotNumber, text), problem: true);
             return;
         }
         Flipper.LevelNumber = number;
@@ -119,12 +120,14 @@ public sealed class FlipperScreen : Component
         var flipper = Flipper;
         ShowStatus(flipper.Status, flipper.StatusIsProblem);
         bool haveLevel = flipper.SourceProblem == null;
-        StepsLabel.Text = flipper.SourceNumber is not int n ? ToolTexts.NoLevelOpen
-            : !haveLevel ? Invariant.Format(ToolTexts.NoLevelToChangeFormat, n)
-            : Invariant.Format(ToolTexts.StepsFormat, n, flipper.Actions.Count == 0 ? ToolTexts.NoChangesYet : LevelFlipper.DescribeSteps(flipper.Actions, StepsChars));
+        // the level's number stands in the Open field beside; this line says what was done to it
+        StepsLabel.Text = flipper.SourceNumber == null ? Strings.FlipperNoLevelOpen
+            : !haveLevel ? Strings.FlipperNoLevelToChange
+            : flipper.Actions.Count == 0 ? Strings.FlipperNoChanges
+            : LevelFlipper.DescribeSteps(flipper.Actions, StepsChars);
         BoardMessage.Text = haveLevel ? string.Empty
-            : flipper.SourceNumber is int source ? Invariant.Format("No level {0} to work on", source)
-            : "Open a level to work on";
+            : flipper.SourceNumber is int source ? Phrase.Format(Strings.FlipperNoLevel, source)
+            : Strings.FlipperOpenALevel;
         BoardMessage.SceneObject.SetActive(!haveLevel);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tools;
 
@@ -62,18 +63,18 @@ public sealed class LevelFlipper : Component
             }
             if (SourceNumber is not int n)
             {
-                SourceProblem = ToolTexts.OpenFirst;
+                SourceProblem = Strings.FlipperOpenFirst;
                 return null;
             }
             var stored = LevelStore.Current.Read(n, Builder.Rules);
             if (!stored.Exists)
             {
-                SourceProblem = $"There is no level file for level {n}: nothing to make variants of.";
+                SourceProblem = Phrase.Format(Strings.FlipperNoFile, n);
                 return null;
             }
             if (!stored.Accepted)
             {
-                SourceProblem = $"The file of level {n} is broken: {stored.FirstFault}.";
+                SourceProblem = Phrase.Format(Strings.FlipperBroken, n, stored.FirstFault);
                 return null;
             }
             var level = stored.Level!;
@@ -111,7 +112,7 @@ public sealed class LevelFlipper : Component
             return;
         }
         Builder.BuildLevel(Copy(source));
-        Say($"Level {SourceNumber} as stored. Pick a change below.", problem: false);
+        Say(Phrase.Format(Strings.FlipperAsStored, SourceNumber), problem: false);
     }
 
     public void FlipHorizontal() => Append(() => new FlipHorizontalAction());
@@ -136,12 +137,12 @@ public sealed class LevelFlipper : Component
         var level = GetStructureWithActions();
         if (level == null)
         {
-            Say("Nothing saved. " + SourceProblem, problem: true);
+            Say(Phrase.Format(Strings.FlipperNothingSaved, SourceProblem), problem: true);
             return false;
         }
         if (!LevelNumbers.IsLevelNumber(LevelNumber))
         {
-            Say($"Nothing saved: level numbers start at 1, not {Invariant.Number(LevelNumber)}.", problem: true);
+            Say(Phrase.Format(Strings.FlipperNumbersStartAt1, Invariant.Number(LevelNumber)), problem: true);
             return false;
         }
         var store = LevelStore.Current;
@@ -149,7 +150,7 @@ public sealed class LevelFlipper : Component
         if (replaced && !confirmed)
         {
             _replaceAsked = LevelNumber;
-            Say(ToolTexts.ReplaceQuestion(LevelNumber), problem: true);
+            Say(Phrase.Format(Strings.SaveReplaceQuestion, LevelNumber), problem: true);
             return false;
         }
         try
@@ -158,11 +159,11 @@ public sealed class LevelFlipper : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Say($"Level {LevelNumber} was not saved: {e.Message}", problem: true);
+            Say(Phrase.Format(Strings.FlipperNotSaved, LevelNumber, e.Message), problem: true);
             DiagnosticLog.Warning($"flipper: saving level {LevelNumber} failed: {e.Message}");
             return false;
         }
-        var what = _actions.Count == 0 ? "unchanged" : DescribeSteps(_actions, 48);
+        var what = _actions.Count == 0 ? Strings.FlipperUnchanged : DescribeSteps(_actions, 48);
         var from = SourceNumber;
         if (LevelNumber == SourceNumber)
         {
@@ -170,7 +171,7 @@ public sealed class LevelFlipper : Component
             _sourceStructure = level;
             _actions.Clear();
         }
-        Say($"Saved as level {LevelNumber} ({what} from level {from})" + (replaced ? ", replacing the old file." : "."), problem: false);
+        Say(Phrase.Format(replaced ? Strings.FlipperSavedReplacing : Strings.FlipperSaved, LevelNumber, what, from), problem: false);
         return true;
     }
 
@@ -182,7 +183,7 @@ public sealed class LevelFlipper : Component
         ShowStoredLevel();
         if (SourceProblem == null)
         {
-            Say($"All changes dropped: level {SourceNumber} as stored.", problem: false);
+            Say(Phrase.Format(Strings.FlipperDropped, SourceNumber), problem: false);
         }
     }
 
@@ -236,17 +237,17 @@ public sealed class LevelFlipper : Component
             return all;
         }
         var last = steps.Skip(steps.Count - 3).ToList();
-        return string.Format(CultureInfo.InvariantCulture, "{0} changes, the last {1}", steps.Count, DescribeSteps(last));
+        return Phrase.Format(Strings.FlipperSteps, steps.Count, DescribeSteps(last));
     }
 
     /// <summary>What the screen calls a step.</summary>
     public static string NameOf(FlipAction step) => step switch
     {
-        FlipHorizontalAction => "Mirror \u2194",
-        FlipVerticalAction => "Mirror \u2195",
-        RotateAction => "Turn",
-        ChangeColorAction => "Recolour",
-        MixFlipAction => "Shuffle",
+        FlipHorizontalAction => Strings.FlipperMirrorAcross,
+        FlipVerticalAction => Strings.FlipperMirrorUpDown,
+        RotateAction => Strings.FlipperTurn,
+        ChangeColorAction => Strings.FlipperRecolour,
+        MixFlipAction => Strings.FlipperShuffle,
         _ => step.GetType().Name,
     };
 
@@ -272,20 +273,20 @@ public sealed class LevelFlipper : Component
         }
         catch (Exception e) when (e is ArgumentException or KeyNotFoundException or InvalidOperationException)
         {
-            Say($"That change cannot be made: {e.Message}.", problem: true);
+            Say(Phrase.Format(Strings.FlipperCannotChange, e.Message), problem: true);
             return;
         }
         var fault = FindFault(level!);
         if (fault != null)
         {
-            Say($"{NameOf(step)} was not applied: the result could not be shown ({fault}).", problem: true);
+            Say(Phrase.Format(Strings.FlipperNotApplied, NameOf(step), fault), problem: true);
             return;
         }
         _actions.Add(step);
         var builder = Builder;
         builder.Clear();
         builder.BuildLevel(level!);
-        Say($"{NameOf(step)} applied.", problem: false);
+        Say(Phrase.Format(Strings.FlipperApplied, NameOf(step)), problem: false);
     }
 
     private void Say(string text, bool problem)

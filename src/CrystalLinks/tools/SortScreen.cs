@@ -1,5 +1,6 @@
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tools;
 
@@ -64,8 +65,8 @@ public sealed class SortScreen : Component
         {
             BlockSizeField.Text = Invariant.Number(sorting.BlockSize);
         }
-        ShowResults(new List<string>(), "The files written and deleted will be listed here.");
-        ShowStatus(ToolTexts.SortIntro, problem: false);
+        ShowResults(new List<string>(), Strings.SortResultsEmpty);
+        ShowStatus(Strings.SortReady, problem: false);
         Refresh();
     }
 
@@ -90,7 +91,7 @@ public sealed class SortScreen : Component
         var sorting = Sorting;
         bool usesBlocks = sorting.Mode != DifficultSorting.SortingMode.Randomize;
         int block = sorting.BlockSize;
-        if (usesBlocks && !TryNumber(BlockSizeField, "The block size", out block, out var blockProblem))
+        if (usesBlocks && !TryNumber(BlockSizeField, Strings.SortBlockEmpty, Strings.SortBlockBad, out block, out var blockProblem))
         {
             ShowStatus(blockProblem, problem: true);
             return;
@@ -99,12 +100,12 @@ public sealed class SortScreen : Component
         int last = sorting.LastLevelNumber;
         if (!sorting.AllLevels)
         {
-            if (!TryNumber(FirstField, "The first level", out first, out var firstProblem))
+            if (!TryNumber(FirstField, Strings.SortFirstEmpty, Strings.SortFirstBad, out first, out var firstProblem))
             {
                 ShowStatus(firstProblem, problem: true);
                 return;
             }
-            if (!TryNumber(LastField, "The last level", out last, out var lastProblem))
+            if (!TryNumber(LastField, Strings.SortLastEmpty, Strings.SortLastBad, out last, out var lastProblem))
             {
                 ShowStatus(lastProblem, problem: true);
                 return;
@@ -122,8 +123,8 @@ public sealed class SortScreen : Component
         {
             var report = sorting.Sort();
             ShowResults(report.Changes.Select(c => c.ShortText).ToList());
-            ShowStatus(Invariant.Format("{0}: {1} of {2} level files taken; {3} written, {4} deleted.",
-                sorting.Mode, report.Selected, report.FilesFound, report.WrittenCount, report.DeletedCount), problem: false);
+            ShowStatus(Phrase.Format(Strings.SortDone,
+                ModeName(sorting.Mode), report.Selected, report.FilesFound, report.WrittenCount, report.DeletedCount), problem: false);
         }
         catch (LevelSortingException e)
         {
@@ -161,12 +162,19 @@ public sealed class SortScreen : Component
             return true;
         }
         _askedFor = FieldsNow();
-        ShowStatus(ToolTexts.RewriteQuestion(plan.Rewrites), problem: true);
+        ShowStatus(plan.Rewrites == 1 ? Strings.SortRewriteQuestionOne : Phrase.Format(Strings.SortRewriteQuestion, plan.Rewrites), problem: true);
         return false;
     }
 
     /// <summary>Everything a run depends on, as the screen shows it now.</summary>
     private string FieldsNow() => string.Join("|", Sorting.Mode, Sorting.AllLevels, BlockSizeField.Text, FirstField.Text, LastField.Text);
+
+    private static string ModeName(DifficultSorting.SortingMode mode) => mode switch
+    {
+        DifficultSorting.SortingMode.Arrange => Strings.SortArrange,
+        DifficultSorting.SortingMode.Randomize => Strings.SortRandomize,
+        _ => Strings.SortSmear,
+    };
 
     private void SetMode(DifficultSorting.SortingMode mode)
     {
@@ -183,21 +191,21 @@ public sealed class SortScreen : Component
         Toggle(SmearButton, sorting.Mode == DifficultSorting.SortingMode.Smear);
         ModeHint.Text = sorting.Mode switch
         {
-            DifficultSorting.SortingMode.Arrange => "Easiest first. From level 3 on, each block climbs in difficulty and ends on an easier level.",
-            DifficultSorting.SortingMode.Randomize => "Shuffles the levels among their own numbers.",
-            _ => "Keeps the order and leaves one number free before every block.",
+            DifficultSorting.SortingMode.Arrange => Strings.SortArrangeHint,
+            DifficultSorting.SortingMode.Randomize => Strings.SortRandomizeHint,
+            _ => Strings.SortSmearHint,
         };
         bool usesBlocks = sorting.Mode != DifficultSorting.SortingMode.Randomize;
         Enable(BlockSizeField, usesBlocks);
-        BlockSizeLabel.Text = usesBlocks ? "Block size" : "Block size (not used)";
+        BlockSizeLabel.Text = usesBlocks ? Strings.SortBlockSize : Strings.SortBlockSizeUnused;
         BlockSizeLabel.Color = usesBlocks ? TextOn : TextOff;
-        AllLevelsButton.Label = sorting.AllLevels ? "\u2713 All levels" : "Only the range below";
+        AllLevelsButton.Label = sorting.AllLevels ? Strings.SortAllLevels : Strings.SortOnlyRange;
         AllLevelsButton.Normal = sorting.AllLevels ? ToggleOn : ToggleOff;
         Enable(FirstField, !sorting.AllLevels);
         Enable(LastField, !sorting.AllLevels);
         var store = LevelStore.Current;
         int count = store.List().Numbers.Count;
-        FolderLabel.Text = Invariant.Format("{0} level file{1} in {2}", count, count == 1 ? string.Empty : "s", Shorten(store.Folder));
+        FolderLabel.Text = Phrase.Format(count == 1 ? Strings.SortFolderOne : Strings.SortFolder, count, Shorten(store.Folder));
     }
 
     /// <summary>A long path keeps its end, cut at a folder boundary: "…/bin/Debug/Resources/Levels".</summary>
@@ -212,7 +220,7 @@ public sealed class SortScreen : Component
         return "\u2026" + (cut >= 0 ? tail[cut..] : tail);
     }
 
-    private void ShowResults(List<string> lines, string whenEmpty = "Nothing written or deleted.")
+    private void ShowResults(List<string> lines, string? whenEmpty = null)
     {
         int room = ResultLines.Count;
         for (int i = 0; i < room; i++)
@@ -220,13 +228,13 @@ public sealed class SortScreen : Component
             string text;
             if (lines.Count > room && i == room - 1)
             {
-                text = Invariant.Format("\u2026 and {0} more", lines.Count - (room - 1));
+                text = Phrase.Format(Strings.SortMore, lines.Count - (room - 1));
             }
             else
             {
                 text = i < lines.Count ? lines[i] : string.Empty;
             }
-            ResultLines[i].Text = i == 0 && lines.Count == 0 ? whenEmpty : text;
+            ResultLines[i].Text = i == 0 && lines.Count == 0 ? whenEmpty ?? Strings.SortNothingWritten : text;
         }
     }
 
@@ -248,7 +256,7 @@ public sealed class SortScreen : Component
         field.TextColor = on ? TextOn : TextOff;
     }
 
-    private static bool TryNumber(TextInputField field, string what, out int value, out string problem)
+    private static bool TryNumber(TextInputField field, string whenEmpty, string whenBad, out int value, out string problem)
     {
         var text = field.Text.Trim();
         if (WholeNumber.TryParseFromOne(text, out value))
@@ -256,9 +264,7 @@ public sealed class SortScreen : Component
             problem = string.Empty;
             return true;
         }
-        problem = text.Length == 0
-            ? $"Nothing was sorted: {what.ToLowerInvariant()} is empty. Type a whole number from 1 up."
-            : $"Nothing was sorted: {what.ToLowerInvariant()} must be a whole number from 1 up, not \"{text}\".";
+        problem = text.Length == 0 ? whenEmpty : Phrase.Format(whenBad, text);
         return false;
     }
 }

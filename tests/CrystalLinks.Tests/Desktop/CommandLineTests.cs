@@ -1,7 +1,11 @@
+using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Desktop;
+using CrystalLinks.Editor;
 using CrystalLinks.Platform;
+using CrystalLinks.Flow;
 using CrystalLinks.Scenes;
+using CrystalLinks.Texts;
 using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Desktop;
@@ -129,6 +133,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--headless needs --frames")]
     [InlineData("--headless --frames 3 --screenshot out.png", "cannot be used with --headless")]
     [InlineData("sort --level x --headless --frames 1", "--level needs a whole number")]
+    [InlineData("--lang de --headless --frames 1", "'de' not recognized")]
     public void Bad_input_gets_the_usage_a_clear_message_and_a_failing_exit(string args, string message)
     {
         var (exit, output, error) = Run(args.Split(' '));
@@ -138,6 +143,54 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("Usage:", output);
         // Nothing was started on bad input.
         Assert.False(Directory.Exists(Profile));
+    }
+
+    [Fact]
+    public void The_screens_speak_lang_over_the_stored_choice_over_the_system_while_the_command_line_stays_english()
+    {
+        var machine = Languages.SystemCulture;
+        try
+        {
+            Languages.SystemCulture = Languages.Russian;
+            string[] Args(params string[] more) => more.Concat(new[] { "--headless", "--frames", "1", "--profile", Profile }).ToArray();
+
+            Assert.Equal(0, Run(Args()).Exit);
+            Assert.Equal(Languages.Russian, Languages.Current);
+            Assert.Equal("ОШИБКА: на поле нет кристаллов", Strings.EditorNoCrystals);
+
+            Engine.Settings.SetInt(Languages.SettingKey, (int)UiLanguage.English);
+            Assert.Equal(0, Run(Args()).Exit);
+            Assert.Equal(Languages.English, Languages.Current);
+
+            Assert.Equal(0, Run(Args("--lang", "ru")).Exit);
+            Assert.Equal(Languages.Russian, Languages.Current);
+            // --lang is for the run: the stored choice is untouched
+            Assert.Equal(UiLanguage.English, Languages.Stored);
+
+            // a machine in Russian: the parser would answer in Russian if it were let
+            CultureInfo.CurrentUICulture = Languages.Russian;
+            var (exit, output, error) = Run(Args("--lang", "de"));
+            Assert.Equal(ExitCodes.Failure, exit);
+            Assert.DoesNotContain(output + error, c => c is >= '\u0400' and <= '\u04FF');
+        }
+        finally
+        {
+            Languages.SystemCulture = machine;
+        }
+    }
+
+    [Fact]
+    public void Colour_cues_are_off_until_stored_or_asked_for_on_the_command_line()
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--profile", Profile).Exit);
+        Assert.False(LineLayout.ShowPatterns);
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--profile", Profile, "--colour-cues").Exit);
+        Assert.True(LineLayout.ShowPatterns);
+        Assert.False(ColourCues.Stored);
+
+        Engine.Settings.SetInt(ColourCues.SettingKey, 1);
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--profile", Profile).Exit);
+        Assert.True(LineLayout.ShowPatterns);
     }
 
     [Fact]
@@ -223,6 +276,28 @@ public sealed class CommandLineTests : IDisposable
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }
+    }
+
+    [Fact]
+    public void The_editor_demo_scrambles_the_same_start_whatever_the_random_state_and_an_unknown_demo_is_refused()
+    {
+        (int X, int Y)[] Scramble()
+        {
+            var (exit, _, error) = Run("editor", "--demo", "scramble", "--headless", "--frames", "10", "--profile", Profile);
+            Assert.True(exit == 0, error);
+            Assert.Equal(ConstructorScreens.ConstructorScreenState.Screen2, ConstructorScreens.State);
+            var crystals = Engine.CurrentScene.FindObjectsOfType<CrystalObject>();
+            Assert.Contains(crystals, c => (c.PosX, c.PosY) != (c.RightPosX, c.RightPosY));
+            return crystals.Select(c => (c.PosX, c.PosY)).ToArray();
+        }
+
+        var first = Scramble();
+        SharedRandom.InitState(987654);
+        Assert.Equal(first, Scramble());
+
+        var (badExit, _, badError) = Run("editor", "--demo", "nonsense", "--headless", "--frames", "1", "--profile", Profile);
+        Assert.NotEqual(0, badExit);
+        Assert.Contains("nonsense", badError);
     }
 
     public void Dispose() => _scratch.Dispose();

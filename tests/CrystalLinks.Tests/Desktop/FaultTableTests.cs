@@ -277,13 +277,15 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
         int exit = child.WaitForExit();
         Assert.True(child.Stdout.Split('\n').All(l => l.Length == 0 || l.StartsWith("level ", StringComparison.Ordinal)), $"standard output: {child.Stdout}");
 
-        // what the run did is saved: the stored level is the one the autoplayer had reached
+        // what the run did is saved: the stored level is the one the autoplayer had reached. A win
+        // stores the next level at once, while the autoplayer prints its line only when Next
+        // shows, so a signal in between finds the level after the unprinted one stored.
         if (!window)
         {
             int lastPlayed = child.Stdout.Split('\n').Where(l => l.StartsWith("level ", StringComparison.Ordinal))
                 .Select(l => int.Parse(l["level ".Length..l.IndexOf(':')], Invariant.Culture)).Max();
             int stored = PersistentSettings.Open(Path.Combine(Profile, PersistentSettings.FileName)).GetInt("LevelNumber");
-            Assert.InRange(stored, lastPlayed, lastPlayed + 1);
+            Assert.InRange(stored, lastPlayed, lastPlayed + 2);
         }
         Assert.Contains($"stopped on {(signal == ChildProgram.SigInt ? "SIGINT" : "SIGTERM")}", File.ReadAllText(Path.Combine(Profile, DiagnosticLog.FileName)));
         Assert.Equal(0, new FileInfo(Path.Combine(Profile, ProfileLock.FileName)).Length);

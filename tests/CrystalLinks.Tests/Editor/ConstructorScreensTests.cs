@@ -1,5 +1,6 @@
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tests.Editor;
 
@@ -22,7 +23,6 @@ public sealed class ConstructorScreensTests
         {
             case "crystals only outside the holes":
                 kit.AddCrystal(0);
-                kit.AddCrystal(1);
                 break;
             case "crystals in holes, no link":
                 kit.Place(1, 1);
@@ -46,9 +46,41 @@ public sealed class ConstructorScreensTests
         Assert.False(kit.Screens.Screen2!.ActiveSelf);
         Assert.Null(kit.Screens.CurrentLevelStructure);
 
-        // the message stays while the designer edits, until a Next goes through
+        // an edit that leaves the fault as it was leaves the message too
         kit.Tap(kit.Screens.UndoButton);
         Assert.Equal(message, kit.Screens.ErrorText.Text);
+    }
+
+    [Fact]
+    public void A_message_goes_as_soon_as_the_fault_it_names_is_mended_and_speaks_the_language_in_force()
+    {
+        using var kit = EditorKit.Start();
+        kit.Tap(kit.Screens.NextButton);
+        Assert.Equal(ConstructorScreens.NoCrystalsMessage, kit.Screen1Message);
+        Languages.Choose(UiLanguage.Russian);
+        kit.H.Step();
+        Assert.Equal("ОШИБКА: на поле нет кристаллов", kit.Screen1Message);
+        Languages.Choose(UiLanguage.English);
+        kit.H.Step();
+        Assert.Equal(ConstructorScreens.NoCrystalsMessage, kit.Screen1Message);
+
+        var a = kit.Place(1, 1);
+        Assert.Equal(string.Empty, kit.Screen1Message);
+
+        var b = kit.Place(3, 1);
+        kit.Tap(kit.Screens.NextButton);
+        Assert.Equal(ConstructorScreens.UnlinkedCrystalsMessage, kit.Screen1Message);
+        kit.Link(a, b);
+        Assert.Equal(string.Empty, kit.Screen1Message);
+
+        // on screen 2 a level number that is no number is refused until a proper one is typed
+        kit.Tap(kit.Screens.NextButton);
+        kit.Randomize("1");
+        kit.Enter(kit.Screens.LevelNumberInput, "twelve");
+        kit.Tap(kit.Screens.SaveButton);
+        Assert.Equal(Strings.EditorSaveBadNumber, kit.Screens.MessageText!.Text);
+        kit.Enter(kit.Screens.LevelNumberInput, "12");
+        Assert.Equal(string.Empty, kit.Screens.MessageText.Text);
     }
 
     [Fact]

@@ -68,6 +68,15 @@ internal sealed class EditorKit : IDisposable
         return Crystals[^1];
     }
 
+    /// <summary>The crystal waiting in the spawn ring, if one does.</summary>
+    public CrystalObject? Waiting => EditorBoard.WaitingCrystal(H.Scene);
+
+    /// <summary>What screen 1's message line says.</summary>
+    public string Screen1Message => Screens.ErrorText!.Text;
+
+    /// <summary>What the status line above the palettes says.</summary>
+    public string Status => H.Scene.FindObjectOfType<LinkToolDisplay>()!.Status!.Text;
+
     /// <summary>Drags a crystal by the finger to a hole and lets its slide end.</summary>
     public void DragTo(CrystalObject crystal, int x, int y)
     {
@@ -91,12 +100,19 @@ internal sealed class EditorKit : IDisposable
 
     public void TapColour(int colour) => H.Tap(ColourButtons[colour].GetComponent<Button>()!);
 
-    /// <summary>A colour button, then the two crystals: a link from a to b if the tool allows it.</summary>
+    /// <summary>
+    /// A colour button, then the two crystals: a link from a to b if the tool allows it; then the
+    /// colour is chosen off again if it is still chosen, as a designer drawing one link would.
+    /// </summary>
     public void Link(CrystalObject a, CrystalObject b, int colour = 0)
     {
         TapColour(colour);
         TapCrystal(a);
         TapCrystal(b);
+        if (LinksConstructor.IsSearching && Tool.IsChosen(ColourButtons[colour].SourceObject!))
+        {
+            TapColour(colour);
+        }
     }
 
     public void Tap(Button? button) => H.Tap(button!);

@@ -1,6 +1,7 @@
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tests.Editor;
 
@@ -101,7 +102,7 @@ public sealed class LinksConstructorTests
     }
 
     [Fact]
-    public void Touching_a_start_that_is_linked_with_every_other_crystal_ends_the_search()
+    public void Touching_a_start_that_is_linked_with_every_other_crystal_is_refused_and_the_colour_stays_chosen()
     {
         using var kit = EditorKit.Start();
         var a = kit.Place(0, 2);
@@ -114,27 +115,85 @@ public sealed class LinksConstructorTests
         Assert.Equal(new[] { a, c }, LitOf(kit));
         kit.TapCrystal(b);
 
-        Assert.Equal(LinksConstructor.LinkingState.Inactive, LinksConstructor.CurrentLinkingState);
-        Assert.Empty(LitOf(kit));
+        Assert.Equal(LinksConstructor.LinkingState.SearchStart, LinksConstructor.CurrentLinkingState);
+        Assert.Equal(new[] { a, c }, LitOf(kit));
+        Assert.Equal(LinkToolDisplay.LinkedWithAllText, kit.Status);
         Assert.Equal(2, kit.Links.Count);
+
+        // a proper start goes on as ever, and the status line follows
+        kit.TapCrystal(a);
+        Assert.Equal(LinksConstructor.LinkingState.SearchEnd, LinksConstructor.CurrentLinkingState);
+        Assert.Equal(LinkToolDisplay.ChooseSecondText, kit.Status);
     }
 
     [Fact]
-    public void Two_crystals_on_top_of_each_other_are_joined_by_one_touch()
+    public void One_press_of_a_colour_draws_links_until_it_is_pressed_again_or_escape_and_then_a_drag_moves_crystals()
     {
         using var kit = EditorKit.Start();
-        kit.Place(0, 0);
-        kit.Place(4, 4);
-        var first = kit.AddCrystal(1);
-        var second = kit.AddCrystal(2);
+        var a = kit.Place(0, 0);
+        var b = kit.Place(2, 0);
+        var c = kit.Place(4, 0);
+        var d = kit.Place(2, 4);
 
-        kit.TapColour(0);
-        kit.TapCrystal(second);
+        kit.TapColour(3);
+        kit.TapCrystal(a);
+        kit.TapCrystal(b);
+        // the colour is still chosen: straight on to the next link's first crystal
+        Assert.Equal(LinksConstructor.LinkingState.SearchStart, LinksConstructor.CurrentLinkingState);
+        Assert.Equal(LinkToolDisplay.ChooseFirstText, kit.Status);
+        kit.TapCrystal(b);
+        kit.TapCrystal(c);
+        kit.TapCrystal(c);
+        kit.TapCrystal(d);
+        Assert.Equal(3, kit.Links.Count);
+        Assert.All(kit.Links, l => Assert.Equal(kit.ColourButtons[3].SourceObject!.ColorId, l.ColorId));
+        // four crystals and three links, each its own undo step
+        Assert.Equal(7, ConstructorActionsManager.Count);
 
-        var link = Assert.Single(kit.Links);
-        Assert.Same(first, link.Follow0!.Crystal);
-        Assert.Same(second, link.Follow1!.Crystal);
+        // pressing the chosen colour again chooses it off, even halfway through a link
+        kit.TapCrystal(a);
+        Assert.Equal(LinksConstructor.LinkingState.SearchEnd, LinksConstructor.CurrentLinkingState);
+        kit.TapColour(3);
         Assert.Equal(LinksConstructor.LinkingState.Inactive, LinksConstructor.CurrentLinkingState);
+        Assert.Empty(LitOf(kit));
+        Assert.Equal(LinkToolDisplay.IdleText, kit.Status);
+        kit.DragTo(d, 4, 4);
+        Assert.Same(d, kit.Hole(4, 4).CurrentPoint);
+
+        // another colour while one is chosen switches to it; Escape chooses it off
+        kit.TapColour(0);
+        kit.TapColour(1);
+        Assert.True(kit.Tool.IsChosen(kit.ColourButtons[1].SourceObject!));
+        kit.H.Keys(Key.Escape);
+        Assert.Equal(LinksConstructor.LinkingState.Inactive, LinksConstructor.CurrentLinkingState);
+        Assert.Empty(LitOf(kit));
+        kit.DragTo(d, 3, 4);
+        Assert.Same(d, kit.Hole(3, 4).CurrentPoint);
+        Assert.Equal(3, kit.Links.Count);
+    }
+
+    [Fact]
+    public void The_status_line_says_so_while_a_link_runs_under_another_crystals_hole()
+    {
+        using var kit = EditorKit.Start();
+        var a = kit.Place(0, 2);
+        var b = kit.Place(4, 2);
+        var c = kit.Place(2, 2);
+        kit.Link(a, c);
+        kit.Link(c, b);
+        kit.H.Step();
+        Assert.Equal(LinkToolDisplay.IdleText, kit.Status);
+
+        // the last pair: the colour goes off by itself, and the line under it says what runs where
+        kit.Link(a, b, 2);
+        kit.H.Step();
+        Assert.Equal(LinkToolDisplay.NoPairText + "\n" + Phrase.Format(Strings.EditorStatusPassUnder, 1), kit.Status);
+        // the board draws it as a pass under: the link is cut around the crystal
+        Assert.Single(kit.Links[^1].Line!.Breaks);
+
+        kit.DragTo(c, 2, 4);
+        Assert.Equal(LinkToolDisplay.NoPairText, kit.Status);
+        Assert.Empty(kit.Links[^1].Line!.Breaks);
     }
 
     [Fact]

@@ -47,6 +47,32 @@ public class CameraTests
         Assert.True(camera.WorldToScreen(new Vector3(0, 1, 0)).Y < camera.WorldToScreen(Vector3.Zero).Y);
     }
 
+    [Theory]
+    [InlineData(720, 1280, 8f)]
+    [InlineData(1920, 1080, 8f)]
+    [InlineData(500, 1500, 5f)]
+    public void A_point_of_the_reference_layout_maps_to_the_world_point_the_window_shows_there(int width, int height, float orthographicSize)
+    {
+        using var world = new TestWorld(scene =>
+        {
+            var cam = TestWorld.Camera(scene);
+            cam.LocalPosition = new Vector3(1.5f, -2, -10);
+            cam.GetComponent<Camera>()!.OrthographicSize = orthographicSize;
+        });
+        world.Load();
+        Engine.Screen.Resize(width, height);
+        var camera = Camera.Main!;
+
+        foreach (var reference in new[] { new Vector2(0, 0), new Vector2(360, 640), new Vector2(720, 1280), new Vector2(165, 838) })
+        {
+            var expected = camera.ScreenToWorld(Engine.Screen.ReferenceToScreen(reference));
+            var mapped = camera.ReferenceToWorld(reference);
+            Assert.Equal(expected.X, mapped.X, 3);
+            Assert.Equal(expected.Y, mapped.Y, 3);
+            Assert.Equal(0f, mapped.Z);
+        }
+    }
+
     [Fact]
     public void A_plane_is_met_only_in_front_of_the_ray_and_never_by_a_parallel_one()
     {

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tests.Support;
 
@@ -19,11 +21,13 @@ public sealed class Harness : IDisposable
     private readonly Action<string> _previousSink;
     private readonly string? _ownedFolder;
 
-    private Harness(EngineConfig config, string? ownedFolder)
+    private Harness(EngineConfig config, string? ownedFolder, string? language, CultureInfo? systemCulture)
     {
         _ownedFolder = ownedFolder;
         _previousSink = DiagnosticLog.SetSink(line => _log.Add(line));
-        GameProcess.Start(config);
+        // the tests' screens speak English whatever the machine's language, unless a test says otherwise
+        Languages.SystemCulture = systemCulture ?? Languages.English;
+        GameProcess.Start(config, language);
     }
 
     /// <summary>What the game wrote to its diagnostic log.</summary>
@@ -37,7 +41,7 @@ public sealed class Harness : IDisposable
     /// A fresh process on temporary data and profile folders. With copyShippedLevels the data
     /// folder holds the shipped level files, as the game's own folder does.
     /// </summary>
-    public static Harness Create(bool copyShippedLevels = true, Func<DateTime>? localNow = null, string? dataFolder = null, string? profileFolder = null, IAudioOutput? audio = null)
+    public static Harness Create(bool copyShippedLevels = true, Func<DateTime>? localNow = null, string? dataFolder = null, string? profileFolder = null, IAudioOutput? audio = null, string? language = null, CultureInfo? systemCulture = null)
     {
         var root = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
         var data = dataFolder ?? Path.Combine(root, "data");
@@ -48,7 +52,7 @@ public sealed class Harness : IDisposable
         {
             CopyShippedLevels(data);
         }
-        return new Harness(new EngineConfig { DataFolder = data, ProfileFolder = profile, LocalNow = localNow, Audio = audio }, root);
+        return new Harness(new EngineConfig { DataFolder = data, ProfileFolder = profile, LocalNow = localNow, Audio = audio }, root, language, systemCulture);
     }
 
     public static void CopyShippedLevels(string dataFolder)
@@ -79,6 +83,8 @@ public sealed class Harness : IDisposable
         {
             var touch = _finger.Sample(_down, _at);
             Engine.Input.QueueTouches(touch.HasValue ? new[] { touch.Value } : Array.Empty<Touch>());
+            // the scripted finger is a mouse too: the pointer rests where it last was
+            Engine.Input.QueuePointer(_at);
             Engine.RunFrame(FrameDelta);
         }
     }
@@ -125,6 +131,13 @@ public sealed class Harness : IDisposable
     {
         Press(element.ScreenCenter);
         Release();
+    }
+
+    /// <summary>Rests the pointer on a pixel without pressing, for a frame.</summary>
+    public void Hover(Vector2 pixel)
+    {
+        _at = pixel;
+        Step();
     }
 
     /// <summary>A press and release that both fall between two frames, as a quick click or a touchpad tap does.</summary>

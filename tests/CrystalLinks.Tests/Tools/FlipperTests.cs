@@ -80,9 +80,9 @@ public sealed class FlipperTests : IDisposable
         Retype(screen.OpenField, "3");
         _h.Tap(screen.OpenButton);
         Assert.Equal(Stored(3), Shown());
-        Assert.Equal("Level 3 \u00b7 no changes yet", screen.StepsLabel.Text);
+        Assert.Equal("No changes yet", screen.StepsLabel.Text);
         _h.Tap(screen.RotateButton);
-        Assert.Equal("Level 3 \u00b7 Turn", screen.StepsLabel.Text);
+        Assert.Equal("Turn", screen.StepsLabel.Text);
 
         // Enter in the field opens as the button does, and a new level starts with no changes
         Retype(screen.OpenField, "4");
@@ -113,7 +113,7 @@ public sealed class FlipperTests : IDisposable
             _h.Tap(screen.RotateButton!);
         }
         Assert.Equal(stored, Shown());
-        Assert.Equal("Level 2 \u00b7 Turn \u00D74", screen.StepsLabel!.Text);
+        Assert.Equal("Turn \u00D74", screen.StepsLabel!.Text);
 
         SaveAs(screen, "12");
         Assert.Equal(stored, FileText(12));
@@ -148,7 +148,7 @@ public sealed class FlipperTests : IDisposable
         _h.Tap(screen.CancelButton!);
         Assert.Empty(flipper.Actions);
         Assert.Equal(stored, Shown());
-        Assert.Equal("Level 2 \u00b7 no changes yet", screen.StepsLabel!.Text);
+        Assert.Equal("No changes yet", screen.StepsLabel!.Text);
         // Cancel was another action: the question is asked afresh
         _h.Tap(screen.SaveButton!);
         Assert.Equal(variant, FileText(7));
@@ -164,7 +164,7 @@ public sealed class FlipperTests : IDisposable
         {
             _h.Tap(button);
         }
-        Assert.Equal("Level 2 \u00b7 9 changes, the last Turn, Shuffle, Mirror \u2194", screen.StepsLabel!.Text);
+        Assert.Equal("9 changes, the last Turn, Shuffle, Mirror \u2194", screen.StepsLabel!.Text);
     }
 
     [Fact]

@@ -37,6 +37,20 @@ public sealed class Camera : Component
         return new Vector2(eye.X + (pixel.X - cx) * UnitsPerPixel, eye.Y - (pixel.Y - cy) * UnitsPerPixel);
     }
 
+    /// <summary>
+    /// The board-plane point shown at a point of the 720 x 1280 reference layout, whatever the
+    /// window: for placing things in the world where the interface's layout wants them.
+    /// </summary>
+    public Vector3 ReferenceToWorld(Vector2 reference)
+    {
+        var eye = Position;
+        float pixelsPerUnit = ScreenInfo.ReferenceHeight / (OrthographicSize * 2f);
+        return new Vector3(
+            eye.X + (reference.X - ScreenInfo.ReferenceWidth / 2f) / pixelsPerUnit,
+            eye.Y - (reference.Y - ScreenInfo.ReferenceHeight / 2f) / pixelsPerUnit,
+            0f);
+    }
+
     /// <summary>The window pixel of a world point (z is dropped).</summary>
     public Vector2 WorldToScreen(Vector3 world)
     {

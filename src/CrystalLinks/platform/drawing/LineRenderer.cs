@@ -15,6 +15,17 @@ public sealed class LineRenderer : Component
 
     public Material Material = new("_Color", Color.White);
 
+    /// <summary>The shape along the line, drawn when line patterns are shown (LineLayout.ShowPatterns).</summary>
+    public LinePattern Pattern = LinePattern.Solid;
+
+    /// <summary>Stretches left undrawn, set afresh by whoever cuts the line (a link running under a crystal).</summary>
+    [DoNotCopy] public readonly List<LineBreak> Breaks = new();
+
+    /// <summary>The dark casing drawn beside each break: its colour, how far it runs and how much wider than the line it is on each side.</summary>
+    public Color BreakEdge = Color.Black;
+    public float BreakEdgeLength;
+    public float BreakEdgeWidth;
+
     /// <summary>Higher draws later, on top.</summary>
     public int SortingOrder;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CrystalLinks.Platform;
 
 /// <summary>
@@ -16,6 +18,7 @@ public sealed class TouchInput
     private string _queuedText = string.Empty;
     private int _queuedBackspaces;
     private bool _queuedEnter;
+    private Vector2? _queuedPointer;
 
     public IReadOnlyList<Touch> Touches => _current;
 
@@ -39,6 +42,25 @@ public sealed class TouchInput
 
     public bool EnterPressed { get; private set; }
 
+    /// <summary>
+    /// Where the pointer rests this frame, in window pixels, pressed or not; null when the host
+    /// has no pointer that hovers (a touch screen) or it is outside the window.
+    /// </summary>
+    public Vector2? PointerPosition { get; private set; }
+
+    /// <summary>Whether the key went down this frame (and no card on screen claimed it).</summary>
+    public bool KeyPressed(Key key)
+    {
+        foreach (var press in Keys)
+        {
+            if (press.Key == key && !press.Repeat)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void QueueTouches(IEnumerable<Touch> touches) => _queued = touches.ToList();
 
     public void QueueKey(KeyPress key) => _queuedKeys.Add(key);
@@ -50,6 +72,9 @@ public sealed class TouchInput
     public void QueueBackspace() => _queuedBackspaces++;
 
     public void QueueEnter() => _queuedEnter = true;
+
+    /// <summary>Where the pointer rests; it stays there until the host says otherwise.</summary>
+    public void QueuePointer(Vector2? position) => _queuedPointer = position;
 
     /// <summary>Takes this frame's keys away from everything that reads Keys after now.</summary>
     internal void ClaimKeys() => _keysClaimed = true;
@@ -67,5 +92,6 @@ public sealed class TouchInput
         _queuedBackspaces = 0;
         EnterPressed = _queuedEnter;
         _queuedEnter = false;
+        PointerPosition = _queuedPointer;
     }
 }

@@ -169,6 +169,19 @@ public sealed class Scene
         return result;
     }
 
+    /// <summary>The same, into a list the caller keeps (emptied first), for searches made every frame.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        foreach (var c in _components)
+        {
+            if (c is T t && IsFindable(c, includeInactive))
+            {
+                into.Add(t);
+            }
+        }
+    }
+
     private static bool IsFindable(Component c, bool includeInactive) =>
         !c._destroyed && c.SceneObject.IsLive && (includeInactive || c.SceneObject.ActiveInHierarchy);
 

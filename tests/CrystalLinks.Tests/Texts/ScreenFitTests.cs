@@ -1,0 +1,180 @@
+using CrystalLinks.Editor;
+using CrystalLinks.Flow;
+using CrystalLinks.Platform;
+using CrystalLinks.Scenes;
+using CrystalLinks.Texts;
+using CrystalLinks.Tests.Support;
+using CrystalLinks.Tools;
+
+namespace CrystalLinks.Tests.Texts;
+
+/// <summary>
+/// Every screen, in both languages, with its texts measured in the window's font: nothing may
+/// run out of its box. Messages that come and go are put into their labels one by one, with
+/// values as long as the real ones get.
+/// </summary>
+public sealed class ScreenFitTests
+{
+    private static readonly string[] _languages = { "en", "ru" };
+
+    private const string LongPath = "/home/designer/projects/crystal-links/Resources/Levels/128.json";
+
+    private static void AssertFits(Scene scene, string what, List<string> problems)
+    {
+        problems.AddRange(ScreenText.Overflows(scene));
+        Assert.True(problems.Count == 0, what + ":\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>Each text in the label's box, one after the other; the label is left empty.</summary>
+    private static List<string> EachFits(TextLabel label, params string[] texts)
+    {
+        var problems = new List<string>();
+        foreach (var text in texts)
+        {
+            var why = TextLayout.Overflow(text, label.Width, label.Height, label.FontSize, ScreenText.Font!);
+            if (why != null)
+            {
+                problems.Add($"{label.SceneObject.Name}: {why}");
+            }
+        }
+        return problems;
+    }
+
+    [FontFact]
+    public void The_game_screens_fit_in_both_languages()
+    {
+        foreach (var language in _languages)
+        {
+            using var h = Harness.Create(language: language);
+            CrystalLinks.Board.GameVariables.LevelNumber = 1;
+            h.Load(SceneCatalog.Game);
+            h.Step(2);
+            AssertFits(h.Scene, $"{language} start menu", new());
+
+            h.Tap(h.Scene.FindObjectOfType<MainMenu>()!.PlayButton);
+            h.Step(2);
+            var error = h.Scene.Roots.Single(r => r.Name == "Level Error").GetComponent<TextLabel>()!;
+            AssertFits(h.Scene, $"{language} level 1 with the tutorial",
+                EachFits(error, Phrase.Format(Strings.LevelCannotShow, 9999, "Points[11]: the member \"RightPosX\" is missing")));
+
+            foreach (var (card, open, close) in new (string, Action, Action)[]
+            {
+                ("pause card", () => h.Scene.FindObjectOfType<PauseMenu>(includeInactive: true)!.Open(), () => h.Scene.FindObjectOfType<PauseMenu>(includeInactive: true)!.Close()),
+                ("level select", () => h.Scene.FindObjectOfType<LevelSelect>(includeInactive: true)!.Open(), () => h.Scene.FindObjectOfType<LevelSelect>(includeInactive: true)!.Close()),
+                ("settings", () => h.Scene.FindObjectOfType<SettingsMenu>(includeInactive: true)!.Open(), () => h.Scene.FindObjectOfType<SettingsMenu>(includeInactive: true)!.Close()),
+            })
+            {
+                open();
+                h.Step(2);
+                AssertFits(h.Scene, $"{language} {card}", new());
+                close();
+                h.Step();
+            }
+
+            CrystalLinks.Board.GameVariables.LevelNumber = 9999;
+            h.Scene.Roots.Single(r => r.Name == "Congratulation").SetActive(true);
+            h.Step(2);
+            AssertFits(h.Scene, $"{language} congratulation", new());
+        }
+    }
+
+    [FontFact]
+    public void The_editor_screens_fit_in_both_languages_with_every_message()
+    {
+        foreach (var language in _languages)
+        {
+            using var h = Harness.Create(language: language);
+            SharedRandom.InitState(5);
+            h.Load(SceneCatalog.Editor);
+            h.Step(2);
+            var screens = h.Scene.FindObjectOfType<ConstructorScreens>()!;
+            var display = h.Scene.FindObjectOfType<LinkToolDisplay>()!;
+            var under = "\n" + Phrase.Format(Strings.EditorStatusPassUnder, 12);
+            AssertFits(h.Scene, $"{language} editor screen 1",
+                EachFits(display.Status,
+                    LinkToolDisplay.IdleText + under, LinkToolDisplay.NoPairText + under, LinkToolDisplay.ChooseFirstText + under,
+                    LinkToolDisplay.ChooseSecondText + under, LinkToolDisplay.LinkedWithAllText + under)
+                .Concat(EachFits(screens.ErrorText,
+                    ConstructorScreens.NoCrystalsMessage, ConstructorScreens.UnlinkedCrystalsMessage,
+                    Strings.EditorNoRoomForNew, Strings.EditorWaitingMovedAside)).ToList());
+
+            screens.Next();
+            h.Step();
+            Assert.Equal(ConstructorScreens.ConstructorScreenState.Screen1, ConstructorScreens.State);
+            // on to screen 2 with a crystal pair on the board
+            var objects = h.Scene.FindObjectOfType<CrystalLinks.Board.ObjectsController>()!;
+            var holes = h.Scene.FindObjectsOfType<CrystalLinks.Board.HoleObject>();
+            var a = h.Scene.Instantiate(objects.Crystals[0], null, holes[0].Position);
+            a.SetCurrentHole(holes[0]);
+            var b = h.Scene.Instantiate(objects.Crystals[1], null, holes[7].Position);
+            b.SetCurrentHole(holes[7]);
+            h.Step();
+            h.Scene.FindObjectOfType<LinksConstructor>()!.StartLinking(objects.LineColors[0]);
+            h.Scene.FindObjectOfType<LinksConstructor>()!.ContinueLinking(a);
+            h.Scene.FindObjectOfType<LinksConstructor>()!.EndLinking(b);
+            screens.Next();
+            h.Step();
+            Assert.Equal(ConstructorScreens.ConstructorScreenState.Screen2, ConstructorScreens.State);
+            AssertFits(h.Scene, $"{language} editor screen 2",
+                EachFits(screens.MessageText,
+                    Strings.EditorScramblePrompt, Strings.EditorNothingScrambled,
+                    Phrase.Format(Strings.EditorScrambled, 12) + " " + Phrase.Format(Strings.EditorScrambledPassUnder, 12),
+                    Strings.EditorSaveBadNumber, Strings.EditorSaveLinkOffBoard,
+                    Phrase.Format(Strings.EditorSaveFailed, 128, "Access to the path '" + LongPath + "' is denied."),
+                    Phrase.Format(Strings.EditorSavedReplacing, 128, LongPath), Phrase.Format(Strings.EditorSavedNew, 128, LongPath),
+                    Phrase.Format(Strings.SaveReplaceQuestion, 2147483647), Phrase.Format(Strings.EditorSaveUnplayable, "Links[1] runs from crystal 1 to itself")));
+        }
+    }
+
+    [FontFact]
+    public void The_flipper_fits_in_both_languages_with_every_message()
+    {
+        foreach (var language in _languages)
+        {
+            using var h = Harness.Create(language: language);
+            h.Load(SceneCatalog.Flipper);
+            h.Step(2);
+            var screen = h.Scene.FindObjectOfType<FlipperScreen>()!;
+            var steps = Phrase.Format(Strings.FlipperSteps, 12, string.Join(", ", Strings.FlipperMirrorAcross + " \u00D72", Strings.FlipperRecolour, Strings.FlipperShuffle));
+            AssertFits(h.Scene, $"{language} flipper",
+                EachFits(screen.StatusLabel,
+                    Phrase.Format(Strings.FlipperAsStored, 128), Phrase.Format(Strings.FlipperNoFile, 2147483647),
+                    Phrase.Format(Strings.FlipperBroken, 128, "Points[11]: the member \"RightPosX\" is missing"),
+                    Phrase.Format(Strings.FlipperNothingSaved, Phrase.Format(Strings.FlipperNoFile, 128)),
+                    Strings.FlipperOpenFirst, Strings.FlipperOpenEmpty, Phrase.Format(Strings.FlipperOpenNotNumber, "twelve"),
+                    Phrase.Format(Strings.SaveReplaceQuestion, 2147483647),
+                    Phrase.Format(Strings.FlipperNumbersStartAt1, -5), Phrase.Format(Strings.FlipperSavedReplacing, 128, steps, 127),
+                    Phrase.Format(Strings.FlipperDropped, 128), Phrase.Format(Strings.FlipperNotApplied, Strings.FlipperRecolour, "two links lie along one another"),
+                    Phrase.Format(Strings.FlipperApplied, Strings.FlipperMirrorUpDown),
+                    Strings.FlipperSaveEmpty, Phrase.Format(Strings.FlipperSaveNotNumber, "twelve"))
+                .Concat(EachFits(screen.StepsLabel, steps, Strings.FlipperNoChanges, Strings.FlipperNoLevelToChange, Strings.FlipperNoLevelOpen))
+                .Concat(EachFits(screen.BoardMessage, Phrase.Format(Strings.FlipperNoLevel, 1280), Strings.FlipperOpenALevel)).ToList());
+        }
+    }
+
+    [FontFact]
+    public void The_sorting_fits_in_both_languages_with_every_message()
+    {
+        foreach (var language in _languages)
+        {
+            using var h = Harness.Create(language: language);
+            h.Load(SceneCatalog.Sort);
+            h.Step(2);
+            var screen = h.Scene.FindObjectOfType<SortScreen>()!;
+            AssertFits(h.Scene, $"{language} sorting",
+                EachFits(screen.StatusLabel,
+                    Strings.SortReady, Phrase.Format(Strings.SortDone, Strings.SortRandomize, 1280, 1280, 1280, 1280),
+                    Phrase.Format(Strings.SortRewriteQuestion, 1280), Strings.SortRewriteQuestionOne,
+                    Strings.SortBlockEmpty, Phrase.Format(Strings.SortBlockBad, "twelve"), Strings.SortFirstEmpty,
+                    Phrase.Format(Strings.SortFirstBad, "twelve"), Strings.SortLastEmpty, Phrase.Format(Strings.SortLastBad, "twelve"))
+                .Concat(EachFits(screen.ModeHint, Strings.SortArrangeHint, Strings.SortRandomizeHint, Strings.SortSmearHint))
+                .Concat(EachFits(screen.BlockSizeLabel, Strings.SortBlockSize, Strings.SortBlockSizeUnused))
+                .Concat(EachFits(screen.ResultLines[0], Strings.SortResultsEmpty, Strings.SortNothingWritten, Phrase.Format(Strings.SortMore, 1280)))
+                .Concat(EachFits(screen.FolderLabel, Phrase.Format(Strings.SortFolder, 1280, "\u2026/projects/crystal-links/Resources/Levels"))).ToList());
+
+            screen.AllLevelsButton.Click();
+            h.Step();
+            AssertFits(h.Scene, $"{language} sorting with a range", new());
+        }
+    }
+}
