@@ -1,3 +1,4 @@
+using System.Numerics;
 
 using CrystalLinks.Platform;
 
@@ -55,9 +56,10 @@ public static class LevelCheck
 
     /// <summary>
     /// What a sound level should still not do: a link that runs under a crystal that is not one
-    /// of its ends at the start, where the player cannot see which crystals it joins.
+    /// of its ends at the start, where the player cannot see which crystals it joins. It is the
+    /// board's own rule for drawing a pass under, on the grid.
     /// </summary>
-    public static List<string> FindWarnings(LevelStructure level)
+    public static List<string> FindWarnings(LevelStructure level, LevelRules rules)
     {
         var warnings = new List<string>();
         if (level.Points == null || level.Links == null)
@@ -74,7 +76,7 @@ public static class LevelCheck
             }
             foreach (var c in level.Points)
             {
-                if (c != null && c != a && c != b && StrictlyBetween(a.PosX, a.PosY, b.PosX, b.PosY, c.PosX, c.PosY))
+                if (c != null && c != a && c != b && PassUnder.DistanceToSegment(Start(a), Start(b), Start(c)) < rules.PassUnderReach)
                 {
                     warnings.Add(Say("Links[{0}] from crystal {1} to crystal {2} passes under crystal {3} at ({4}, {5}) at the start",
                         i, a.Id, b.Id, c.Id, c.PosX, c.PosY));
@@ -83,6 +85,8 @@ public static class LevelCheck
         }
         return warnings;
     }
+
+    private static Vector2 Start(CrystalModel c) => new(c.PosX, c.PosY);
 
     /// <summary>Each crystal id with the first crystal that has it, as the builder links them.</summary>
     private static Dictionary<int, CrystalModel> CheckCrystals(LevelStructure level, LevelRules rules, List<string> faults)
@@ -228,19 +232,6 @@ public static class LevelCheck
             }
         }
         return byId;
-    }
-
-    /// <summary>Whether grid point c lies on the segment from a to b, not at either end.</summary>
-    private static bool StrictlyBetween(long ax, long ay, long bx, long by, long cx, long cy)
-    {
-        long cross = (bx - ax) * (cy - ay) - (by - ay) * (cx - ax);
-        if (cross != 0)
-        {
-            return false;
-        }
-        long dot = (cx - ax) * (bx - ax) + (cy - ay) * (by - ay);
-        long length = (bx - ax) * (bx - ax) + (by - ay) * (by - ay);
-        return dot > 0 && dot < length;
     }
 
     private static string Say(string format, params object[] args) => Invariant.Format(format, args);

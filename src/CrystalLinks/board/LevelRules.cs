@@ -26,6 +26,12 @@ public sealed class LevelRules
 
     public IReadOnlySet<int> LineColours { get; }
 
+    /// <summary>
+    /// How near a crystal's centre a link comes before it runs under the crystal, in holes: the
+    /// board draws such a crossing as a pass under, and the level checker warns of it.
+    /// </summary>
+    public float PassUnderReach { get; init; } = 0.35f;
+
     /// <summary>A full board leaves no hole to move into, so one hole always stays free: 24 on the 5 x 5 board.</summary>
     public int MaxCrystals => Math.Max(0, BoardWidth * BoardHeight - 1);
 

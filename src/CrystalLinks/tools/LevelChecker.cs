@@ -27,13 +27,13 @@ public static class LevelChecker
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (int number in listing.Numbers)
         {
-            CheckFile(report, LevelStore.FileName(number), LevelStore.ReadFile(number, store.PathOf(number), rules), seen);
+            CheckFile(report, LevelStore.FileName(number), LevelStore.ReadFile(number, store.PathOf(number), rules), rules, seen);
         }
         foreach (var name in listing.BadNames)
         {
             report.Problems.Add(new LevelCheckReport.Problem(name, IsError: true,
                 "the name is not a level number (plain digits from 1 to 2147483647, no leading zero), so the game never reads it"));
-            CheckFile(report, name, LevelStore.ReadFile(0, Path.Combine(store.Folder, name), rules), seen);
+            CheckFile(report, name, LevelStore.ReadFile(0, Path.Combine(store.Folder, name), rules), rules, seen);
         }
         foreach (var name in listing.OtherNames)
         {
@@ -43,7 +43,7 @@ public static class LevelChecker
         return report;
     }
 
-    private static void CheckFile(LevelCheckReport report, string name, StoredLevel stored, Dictionary<string, string> seen)
+    private static void CheckFile(LevelCheckReport report, string name, StoredLevel stored, LevelRules rules, Dictionary<string, string> seen)
     {
         foreach (var fault in stored.Faults)
         {
@@ -53,7 +53,7 @@ public static class LevelChecker
         {
             return;
         }
-        foreach (var warning in LevelCheck.FindWarnings(stored.Level))
+        foreach (var warning in LevelCheck.FindWarnings(stored.Level, rules))
         {
             report.Problems.Add(new LevelCheckReport.Problem(name, IsError: false, warning));
         }

@@ -37,6 +37,8 @@ public sealed class CheckCommandTests : IDisposable
         Put("4.json", BoardKit.Level(new[] { (0, 0, 2, 2, 1, 1), (1, 1, 2, 2, 3, 3) }, new[] { (0, 1, 2), (1, 1, 0) }, patternFromLinks: false));
         // crystal 1 stands on the link from 0 to 2 at the start
         Put("5.json", BoardKit.Level(new[] { (0, 0, 0, 0, 0, 4), (1, 1, 1, 0, 1, 4), (2, 2, 2, 0, 2, 4) }, new[] { (0, 2, 1), (1, 2, 0) }));
+        // not on the line from 0 to 1, but near enough that the board draws it passing under
+        Put("6.json", BoardKit.Level(new[] { (0, 0, 0, 0, 0, 3), (1, 1, 3, 1, 4, 3), (2, 2, 1, 0, 2, 2) }, new[] { (0, 1, 1), (1, 2, 0) }));
         Put("012.json", BoardKit.Level(new[] { (0, 0, 3, 3, 1, 2), (1, 1, 4, 4, 3, 2) }, new[] { (0, 1, 4) }));
         Put("notes.txt", "ideas");
 
@@ -51,9 +53,10 @@ public sealed class CheckCommandTests : IDisposable
             "4.json: error: Links[1] runs from crystal 1 to itself",
             "4.json: error: it has no pattern rays, so there is nothing to match",
             "5.json: warning: Links[0] from crystal 0 to crystal 2 passes under crystal 1 at (1, 0) at the start",
+            "6.json: warning: Links[0] from crystal 0 to crystal 1 passes under crystal 2 at (1, 0) at the start",
             "012.json: error: the name is not a level number (plain digits from 1 to 2147483647, no leading zero), so the game never reads it",
             "notes.txt: warning: not a level file (levels are named 1.json, 2.json, ...); nothing reads it",
-            $"checked 6 files in {Folder}: 5 errors in 3 files, 3 warnings",
+            $"checked 7 files in {Folder}: 5 errors in 3 files, 4 warnings",
         }, output);
     }
 
