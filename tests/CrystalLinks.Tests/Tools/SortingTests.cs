@@ -261,6 +261,23 @@ public sealed class SortingTests : IDisposable
     }
 
     [Fact]
+    public void Files_named_as_no_level_are_left_alone_and_named_in_one_line()
+    {
+        SeedInOrder(3);
+        var odd = new Dictionary<string, string> { ["07.json"] = "{}", ["notes.json"] = "ideas", ["+4.json"] = "{}" };
+        foreach (var (name, text) in odd)
+        {
+            File.WriteAllText(Path.Combine(Folder, name), text);
+        }
+
+        var report = Sorting(DifficultSorting.SortingMode.Arrange, 5, all: true).Sort();
+
+        Assert.Equal(3, report.Selected);
+        Assert.All(odd, f => Assert.Equal(f.Value, File.ReadAllText(Path.Combine(Folder, f.Key))));
+        Assert.Single(_h.Log, l => l.Contains("3 files are not named as a level") && l.Contains("+4.json, 07.json, notes.json"));
+    }
+
+    [Fact]
     public void A_broken_file_outside_the_range_is_left_alone_and_does_not_stop_the_run()
     {
         SeedInOrder(6);
