@@ -26,7 +26,7 @@ public static class WindowHost
         IAudioOutput? audio = null;
         TextPainter? text = null;
         // opened before the game starts, so the window comes back as it was; the game uses this same store
-        var settings = OpenSettings(options);
+        var settings = GameLauncher.OpenSettings(options, target);
         bool scripted = options.Frames.HasValue || options.Screenshot != null;
         var window = new WindowSettings(remember: !scripted);
         try
@@ -131,10 +131,4 @@ public static class WindowHost
     }
 
     private static float StepOf(float measured) => measured <= 0 ? HeadlessRunner.FrameDelta : MathF.Min(measured, LongestStep);
-
-    /// <summary>The profile's settings, or settings for this run only when there is no profile.</summary>
-    private static PersistentSettings OpenSettings(LaunchOptions options) =>
-        options.ProfileFolder == null
-            ? PersistentSettings.InMemory()
-            : PersistentSettings.Open(Path.Combine(options.ProfileFolder, PersistentSettings.FileName), options.ProfileReadOnly);
 }
