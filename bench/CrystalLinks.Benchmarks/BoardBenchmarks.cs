@@ -23,7 +23,7 @@ public class BoardBenchmarks
         _level = TwelveCrystals();
         _text = LevelFile.LevelToJson(_level);
         _folder = Path.Combine(Path.GetTempPath(), "crystal-links-bench", Guid.NewGuid().ToString("N"));
-        LevelFile.Write(_folder, 1, _level);
+        new LevelStore(_folder).Write(1, _level);
         GameProcess.Start(new EngineConfig { DataFolder = _folder });
         Engine.Scenes.LoadNow(SceneCatalog.Game);
         Engine.RunFrame(1f / 60f);

@@ -62,7 +62,24 @@ public static class CommandLineApp
             }
             root.Subcommands.Add(command);
         }
+        root.Subcommands.Add(BuildCheck(common, output));
         return root;
+    }
+
+    /// <summary>check reads the level files and prints what is wrong with them; it opens no window and writes no settings.</summary>
+    private static Command BuildCheck(CommonOptions common, TextWriter output)
+    {
+        var check = new Command("check", "Check every level file in DIR/Resources/Levels (see --data): one line per problem, then a summary; exit 1 when a file has an error");
+        check.Validators.Add(common.Validate);
+        check.Validators.Add(result =>
+        {
+            if (result.GetResult(common.Screenshot) != null || result.GetResult(common.Frames) != null || result.GetValue(common.Headless))
+            {
+                result.AddError("check reads the level files without a window; leave out --screenshot, --frames and --headless");
+            }
+        });
+        check.SetAction(parse => CheckRunner.Run(common.Read(parse), output));
+        return check;
     }
 
     private static void Attach(Command command, LaunchTarget target, CommonOptions common, TextWriter output, TextWriter error)

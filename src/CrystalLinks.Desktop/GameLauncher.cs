@@ -1,6 +1,8 @@
 using CrystalLinks.Autoplay;
+using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Desktop;
 
@@ -19,7 +21,7 @@ public static class GameLauncher
             DataFolder = options.DataFolder,
             ProfileFolder = options.ProfileFolder,
             ProfileReadOnly = options.ProfileReadOnly,
-            Settings = settings,
+            Settings = settings ?? OpenSettings(options, target),
             Level = options.Level,
             SkipMenu = options.SkipMenu,
             Referrer = options.Referrer,
@@ -34,5 +36,34 @@ public static class GameLauncher
             EditorDemo.Attach(scene, demo);
         }
         return scene;
+    }
+
+    /// <summary>
+    /// The settings store of the run: the player's for the game, and one of the design tools'
+    /// own beside it for a tool, so a tool never moves the player's progress or settings. A tool
+    /// speaks the player's language and shows the player's colour cues: those two are read from
+    /// the player's settings (never written there) into the tools' own.
+    /// </summary>
+    public static PersistentSettings OpenSettings(LaunchOptions options, LaunchTarget target)
+    {
+        if (options.ProfileFolder == null)
+        {
+            return PersistentSettings.InMemory();
+        }
+        var player = Path.Combine(options.ProfileFolder, PersistentSettings.FileName);
+        if (target == LaunchTarget.Game)
+        {
+            return PersistentSettings.Open(player, options.ProfileReadOnly);
+        }
+        var tools = PersistentSettings.Open(Path.Combine(options.ProfileFolder, PersistentSettings.ToolsFileName), options.ProfileReadOnly);
+        var players = PersistentSettings.Open(player, readOnly: true);
+        foreach (var key in new[] { Languages.SettingKey, ColourCues.SettingKey })
+        {
+            if (players.HasKey(key))
+            {
+                tools.SetInt(key, players.GetInt(key));
+            }
+        }
+        return tools;
     }
 }

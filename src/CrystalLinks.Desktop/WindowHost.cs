@@ -15,7 +15,7 @@ public static class WindowHost
     {
         // opened before the window, so the window comes back as it was and with the multisampling
         // chosen; the game uses this same store
-        var settings = OpenSettings(options);
+        var settings = GameLauncher.OpenSettings(options, target);
         var noWindow = MsaaChoice.OpenWindow(540, 960, target.Title, ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow, MsaaChoice.ModeFor(options, settings), options.ProfileFolder);
         if (noWindow != null)
         {
@@ -60,10 +60,4 @@ public static class WindowHost
         StartupClock.Report("first frame");
         GameIcon.Set();
     }
-
-    /// <summary>The profile's settings, or settings for this run only when there is no profile.</summary>
-    private static PersistentSettings OpenSettings(LaunchOptions options) =>
-        options.ProfileFolder == null
-            ? PersistentSettings.InMemory()
-            : PersistentSettings.Open(Path.Combine(options.ProfileFolder, PersistentSettings.FileName), options.ProfileReadOnly);
 }

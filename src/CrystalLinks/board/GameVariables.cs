@@ -7,10 +7,29 @@ public static class GameVariables
 {
     public const string LevelNumberKey = "LevelNumber";
 
-    /// <summary>The level to play; 1 when nothing is stored. Written back whenever it changes.</summary>
+    private static bool _saidBelowFirst;
+
+    /// <summary>
+    /// The level to play; 1 when nothing is stored. Written back whenever it changes. A stored
+    /// number below 1 (an old build's wrap past the last level, or a hand-edited file) is read
+    /// as 1, and said once.
+    /// </summary>
     public static int LevelNumber
     {
-        get => Engine.Settings.GetInt(LevelNumberKey, 1);
+        get
+        {
+            int stored = Engine.Settings.GetInt(LevelNumberKey, LevelNumbers.First);
+            if (stored >= LevelNumbers.First)
+            {
+                return stored;
+            }
+            if (!_saidBelowFirst)
+            {
+                _saidBelowFirst = true;
+                DiagnosticLog.Warning($"settings: the stored level {stored} is below 1; playing level 1");
+            }
+            return LevelNumbers.First;
+        }
         set => Engine.Settings.SetInt(LevelNumberKey, value);
     }
 
@@ -33,5 +52,6 @@ public static class GameVariables
         LevelInPlay = 0;
         LevelStartTime = 0;
         LevelFinishTime = 0;
+        _saidBelowFirst = false;
     }
 }

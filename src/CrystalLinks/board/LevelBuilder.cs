@@ -25,6 +25,9 @@ public sealed class LevelBuilder : Component
 
     public int PanelHeight = 5;
 
+    /// <summary>What a level must fit to be built and won on this board: its grid and its catalogue.</summary>
+    public LevelRules Rules => LevelRules.Of(Objects, PanelWidth, PanelHeight);
+
     /// <summary>Holes, then crystals, then links, then the pattern.</summary>
     public void BuildLevel(LevelStructure structure)
     {

@@ -1,88 +1,238 @@
-using System.Globalization;
+using System.Numerics;
+
+using CrystalLinks.Platform;
 
 namespace CrystalLinks.Board;
 
 /// <summary>
 /// Checks a level completely against the catalogue and the board before anything is built, so a
-/// broken level is refused whole and never leaves half a board on the screen.
+/// broken level is refused whole and never leaves half a board on the screen. Only a level the
+/// player can win passes: it has crystals and a pattern, every crystal has a hole of its own at
+/// the start and at the solution, and the file's own solution makes its pattern.
 /// </summary>
 public static class LevelCheck
 {
     /// <summary>What is wrong with the level, in words for the diagnostic log; null when it can be built and won.</summary>
-    public static string? FindFault(LevelStructure? level, ObjectsController objects, int boardWidth, int boardHeight)
+    public static string? FindFault(LevelStructure? level, ObjectsController objects, int boardWidth, int boardHeight) =>
+        FindFault(level, LevelRules.Of(objects, boardWidth, boardHeight));
+
+    /// <summary>The first thing wrong with the level; null when it can be built and won.</summary>
+    public static string? FindFault(LevelStructure? level, LevelRules rules)
     {
+        var faults = FindFaults(level, rules);
+        return faults.Count > 0 ? faults[0] : null;
+    }
+
+    /// <summary>Everything wrong with the level, in the order of the file; empty when it can be built and won.</summary>
+    public static List<string> FindFaults(LevelStructure? level, LevelRules rules)
+    {
+        var faults = new List<string>();
         if (level == null)
         {
-            return "there is no level";
+            faults.Add("there is no level");
+            return faults;
         }
         if (level.Points == null || level.Links == null || level.Pattern == null)
         {
-            return "the level lacks one of its lists Points, Links, Pattern";
+            faults.Add("the level lacks one of its lists Points, Links, Pattern");
+            return faults;
         }
-        bool OnBoard(int x, int y) => x >= 0 && x < boardWidth && y >= 0 && y < boardHeight;
-        var ids = new HashSet<int>();
+        // Past these sizes the file is no level of this board at all; its details would only be noise.
+        if (level.Points.Count > rules.MaxCrystals)
+        {
+            faults.Add(Say("it has {0} crystals; a board of {1} holes takes at most {2}", level.Points.Count, rules.BoardWidth * rules.BoardHeight, rules.MaxCrystals));
+            return faults;
+        }
+        if (level.Links.Count > rules.MaxLinks || level.Pattern.Count > rules.MaxLinks)
+        {
+            faults.Add(Say("it has {0} links and {1} pattern rays; {2} crystals make at most {3} pairs", level.Links.Count, level.Pattern.Count, rules.MaxCrystals, rules.MaxLinks));
+            return faults;
+        }
+        var crystals = CheckCrystals(level, rules, faults);
+        CheckLinks(level, rules, crystals, faults);
+        CheckPattern(level, rules, crystals, faults);
+        return faults;
+    }
+
+    /// <summary>
+    /// What a sound level should still not do: a link that runs under a crystal that is not one
+    /// of its ends at the start, where the player cannot see which crystals it joins. It is the
+    /// board's own rule for drawing a pass under, on the grid.
+    /// </summary>
+    public static List<string> FindWarnings(LevelStructure level, LevelRules rules)
+    {
+        var warnings = new List<string>();
+        if (level.Points == null || level.Links == null)
+        {
+            return warnings;
+        }
+        var byId = FirstById(level.Points);
+        for (int i = 0; i < level.Links.Count; i++)
+        {
+            var l = level.Links[i];
+            if (l == null || !byId.TryGetValue(l.PointId1, out var a) || !byId.TryGetValue(l.PointId2, out var b) || a == b)
+            {
+                continue;
+            }
+            foreach (var c in level.Points)
+            {
+                if (c != null && c != a && c != b && PassUnder.DistanceToSegment(Start(a), Start(b), Start(c)) < rules.PassUnderReach)
+                {
+                    warnings.Add(Say("Links[{0}] from crystal {1} to crystal {2} passes under crystal {3} at ({4}, {5}) at the start",
+                        i, a.Id, b.Id, c.Id, c.PosX, c.PosY));
+                }
+            }
+        }
+        return warnings;
+    }
+
+    private static Vector2 Start(CrystalModel c) => new(c.PosX, c.PosY);
+
+    /// <summary>Each crystal id with the first crystal that has it, as the builder links them.</summary>
+    private static Dictionary<int, CrystalModel> CheckCrystals(LevelStructure level, LevelRules rules, List<string> faults)
+    {
+        if (level.Points.Count == 0)
+        {
+            faults.Add("it has no crystals");
+        }
+        var byId = new Dictionary<int, CrystalModel>();
+        var starts = new Dictionary<(int, int), int>();
+        var solutions = new Dictionary<(int, int), int>();
         for (int i = 0; i < level.Points.Count; i++)
         {
             var p = level.Points[i];
             if (p == null)
             {
-                return Say("Points[{0}] is empty", i);
+                faults.Add(Say("Points[{0}] is empty", i));
+                continue;
             }
-            if (!objects.Crystals.Any(c => c.PrefabId == p.PrefabId))
+            if (!rules.CrystalKinds.Contains(p.PrefabId))
             {
-                return Say("Points[{0}] (Id {1}) has PrefabId {2}, which names no crystal kind", i, p.Id, p.PrefabId);
+                faults.Add(Say("Points[{0}] (Id {1}) has PrefabId {2}, which names no crystal kind", i, p.Id, p.PrefabId));
             }
-            if (!OnBoard(p.PosX, p.PosY))
+            if (!byId.TryAdd(p.Id, p))
             {
-                return Say("Points[{0}] (Id {1}) starts at ({2}, {3}), outside the {4} x {5} board", i, p.Id, p.PosX, p.PosY, boardWidth, boardHeight);
+                faults.Add(Say("Points[{0}] has Id {1}, as an earlier crystal does", i, p.Id));
             }
+            OwnHole(faults, starts, rules, i, p, p.PosX, p.PosY, "starts at",
+                "Points[{0}] (Id {1}) starts in ({2}, {3}), the hole Points[{4}] starts in");
             // a solution off the board could never be reached, nor shown by the hint
-            if (!OnBoard(p.RightPosX, p.RightPosY))
-            {
-                return Say("Points[{0}] (Id {1}) has its solution at ({2}, {3}), outside the {4} x {5} board", i, p.Id, p.RightPosX, p.RightPosY, boardWidth, boardHeight);
-            }
-            ids.Add(p.Id);
+            OwnHole(faults, solutions, rules, i, p, p.RightPosX, p.RightPosY, "has its solution at",
+                "Points[{0}] (Id {1}) has its solution in ({2}, {3}), where Points[{4}] has its own");
         }
+        return byId;
+    }
+
+    /// <summary>A crystal's hole, at the start or at the solution, is on the board and no other crystal's.</summary>
+    private static void OwnHole(List<string> faults, Dictionary<(int, int), int> taken, LevelRules rules, int i, CrystalModel p, int x, int y, string at, string shared)
+    {
+        if (!rules.OnBoard(x, y))
+        {
+            faults.Add(Say("Points[{0}] (Id {1}) {2} ({3}, {4}), outside the {5} x {6} board", i, p.Id, at, x, y, rules.BoardWidth, rules.BoardHeight));
+        }
+        else if (taken.TryGetValue((x, y), out int other))
+        {
+            faults.Add(Say(shared, i, p.Id, x, y, other));
+        }
+        else
+        {
+            taken.Add((x, y), i);
+        }
+    }
+
+    private static void CheckLinks(LevelStructure level, LevelRules rules, Dictionary<int, CrystalModel> crystals, List<string> faults)
+    {
         for (int i = 0; i < level.Links.Count; i++)
         {
             var l = level.Links[i];
             if (l == null)
             {
-                return Say("Links[{0}] is empty", i);
+                faults.Add(Say("Links[{0}] is empty", i));
+                continue;
             }
-            if (!ids.Contains(l.PointId1))
+            if (!crystals.ContainsKey(l.PointId1))
             {
-                return Say("Links[{0}] has PointId1 {1}, which no crystal has", i, l.PointId1);
+                faults.Add(Say("Links[{0}] has PointId1 {1}, which no crystal has", i, l.PointId1));
             }
-            if (!ids.Contains(l.PointId2))
+            if (!crystals.ContainsKey(l.PointId2))
             {
-                return Say("Links[{0}] has PointId2 {1}, which no crystal has", i, l.PointId2);
+                faults.Add(Say("Links[{0}] has PointId2 {1}, which no crystal has", i, l.PointId2));
             }
-            if (objects.GetColor(l.ColorId) == null)
+            if (l.PointId1 == l.PointId2)
             {
-                return Say("Links[{0}] has ColorId {1}, which names no line colour", i, l.ColorId);
+                faults.Add(Say("Links[{0}] runs from crystal {1} to itself", i, l.PointId1));
             }
+            if (!rules.LineColours.Contains(l.ColorId))
+            {
+                faults.Add(Say("Links[{0}] has ColorId {1}, which names no line colour", i, l.ColorId));
+            }
+        }
+    }
+
+    private static void CheckPattern(LevelStructure level, LevelRules rules, Dictionary<int, CrystalModel> crystals, List<string> faults)
+    {
+        if (level.Pattern.Count == 0)
+        {
+            faults.Add("it has no pattern rays, so there is nothing to match");
         }
         for (int i = 0; i < level.Pattern.Count; i++)
         {
             var r = level.Pattern[i];
             if (r == null)
             {
-                return Say("Pattern[{0}] is empty", i);
+                faults.Add(Say("Pattern[{0}] is empty", i));
+                continue;
             }
-            if (objects.GetColor(r.ColorId) == null)
+            if (!rules.LineColours.Contains(r.ColorId))
             {
-                return Say("Pattern[{0}] has ColorId {1}, which names no line colour", i, r.ColorId);
+                faults.Add(Say("Pattern[{0}] has ColorId {1}, which names no line colour", i, r.ColorId));
+                continue;
             }
             // a ray that ends off the board can never be matched: the level could not be won
-            if (!OnBoard(r.StartPosX, r.StartPosY) || !OnBoard(r.EndPosX, r.EndPosY))
+            if (!rules.OnBoard(r.StartPosX, r.StartPosY) || !rules.OnBoard(r.EndPosX, r.EndPosY))
             {
-                return Say("Pattern[{0}] runs from ({1}, {2}) to ({3}, {4}), off the {5} x {6} board", i, r.StartPosX, r.StartPosY, r.EndPosX, r.EndPosY, boardWidth, boardHeight);
+                faults.Add(Say("Pattern[{0}] runs from ({1}, {2}) to ({3}, {4}), off the {5} x {6} board", i, r.StartPosX, r.StartPosY, r.EndPosX, r.EndPosY, rules.BoardWidth, rules.BoardHeight));
+                continue;
+            }
+            if (!MatchedAtSolution(r, level.Links, crystals))
+            {
+                faults.Add(Say("Pattern[{0}] from ({1}, {2}) to ({3}, {4}) in colour {5} is matched by no link when every crystal stands on its solution, so the level cannot be won",
+                    i, r.StartPosX, r.StartPosY, r.EndPosX, r.EndPosY, r.ColorId));
             }
         }
-        return null;
     }
 
-    private static string Say(string format, params object[] args) =>
-        string.Format(CultureInfo.InvariantCulture, format, args);
+    /// <summary>The win rule of the game, with every crystal on its solution: a link of the ray's colour between its two ends, either way round.</summary>
+    private static bool MatchedAtSolution(PatternRayModel r, List<LinkingRayModel> links, Dictionary<int, CrystalModel> crystals)
+    {
+        foreach (var l in links)
+        {
+            if (l == null || l.ColorId != r.ColorId || !crystals.TryGetValue(l.PointId1, out var a) || !crystals.TryGetValue(l.PointId2, out var b))
+            {
+                continue;
+            }
+            bool forward = a.RightPosX == r.StartPosX && a.RightPosY == r.StartPosY && b.RightPosX == r.EndPosX && b.RightPosY == r.EndPosY;
+            bool backward = b.RightPosX == r.StartPosX && b.RightPosY == r.StartPosY && a.RightPosX == r.EndPosX && a.RightPosY == r.EndPosY;
+            if (forward || backward)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static Dictionary<int, CrystalModel> FirstById(List<CrystalModel> points)
+    {
+        var byId = new Dictionary<int, CrystalModel>();
+        foreach (var p in points)
+        {
+            if (p != null)
+            {
+                byId.TryAdd(p.Id, p);
+            }
+        }
+        return byId;
+    }
+
+    private static string Say(string format, params object[] args) => Invariant.Format(format, args);
 }

@@ -6,36 +6,10 @@ namespace CrystalLinks.Board;
 
 /// <summary>
 /// The level file format: compact JSON written member by member in a fixed order, read back
-/// from any member order and white space. Also the paths under which levels are read and written.
+/// from any member order and white space. Where the files live is the level store's business.
 /// </summary>
 public static class LevelFile
 {
-    public const string LevelsFolder = "Levels";
-
-    /// <summary>The resource path of level n: "Levels/n".</summary>
-    public static string ResourcePath(int levelNumber) =>
-        Invariant.Format("Levels/{0}", levelNumber);
-
-    /// <summary>The folder the tools write level files to: &lt;data folder&gt;/Resources/Levels.</summary>
-    public static string ToolsFolder(string dataFolder) =>
-        Path.Combine(dataFolder, TextResources.FolderName, LevelsFolder);
-
-    /// <summary>&lt;data folder&gt;/Resources/Levels/&lt;n&gt;.json, the folder created when missing.</summary>
-    public static string ToolsFilePath(string dataFolder, int levelNumber)
-    {
-        var folder = ToolsFolder(dataFolder);
-        Directory.CreateDirectory(folder);
-        return Path.Combine(folder, Invariant.Number(levelNumber) + TextResources.Extension);
-    }
-
-    /// <summary>Writes level n where the game will read it, replacing any file of that number, atomically.</summary>
-    public static string Write(string dataFolder, int levelNumber, LevelStructure level)
-    {
-        var path = ToolsFilePath(dataFolder, levelNumber);
-        AtomicFile.WriteAllText(path, LevelToJson(level));
-        return path;
-    }
-
     public static string LevelToJson(LevelStructure level)
     {
         var sb = new StringBuilder(64 + level.Points.Count * 80 + (level.Links.Count + level.Pattern.Count) * 60);
@@ -89,52 +63,78 @@ public static class LevelFile
     /// ignored; text that is not JSON, or a record that lacks a member, is a LevelFormatException
     /// that says what is wrong.
     /// </summary>
-    public static LevelStructure LevelFromJson(string text)
+    public static LevelStructure LevelFromJson(string text) => Parse(() => JsonDocument.Parse(text));
+
+    /// <summary>The same from the bytes of a file: UTF-8, with or without a byte-order mark.</summary>
+    public static LevelStructure LevelFromJson(ReadOnlyMemory<byte> utf8)
     {
-        JsonDocument doc;
+        var bom = Encoding.UTF8.Preamble;
+        if (utf8.Span.StartsWith(bom))
+        {
+            utf8 = utf8[bom.Length..];
+        }
+        return Parse(() => JsonDocument.Parse(utf8));
+    }
+
+    /// <summary>
+    /// Whatever the JSON reader throws is a broken file, not only its JsonException: a member name
+    /// with half a surrogate pair, for one, fails only when it is compared.
+    /// </summary>
+    private static LevelStructure Parse(Func<JsonDocument> parse)
+    {
         try
         {
-            doc = JsonDocument.Parse(text);
+            using var doc = parse();
+            return Read(doc.RootElement);
+        }
+        catch (LevelFormatException)
+        {
+            throw;
         }
         catch (JsonException e)
         {
-            throw new LevelFormatException($"not valid JSON ({e.Message.Split('.')[0]})", e);
+            throw new LevelFormatException($"not valid JSON ({FirstSentence(e.Message)})", e);
         }
-        using (doc)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new LevelFormatException("the root is not an object");
-            }
-            var level = new LevelStructure
-            {
-                Points = ReadList(root, "Points", e => new CrystalModel
-                {
-                    Id = Int(e, "Id"),
-                    PrefabId = Int(e, "PrefabId"),
-                    PosX = Int(e, "PosX"),
-                    PosY = Int(e, "PosY"),
-                    RightPosX = Int(e, "RightPosX"),
-                    RightPosY = Int(e, "RightPosY"),
-                }),
-                Links = ReadList(root, "Links", e => new LinkingRayModel
-                {
-                    PointId1 = Int(e, "PointId1"),
-                    PointId2 = Int(e, "PointId2"),
-                    ColorId = Int(e, "ColorId"),
-                }),
-                Pattern = ReadList(root, "Pattern", e => new PatternRayModel
-                {
-                    StartPosX = Int(e, "StartPosX"),
-                    StartPosY = Int(e, "StartPosY"),
-                    EndPosX = Int(e, "EndPosX"),
-                    EndPosY = Int(e, "EndPosY"),
-                    ColorId = Int(e, "ColorId"),
-                }),
-            };
-            return level;
+            throw new LevelFormatException($"the text cannot be read as a level ({FirstSentence(e.Message)})", e);
         }
+    }
+
+    private static string FirstSentence(string message) => message.Split('.')[0].Trim();
+
+    private static LevelStructure Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new LevelFormatException("the root is not an object");
+        }
+        return new LevelStructure
+        {
+            Points = ReadList(root, "Points", e => new CrystalModel
+            {
+                Id = Int(e, "Id"),
+                PrefabId = Int(e, "PrefabId"),
+                PosX = Int(e, "PosX"),
+                PosY = Int(e, "PosY"),
+                RightPosX = Int(e, "RightPosX"),
+                RightPosY = Int(e, "RightPosY"),
+            }),
+            Links = ReadList(root, "Links", e => new LinkingRayModel
+            {
+                PointId1 = Int(e, "PointId1"),
+                PointId2 = Int(e, "PointId2"),
+                ColorId = Int(e, "ColorId"),
+            }),
+            Pattern = ReadList(root, "Pattern", e => new PatternRayModel
+            {
+                StartPosX = Int(e, "StartPosX"),
+                StartPosY = Int(e, "StartPosY"),
+                EndPosX = Int(e, "EndPosX"),
+                EndPosY = Int(e, "EndPosY"),
+                ColorId = Int(e, "ColorId"),
+            }),
+        };
     }
 
     private static List<T> ReadList<T>(JsonElement root, string name, Func<JsonElement, T> read)

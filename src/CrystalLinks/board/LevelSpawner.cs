@@ -35,9 +35,10 @@ public sealed class LevelSpawner : Component
     }
 
     /// <summary>
-    /// Loads, checks and builds the level of GameVariables.LevelNumber. A file that cannot be
-    /// read, parsed or built is reported in the diagnostic log and replaced by the generated
-    /// level, exactly as a missing file is; nothing is built until a level has passed the check.
+    /// Loads, checks and builds the level of GameVariables.LevelNumber. A file the level store
+    /// refuses (unreadable, too big, broken, or a level no one could win) is reported in the
+    /// diagnostic log and replaced by the generated level, exactly as a missing file is; nothing
+    /// is built until a level has passed the check.
     /// </summary>
     public void TryLoadLevel()
     {
@@ -46,16 +47,15 @@ public sealed class LevelSpawner : Component
             return;
         }
         var builder = Builder;
-        var objects = builder.Objects;
         int n = GameVariables.LevelNumber;
         LevelStructure? level = null;
         if (!GenerateRandom)
         {
-            level = LoadFile(n, objects, builder);
+            level = LoadFile(n, builder);
         }
         if (level == null)
         {
-            level = Generate(n, objects, builder);
+            level = Generate(n, builder);
             if (level == null)
             {
                 return;
@@ -68,51 +68,24 @@ public sealed class LevelSpawner : Component
         LevelIsLoaded = true;
     }
 
-    private static LevelStructure? LoadFile(int n, ObjectsController objects, LevelBuilder builder)
+    private static LevelStructure? LoadFile(int n, LevelBuilder builder)
     {
-        var path = LevelFile.ResourcePath(n);
-        var file = Engine.Resources.FileFor(path) ?? path;
-        string? text;
-        try
+        var stored = LevelStore.Current.Read(n, builder.Rules);
+        if (stored.Exists && !stored.Accepted)
         {
-            text = Engine.Resources.Load(path);
+            DiagnosticLog.Warning($"level {n}: {stored.Path} is refused: {stored.FirstFault}; playing the generated level {n} instead");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            DiagnosticLog.Warning($"level {n}: {file} cannot be read ({e.Message}); playing the generated level {n} instead");
-            return null;
-        }
-        if (text == null)
-        {
-            return null;
-        }
-        string? fault;
-        LevelStructure? level = null;
-        try
-        {
-            level = LevelFile.LevelFromJson(text);
-            fault = LevelCheck.FindFault(level, objects, builder.PanelWidth, builder.PanelHeight);
-        }
-        catch (LevelFormatException e)
-        {
-            fault = e.Message;
-        }
-        if (fault != null)
-        {
-            DiagnosticLog.Warning($"level {n}: {file} is broken: {fault}; playing the generated level {n} instead");
-            return null;
-        }
-        return level;
+        return stored.Accepted ? stored.Level : null;
     }
 
-    private LevelStructure? Generate(int n, ObjectsController objects, LevelBuilder builder)
+    private LevelStructure? Generate(int n, LevelBuilder builder)
     {
         string? fault;
         LevelStructure? level = null;
         try
         {
             level = Generator.GenerateLevel(n);
-            fault = LevelCheck.FindFault(level, objects, builder.PanelWidth, builder.PanelHeight);
+            fault = LevelCheck.FindFault(level, builder.Rules);
         }
         catch (Exception e)
         {

@@ -29,7 +29,7 @@ public static class PlayerProgress
         Best(level) is int best && Engine.Settings.HasKey(ParPrefix + level) && best <= Engine.Settings.GetInt(ParPrefix + level);
 
     /// <summary>The level after n; the last number there is stays the last.</summary>
-    public static int After(int level) => level == int.MaxValue ? level : level + 1;
+    public static int After(int level) => LevelNumbers.After(level);
 
     /// <summary>Makes n the level to play. The highest level reached never goes down.</summary>
     public static void Choose(int level)

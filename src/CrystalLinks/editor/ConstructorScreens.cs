@@ -58,6 +58,9 @@ public sealed class ConstructorScreens : Component
     /// <summary>Screen 2's answer to the last action, in MessageText.</summary>
     public MessageLine Screen2Message => _screen2Message;
 
+    // The level-number text Save last asked about replacing; any other action drops the question.
+    private string? _replaceAsked;
+
     /// <summary>The record frozen at the last successful Next: the solution and the target pattern.</summary>
     public LevelStructure? CurrentLevelStructure => _currentLevelStructure;
 
@@ -78,12 +81,22 @@ public sealed class ConstructorScreens : Component
         {
             // offer the first number after the stored levels, so a plain Save adds a level
             // rather than replacing one
-            LevelNumberInput.Text = NextFreeLevelNumber(Engine.DataFolder).ToString(CultureInfo.InvariantCulture);
+            LevelNumberInput.Text = LevelNumbers.Text(NextFreeLevelNumber(LevelStore.Current));
+        }
+    }
+
+    public override void Update()
+    {
+        // typing in the number field is an action too: it drops the question
+        if (_replaceAsked != null && LevelNumberInput.Text != _replaceAsked)
+        {
+            _replaceAsked = null;
         }
     }
 
     public void Next()
     {
+        _replaceAsked = null;
         // each check's message goes as soon as the board no longer has the fault it names
         if (!CheckCrystalsExisting())
         {
@@ -117,6 +130,7 @@ public sealed class ConstructorScreens : Component
 
     public void Clear()
     {
+        _replaceAsked = null;
         // removed crystals and their links wait put away for an undo; Clear takes them too
         foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>(includeInactive: true))
         {
@@ -135,11 +149,13 @@ public sealed class ConstructorScreens : Component
 
     public void Undo()
     {
+        _replaceAsked = null;
         ConstructorActionsManager.UndoLastAction();
     }
 
     public void Randomize()
     {
+        _replaceAsked = null;
         int count = ReadRandomCount(RandomCountField.Text);
         MoveToStructure();
         int moved = MoveRandom(count);
@@ -178,6 +194,7 @@ public sealed class ConstructorScreens : Component
 
     public void Back()
     {
+        _replaceAsked = null;
         MoveToStructure();
         ShowScreen1();
     }
@@ -185,10 +202,14 @@ public sealed class ConstructorScreens : Component
     /// <summary>
     /// Writes the board as level file n, n typed in the level-number field. The number becomes
     /// part of a file path, so only a plain whole number from 1 up is taken; anything else says
-    /// so and writes nothing. The write replaces the file as a whole or not at all.
+    /// so and writes nothing. A level already stored under n is replaced only when Save is
+    /// pressed again with nothing else done between. The write replaces the file as a whole or
+    /// not at all.
     /// </summary>
     public void Save()
     {
+        bool confirmed = _replaceAsked != null && _replaceAsked == LevelNumberInput.Text;
+        _replaceAsked = null;
         if (!TryReadLevelNumber(LevelNumberInput.Text, out int number))
         {
             _screen2Message.ShowProblem(() => Strings.EditorSaveBadNumber, () => !TryReadLevelNumber(LevelNumberInput.Text, out _));
@@ -201,13 +222,27 @@ public sealed class ConstructorScreens : Component
             return;
         }
         var level = SerializeFull();
+        var builder = Scene.FindObjectOfType<LevelBuilder>();
+        var fault = builder == null ? null : LevelCheck.FindFault(level, builder.Rules);
+        if (fault != null)
+        {
+            // the game would refuse the file and play its generated level instead
+            _screen2Message.ShowProblem(() => Phrase.Format(Strings.EditorSaveUnplayable, fault));
+            return;
+        }
+        var store = LevelStore.Current;
+        bool replaced = store.Exists(number);
+        if (replaced && !confirmed)
+        {
+            _replaceAsked = LevelNumberInput.Text;
+            // the question stands while nothing else is done: then it goes with the question itself
+            _screen2Message.ShowProblem(() => Phrase.Format(Strings.SaveReplaceQuestion, number), () => _replaceAsked != null);
+            return;
+        }
         string path;
-        bool replaced;
         try
         {
-            path = LevelFile.ToolsFilePath(Engine.DataFolder, number);
-            replaced = File.Exists(path);
-            LevelFile.Write(Engine.DataFolder, number, level);
+            path = store.Write(number, level);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -241,7 +276,6 @@ public sealed class ConstructorScreens : Component
     /// <summary>The solution and pattern of the board as it stands; numbers the crystals on the field 0, 1, … and stamps them.</summary>
     public LevelStructure SerializeHalf()
     {
-        var level = new LevelStructure { Points = new List<CrystalModel>() };
         int n = 0;
         foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>())
         {
@@ -249,73 +283,26 @@ public sealed class ConstructorScreens : Component
             {
                 continue;
             }
-            level.Points.Add(new CrystalModel
-            {
-                Id = n,
-                PrefabId = crystal.PrefabId,
-                PosX = crystal.PosX,
-                PosY = crystal.PosY,
-                RightPosX = crystal.PosX,
-                RightPosY = crystal.PosY,
-            });
             crystal.Id = n;
             crystal.RightPosX = crystal.PosX;
             crystal.RightPosY = crystal.PosY;
             n++;
         }
-        level.Pattern = new List<PatternRayModel>();
-        foreach (var link in Scene.FindObjectsOfType<LinkingRayObject>())
+        // every link, without filter: a link to a crystal off the field keeps that crystal's place
+        return new LevelStructure
         {
-            var a = link.Follow0.Crystal!;
-            var b = link.Follow1.Crystal!;
-            level.Pattern.Add(new PatternRayModel
-            {
-                StartPosX = a.PosX,
-                StartPosY = a.PosY,
-                EndPosX = b.PosX,
-                EndPosY = b.PosY,
-                ColorId = link.ColorId,
-            });
-        }
-        return level;
+            Points = BoardSnapshot.Crystals(Scene),
+            Pattern = BoardSnapshot.PatternOf(Scene.FindObjectsOfType<LinkingRayObject>()),
+        };
     }
 
     /// <summary>The whole level: crystals where they stand now with their stamped solution, the links, and the frozen pattern.</summary>
-    public LevelStructure SerializeFull()
+    public LevelStructure SerializeFull() => new()
     {
-        var level = new LevelStructure
-        {
-            Pattern = new List<PatternRayModel>(_currentLevelStructure?.Pattern ?? new List<PatternRayModel>()),
-            Points = new List<CrystalModel>(),
-            Links = new List<LinkingRayModel>(),
-        };
-        foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>())
-        {
-            if (crystal.CurrentHole == null)
-            {
-                continue;
-            }
-            level.Points.Add(new CrystalModel
-            {
-                Id = crystal.Id,
-                PrefabId = crystal.PrefabId,
-                PosX = crystal.PosX,
-                PosY = crystal.PosY,
-                RightPosX = crystal.RightPosX,
-                RightPosY = crystal.RightPosY,
-            });
-        }
-        foreach (var link in Scene.FindObjectsOfType<LinkingRayObject>())
-        {
-            level.Links.Add(new LinkingRayModel
-            {
-                PointId1 = link.Follow0.Crystal!.Id,
-                PointId2 = link.Follow1.Crystal!.Id,
-                ColorId = link.ColorId,
-            });
-        }
-        return level;
-    }
+        Pattern = new List<PatternRayModel>(_currentLevelStructure?.Pattern ?? new List<PatternRayModel>()),
+        Points = BoardSnapshot.Crystals(Scene),
+        Links = BoardSnapshot.Links(Scene),
+    };
 
     /// <summary>Every crystal on the field back in its solution hole.</summary>
     public void MoveToStructure()
@@ -394,29 +381,11 @@ public sealed class ConstructorScreens : Component
         return WholeNumber.TryParseFromOne(text, out number);
     }
 
-    /// <summary>One more than the highest level file in the tools' folder; 1 when there is none.</summary>
-    public static int NextFreeLevelNumber(string dataFolder)
+    /// <summary>The number after the highest stored level; 1 when there is none. At the very end it is the last level itself, which Save then asks to replace.</summary>
+    public static int NextFreeLevelNumber(LevelStore store)
     {
-        int highest = 0;
-        try
-        {
-            var folder = LevelFile.ToolsFolder(dataFolder);
-            if (Directory.Exists(folder))
-            {
-                foreach (var file in Directory.GetFiles(folder, "*" + TextResources.Extension))
-                {
-                    if (TryReadLevelNumber(Path.GetFileNameWithoutExtension(file), out int n) && n > highest && n < int.MaxValue)
-                    {
-                        highest = n;
-                    }
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // an unreadable folder only costs the suggestion
-        }
-        return highest + 1;
+        var numbers = store.List().Numbers;
+        return numbers.Count == 0 ? LevelNumbers.First : LevelNumbers.After(numbers[^1]);
     }
 
     private bool LinksLeaveTheBoard() =>

@@ -38,18 +38,13 @@ public sealed class PatternPreview : Component
         {
             return new List<PatternRayModel>(Screens.CurrentLevelStructure.Pattern);
         }
-        var rays = new List<PatternRayModel>();
-        foreach (var link in Scene.FindObjectsOfType<LinkingRayObject>())
+        var links = Scene.FindObjectsOfType<LinkingRayObject>().Where(link =>
         {
             var a = link.Follow0.Crystal;
             var b = link.Follow1.Crystal;
-            if (a == null || b == null || a.IsDestroyed || b.IsDestroyed || a.CurrentHole == null || b.CurrentHole == null)
-            {
-                continue;
-            }
-            rays.Add(new PatternRayModel { StartPosX = a.PosX, StartPosY = a.PosY, EndPosX = b.PosX, EndPosY = b.PosY, ColorId = link.ColorId });
-        }
-        return rays;
+            return a != null && b != null && !a.IsDestroyed && !b.IsDestroyed && a.CurrentHole != null && b.CurrentHole != null;
+        });
+        return BoardSnapshot.PatternOf(links);
     }
 
     [DoNotCopy] private readonly List<LinkingRayObject> _links = new();

@@ -5,8 +5,8 @@ using CrystalLinks.Tools;
 namespace CrystalLinks.Scenes;
 
 /// <summary>
-/// The level flipper: the game's own board and target panel showing the stored level, the
-/// change buttons below the board, and the save controls beside the target panel.
+/// The level flipper: the game's own board and target panel showing the level opened, the
+/// change buttons below the board, and the open and save controls beside the target panel.
 /// </summary>
 public static class FlipperScene
 {
@@ -24,13 +24,16 @@ public static class FlipperScene
         ui.Label("Title", ToolLook.Title, Strings.FlipperTitle, ToolLook.TitleStyle);
         var status = ui.Label("Status", FlipperLook.Status, string.Empty, FlipperLook.StatusStyle);
 
-        // Left of the target panel: what the variant is made of.
-        var source = ui.Label("Source", FlipperLook.Source, string.Empty, FlipperLook.SourceStyle);
         var steps = ui.Label("Steps", FlipperLook.Steps, string.Empty, FlipperLook.StepsStyle);
+
+        // Left of the target panel: the level the variant is made of.
+        ui.Label("Open Caption", FlipperLook.OpenCaption, Strings.FlipperOpenCaption, FlipperLook.SaveAsStyle);
+        var open = ui.Field("Open Number", FlipperLook.OpenNumber, string.Empty, Strings.FlipperNumberPlaceholder, ToolLook.LevelNumberFieldStyle);
+        var openButton = ui.Button("Open", FlipperLook.OpenButton, Strings.FlipperOpen, FlipperLook.OpenButtonStyle);
 
         // Right of it: where it goes.
         ui.Label("Save As", FlipperLook.SaveAs, Strings.FlipperSaveAs, FlipperLook.SaveAsStyle);
-        var number = ui.Field("Level Number", FlipperLook.LevelNumber, string.Empty, Strings.FlipperNumberPlaceholder, ToolLook.NumberFieldStyle);
+        var number = ui.Field("Level Number", FlipperLook.LevelNumber, string.Empty, Strings.FlipperNumberPlaceholder, ToolLook.LevelNumberFieldStyle);
         var save = ui.Button("Save", FlipperLook.SaveButton, Strings.FlipperSave, FlipperLook.SaveButtonStyle);
 
         var mirrorAcross = ui.Button("Mirror Across", FlipperLook.MirrorAcrossButton, Strings.FlipperMirrorAcross, ToolLook.ActionButtonStyle);
@@ -51,7 +54,8 @@ public static class FlipperScene
         screen.CancelButton = cancel;
         screen.LevelNumberField = number;
         screen.StatusLabel = status;
-        screen.SourceLabel = source;
+        screen.OpenField = open;
+        screen.OpenButton = openButton;
         screen.StepsLabel = steps;
         screen.BoardMessage = boardMessage;
         screen.GoodColor = ToolLook.Good;

@@ -2,6 +2,7 @@ using CrystalLinks.Board;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Services;
+using CrystalLinks.Tools;
 
 namespace CrystalLinks.Scenes;
 
@@ -28,7 +29,15 @@ public static class GameEntry
         MainMenu.MenuIsHidden = options.SkipMenu;
         if (options.Level is int level)
         {
-            PlayerProgress.Choose(level);
+            // the design tools never touch the player's progress: the flipper opens the level asked for
+            if (options.SceneIndex == SceneCatalog.Game)
+            {
+                PlayerProgress.Choose(level);
+            }
+            else if (options.SceneIndex == SceneCatalog.Flipper)
+            {
+                LevelFlipper.StartLevel = level;
+            }
         }
         return Engine.Scenes.LoadNow(options.SceneIndex);
     }

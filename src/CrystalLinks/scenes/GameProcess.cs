@@ -1,3 +1,4 @@
+using CrystalLinks.Board;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Texts;
@@ -20,5 +21,30 @@ public static class GameProcess
         Languages.Start(language);
         ColourCues.Start(colourCues);
         SceneCatalog.RegisterAll(Engine.Scenes);
+        TidyUp();
+    }
+
+    /// <summary>
+    /// What every start of the game and of a level tool does first on its folders: finish a
+    /// renumbering that was stopped, remove the temporary files a killed run left, and say so;
+    /// and say once when there is no level folder yet, which is an empty pack, not a fault.
+    /// </summary>
+    public static void TidyUp()
+    {
+        var store = LevelStore.Current;
+        store.TidyUp();
+        if (!store.FolderExists)
+        {
+            DiagnosticLog.Write($"levels: there is no level folder at {store.Folder} yet: every level is generated until one is saved there");
+        }
+        // a profile this run may only read belongs to another copy, which tidies it itself
+        if (Engine.ProfileFolder != null && !Engine.ProfileReadOnly)
+        {
+            int removed = AtomicFile.RemoveLeftovers(Engine.ProfileFolder);
+            if (removed > 0)
+            {
+                DiagnosticLog.Write($"settings: removed {removed} temporary {(removed == 1 ? "file" : "files")} a stopped run left in {Engine.ProfileFolder}");
+            }
+        }
     }
 }

@@ -48,6 +48,14 @@ public static class GameScene
         return cursor;
     }
 
+    /// <summary>What a level must fit to be played on the game's board: its grid, crystal kinds and line colours.</summary>
+    public static LevelRules Rules() =>
+        new(GameLook.BoardColumns, GameLook.BoardRows, GameLook.CrystalKinds.Select(k => k.PrefabId), GameLook.LineColors.Select(c => c.Id))
+        {
+            // the board's own reach, from world units into holes
+            PassUnderReach = GameLook.PassUnderReach / GameLook.ElementsStep,
+        };
+
     /// <summary>The templates and the two lists the board is made from.</summary>
     public static void FillCatalogue(Scene scene, ObjectsController objects)
     {

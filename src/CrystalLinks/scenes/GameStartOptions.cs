@@ -18,7 +18,7 @@ public sealed record GameStartOptions
     /// <summary>The settings store; none opens the profile's own (or keeps settings in memory without a profile).</summary>
     public PersistentSettings? Settings { get; init; }
 
-    /// <summary>A level to store as the one to play before the scene starts.</summary>
+    /// <summary>The game: a level to store as the one to play before the scene starts. The flipper: the level it opens. The other tools leave it.</summary>
     public int? Level { get; init; }
 
     /// <summary>Start as a later scene of a run does, without the start menu.</summary>

@@ -22,6 +22,7 @@ public static class SortScene
         sorting.Mode = DifficultSorting.SortingMode.Arrange;
         sorting.BlockSize = 5;
         sorting.AllLevels = true;
+        sorting.Rules = GameScene.Rules();
 
         var ui = new UiKit(scene);
         ui.Label("Title", ToolLook.Title, Strings.SortTitle, ToolLook.TitleStyle);

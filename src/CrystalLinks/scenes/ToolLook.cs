@@ -50,6 +50,9 @@ public static class ToolLook
 
     public static readonly FieldStyle NumberFieldStyle = new(32) { Background = FieldBackground };
 
+    /// <summary>A level number field: every level number, up to 2147483647, fits in it.</summary>
+    public static readonly FieldStyle LevelNumberFieldStyle = NumberFieldStyle with { FontSize = 25, MaxLength = 10 };
+
     /// <summary>A panel that frames a list.</summary>
     public static readonly ImageStyle BoxStyle = new(Panel) { Roundness = 0.06f, Border = PanelEdge, BorderWidth = 2f };
 }

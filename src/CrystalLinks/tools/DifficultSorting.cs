@@ -1,4 +1,3 @@
-using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
 
@@ -8,11 +7,11 @@ namespace CrystalLinks.Tools;
 /// Renumbers the stored level files: all of them or a range, ordered by difficulty in blocks
 /// (Arrange), shuffled (Randomize), or spread out with a free number before every block (Smear).
 ///
-/// The folder is never left half sorted by anything the run can foresee: every check is made,
-/// and every new file is written under a temporary name, before the first level file is
-/// replaced; then the new files are renamed into place one by one and only after that are the
-/// numbers that were not rewritten deleted. Should the process die while renaming, each level
-/// still exists, either under its new number or in its waiting temporary file.
+/// Every check is made before anything is written: each level taken must be one the game
+/// accepts, and a run on a range must keep every number it writes or deletes inside that range
+/// (a range that does not fit is refused with one that would). The files are then put in place
+/// by the level store under a plan file, so a run killed at any moment is finished at the next
+/// start of the game or a level tool, with no level lost and none under two numbers.
 /// </summary>
 public sealed class DifficultSorting : Component
 {
@@ -35,136 +34,120 @@ public sealed class DifficultSorting : Component
     /// <summary>Take every level file and ignore the range.</summary>
     public bool AllLevels;
 
+    /// <summary>What a level file must fit to be taken: the game's board and catalogue, set by the scene.</summary>
+    public LevelRules? Rules;
+
     /// <summary>One run with the current settings. A run that cannot be done throws a LevelSortingException that says why.</summary>
     public SortReport Sort()
     {
-        CheckSettings();
-
-        List<(string Name, string Text)> files;
+        var plan = Plan();
+        var report = new SortReport { FilesFound = plan.FilesFound, Selected = plan.Selected };
+        var from = plan.Writes.ToDictionary(w => w.Number, w => w.From);
         try
         {
-            files = Engine.Resources.LoadAll(LevelFile.LevelsFolder);
+            LevelStore.Current.Renumber(
+                plan.Writes.Select(w => (w.Number, w.Text)).ToList(),
+                plan.Deletions,
+                (number, deleted, path) => report.Changes.Add(new SortReport.FileChange(deleted, number, deleted ? 0 : from[number], path)));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (RenumberingException e)
         {
-            throw new LevelSortingException($"The level folder cannot be read: {e.Message}. Nothing was changed.", inner: e);
+            throw new LevelSortingException(e.Message, report, e);
         }
-        DiagnosticLog.Write(Invariant.Format("difficulty sorting: {0} level files found", files.Count));
-
-        var numbered = new List<(int Number, string Text)>(files.Count);
-        foreach (var (name, text) in files)
-        {
-            if (!TryLevelNumber(name, out int number))
-            {
-                throw new LevelSortingException(
-                    $"The level folder holds \"{name}{TextResources.Extension}\", whose name is not a level number (1, 2, 3, ...). Rename or move it, then sort again. Nothing was changed.");
-            }
-            numbered.Add((number, text));
-        }
-        numbered.Sort((a, b) => a.Number.CompareTo(b.Number));
-
-        var levels = new List<LevelStructure>();
-        var from = new Dictionary<LevelStructure, int>(ReferenceEqualityComparer.Instance);
-        var selected = new HashSet<int>();
-        foreach (var (number, text) in numbered)
-        {
-            if (!AllLevels && (number < FirstLevelNumber || number > LastLevelNumber))
-            {
-                continue;
-            }
-            LevelStructure level;
-            try
-            {
-                level = LevelFile.LevelFromJson(text);
-            }
-            catch (LevelFormatException e)
-            {
-                throw new LevelSortingException(
-                    Invariant.Format("{0}{1} is broken: {2}. Mend or move it, then sort again. Nothing was changed.", number, TextResources.Extension, e.Message), inner: e);
-            }
-            levels.Add(level);
-            from[level] = number;
-            selected.Add(number);
-        }
-
-        var folder = LevelFile.ToolsFolder(Engine.DataFolder);
-        var report = new SortReport { FilesFound = files.Count, Selected = levels.Count };
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelSortingException($"The level folder {folder} cannot be made: {e.Message}", inner: e);
-        }
-
-        List<(int Number, LevelStructure Level)> plan;
-        switch (Mode)
-        {
-            case SortingMode.Arrange:
-                plan = Arrange(levels, files.Count);
-                break;
-            case SortingMode.Randomize:
-                plan = Randomize(levels);
-                break;
-            case SortingMode.Smear:
-                plan = Smear(levels);
-                break;
-            default:
-                return report;
-        }
-
-        // A number the run writes that holds a level it did not take would lose that level.
-        var existing = numbered.Select(f => f.Number).ToHashSet();
-        foreach (var (number, _) in plan.OrderBy(p => p.Number))
-        {
-            if (existing.Contains(number) && !selected.Contains(number))
-            {
-                throw new LevelSortingException(Invariant.Format(
-                    "Sorting {0} to {1} would write over level {2}, which is outside the range, and lose it. {3} Nothing was changed.",
-                    FirstLevelNumber, LastLevelNumber, number, RangeAdvice()));
-            }
-            // found now rather than halfway through putting the new files in place
-            if (Directory.Exists(Path.Combine(folder, Invariant.Number(number) + TextResources.Extension)))
-            {
-                throw new LevelSortingException(Invariant.Format(
-                    "{0}{1} in the level folder is a folder, not a level file, and level {0} has to be written there. Move it away, then sort again. Nothing was changed.",
-                    number, TextResources.Extension));
-            }
-        }
-
-        plan.Sort((a, b) => a.Number.CompareTo(b.Number));
-        var written = plan.Select(p => p.Number).ToHashSet();
-        // Smear takes its levels off their old numbers, so an old number it does not write again goes.
-        // Arrange and Randomize only write their consecutive numbers and leave every other file as it
-        // is: with a gap (files 1, 2, 5) the old 5 stays beside the new 1 to 3, as designers expect.
-        var deletions = Mode == SortingMode.Smear
-            ? selected.Where(n => !written.Contains(n)).OrderBy(n => n).ToList()
-            : new List<int>();
-        Commit(folder, plan, deletions, from, report);
         return report;
     }
 
+    /// <summary>
+    /// Works the run out without writing anything: every level it takes, where each goes, what
+    /// is deleted. Throws a LevelSortingException that says why when the run cannot be done.
+    /// The shared random numbers a shuffle draws are drawn here.
+    /// </summary>
+    public SortPlan Plan()
+    {
+        CheckSettings();
+        var store = LevelStore.Current;
+        var listing = store.List();
+        if (listing.Problem != null)
+        {
+            throw new LevelSortingException($"The level folder cannot be read: {listing.Problem}. Nothing was changed.");
+        }
+        DiagnosticLog.Write(Invariant.Format("difficulty sorting: {0} level files found", listing.Numbers.Count));
+        if (listing.BadNames.Count > 0)
+        {
+            DiagnosticLog.Write(Invariant.Format("difficulty sorting: {0} not named as a level (1.json, 2.json, ...), so not sorted and left as {1}: {2}",
+                listing.BadNames.Count == 1 ? "one file is" : listing.BadNames.Count + " files are", listing.BadNames.Count == 1 ? "it is" : "they are", string.Join(", ", listing.BadNames)));
+        }
+
+        var numbers = listing.Numbers;
+        var selected = numbers.Where(n => AllLevels || (n >= FirstLevelNumber && n <= LastLevelNumber)).ToList();
+        CheckRangeFits(numbers, selected.Count);
+
+        var rules = Rules ?? throw new InvalidOperationException("the sorting has no level rules");
+        var levels = new List<LevelStructure>(selected.Count);
+        var from = new Dictionary<LevelStructure, int>(ReferenceEqualityComparer.Instance);
+        foreach (int number in selected)
+        {
+            var stored = store.Read(number, rules);
+            if (!stored.Accepted)
+            {
+                throw new LevelSortingException(Invariant.Format(
+                    "{0} is broken: {1}. Mend or move it, then sort again. Nothing was changed.", LevelStore.FileName(number), stored.FirstFault ?? "it is gone"));
+            }
+            levels.Add(stored.Level!);
+            from[stored.Level!] = number;
+        }
+
+        var placed = Mode switch
+        {
+            SortingMode.Arrange => Arrange(levels, numbers.Count),
+            SortingMode.Randomize => Randomize(levels),
+            SortingMode.Smear => Smear(levels),
+            _ => new List<(long Number, LevelStructure Level)>(),
+        };
+        long lowest = AllLevels ? LevelNumbers.First : FirstLevelNumber;
+        long highest = AllLevels ? LevelNumbers.Last : LastLevelNumber;
+        if (placed.Any(p => p.Number < lowest || p.Number > highest))
+        {
+            // the checks above keep every run inside; this is the last guard, never a write outside
+            throw new LevelSortingException(Invariant.Format("{0} would write outside {1} to {2}. Nothing was changed.", Mode, lowest, highest));
+        }
+
+        var existing = numbers.ToHashSet();
+        var written = placed.Select(p => (int)p.Number).ToHashSet();
+        // Every level taken is written to exactly one number, so a number it had that is not written
+        // again would keep a second copy of it: Smear moves levels off their numbers, and Arrange and
+        // Randomize close up gaps (files 1, 2, 5 become 1, 2, 3), so such a number goes. It was
+        // taken, so it lies inside the range.
+        var deletions = selected.Where(n => !written.Contains(n)).ToList();
+        var plan = new SortPlan
+        {
+            FilesFound = numbers.Count,
+            Selected = levels.Count,
+            Rewrites = written.Count(existing.Contains) + deletions.Count,
+        };
+        foreach (var (number, level) in placed.OrderBy(p => p.Number))
+        {
+            plan.Writes.Add(new SortPlan.Write((int)number, from[level], LevelFile.LevelToJson(level)));
+        }
+        plan.Deletions.AddRange(deletions.OrderBy(n => n));
+        return plan;
+    }
+
     /// <summary>The two easiest first, then blocks from number 3: each complete block's easiest level moves to its end.</summary>
-    private List<(int, LevelStructure)> Arrange(List<LevelStructure> levels, int total)
+    private List<(long Number, LevelStructure Level)> Arrange(List<LevelStructure> levels, int total)
     {
         var sorted = new List<LevelStructure>(levels);
         sorted.Sort(new DifficultComparer());
-        int offset = AllLevels ? 0 : FirstLevelNumber - 1;
-        int complete = (total - 2) / BlockSize;
-        var plan = new List<(int, LevelStructure)>(sorted.Count);
+        long offset = AllLevels ? 0 : FirstLevelNumber - 1L;
+        var blocks = new Blocks(BlockSize, total);
+        var plan = new List<(long Number, LevelStructure Level)>(sorted.Count);
         for (int i = 0; i < sorted.Count; i++)
         {
-            int p = offset + i + 1;
-            int number = p;
-            if (p >= 3)
+            long p = offset + i + 1;
+            long number = p;
+            if (blocks.Of(p) is (long start, long end))
             {
-                int j = (p - 3) / BlockSize;
-                int k = (p - 3) % BlockSize;
-                if (j < complete)
-                {
-                    number = k == 0 ? p + BlockSize - 1 : p - 1;
-                }
+                number = p == start ? end : p - 1;
             }
             plan.Add((number, sorted[i]));
         }
@@ -172,26 +155,26 @@ public sealed class DifficultSorting : Component
     }
 
     /// <summary>The levels on their own run of numbers in a random order, drawn from the shared source as it stands.</summary>
-    private List<(int, LevelStructure)> Randomize(List<LevelStructure> levels)
+    private List<(long Number, LevelStructure Level)> Randomize(List<LevelStructure> levels)
     {
         var indices = Enumerable.Range(0, levels.Count).ToList();
-        int start = AllLevels ? 0 : FirstLevelNumber - 1;
-        var plan = new List<(int, LevelStructure)>(levels.Count);
-        for (int m = start + 1; m <= start + levels.Count; m++)
+        long start = AllLevels ? 0 : FirstLevelNumber - 1L;
+        var plan = new List<(long Number, LevelStructure Level)>(levels.Count);
+        for (int i = 0; i < levels.Count; i++)
         {
             int k = SharedRandom.Range(0, indices.Count);
-            plan.Add((m, levels[indices[k]]));
+            plan.Add((start + 1 + i, levels[indices[k]]));
             indices.RemoveAt(k);
         }
         return plan;
     }
 
     /// <summary>In level-number order, with one free number before every block.</summary>
-    private List<(int, LevelStructure)> Smear(List<LevelStructure> levels)
+    private List<(long Number, LevelStructure Level)> Smear(List<LevelStructure> levels)
     {
-        int start = AllLevels ? 1 : FirstLevelNumber;
-        int gaps = 0;
-        var plan = new List<(int, LevelStructure)>(levels.Count);
+        long start = AllLevels ? 1 : FirstLevelNumber;
+        long gaps = 0;
+        var plan = new List<(long Number, LevelStructure Level)>(levels.Count);
         for (int i = 0; i < levels.Count; i++)
         {
             if (i % BlockSize == 0)
@@ -226,95 +209,124 @@ public sealed class DifficultSorting : Component
         }
     }
 
-    private string RangeAdvice() => Mode switch
+    /// <summary>
+    /// A run on a range writes and deletes only inside it. Arrange's blocks are counted from
+    /// level 3 of the whole set, so a range must not cut a complete block; Smear leaves a number
+    /// free before every block, so its range needs room for them. Either is refused here, with a
+    /// range that would fit, before anything is read or written.
+    /// </summary>
+    private void CheckRangeFits(List<int> numbers, int count)
     {
-        SortingMode.Arrange => Invariant.Format(
-            "Blocks of {0} run from level 3 of the whole set, so the range must start and end on block edges.", BlockSize),
-        SortingMode.Smear => "Smear writes past the end of its range, so the range must reach the last level file, or take all levels.",
-        _ => "Choose a range that holds every level it moves.",
-    };
-
-    /// <summary>Every new file under a temporary name first, then renamed into place, then the deletions.</summary>
-    private static void Commit(string folder, List<(int Number, LevelStructure Level)> plan, List<int> deletions,
-        Dictionary<LevelStructure, int> from, SortReport report)
-    {
-        var run = Guid.NewGuid().ToString("N");
-        var staged = new List<(string Temp, string Target, int Number, int From)>(plan.Count);
-        try
+        if (count == 0)
         {
-            foreach (var (number, level) in plan)
-            {
-                var target = Path.Combine(folder, Invariant.Number(number) + TextResources.Extension);
-                // not ending in .json: a run that stops here leaves nothing the game or a later run takes for a level
-                var temp = Path.Combine(folder, $".{Invariant.Number(number)}{TextResources.Extension}.sorting-{run}.tmp");
-                staged.Add((temp, target, number, from[level]));
-                WriteStaged(temp, LevelFile.LevelToJson(level));
-            }
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (Mode == SortingMode.Smear)
         {
-            foreach (var s in staged)
+            long needed = SmearEnd(AllLevels ? 1 : FirstLevelNumber, count);
+            long last = AllLevels ? LevelNumbers.Last : LastLevelNumber;
+            if (needed <= last)
             {
-                TryDelete(s.Temp);
+                return;
             }
-            throw new LevelSortingException($"Writing the sorted levels failed: {e.Message}. Nothing was changed.", report, e);
-        }
-
-        for (int i = 0; i < staged.Count; i++)
-        {
-            var s = staged[i];
-            try
-            {
-                File.Move(s.Temp, s.Target, overwrite: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                var waiting = string.Join(", ", staged.Skip(i).Select(w => Path.GetFileName(w.Temp)));
-                throw new LevelSortingException(Invariant.Format(
-                    "Sorting stopped after {0} of {1} files: {2} could not be put in place ({3}). No level is lost: the rest wait in {4} as {5}.",
-                    i, staged.Count, Path.GetFileName(s.Target), e.Message, folder, waiting), report, e);
-            }
-            report.Changes.Add(new SortReport.FileChange(false, s.Number, s.From, s.Target));
-        }
-
-        foreach (int number in deletions)
-        {
-            var path = Path.Combine(folder, Invariant.Number(number) + TextResources.Extension);
-            try
-            {
-                File.Delete(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            if (AllLevels)
             {
                 throw new LevelSortingException(Invariant.Format(
-                    "Every level was written to its new number, but the old file {0} could not be deleted: {1}. Its level is also under its new number now.",
-                    path, e.Message), report, e);
+                    "Smear would need numbers up to {0}, past the last level number {1}. Nothing was changed.", needed, LevelNumbers.Last));
             }
-            report.Changes.Add(new SortReport.FileChange(true, number, 0, path));
+            var fit = SmearRangeThatFits(numbers);
+            throw new LevelSortingException(Invariant.Format(
+                "Smear on {0} to {1} would write up to level {2}, past the range: it leaves a number free before every block of {3}. {4} Nothing was changed.",
+                FirstLevelNumber, LastLevelNumber, needed, BlockSize,
+                fit is long end ? Invariant.Format("The range {0} to {1} fits.", FirstLevelNumber, end) : "No range from there fits; sort all levels instead."));
         }
-    }
-
-    private static void WriteStaged(string temp, string text)
-    {
-        StorageFaults.ThrowIfFaulted(temp);
-        using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write);
-        stream.Write(new System.Text.UTF8Encoding(false).GetBytes(text));
-        stream.Flush(flushToDisk: true);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
+        if (Mode == SortingMode.Arrange && !AllLevels)
         {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            DiagnosticLog.Warning($"difficulty sorting: could not remove the temporary file {path}: {e.Message}");
+            var blocks = new Blocks(BlockSize, numbers.Count);
+            long first = FirstLevelNumber;
+            long end = first + count - 1;
+            var cut = blocks.Of(first) is (long s1, long e1) && s1 != first ? (s1, e1)
+                : blocks.Of(end) is (long s2, long e2) && e2 != end ? (s2, e2)
+                : ((long, long)?)null;
+            if (cut is not (long cutStart, long cutEnd))
+            {
+                return;
+            }
+            var fit = ArrangeRangeThatFits(numbers, blocks);
+            throw new LevelSortingException(Invariant.Format(
+                "Arrange on {0} to {1} would move levels past the range: it cuts the block {2} to {3} (blocks of {4} run from level 3 of the whole set), and a range must start and end on block edges. {5} Nothing was changed.",
+                FirstLevelNumber, LastLevelNumber, cutStart, cutEnd, BlockSize,
+                fit is (long a, long b) ? Invariant.Format("The range {0} to {1} fits.", a, b) : "Sort all levels instead."));
         }
     }
 
-    /// <summary>A file name that is a level number written plainly: "12", not "012", "+12" or "0".</summary>
-    public static bool TryLevelNumber(string name, out int number) =>
-        int.TryParse(name, NumberStyles.None, Invariant.Culture, out number) && number >= 1 && Invariant.Number(number) == name;
+    /// <summary>The last number Smear writes for count levels from start: one free number before every block.</summary>
+    private long SmearEnd(long start, long count) => start + count - 1 + (count + BlockSize - 1) / BlockSize;
+
+    /// <summary>The shortest range from the same first level that holds Smear's numbers, taking the files it then takes; null when none does.</summary>
+    private long? SmearRangeThatFits(List<int> numbers)
+    {
+        long last = LastLevelNumber;
+        while (true)
+        {
+            int count = CountIn(numbers, FirstLevelNumber, last);
+            long needed = SmearEnd(FirstLevelNumber, count);
+            if (needed <= last)
+            {
+                return last;
+            }
+            if (needed > LevelNumbers.Last)
+            {
+                return null;
+            }
+            last = needed;
+        }
+    }
+
+    /// <summary>The range widened to block edges: its start to the start of its block, its end to the first number after it that closes one.</summary>
+    private (long, long)? ArrangeRangeThatFits(List<int> numbers, Blocks blocks)
+    {
+        long first = blocks.Of(FirstLevelNumber) is (long s, _) ? s : FirstLevelNumber;
+        var candidates = numbers.Where(n => n > LastLevelNumber).Select(n => (long)n).Prepend(LastLevelNumber);
+        foreach (long last in candidates)
+        {
+            long end = first + CountIn(numbers, first, last) - 1;
+            if (blocks.Of(end) is not (_, long blockEnd) || blockEnd == end)
+            {
+                return (first, last);
+            }
+        }
+        return null;
+    }
+
+    private static int CountIn(List<int> numbers, long first, long last) => numbers.Count(n => n >= first && n <= last);
+
+    /// <summary>Arrange's complete blocks: BlockSize numbers each from number 3, as many as the whole set fills.</summary>
+    private readonly struct Blocks
+    {
+        private readonly long _size;
+        private readonly long _complete;
+
+        public Blocks(int size, int total)
+        {
+            _size = size;
+            _complete = Math.Max(0, total - 2) / size;
+        }
+
+        /// <summary>The first and last number of the complete block p lies in; null outside every one.</summary>
+        public (long Start, long End)? Of(long p)
+        {
+            if (p < 3)
+            {
+                return null;
+            }
+            long j = (p - 3) / _size;
+            if (j >= _complete)
+            {
+                return null;
+            }
+            long start = 3 + j * _size;
+            return (start, start + _size - 1);
+        }
+    }
 }

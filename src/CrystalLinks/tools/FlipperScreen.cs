@@ -5,8 +5,9 @@ using CrystalLinks.Texts;
 namespace CrystalLinks.Tools;
 
 /// <summary>
-/// The flipper's controls: one button per change, the number to save under, Save and Cancel,
-/// and the lines that say what the level on the board is and what the last press did.
+/// The flipper's controls: the number of the level to open and Open, one button per change, the
+/// number to save under, Save and Cancel, and the lines that say what the level on the board is
+/// and what the last press did.
 /// </summary>
 public sealed class FlipperScreen : Component
 {
@@ -25,17 +26,19 @@ public sealed class FlipperScreen : Component
 
     [Wired] public TextLabel StatusLabel = null!;
 
-    /// <summary>"From level 2": which stored level the variant is made of.</summary>
-    [Wired] public TextLabel SourceLabel = null!;
+    /// <summary>The number of the stored level to work on, typed by the designer.</summary>
+    [Wired] public TextInputField OpenField = null!;
 
-    /// <summary>The changes made so far, in order.</summary>
+    [Wired] public Button OpenButton = null!;
+
+    /// <summary>The changes made so far to the level opened, in order.</summary>
     [Wired] public TextLabel StepsLabel = null!;
 
     /// <summary>Shown on the empty board while there is no stored level to show.</summary>
     [Wired] public TextLabel BoardMessage = null!;
 
     /// <summary>About as much of the list of changes as its corner has room for.</summary>
-    public int StepsChars = 60;
+    public int StepsChars = 44;
 
     // the status line's colours, given by the tools' look: all well, and a problem
     public Color GoodColor;
@@ -50,16 +53,41 @@ public sealed class FlipperScreen : Component
         On(MixButton, Flipper.Mix);
         On(CancelButton, Flipper.Cancel);
         SaveButton.AddListener(SaveFromField);
+        OpenButton.AddListener(OpenFromField);
+        if (Flipper.SourceNumber is int level)
+        {
+            OpenField.Text = Invariant.Number(level);
+        }
         Refresh();
     }
 
     public override void Update()
     {
-        // Enter in the number field saves, as the Save button does.
-        if (LevelNumberField.Focused && Engine.Input.EnterPressed)
+        // Enter in a number field does what the button beside it does.
+        if (Engine.Input.EnterPressed)
         {
-            SaveFromField();
+            if (LevelNumberField.Focused)
+            {
+                SaveFromField();
+            }
+            else if (OpenField.Focused)
+            {
+                OpenFromField();
+            }
         }
+    }
+
+    /// <summary>Works on the level typed from now on, dropping every change; anything but a whole number from 1 up opens nothing and says so.</summary>
+    public void OpenFromField()
+    {
+        var text = OpenField.Text.Trim();
+        if (!WholeNumber.TryParseFromOne(text, out int number))
+        {
+            ShowStatus(text.Length == 0 ? Strings.FlipperOpenEmpty : Phrase.Format(Strings.FlipperOpenNotNumber, text), problem: true);
+            return;
+        }
+        Flipper.Open(number);
+        Refresh();
     }
 
     /// <summary>Save under the typed number; anything but a whole number from 1 up writes nothing and says so.</summary>
@@ -92,11 +120,14 @@ public sealed class FlipperScreen : Component
         var flipper = Flipper;
         ShowStatus(flipper.Status, flipper.StatusIsProblem);
         bool haveLevel = flipper.SourceProblem == null;
-        SourceLabel.Text = Phrase.Format(Strings.FlipperFrom, LevelFlipper.SourceLevelNumber);
-        StepsLabel.Text = !haveLevel ? Strings.FlipperNoLevelToChange
+        // the level's number stands in the Open field beside; this line says what was done to it
+        StepsLabel.Text = flipper.SourceNumber == null ? Strings.FlipperNoLevelOpen
+            : !haveLevel ? Strings.FlipperNoLevelToChange
             : flipper.Actions.Count == 0 ? Strings.FlipperNoChanges
             : LevelFlipper.DescribeSteps(flipper.Actions, StepsChars);
-        BoardMessage.Text = haveLevel ? string.Empty : Phrase.Format(Strings.FlipperNoLevel, LevelFlipper.SourceLevelNumber);
+        BoardMessage.Text = haveLevel ? string.Empty
+            : flipper.SourceNumber is int source ? Phrase.Format(Strings.FlipperNoLevel, source)
+            : Strings.FlipperOpenALevel;
         BoardMessage.SceneObject.SetActive(!haveLevel);
     }
 

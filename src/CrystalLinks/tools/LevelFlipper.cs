@@ -7,10 +7,11 @@ using CrystalLinks.Texts;
 namespace CrystalLinks.Tools;
 
 /// <summary>
-/// Makes variants of the stored level: the designer stacks mirrors, turns, recolourings and
-/// shuffles one button at a time, sees the result on the board after each, and saves it under a
-/// level number of their choosing, or cancels back to the stored level.
-/// Every operation leaves a line in Status saying what happened or why nothing did.
+/// Makes variants of a stored level: the designer opens a level by its number (from the command
+/// line or the number field), stacks mirrors, turns, recolourings and shuffles one button at a
+/// time, sees the result on the board after each, and saves it under a level number of their
+/// choosing, or cancels back to the stored level. The player's own level is never read or
+/// touched. Every operation leaves a line in Status saying what happened or why nothing did.
 /// </summary>
 public sealed class LevelFlipper : Component
 {
@@ -22,9 +23,14 @@ public sealed class LevelFlipper : Component
     /// <summary>The catalogue the recolouring permutes.</summary>
     [Wired] public ObjectsController Objects = null!;
 
+    /// <summary>The level the flipper opens with, from the command line; null opens none. Read when the flipper wakes.</summary>
+    public static int? StartLevel;
+
     private LevelStructure? _sourceStructure;
     private readonly List<FlipAction> _actions = new();
-    private int _sourceNumber;
+
+    // The number Save last asked about replacing; any other operation drops the question.
+    private int? _replaceAsked;
 
     /// <summary>What the last operation did, or why it did nothing, in words for the screen.</summary>
     public string Status { get; private set; } = string.Empty;
@@ -37,8 +43,10 @@ public sealed class LevelFlipper : Component
 
     public IReadOnlyList<FlipAction> Actions => _actions;
 
-    /// <summary>The level number the stored level is read from: the game's current one.</summary>
-    public static int SourceLevelNumber => GameVariables.LevelNumber;
+    /// <summary>The level number the stored level is read from; null until one is opened.</summary>
+    public int? SourceNumber { get; private set; }
+
+    static LevelFlipper() => ProcessState.Register(() => StartLevel = null);
 
     /// <summary>
     /// The stored level, read on first use and kept. Null while there is no usable file: a
@@ -53,41 +61,24 @@ public sealed class LevelFlipper : Component
             {
                 return _sourceStructure;
             }
-            int n = SourceLevelNumber;
-            var path = LevelFile.ResourcePath(n);
-            string? text;
-            try
+            if (SourceNumber is not int n)
             {
-                text = Engine.Resources.Load(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                SourceProblem = Phrase.Format(Strings.FlipperUnreadable, n, e.Message);
+                SourceProblem = Strings.FlipperOpenFirst;
                 return null;
             }
-            if (text == null)
+            var stored = LevelStore.Current.Read(n, Builder.Rules);
+            if (!stored.Exists)
             {
-                SourceProblem = Phrase.Format(Strings.FlipperNoFile, n, $"{TextResources.FolderName}/{path}{TextResources.Extension}");
+                SourceProblem = Phrase.Format(Strings.FlipperNoFile, n);
                 return null;
             }
-            LevelStructure level;
-            try
+            if (!stored.Accepted)
             {
-                level = LevelFile.LevelFromJson(text);
-            }
-            catch (LevelFormatException e)
-            {
-                SourceProblem = Phrase.Format(Strings.FlipperBroken, n, e.Message);
+                SourceProblem = Phrase.Format(Strings.FlipperBroken, n, stored.FirstFault);
                 return null;
             }
-            var fault = FindFault(level);
-            if (fault != null)
-            {
-                SourceProblem = Phrase.Format(Strings.FlipperCannotShow, n, fault);
-                return null;
-            }
+            var level = stored.Level!;
             _sourceStructure = level;
-            _sourceNumber = n;
             SourceProblem = null;
             return _sourceStructure;
         }
@@ -95,7 +86,18 @@ public sealed class LevelFlipper : Component
 
     public override void Awake()
     {
-        // The stored level is on the board before the first frame, as the game shows it.
+        // The level asked for is on the board before the first frame, as the game shows it.
+        SourceNumber = StartLevel;
+        ShowStoredLevel();
+    }
+
+    /// <summary>Drops every step and works on level n from now on; says why when it has no usable file.</summary>
+    public void Open(int number)
+    {
+        _replaceAsked = null;
+        _actions.Clear();
+        _sourceStructure = null;
+        SourceNumber = number;
         ShowStoredLevel();
     }
 
@@ -103,14 +105,14 @@ public sealed class LevelFlipper : Component
     public void ShowStoredLevel()
     {
         var source = SourceStructure;
+        Builder.Clear();
         if (source == null)
         {
-            Say(SourceProblem!, problem: true);
+            Say(SourceProblem!, problem: SourceNumber != null);
             return;
         }
-        Builder.Clear();
         Builder.BuildLevel(Copy(source));
-        Say(Phrase.Format(Strings.FlipperAsStored, _sourceNumber), problem: false);
+        Say(Phrase.Format(Strings.FlipperAsStored, SourceNumber), problem: false);
     }
 
     public void FlipHorizontal() => Append(() => new FlipHorizontalAction());
@@ -123,25 +125,37 @@ public sealed class LevelFlipper : Component
 
     public void Mix() => Append(() => new MixFlipAction());
 
-    /// <summary>Writes the level as shown under LevelNumber, replacing any file of that number.</summary>
+    /// <summary>
+    /// Writes the level as shown under LevelNumber. A level already stored there is replaced only
+    /// when Save is pressed again with nothing else done between. Saving over the source level
+    /// makes the saved file the new source: Cancel then shows the level as now stored.
+    /// </summary>
     public bool Save()
     {
+        bool confirmed = _replaceAsked == LevelNumber;
+        _replaceAsked = null;
         var level = GetStructureWithActions();
         if (level == null)
         {
             Say(Phrase.Format(Strings.FlipperNothingSaved, SourceProblem), problem: true);
             return false;
         }
-        if (LevelNumber < 1)
+        if (!LevelNumbers.IsLevelNumber(LevelNumber))
         {
-            Say(Phrase.Format(Strings.FlipperNumbersStartAt1, LevelNumber.ToString(CultureInfo.InvariantCulture)), problem: true);
+            Say(Phrase.Format(Strings.FlipperNumbersStartAt1, Invariant.Number(LevelNumber)), problem: true);
             return false;
         }
-        bool replaced;
+        var store = LevelStore.Current;
+        bool replaced = store.Exists(LevelNumber);
+        if (replaced && !confirmed)
+        {
+            _replaceAsked = LevelNumber;
+            Say(Phrase.Format(Strings.SaveReplaceQuestion, LevelNumber), problem: true);
+            return false;
+        }
         try
         {
-            replaced = File.Exists(LevelFile.ToolsFilePath(Engine.DataFolder, LevelNumber));
-            LevelFile.Write(Engine.DataFolder, LevelNumber, level);
+            store.Write(LevelNumber, level);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -150,18 +164,26 @@ public sealed class LevelFlipper : Component
             return false;
         }
         var what = _actions.Count == 0 ? Strings.FlipperUnchanged : DescribeSteps(_actions, 48);
-        Say(Phrase.Format(replaced ? Strings.FlipperSavedReplacing : Strings.FlipperSaved, LevelNumber, what, _sourceNumber), problem: false);
+        var from = SourceNumber;
+        if (LevelNumber == SourceNumber)
+        {
+            // the variant is the stored level now; keeping the steps would apply them twice
+            _sourceStructure = level;
+            _actions.Clear();
+        }
+        Say(Phrase.Format(replaced ? Strings.FlipperSavedReplacing : Strings.FlipperSaved, LevelNumber, what, from), problem: false);
         return true;
     }
 
     /// <summary>Drops every step and shows the stored level again.</summary>
     public void Cancel()
     {
+        _replaceAsked = null;
         _actions.Clear();
         ShowStoredLevel();
         if (SourceProblem == null)
         {
-            Say(Phrase.Format(Strings.FlipperDropped, _sourceNumber), problem: false);
+            Say(Phrase.Format(Strings.FlipperDropped, SourceNumber), problem: false);
         }
     }
 
@@ -235,6 +257,7 @@ public sealed class LevelFlipper : Component
     /// </summary>
     private void Append(Func<FlipAction> make)
     {
+        _replaceAsked = null;
         if (SourceStructure == null)
         {
             Say(SourceProblem!, problem: true);
@@ -290,9 +313,5 @@ public sealed class LevelFlipper : Component
     // Through the file format, so the copy shares nothing with the stored level.
     private static LevelStructure Copy(LevelStructure level) => LevelFile.LevelFromJson(LevelFile.LevelToJson(level));
 
-    private string? FindFault(LevelStructure level)
-    {
-        var builder = Builder;
-        return LevelCheck.FindFault(level, builder.Objects, builder.PanelWidth, builder.PanelHeight);
-    }
+    private string? FindFault(LevelStructure level) => LevelCheck.FindFault(level, Builder.Rules);
 }

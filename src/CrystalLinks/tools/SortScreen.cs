@@ -45,6 +45,9 @@ public sealed class SortScreen : Component
     /// <summary>Longest folder path shown in full; longer ones lose their start.</summary>
     public int FolderChars = 44;
 
+    // The fields as they stood when Sort asked before rewriting files; any other action drops the question.
+    private string? _askedFor;
+
     public override void Start()
     {
         var sorting = Sorting;
@@ -53,6 +56,7 @@ public sealed class SortScreen : Component
         SmearButton.AddListener(() => SetMode(DifficultSorting.SortingMode.Smear));
         AllLevelsButton.AddListener(() =>
         {
+            _askedFor = null;
             sorting.AllLevels = !sorting.AllLevels;
             Refresh();
         });
@@ -66,9 +70,24 @@ public sealed class SortScreen : Component
         Refresh();
     }
 
-    /// <summary>Reads the fields into the sorting and runs it; a field that is not a proper number stops it first.</summary>
+    public override void Update()
+    {
+        // typing in a field is an action too: it drops the question
+        if (_askedFor != null && _askedFor != FieldsNow())
+        {
+            _askedFor = null;
+        }
+    }
+
+    /// <summary>
+    /// Reads the fields into the sorting and runs it; a field that is not a proper number stops it
+    /// first. A run that rewrites files that are there asks once, naming how many, and runs at the
+    /// next press with nothing else done between.
+    /// </summary>
     public void SortFromFields()
     {
+        bool confirmed = _askedFor != null && _askedFor == FieldsNow();
+        _askedFor = null;
         var sorting = Sorting;
         bool usesBlocks = sorting.Mode != DifficultSorting.SortingMode.Randomize;
         int block = sorting.BlockSize;
@@ -96,6 +115,10 @@ public sealed class SortScreen : Component
         sorting.FirstLevelNumber = first;
         sorting.LastLevelNumber = last;
 
+        if (!confirmed && !AskBeforeRewriting(sorting))
+        {
+            return;
+        }
         try
         {
             var report = sorting.Sort();
@@ -111,6 +134,41 @@ public sealed class SortScreen : Component
         Refresh();
     }
 
+    /// <summary>
+    /// Works the run out without writing (a shuffle's draws are put back, so the run itself draws
+    /// the same); true when it rewrites no file that is there. Otherwise asks, or says why the run
+    /// cannot be done, and returns false.
+    /// </summary>
+    private bool AskBeforeRewriting(DifficultSorting sorting)
+    {
+        var random = SharedRandom.State;
+        SortPlan plan;
+        try
+        {
+            plan = sorting.Plan();
+        }
+        catch (LevelSortingException e)
+        {
+            ShowResults(new List<string>());
+            ShowStatus(e.Message, problem: true);
+            return false;
+        }
+        finally
+        {
+            SharedRandom.State = random;
+        }
+        if (plan.Rewrites == 0)
+        {
+            return true;
+        }
+        _askedFor = FieldsNow();
+        ShowStatus(plan.Rewrites == 1 ? Strings.SortRewriteQuestionOne : Phrase.Format(Strings.SortRewriteQuestion, plan.Rewrites), problem: true);
+        return false;
+    }
+
+    /// <summary>Everything a run depends on, as the screen shows it now.</summary>
+    private string FieldsNow() => string.Join("|", Sorting.Mode, Sorting.AllLevels, BlockSizeField.Text, FirstField.Text, LastField.Text);
+
     private static string ModeName(DifficultSorting.SortingMode mode) => mode switch
     {
         DifficultSorting.SortingMode.Arrange => Strings.SortArrange,
@@ -120,6 +178,7 @@ public sealed class SortScreen : Component
 
     private void SetMode(DifficultSorting.SortingMode mode)
     {
+        _askedFor = null;
         Sorting.Mode = mode;
         Refresh();
     }
@@ -144,9 +203,9 @@ public sealed class SortScreen : Component
         AllLevelsButton.Normal = sorting.AllLevels ? ToggleOn : ToggleOff;
         Enable(FirstField, !sorting.AllLevels);
         Enable(LastField, !sorting.AllLevels);
-        var folder = LevelFile.ToolsFolder(Engine.DataFolder);
-        int count = CountLevelFiles(folder);
-        FolderLabel.Text = Phrase.Format(count == 1 ? Strings.SortFolderOne : Strings.SortFolder, count, Shorten(folder));
+        var store = LevelStore.Current;
+        int count = store.List().Numbers.Count;
+        FolderLabel.Text = Phrase.Format(count == 1 ? Strings.SortFolderOne : Strings.SortFolder, count, Shorten(store.Folder));
     }
 
     /// <summary>A long path keeps its end, cut at a folder boundary: "…/bin/Debug/Resources/Levels".</summary>
@@ -207,17 +266,5 @@ public sealed class SortScreen : Component
         }
         problem = text.Length == 0 ? whenEmpty : Phrase.Format(whenBad, text);
         return false;
-    }
-
-    private static int CountLevelFiles(string folder)
-    {
-        try
-        {
-            return Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + TextResources.Extension).Length : 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return 0;
-        }
     }
 }

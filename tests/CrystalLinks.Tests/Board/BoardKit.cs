@@ -45,6 +45,21 @@ internal sealed class BoardKit : IDisposable
         return kit;
     }
 
+    /// <summary>
+    /// The game scene with a board the level store would refuse to load (two crystals in one
+    /// hole, a pattern its solution does not make): the generated level is cleared and this one
+    /// built in its place, so play itself can be tried on it.
+    /// </summary>
+    public static BoardKit StartWithBoard(LevelStructure level, int levelNumber = 7)
+    {
+        var kit = Start(levelNumber, copyShippedLevels: false);
+        kit.Builder.Clear();
+        kit.H.Step();
+        kit.Builder.BuildLevel(level);
+        kit.H.Step();
+        return kit;
+    }
+
     public LevelSpawner Spawner => H.Scene.FindObjectOfType<LevelSpawner>()!;
 
     public LevelBuilder Builder => H.Scene.FindObjectOfType<LevelBuilder>()!;
@@ -106,6 +121,12 @@ internal sealed class BoardKit : IDisposable
     public static string Level(
         (int Id, int Kind, int X, int Y, int RightX, int RightY)[] crystals,
         (int A, int B, int Color)[] links,
+        bool patternFromLinks = true) => LevelFile.LevelToJson(Record(crystals, links, patternFromLinks));
+
+    /// <summary>The same level as a record.</summary>
+    public static LevelStructure Record(
+        (int Id, int Kind, int X, int Y, int RightX, int RightY)[] crystals,
+        (int A, int B, int Color)[] links,
         bool patternFromLinks = true)
     {
         var level = new LevelStructure();
@@ -123,6 +144,6 @@ internal sealed class BoardKit : IDisposable
                 level.Pattern.Add(new PatternRayModel { StartPosX = a.RightPosX, StartPosY = a.RightPosY, EndPosX = b.RightPosX, EndPosY = b.RightPosY, ColorId = l.Color });
             }
         }
-        return LevelFile.LevelToJson(level);
+        return level;
     }
 }

@@ -110,7 +110,7 @@ public sealed class DragAndDropTests
     public void Of_two_crystals_under_the_touch_the_one_hit_last_moves()
     {
         // a level may stack two crystals on one start position; the hole names the one built last
-        using var kit = BoardKit.Start(7, BoardKit.Level(new[] { (0, 0, 2, 2, 0, 0), (1, 1, 2, 2, 1, 0) }, new[] { (0, 1, 3) }));
+        using var kit = BoardKit.StartWithBoard(BoardKit.Record(new[] { (0, 0, 2, 2, 0, 0), (1, 1, 2, 2, 1, 0) }, new[] { (0, 1, 3) }));
         int downs = 0;
         EventManager.OnCrystalTouchDown count = (_, _) => downs++;
         EventManager.onCrystalTouchDown += count;

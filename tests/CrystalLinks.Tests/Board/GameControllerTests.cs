@@ -81,7 +81,7 @@ public sealed class GameControllerTests
         {
             level.Pattern.Add(new PatternRayModel { StartPosX = r.Sx, StartPosY = r.Sy, EndPosX = r.Ex, EndPosY = r.Ey, ColorId = r.Color });
         }
-        using var kit = BoardKit.Start(7, LevelFile.LevelToJson(level));
+        using var kit = BoardKit.StartWithBoard(level);
         Assert.Equal(solved, kit.Controller.CheckFinishLevel());
 
         // a drop that changes nothing still runs the check, and ends a board that was already complete

@@ -104,11 +104,13 @@ public sealed class LevelFileTests
         var data = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
         try
         {
-            var path = LevelFile.Write(data, 7, OneLinkLevel());
+            var store = new LevelStore(data);
+            var path = store.Write(7, OneLinkLevel());
             Assert.Equal(Path.Combine(data, "Resources", "Levels", "7.json"), path);
             Assert.Equal(OneLink, File.ReadAllText(path));
-            Assert.Equal("Levels/7", LevelFile.ResourcePath(7));
-            Assert.Equal(OneLink, new CrystalLinks.Platform.TextResources(data).Load(LevelFile.ResourcePath(7)));
+            var read = store.Read(7, new LevelRules(5, 5, new[] { 0, 2 }, new[] { 3 }));
+            Assert.True(read.Accepted, read.FirstFault);
+            Assert.Equal(OneLink, LevelFile.LevelToJson(read.Level!));
         }
         finally
         {

@@ -141,7 +141,28 @@ public sealed class LevelLoadingTests
         { "a crystal outside the board", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 1, 5, 2, 3, 3) }, new[] { (0, 1, 0) }), "(5, 2)" },
         { "a crystal below the board", BoardKit.Level(new[] { (0, 0, 1, -1, 1, 1) }, Array.Empty<(int, int, int)>()), "(1, -1)" },
         { "a link to an Id no crystal has", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 1, 2, 2, 3, 3) }, new[] { (0, 1, 0) }).Replace("\"PointId2\":1", "\"PointId2\":8"), "PointId2 8" },
+        // a member name that is half a surrogate pair: the JSON reader fails only when it compares names
+        { "a name the reader cannot compare", "{\"\\ud800x\":0}", "cannot be read as a level" },
+        { "more crystals than a board with a free hole takes", TooManyCrystals(), "it has 25 crystals; a board of 25 holes takes at most 24" },
+        // files no one can win: the player would be stuck
+        { "no crystals", "{\"Points\":[],\"Links\":[],\"Pattern\":[]}", "it has no crystals" },
+        { "no pattern", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 1, 2, 2, 3, 3) }, new[] { (0, 1, 0) }, patternFromLinks: false), "no pattern rays" },
+        { "two crystals with one Id", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 1, 2, 2, 3, 3), (1, 2, 4, 4, 0, 4) }, new[] { (0, 1, 0) }), "Points[2] has Id 1, as an earlier crystal does" },
+        { "a link from a crystal to itself", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 1, 2, 2, 3, 3) }, new[] { (0, 1, 0), (1, 1, 2) }), "Links[1] runs from crystal 1 to itself" },
+        { "two crystals in one start hole", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 1, 1, 1, 3, 3) }, new[] { (0, 1, 0) }), "starts in (1, 1), the hole Points[0] starts in" },
+        { "two crystals on one solution hole", BoardKit.Level(new[] { (0, 0, 1, 1, 2, 2), (1, 1, 4, 4, 2, 2) }, new[] { (0, 1, 0) }), "has its solution in (2, 2), where Points[0] has its own" },
+        { "a pattern its own solution does not make", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 1, 2, 2, 3, 3) }, new[] { (0, 1, 0) }).Replace("\"EndPosX\":3", "\"EndPosX\":4"), "Pattern[0] from (1, 1) to (4, 3) in colour 0 is matched by no link" },
     };
+
+    private static string TooManyCrystals()
+    {
+        var level = new LevelStructure();
+        for (int i = 0; i < 25; i++)
+        {
+            level.Points.Add(new CrystalModel { Id = i, PosX = i % 5, PosY = i / 5, RightPosX = i % 5, RightPosY = i / 5 });
+        }
+        return LevelFile.LevelToJson(level);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -160,21 +181,6 @@ public sealed class LevelLoadingTests
         using var kit = BoardKit.Start(31);
         Assert.DoesNotContain(kit.H.Log, l => l.Contains("31.json"));
         AssertGeneratedLevelIsPlayed(kit);
-    }
-
-    [Fact]
-    public void A_level_without_links_or_pattern_builds_holes_and_crystals_and_ends_at_the_first_drop()
-    {
-        using var kit = BoardKit.Start(8, BoardKit.Level(new[] { (0, 2, 0, 0, 0, 0), (1, 3, 4, 4, 4, 4) }, Array.Empty<(int, int, int)>()));
-        Assert.True(kit.Spawner.LevelIsLoaded);
-        Assert.Equal(1, kit.LevelLoaded);
-        Assert.Equal(2, kit.Crystals.Count);
-        Assert.Empty(kit.Links);
-        Assert.Empty(kit.Rays);
-
-        // even a drop back into its own hole runs the check
-        kit.Drag(0, 0, 0, 0);
-        Assert.Equal(new[] { true }, kit.GameOver);
     }
 
     /// <summary>

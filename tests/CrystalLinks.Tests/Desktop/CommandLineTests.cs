@@ -68,6 +68,35 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_design_tools_never_change_the_players_settings_and_the_flipper_opens_the_level_asked_for()
+    {
+        var data = Path.Combine(Folder, "data");
+        Support.Harness.CopyShippedLevels(data);
+        Directory.CreateDirectory(Profile);
+        var settings = Path.Combine(Profile, PersistentSettings.FileName);
+        File.WriteAllText(settings, "{\"LevelNumber\":3,\"SoundOn\":1}");
+        var before = File.ReadAllBytes(settings);
+
+        foreach (var args in new[]
+        {
+            "flipper --level 5 --headless --frames 2",
+            "editor --level 9 --headless --frames 2",
+            "sort --mode randomize --all",
+        })
+        {
+            var (exit, _, error) = Run(args.Split(' ').Concat(new[] { "--data", data, "--profile", Profile }).ToArray());
+            Assert.True(exit == 0, $"{args}: {error}");
+            Assert.Equal(before, File.ReadAllBytes(settings));
+            if (args.StartsWith("flipper", StringComparison.Ordinal))
+            {
+                var flipper = Engine.CurrentScene.FindObjectOfType<CrystalLinks.Tools.LevelFlipper>()!;
+                Assert.Equal(5, flipper.SourceNumber);
+                Assert.Null(flipper.SourceProblem);
+            }
+        }
+    }
+
+    [Fact]
     public void Common_options_work_after_a_tool_command_and_an_unbuilt_tool_is_refused_in_one_line()
     {
         var (exit, _, error) = Run("editor", "--headless", "--frames", "3", "--profile", Profile);
@@ -248,7 +277,11 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(exit == 0, error);
         Assert.Equal(missing, Engine.DataFolder);
-        Assert.NotEmpty(Engine.CurrentScene.FindObjectsOfType<CrystalLinks.Board.CrystalObject>());
+        // one notice, the generated level of the number, and nothing written into the data folder
+        Assert.Single(_scratch.Log, l => l.Contains("there is no level folder at " + Path.Combine(missing, "Resources", "Levels")));
+        var generated = Engine.CurrentScene.FindObjectOfType<CrystalLinks.Generator.LevelGenerator>()!.GenerateLevel(2);
+        Assert.Equal(generated.Points.Count, Engine.CurrentScene.FindObjectsOfType<CrystalLinks.Board.CrystalObject>().Count);
+        Assert.False(Directory.Exists(missing));
     }
 
     [Fact]

@@ -80,11 +80,46 @@ public sealed class SaveTests
         Assert.Equal((0, 0, 2, 2, 5), (level.Pattern[0].StartPosX, level.Pattern[0].StartPosY, level.Pattern[0].EndPosX, level.Pattern[0].EndPosY, level.Pattern[0].ColorId));
         Assert.Empty(Directory.GetFiles(LevelsFolder(kit), "*.tmp"));
 
-        // a second save under the number replaces the file, and says so
+        // a second save under the number asks first, then replaces the file, and says so
         kit.Randomize("1");
+        var first = File.ReadAllText(path);
+        kit.Tap(kit.Screens.SaveButton);
+        Assert.Equal("Level 41 exists: press Save again to replace it", kit.Screens.MessageText.Text);
+        Assert.Equal(first, File.ReadAllText(path));
         kit.Tap(kit.Screens.SaveButton);
         Assert.Contains("replacing", kit.Screens.MessageText.Text);
         Assert.Equal(LevelFile.LevelToJson(kit.Screens.SerializeFull()), File.ReadAllText(path));
+    }
+
+    /// <summary>Saving over a stored level asks first; anything else done before the second press asks again.</summary>
+    [Theory]
+    [InlineData("randomize")]
+    [InlineData("typing")]
+    public void Replacing_a_stored_level_asks_first_and_any_other_action_drops_the_question(string between)
+    {
+        using var kit = ScrambledDesign();
+        var path = Path.Combine(LevelsFolder(kit), "3.json");
+        var stored = File.ReadAllText(path);
+        kit.Enter(kit.Screens.LevelNumberInput, "3");
+        kit.Tap(kit.Screens.SaveButton);
+        Assert.Equal("Level 3 exists: press Save again to replace it", kit.Screens.MessageText.Text);
+
+        if (between == "randomize")
+        {
+            kit.Randomize("2");
+        }
+        else
+        {
+            kit.Enter(kit.Screens.LevelNumberInput, "4");
+            kit.Enter(kit.Screens.LevelNumberInput, "3");
+        }
+        kit.Tap(kit.Screens.SaveButton);
+        Assert.Equal("Level 3 exists: press Save again to replace it", kit.Screens.MessageText.Text);
+        Assert.Equal(stored, File.ReadAllText(path));
+
+        kit.Tap(kit.Screens.SaveButton);
+        Assert.Equal(LevelFile.LevelToJson(kit.Screens.SerializeFull()), File.ReadAllText(path));
+        Assert.Contains("replacing the level that had this number", kit.Screens.MessageText.Text);
     }
 
     [Fact]
@@ -103,6 +138,31 @@ public sealed class SaveTests
         kit.Enter(kit.Screens.LevelNumberInput, "10");
         kit.Tap(kit.Screens.SaveButton);
         Assert.True(File.Exists(Path.Combine(LevelsFolder(kit), "10.json")));
+    }
+
+    [Fact]
+    public void On_a_data_folder_that_is_not_there_yet_the_first_save_makes_the_level_folder_and_says_so_once()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(root, "new-pack");
+        try
+        {
+            using var kit = ScrambledDesign(data);
+            Directory.Delete(data);
+            Assert.Equal("1", kit.Screens.LevelNumberInput!.Text);
+
+            kit.Tap(kit.Screens.SaveButton);
+            kit.Randomize("2");
+            kit.Enter(kit.Screens.LevelNumberInput, "2");
+            kit.Tap(kit.Screens.SaveButton);
+
+            Assert.Equal(new[] { "1.json", "2.json" }, LevelFiles(kit).Select(Path.GetFileName));
+            Assert.Single(kit.H.Log, l => l.Contains("made the level folder " + LevelsFolder(kit)));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     private static int ConstructorScreens_NextFree(EditorKit kit) =>

@@ -85,6 +85,7 @@ public class LevelGeneratorTests
     public void Every_level_from_1_to_5000_keeps_the_promises_of_a_generated_level()
     {
         var generator = Create();
+        var rules = LevelRules.Of(generator.Objects!, 5, 5);
         var log = new List<string>();
         var previous = DiagnosticLog.SetSink(log.Add);
         try
@@ -94,6 +95,9 @@ public class LevelGeneratorTests
                 log.Clear();
                 var level = generator.GenerateLevel(number);
                 CheckLevel(number, level, log, strict: true);
+                // the same rules a level file has to pass: the game checks generated levels too
+                var fault = LevelCheck.FindFault(level, rules);
+                Assert.True(fault == null, $"level {number}: {fault}");
             }
         }
         finally

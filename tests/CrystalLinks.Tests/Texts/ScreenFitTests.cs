@@ -121,7 +121,8 @@ public sealed class ScreenFitTests
                     Phrase.Format(Strings.EditorScrambled, 12) + " " + Phrase.Format(Strings.EditorScrambledPassUnder, 12),
                     Strings.EditorSaveBadNumber, Strings.EditorSaveLinkOffBoard,
                     Phrase.Format(Strings.EditorSaveFailed, 128, "Access to the path '" + LongPath + "' is denied."),
-                    Phrase.Format(Strings.EditorSavedReplacing, 128, LongPath), Phrase.Format(Strings.EditorSavedNew, 128, LongPath)));
+                    Phrase.Format(Strings.EditorSavedReplacing, 128, LongPath), Phrase.Format(Strings.EditorSavedNew, 128, LongPath),
+                    Phrase.Format(Strings.SaveReplaceQuestion, 2147483647), Phrase.Format(Strings.EditorSaveUnplayable, "Links[1] runs from crystal 1 to itself")));
         }
     }
 
@@ -137,16 +138,17 @@ public sealed class ScreenFitTests
             var steps = Phrase.Format(Strings.FlipperSteps, 12, string.Join(", ", Strings.FlipperMirrorAcross + " \u00D72", Strings.FlipperRecolour, Strings.FlipperShuffle));
             AssertFits(h.Scene, $"{language} flipper",
                 EachFits(screen.StatusLabel,
-                    Phrase.Format(Strings.FlipperAsStored, 128), Phrase.Format(Strings.FlipperNoFile, 128, "Resources/Levels/128.json"),
+                    Phrase.Format(Strings.FlipperAsStored, 128), Phrase.Format(Strings.FlipperNoFile, 2147483647),
                     Phrase.Format(Strings.FlipperBroken, 128, "Points[11]: the member \"RightPosX\" is missing"),
-                    Phrase.Format(Strings.FlipperNothingSaved, Phrase.Format(Strings.FlipperNoFile, 128, "Resources/Levels/128.json")),
+                    Phrase.Format(Strings.FlipperNothingSaved, Phrase.Format(Strings.FlipperNoFile, 128)),
+                    Strings.FlipperOpenFirst, Strings.FlipperOpenEmpty, Phrase.Format(Strings.FlipperOpenNotNumber, "twelve"),
+                    Phrase.Format(Strings.SaveReplaceQuestion, 2147483647),
                     Phrase.Format(Strings.FlipperNumbersStartAt1, -5), Phrase.Format(Strings.FlipperSavedReplacing, 128, steps, 127),
                     Phrase.Format(Strings.FlipperDropped, 128), Phrase.Format(Strings.FlipperNotApplied, Strings.FlipperRecolour, "two links lie along one another"),
                     Phrase.Format(Strings.FlipperApplied, Strings.FlipperMirrorUpDown),
                     Strings.FlipperSaveEmpty, Phrase.Format(Strings.FlipperSaveNotNumber, "twelve"))
-                .Concat(EachFits(screen.SourceLabel, Phrase.Format(Strings.FlipperFrom, 1280)))
-                .Concat(EachFits(screen.StepsLabel, steps, Strings.FlipperNoChanges, Strings.FlipperNoLevelToChange))
-                .Concat(EachFits(screen.BoardMessage, Phrase.Format(Strings.FlipperNoLevel, 1280))).ToList());
+                .Concat(EachFits(screen.StepsLabel, steps, Strings.FlipperNoChanges, Strings.FlipperNoLevelToChange, Strings.FlipperNoLevelOpen))
+                .Concat(EachFits(screen.BoardMessage, Phrase.Format(Strings.FlipperNoLevel, 1280), Strings.FlipperOpenALevel)).ToList());
         }
     }
 
@@ -162,6 +164,7 @@ public sealed class ScreenFitTests
             AssertFits(h.Scene, $"{language} sorting",
                 EachFits(screen.StatusLabel,
                     Strings.SortReady, Phrase.Format(Strings.SortDone, Strings.SortRandomize, 1280, 1280, 1280, 1280),
+                    Phrase.Format(Strings.SortRewriteQuestion, 1280), Strings.SortRewriteQuestionOne,
                     Strings.SortBlockEmpty, Phrase.Format(Strings.SortBlockBad, "twelve"), Strings.SortFirstEmpty,
                     Phrase.Format(Strings.SortFirstBad, "twelve"), Strings.SortLastEmpty, Phrase.Format(Strings.SortLastBad, "twelve"))
                 .Concat(EachFits(screen.ModeHint, Strings.SortArrangeHint, Strings.SortRandomizeHint, Strings.SortSmearHint))

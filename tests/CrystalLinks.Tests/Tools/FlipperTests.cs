@@ -18,9 +18,10 @@ public sealed class FlipperTests : IDisposable
 
     public void Dispose() => _h.Dispose();
 
+    /// <summary>The flipper as `flipper --level n` opens it.</summary>
     private FlipperScreen Open(int storedLevel)
     {
-        GameVariables.LevelNumber = storedLevel;
+        LevelFlipper.StartLevel = storedLevel;
         _h.Load(SceneCatalog.Flipper);
         _h.Step();
         return _h.Scene.FindObjectOfType<FlipperScreen>()!;
@@ -34,36 +35,62 @@ public sealed class FlipperTests : IDisposable
 
     private void SaveAs(FlipperScreen screen, string number)
     {
-        _h.Tap(screen.LevelNumberField!);
-        while (screen.LevelNumberField!.Text.Length > 0)
+        Retype(screen.LevelNumberField, number);
+        _h.Tap(screen.SaveButton!);
+    }
+
+    private void Retype(TextInputField field, string text)
+    {
+        _h.Tap(field);
+        while (field.Text.Length > 0)
         {
             Engine.Input.QueueBackspace();
             _h.Step();
         }
-        _h.Type(number);
-        _h.Tap(screen.SaveButton!);
+        _h.Type(text);
     }
 
-    /// <summary>The level the board shows, read back from the scene's crystals, links and rays.</summary>
+    /// <summary>The level the board shows, read back from the scene; every crystal shown in its hole.</summary>
     private string Shown()
     {
         var builder = _h.Scene.FindObjectOfType<LevelBuilder>()!;
-        var level = new LevelStructure();
         foreach (var c in _h.Scene.FindObjectsOfType<CrystalObject>())
         {
             Assert.Equal(builder.CalcPosition(c.PosX, c.PosY, builder.ElementsStep), c.Position);
             Assert.Same(c, c.CurrentHole!.CurrentPoint);
-            level.Points.Add(new CrystalModel { Id = c.Id, PrefabId = c.PrefabId, PosX = c.PosX, PosY = c.PosY, RightPosX = c.RightPosX, RightPosY = c.RightPosY });
         }
-        foreach (var l in _h.Scene.FindObjectsOfType<LinkingRayObject>())
-        {
-            level.Links.Add(new LinkingRayModel { PointId1 = l.Follow0!.Crystal!.Id, PointId2 = l.Follow1!.Crystal!.Id, ColorId = l.ColorId });
-        }
-        foreach (var r in _h.Scene.FindObjectsOfType<PatternRayObject>())
-        {
-            level.Pattern.Add(new PatternRayModel { StartPosX = r.StartPosX, StartPosY = r.StartPosY, EndPosX = r.EndPosX, EndPosY = r.EndPosY, ColorId = r.ColorId });
-        }
-        return LevelFile.LevelToJson(level);
+        return LevelFile.LevelToJson(BoardSnapshot.Of(_h.Scene));
+    }
+
+    [Fact]
+    public void Without_a_level_asked_for_the_flipper_opens_what_is_typed_and_never_the_players_level()
+    {
+        GameVariables.LevelNumber = 2;
+        _h.Load(SceneCatalog.Flipper);
+        _h.Step();
+        var screen = _h.Scene.FindObjectOfType<FlipperScreen>()!;
+        Assert.Equal("Type the number of a stored level and press Open.", screen.StatusLabel.Text);
+        Assert.Empty(_h.Scene.FindObjectsOfType<HoleObject>());
+
+        Retype(screen.OpenField, "two");
+        _h.Tap(screen.OpenButton);
+        Assert.StartsWith("Nothing opened", screen.StatusLabel.Text);
+        Assert.Empty(_h.Scene.FindObjectsOfType<HoleObject>());
+
+        Retype(screen.OpenField, "3");
+        _h.Tap(screen.OpenButton);
+        Assert.Equal(Stored(3), Shown());
+        Assert.Equal("No changes yet", screen.StepsLabel.Text);
+        _h.Tap(screen.RotateButton);
+        Assert.Equal("Turn", screen.StepsLabel.Text);
+
+        // Enter in the field opens as the button does, and a new level starts with no changes
+        Retype(screen.OpenField, "4");
+        Engine.Input.QueueEnter();
+        _h.Step(2);
+        Assert.Equal(Stored(4), Shown());
+        Assert.Empty(_h.Scene.FindObjectOfType<LevelFlipper>()!.Actions);
+        Assert.Equal(2, GameVariables.LevelNumber);
     }
 
     [Fact]
@@ -109,9 +136,11 @@ public sealed class FlipperTests : IDisposable
         var variant = Shown();
         Assert.NotEqual(stored, variant);
 
-        // the shown variant is what is saved, and saving again writes it again
+        // the shown variant is what is saved, and saving again asks, then writes it again
         SaveAs(screen, "7");
         Assert.Equal(variant, FileText(7));
+        _h.Tap(screen.SaveButton!);
+        Assert.Equal("Level 7 exists: press Save again to replace it", screen.StatusLabel!.Text);
         _h.Tap(screen.SaveButton!);
         Assert.Equal(variant, FileText(7));
         Assert.Equal(variant, Shown());
@@ -120,6 +149,9 @@ public sealed class FlipperTests : IDisposable
         Assert.Empty(flipper.Actions);
         Assert.Equal(stored, Shown());
         Assert.Equal("No changes yet", screen.StepsLabel!.Text);
+        // Cancel was another action: the question is asked afresh
+        _h.Tap(screen.SaveButton!);
+        Assert.Equal(variant, FileText(7));
         _h.Tap(screen.SaveButton!);
         Assert.Equal(stored, FileText(7));
     }
@@ -136,17 +168,27 @@ public sealed class FlipperTests : IDisposable
     }
 
     [Fact]
-    public void Saving_over_the_stored_level_keeps_the_version_loaded_before()
+    public void Saving_over_the_source_asks_first_and_then_the_saved_file_is_the_level_worked_on()
     {
         var screen = Open(3);
         var stored = Stored(3);
         _h.Tap(screen.FlipHorizontalButton!);
+        var variant = Shown();
         SaveAs(screen, "3");
-        Assert.NotEqual(stored, FileText(3));
-        Assert.Contains("replacing the old file", screen.StatusLabel!.Text);
+        Assert.Equal(stored, FileText(3));
+        Assert.Equal("Level 3 exists: press Save again to replace it", screen.StatusLabel!.Text);
+        _h.Tap(screen.SaveButton!);
+        Assert.Equal(variant, FileText(3));
+        Assert.Contains("replacing the old file", screen.StatusLabel.Text);
+        Assert.Equal(variant, Shown());
 
+        // Cancel shows the file as now stored, and a turn starts from it
         _h.Tap(screen.CancelButton!);
-        Assert.Equal(stored, Shown());
+        Assert.Equal(variant, Shown());
+        _h.Tap(screen.RotateButton!);
+        var turned = LevelFile.LevelFromJson(variant);
+        new RotateAction().DoAction(turned);
+        Assert.Equal(LevelFile.LevelToJson(turned), Shown());
     }
 
     [Theory]

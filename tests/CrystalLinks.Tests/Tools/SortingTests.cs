@@ -122,32 +122,29 @@ public sealed class SortingTests : IDisposable
     [Theory]
     [InlineData("arrange")]
     [InlineData("randomize")]
-    public void Numbers_with_a_gap_are_closed_up_and_the_file_past_them_is_left_as_it_is(string mode)
+    public void Numbers_with_a_gap_are_closed_up_and_no_old_copy_of_a_level_is_left(string mode)
     {
-        // files 1, 2, 3 and 5: the four levels go to 1 to 4; 5 is outside those numbers and stays
+        // files 1, 2, 3 and 5: the four levels go to 1 to 4, and 5 must not keep a second copy
         SeedInOrder(3);
-        var five = Path.Combine(Folder, "5.json");
-        File.WriteAllText(five, LevelFile.LevelToJson(ToolKit.OfDifficulty(9 + 4)));
-        var before = File.ReadAllBytes(five);
+        File.WriteAllText(Path.Combine(Folder, "5.json"), LevelFile.LevelToJson(ToolKit.OfDifficulty(9 + 4)));
 
         var report = Sorting(Enum.Parse<DifficultSorting.SortingMode>(mode, ignoreCase: true), 5, all: true).Sort();
 
-        Assert.Equal(new[] { 1, 2, 3, 4 }, report.Changes.Where(c => !c.Deleted).Select(c => c.Number).OrderBy(n => n));
-        Assert.DoesNotContain(report.Changes, c => c.Deleted);
-        Assert.Equal(before, File.ReadAllBytes(five));
+        var ranks = Ranks();
+        Assert.Equal(new[] { 1, 2, 3, 4 }, ranks.Keys);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, ranks.Values.OrderBy(r => r));
+        Assert.Equal(new[] { 5 }, report.Changes.Where(c => c.Deleted).Select(c => c.Number));
     }
 
     [Theory]
     [InlineData("arrange", 0, true, 0, 0, null, null, "The block size must be a whole number from 1 up, not 0")]
     [InlineData("smear", -2, true, 0, 0, null, null, "The block size must be")]
-    [InlineData("randomize", 0, true, 0, 0, "notes", "{}", "\"notes.json\", whose name is not a level number")]
-    [InlineData("arrange", 5, true, 0, 0, "07", "{}", "\"07.json\", whose name is not a level number")]
     [InlineData("arrange", 5, true, 0, 0, "3", "{\"Points\":[", "3.json is broken")]
     [InlineData("randomize", 1, false, 2, 4, "3", "[1,2]", "3.json is broken")]
-    [InlineData("arrange", 5, false, 4, 7, null, null, "would write over level 3, which is outside the range")]
-    [InlineData("arrange", 5, false, 3, 5, null, null, "would write over level 7, which is outside the range")]
-    [InlineData("smear", 2, false, 2, 4, null, null, "would write over level 6, which is outside the range")]
-    [InlineData("smear", 4, true, 0, 0, "13", null, "13.json in the level folder is a folder")]
+    [InlineData("arrange", 5, false, 4, 7, null, null, "cuts the block 3 to 7 (blocks of 5 run from level 3 of the whole set), and a range must start and end on block edges. The range 3 to 7 fits.")]
+    [InlineData("arrange", 5, false, 3, 5, null, null, "cuts the block 3 to 7 (blocks of 5 run from level 3 of the whole set), and a range must start and end on block edges. The range 3 to 7 fits.")]
+    [InlineData("smear", 2, false, 2, 4, null, null, "Smear on 2 to 4 would write up to level 6, past the range: it leaves a number free before every block of 2. The range 2 to 18 fits.")]
+    [InlineData("smear", 4, true, 0, 0, "13", null, "13.json is broken: it is a folder, not a level file")]
     [InlineData("randomize", 1, false, 0, 3, null, null, "must start at level 1 or later")]
     [InlineData("randomize", 1, false, 5, 3, null, null, "ends before it starts")]
     public void A_run_that_cannot_be_done_says_why_and_leaves_the_folder_byte_for_byte(
@@ -170,6 +167,114 @@ public sealed class SortingTests : IDisposable
         Assert.Contains(message, e.Message);
         Assert.Contains("Nothing was changed", e.Message);
         ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+    }
+
+    /// <summary>
+    /// Every range over files 1 to 6, 8 and 9 (a gap at 7, as a designer's folder has): a run
+    /// either changes nothing and names a range that fits, which then runs, or changes only
+    /// numbers inside its range, and in both cases every level is there exactly once.
+    /// </summary>
+    [Theory]
+    [InlineData("arrange", 5)]
+    [InlineData("arrange", 2)]
+    [InlineData("smear", 2)]
+    [InlineData("randomize", 1)]
+    public void A_run_on_a_range_writes_and_deletes_only_inside_it_or_names_a_range_that_fits(string mode, int block)
+    {
+        var sortingMode = Enum.Parse<DifficultSorting.SortingMode>(mode, ignoreCase: true);
+        int refused = 0;
+        for (int first = 1; first <= 10; first++)
+        {
+            for (int last = first; last <= 10; last++)
+            {
+                SeedWithGap();
+                var before = ToolKit.Snapshot(Folder);
+                var (from, to) = (first, last);
+                try
+                {
+                    Sorting(sortingMode, block, all: false, from, to).Sort();
+                }
+                catch (LevelSortingException e)
+                {
+                    refused++;
+                    ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+                    var fit = System.Text.RegularExpressions.Regex.Match(e.Message, "The range (\\d+) to (\\d+) fits");
+                    Assert.True(fit.Success, $"{from} to {to}: {e.Message}");
+                    (from, to) = (int.Parse(fit.Groups[1].Value), int.Parse(fit.Groups[2].Value));
+                    Sorting(sortingMode, block, all: false, from, to).Sort();
+                }
+                var after = ToolKit.Snapshot(Folder);
+                Assert.All(before.Keys.Union(after.Keys), name =>
+                {
+                    int n = int.Parse(Path.GetFileNameWithoutExtension(name), CultureInfo.InvariantCulture);
+                    if (n < from || n > to)
+                    {
+                        Assert.True(after.ContainsKey(name) && before[name].AsSpan().SequenceEqual(after[name]), $"{mode} {from} to {to} changed {name}");
+                    }
+                });
+                // the levels differ in difficulty, so equal difficulties mean every level once
+                static IEnumerable<int> Levels(Dictionary<string, byte[]> files) =>
+                    files.Values.Select(b => ToolKit.DifficultyOf(System.Text.Encoding.UTF8.GetString(b))).OrderBy(d => d);
+                Assert.Equal(Levels(before), Levels(after));
+            }
+        }
+        Assert.Equal(sortingMode == DifficultSorting.SortingMode.Randomize, refused == 0);
+    }
+
+    private void SeedWithGap()
+    {
+        if (Directory.Exists(Folder))
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        Directory.CreateDirectory(Folder);
+        var numbers = new[] { 1, 2, 3, 4, 5, 6, 8, 9 };
+        for (int i = 0; i < numbers.Length; i++)
+        {
+            File.WriteAllText(Path.Combine(Folder, numbers[i] + ".json"), LevelFile.LevelToJson(ToolKit.OfDifficulty(9 + (i * 5) % 8 + 1)));
+        }
+    }
+
+    [Theory]
+    [InlineData("randomize", 1, null)]
+    [InlineData("arrange", 1, null)]
+    [InlineData("smear", 1, "would write up to level 2147483649, past the range")]
+    public void At_the_top_of_the_number_range_nothing_wraps(string mode, int block, string? refusal)
+    {
+        Directory.CreateDirectory(Folder);
+        foreach (int n in new[] { 2147483646, 2147483647 })
+        {
+            File.WriteAllText(Path.Combine(Folder, n + ".json"), LevelFile.LevelToJson(ToolKit.OfDifficulty(n % 2 + 10)));
+        }
+        var sorting = Sorting(Enum.Parse<DifficultSorting.SortingMode>(mode, ignoreCase: true), block, all: false, 2147483646, 2147483647);
+
+        if (refusal == null)
+        {
+            sorting.Sort();
+        }
+        else
+        {
+            Assert.Contains(refusal, Assert.Throws<LevelSortingException>(() => sorting.Sort()).Message);
+        }
+
+        Assert.Equal(new[] { 2147483646, 2147483647 }, Ranks().Keys);
+    }
+
+    [Fact]
+    public void Files_named_as_no_level_are_left_alone_and_named_in_one_line()
+    {
+        SeedInOrder(3);
+        var odd = new Dictionary<string, string> { ["07.json"] = "{}", ["notes.json"] = "ideas", ["+4.json"] = "{}" };
+        foreach (var (name, text) in odd)
+        {
+            File.WriteAllText(Path.Combine(Folder, name), text);
+        }
+
+        var report = Sorting(DifficultSorting.SortingMode.Arrange, 5, all: true).Sort();
+
+        Assert.Equal(3, report.Selected);
+        Assert.All(odd, f => Assert.Equal(f.Value, File.ReadAllText(Path.Combine(Folder, f.Key))));
+        Assert.Single(_h.Log, l => l.Contains("3 files are not named as a level") && l.Contains("+4.json, 07.json, notes.json"));
     }
 
     [Fact]
@@ -220,6 +325,14 @@ public sealed class SortingTests : IDisposable
         Engine.Input.QueueBackspace();
         _h.Step();
         _h.Type("4");
+        _h.Tap(screen.SortButton!);
+        // a run that rewrites files asks once, naming how many, and changes nothing yet;
+        // another action between the presses (here the mode chosen again) asks afresh
+        Assert.Equal("This run rewrites 20 level files: press Sort again to go ahead.", screen.StatusLabel.Text);
+        _h.Tap(screen.SmearButton!);
+        _h.Tap(screen.SortButton!);
+        Assert.Equal("This run rewrites 20 level files: press Sort again to go ahead.", screen.StatusLabel.Text);
+        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
         _h.Tap(screen.SortButton!);
 
         // 20 levels in blocks of 4 from number 2: 2-5, 7-10, 12-15, 17-20, 22-25; 1, 6, 11 and 16 go

@@ -20,7 +20,8 @@ internal static class ToolKit
 
     /// <summary>
     /// A level whose difficulty (crystals plus links) is the given number, told apart by it: the
-    /// crystals stand in a row from (0, 0) on and every second one is linked to the first.
+    /// crystals stand in a row from (0, 0) on and every second one is linked to the first, and the
+    /// pattern is what those links make at the solution.
     /// </summary>
     public static LevelStructure OfDifficulty(int difficulty)
     {
@@ -33,7 +34,11 @@ internal static class ToolKit
         }
         for (int i = 0; i < links; i++)
         {
-            level.Links.Add(new LinkingRayModel { PointId1 = 0, PointId2 = 1 + i % (crystals - 1), ColorId = i % 6 });
+            var a = level.Points[0];
+            var b = level.Points[1 + i % (crystals - 1)];
+            level.Links.Add(new LinkingRayModel { PointId1 = a.Id, PointId2 = b.Id, ColorId = i % 6 });
+            // the pattern the links make at the solution, so the level is one the game accepts
+            level.Pattern.Add(new PatternRayModel { StartPosX = a.RightPosX, StartPosY = a.RightPosY, EndPosX = b.RightPosX, EndPosY = b.RightPosY, ColorId = i % 6 });
         }
         return level;
     }

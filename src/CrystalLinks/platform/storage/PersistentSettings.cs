@@ -11,6 +11,9 @@ public sealed class PersistentSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The design tools' settings, beside the player's and apart from them.</summary>
+    public const string ToolsFileName = "tool-settings.json";
+
     private readonly Dictionary<string, int> _values;
     private readonly string? _path;
     private readonly bool _readOnly;

@@ -1,9 +1,9 @@
 namespace CrystalLinks.Platform;
 
 /// <summary>
-/// Text resources under &lt;data folder&gt;/Resources: "Levels/12" is the file
-/// Resources/Levels/12.json. The design tools write into the same folder, so what a tool writes
-/// is what the game reads.
+/// Text resources under &lt;data folder&gt;/Resources: "Notes/intro" is the file
+/// Resources/Notes/intro.json. Level files are not read here: the level store (board/LevelStore)
+/// is the one place that maps level numbers to files, with the limits a level file is read within.
 /// </summary>
 public sealed class TextResources
 {
