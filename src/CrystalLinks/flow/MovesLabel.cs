@@ -1,6 +1,7 @@
 using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Flow;
 
@@ -13,12 +14,13 @@ public sealed class MovesLabel : Component
 
     [Wired] public LevelResult Result = null!;
 
-    [DoNotCopy] private (int Moves, int Par) _shown = (-1, -1);
+    [DoNotCopy] private (int Moves, int Par, int Language) _shown = (-1, -1, -1);
 
     public override void LateUpdate()
     {
-        // cheap to look at every frame; the text is made again only when a number changed
-        var now = (History?.Moves ?? 0, Result.Par);
+        // cheap to look at every frame; the text is made again only when a number or the
+        // language changed (the settings card switches the language with this label in view)
+        var now = (History?.Moves ?? 0, Result.Par, Languages.Version);
         if (now == _shown)
         {
             return;

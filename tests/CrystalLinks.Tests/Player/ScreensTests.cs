@@ -145,6 +145,24 @@ public sealed class ScreensTests
     }
 
     [Fact]
+    public void A_language_chosen_with_the_level_in_view_changes_the_level_screens_texts_at_once()
+    {
+        using var kit = FlowKit.Start(level: 3, skipMenu: true);
+        var settings = kit.Find<SettingsMenu>();
+        settings.Open();
+        kit.H.Step();
+        // system, then English, then Russian
+        kit.H.Tap(settings.LanguageButton!);
+        kit.H.Tap(settings.LanguageButton!);
+        kit.H.Tap(settings.BackButton!);
+        kit.H.Step();
+
+        static bool Cyrillic(string text) => text.Any(c => c is >= '\u0400' and <= '\u04FF');
+        Assert.True(Cyrillic(kit.Find<GameUI>().LevelNumberText.Text), kit.Find<GameUI>().LevelNumberText.Text);
+        Assert.True(Cyrillic(kit.Find<MovesLabel>().Label.Text), kit.Find<MovesLabel>().Label.Text);
+    }
+
+    [Fact]
     public void Settings_are_stored_and_take_effect_at_once()
     {
         var audio = new RecordingAudio();
