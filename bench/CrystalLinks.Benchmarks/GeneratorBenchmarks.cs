@@ -16,7 +16,7 @@ public class GeneratorBenchmarks
     private static readonly int[] _numbers = { 1, 2, 3, 7, 42, 100, 1234, 5000, 36585, 100000, 622841, 1999999 };
 
     private LevelGenerator _generator = null!;
-    private Action<string> _previousSink = null!;
+    private LogLevel _previousLevel;
 
     [GlobalSetup]
     public void Setup()
@@ -31,12 +31,14 @@ public class GeneratorBenchmarks
             objects.LineColors.Add(new ColorObject(k, Color.White));
         }
         _generator = new LevelGenerator { Objects = objects };
-        // The game's log goes to standard error; keep it out of the measurement.
-        _previousSink = DiagnosticLog.SetSink(_ => { });
+        // As a player's run has it: the generator's debug lines (the drawn total, the level text)
+        // are not shown, so they are never formatted.
+        _previousLevel = DiagnosticLog.Level;
+        DiagnosticLog.Level = LogLevel.Info;
     }
 
     [GlobalCleanup]
-    public void Cleanup() => DiagnosticLog.SetSink(_previousSink);
+    public void Cleanup() => DiagnosticLog.Level = _previousLevel;
 
     /// <summary>One level per call, averaged over the spread of numbers.</summary>
     [Benchmark(OperationsPerInvoke = 12)]

@@ -37,6 +37,7 @@ public static class CommandLineApp
         var root = new RootCommand("Crystal Links: drag crystals into free holes until the links match the pattern. With no command, plays the game.");
         common.AddTo(root);
         common.AddGameOptionsTo(root);
+        VersionAction.AttachTo(root, output);
         Attach(root, LaunchTarget.Game, common, output, error);
 
         foreach (var (target, description) in new[]
@@ -119,6 +120,7 @@ public static class CommandLineApp
         using var signals = SignalHandling.Install();
         using var profile = ProfileStart.Open(options.ProfileFolder, error);
         options = options with { ProfileReadOnly = profile.ReadOnly };
+        StartupClock.Mark("command line");
         try
         {
             int exit = run != null ? run() : options.Headless ? HeadlessRunner.Run(options, target, output, error) : WindowHost.Run(options, target, output, error);

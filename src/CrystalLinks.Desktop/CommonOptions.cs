@@ -81,6 +81,14 @@ public sealed class CommonOptions
         Recursive = true,
     };
 
+    public Option<MsaaMode?> Msaa { get; } = new("--msaa")
+    {
+        Description = "Smooth edges with 4x multisampling (on) or not (off); by default on unless the GL renderer is a software one",
+        HelpName = "on|off",
+        Recursive = true,
+        CustomParser = r => OnOrOff(r, "--msaa"),
+    };
+
     public Option<int?> Autoplay { get; } = new("--autoplay")
     {
         Description = "Play N levels from the stored one on as a player would, print a line per level and exit",
@@ -129,6 +137,7 @@ public sealed class CommonOptions
         root.Options.Add(Verbose);
         root.Options.Add(Language);
         root.Options.Add(ColourCues);
+        root.Options.Add(Msaa);
     }
 
     /// <summary>The checks that need more than one option; the parser reports them with the usage.</summary>
@@ -166,14 +175,32 @@ public sealed class CommonOptions
             Language = parse.GetValue(Language),
             ColourCues = parse.GetValue(ColourCues),
             EditorDemo = parse.GetValue(EditorDemo),
+            Msaa = parse.GetValue(Msaa),
         };
     }
 
     /// <summary>CrystalLinks under the user's application-data folder; null when the system has none.</summary>
     public static string? DefaultProfileFolder()
     {
-        var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        // Not verified: on a new account the folder (~/.config) may not exist yet, and the launch
+        // creates it; asking for a verified path would leave such a player without settings.
+        var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         return string.IsNullOrEmpty(appData) ? null : Path.Combine(appData, "CrystalLinks");
+    }
+
+    private static MsaaMode? OnOrOff(ArgumentResult result, string name)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (text.Equals("on", StringComparison.OrdinalIgnoreCase))
+        {
+            return MsaaMode.On;
+        }
+        if (text.Equals("off", StringComparison.OrdinalIgnoreCase))
+        {
+            return MsaaMode.Off;
+        }
+        result.AddError($"{name} needs on or off, not '{text}'");
+        return null;
     }
 
     internal static int? WholeNumberFromOne(ArgumentResult result, string name)

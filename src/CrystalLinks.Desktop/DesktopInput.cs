@@ -26,6 +26,11 @@ internal sealed class DesktopInput
     /// <summary>The window's keys of this frame (F11, Alt+Enter): they never reach the game.</summary>
     public List<KeyPress> WindowKeys { get; } = new();
 
+    // Kept from frame to frame, so sampling input makes no garbage.
+    private readonly List<Touch> _touches = new();
+    private readonly HashSet<int> _seen = new();
+    private readonly List<int> _lifted = new();
+
     public void Sample()
     {
         _buttons.Clear();
@@ -64,7 +69,8 @@ internal sealed class DesktopInput
 
     private void SampleTouches()
     {
-        var touches = new List<Touch>();
+        var touches = _touches;
+        touches.Clear();
         var mousePosition = Raylib.GetMousePosition();
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         int count = Raylib.GetTouchPointCount();
@@ -79,7 +85,8 @@ internal sealed class DesktopInput
             touches.Add(mouse.Value);
         }
 
-        var seen = new HashSet<int>();
+        var seen = _seen;
+        seen.Clear();
         if (realTouches)
         {
             for (int i = 0; i < count; i++)
@@ -100,7 +107,15 @@ internal sealed class DesktopInput
                 }
             }
         }
-        foreach (var id in _fingers.Keys.Where(k => !seen.Contains(k)).ToList())
+        _lifted.Clear();
+        foreach (var id in _fingers.Keys)
+        {
+            if (!seen.Contains(id))
+            {
+                _lifted.Add(id);
+            }
+        }
+        foreach (var id in _lifted)
         {
             var finger = _fingers[id];
             var ended = finger.Source.Sample(false, finger.Last);

@@ -10,6 +10,7 @@ public static class HeadlessRunner
     public static int Run(LaunchOptions options, LaunchTarget target, TextWriter output, TextWriter error)
     {
         GameLauncher.Start(options, target, new SilentAudio());
+        StartupClock.Mark("scene");
         var autoplay = options.Autoplay is int levels ? new AutoPlayHost(levels, output) : null;
         // with the autoplayer the run ends when it is done; --frames still caps it
         int frames = options.Frames ?? (autoplay != null ? int.MaxValue : 0);
@@ -27,6 +28,10 @@ public static class HeadlessRunner
                 Engine.Input.QueueTouches(Array.Empty<Touch>());
             }
             Engine.RunFrame(FrameDelta);
+            if (i == 0)
+            {
+                StartupClock.Report("first frame");
+            }
         }
         return autoplay?.Finish(error) ?? ExitCodes.Success;
     }

@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>Lines drawn with their colours' patterns for this run, whatever the settings say.</summary>
     public bool ColourCues { get; init; }
 
+    /// <summary>Multisampling asked for on the command line; null follows the profile's Msaa setting.</summary>
+    public MsaaMode? Msaa { get; init; }
+
     /// <summary>Read the profile folder but write nothing to it: another copy owns it, or it refuses writes.</summary>
     public bool ProfileReadOnly { get; init; }
 

@@ -2,5 +2,9 @@ namespace CrystalLinks.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLineApp.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        StartupClock.Start();
+        return CommandLineApp.Run(args, Console.Out, Console.Error);
+    }
 }

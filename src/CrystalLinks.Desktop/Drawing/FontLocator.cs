@@ -90,32 +90,31 @@ internal static class FontLocator
     /// <summary>The first candidate that exists, or null.</summary>
     public static string? Find(string dataFolder) => Candidates(dataFolder).FirstOrDefault(File.Exists);
 
-    /// <summary>The letters the game's texts use: Latin, Latin-1, Cyrillic and the common punctuation (dashes, quotes, ellipsis, numero).</summary>
+    /// <summary>
+    /// The letters the game's texts use, and no more: every atlas is made of these at every size
+    /// drawn, so each glyph here costs at start. Printable ASCII, the Russian alphabet with Ё,
+    /// and the signs of our texts (dashes, quotes, ellipsis, numero, arrows, minus, times).
+    /// </summary>
     public static int[] Codepoints()
     {
-        var list = new List<int>();
+        var list = new List<int>(200);
         for (int c = 0x20; c <= 0x7E; c++)
         {
             list.Add(c);
         }
-        for (int c = 0xA0; c <= 0xFF; c++)
+        list.Add(0x401);
+        for (int c = 0x410; c <= 0x44F; c++)
         {
             list.Add(c);
         }
-        for (int c = 0x400; c <= 0x4FF; c++)
+        list.Add(0x451);
+        list.AddRange(new[]
         {
-            // Not the combining marks U+0483..U+0489: they are wider than a letter cell and no text of ours uses them.
-            if (c is < 0x483 or > 0x489)
-            {
-                list.Add(c);
-            }
-        }
-        for (int c = 0x2010; c <= 0x2027; c++)
-        {
-            list.Add(c);
-        }
-        list.AddRange(new[] { 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2194, 0x2195, 0x2605, 0x2713, 0x00D7 });
-        return list.Distinct().ToArray();
+            0xA0, 0xA9, 0xAB, 0xB0, 0xB7, 0xBB, 0xD7,
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026,
+            0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2194, 0x2195, 0x2212, 0x2605, 0x2713,
+        });
+        return list.ToArray();
     }
 
     private static bool IsLoadable(string file)

@@ -1,223 +1,253 @@
-using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using CrystalLinks.Platform;
 using Raylib_cs;
-using Color = CrystalLinks.Platform.Color;
 
 namespace CrystalLinks.Desktop.Drawing;
 
 /// <summary>
-/// Draws what the current scene holds, once per frame: black letterbox bars, the camera's
-/// background in the portrait viewport, the world (sprites and lines by sorting order, then
-/// scene order), particles, then the interface on top in hierarchy order.
+/// Draws what the current scene holds, doing only what changed. Each frame the scene becomes a
+/// draw list (<see cref="DrawListBuilder"/>); every item's picture (its triangles, panels and
+/// text lines) is kept under the item's source and part and built again only when the item
+/// differs from the one it was built for. <see cref="Prepare"/> says whether anything differs
+/// from the frame last drawn; when nothing does, the window keeps the picture it shows and the
+/// frame draws nothing.
 /// </summary>
 internal sealed class SceneRenderer
 {
-    private readonly ShapePainter _shapes = new();
-    private readonly LinePainter _lines;
-    private readonly TextPainter _text;
+    private readonly ITextMeasure _metrics;
+    private readonly TextPainter? _text;
+    private readonly DrawListBuilder _builder = new();
+    private readonly List<DrawItem> _items = new();
+    private readonly Dictionary<ItemKey, Entry> _entries = new();
+    private readonly List<ItemKey> _gone = new();
+    private readonly Stack<DisplayList> _spare = new();
+    private List<Entry> _current = new();
+    private List<Entry> _drawn = new();
+    private long _frame;
+    private bool _anyDrawn;
 
+    /// <summary>A renderer for the window: text is measured and drawn with the window's font.</summary>
     public SceneRenderer(TextPainter text)
+        : this(text, text)
     {
-        _text = text;
-        _lines = new LinePainter(_shapes);
     }
 
-    public void Draw(Scene scene)
+    /// <summary>A renderer that only prepares (benchmarks, tests): text is measured with the given metrics.</summary>
+    public SceneRenderer(ITextMeasure metrics)
+        : this(metrics, null)
+    {
+    }
+
+    private SceneRenderer(ITextMeasure metrics, TextPainter? text)
+    {
+        _metrics = metrics;
+        _text = text;
+    }
+
+    /// <summary>How many item pictures were built since the start: a still scene adds none.</summary>
+    public long Builds { get; private set; }
+
+    /// <summary>The last prepared frame's draw list, in painting order.</summary>
+    public IReadOnlyList<DrawItem> Items => _items;
+
+    /// <summary>How many times the world's painting order was sorted.</summary>
+    public int Sorts => _builder.Sorts;
+
+    /// <summary>
+    /// Builds the frame's draw list and the pictures of the items that changed. True when the
+    /// frame differs from the one last drawn (or none was drawn yet), so it must be drawn.
+    /// </summary>
+    public bool Prepare(Scene scene)
+    {
+        _frame++;
+        _builder.Build(scene, _items);
+        _current.Clear();
+        bool changed = !_anyDrawn || _items.Count != _drawn.Count;
+        var items = CollectionsMarshal.AsSpan(_items);
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref var item = ref items[i];
+            var key = new ItemKey(item.Source, item.Part);
+            if (!_entries.TryGetValue(key, out var entry))
+            {
+                entry = new Entry(_spare.Count > 0 ? _spare.Pop() : new DisplayList());
+                _entries.Add(key, entry);
+                Build(entry, item);
+                changed = true;
+            }
+            else if (!entry.Item.SameAs(item))
+            {
+                Build(entry, item);
+                changed = true;
+            }
+            entry.Seen = _frame;
+            _current.Add(entry);
+            if (!changed && !ReferenceEquals(_drawn[i], entry))
+            {
+                changed = true;
+            }
+        }
+        if (_entries.Count > _items.Count)
+        {
+            LetGoOfUnseen();
+        }
+        return changed;
+    }
+
+    /// <summary>Plays the prepared frame into the window.</summary>
+    public void Draw()
     {
         var screen = Engine.Screen;
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginScissorMode((int)MathF.Floor(screen.ViewX), (int)MathF.Floor(screen.ViewY), (int)MathF.Ceiling(screen.ViewWidth), (int)MathF.Ceiling(screen.ViewHeight));
-        var camera = Camera.Main;
-        DrawBackground(camera?.Background ?? Color.Black);
-        if (camera != null)
+        foreach (var entry in _current)
         {
-            DrawWorld(scene, camera);
-            DrawParticles(scene, camera);
+            Play(entry.List, _text);
         }
-        DrawInterface(scene);
         Raylib.EndScissorMode();
+        _text?.EndFrame();
+        MarkDrawn();
     }
 
-    private static void DrawBackground(Color background)
+    /// <summary>The prepared frame counts as shown: the next one is compared with it.</summary>
+    public void MarkDrawn()
     {
-        var s = Engine.Screen;
-        // A soft vertical gradient: a touch lighter at the top, a touch deeper at the bottom.
-        var top = Tones.ToRaylib(Tones.Lighter(background, 0.07f).WithAlpha(1f));
-        var bottom = Tones.ToRaylib(Tones.Darker(background, 0.25f).WithAlpha(1f));
-        Raylib.DrawRectangleGradientV((int)MathF.Floor(s.ViewX), (int)MathF.Floor(s.ViewY), (int)MathF.Ceiling(s.ViewWidth), (int)MathF.Ceiling(s.ViewHeight), top, bottom);
+        (_drawn, _current) = (_current, _drawn);
+        _anyDrawn = true;
     }
 
-    private void DrawWorld(Scene scene, Camera camera)
+    private void Build(Entry entry, in DrawItem item)
     {
-        float pixelsPerUnit = 1f / camera.UnitsPerPixel;
-        // One pass over the scene keeps sprites and lines in a single scene order, so equal
-        // sorting orders overlap the way they were created.
-        var drawables = scene.FindObjectsOfType<Component>()
-            .Where(c => c is SpriteRenderer or LineRenderer && c.IsActiveAndEnabled)
-            .OrderBy(c => c is SpriteRenderer s ? s.SortingOrder : ((LineRenderer)c).SortingOrder);
-        foreach (var c in drawables)
+        Builds++;
+        entry.Item = item;
+        var list = entry.List;
+        list.Clear();
+        switch (item.Kind)
         {
-            if (c is SpriteRenderer sprite)
-            {
-                if (sprite.Sprite == null)
+            case DrawKind.Background:
+                list.Gradient(item.A, item.B, Tones.ToRaylib(item.Color), Tones.ToRaylib(item.Color2));
+                break;
+            case DrawKind.Sprite:
+                ShapePainter.DrawSprite(list, item.Sprite!, item.A, item.B, item.Number, item.Color);
+                break;
+            case DrawKind.Line:
+                LinePainter.DrawPiece(list, item.Piece, item.A, item.B, item.Number, item.Color);
+                break;
+            case DrawKind.Dot:
+                ShapePainter.DrawDot(list, item.A, item.Number, item.Color);
+                break;
+            case DrawKind.Panel:
+                if (item.Color.A > 0 && item.B.X > 0 && item.B.Y > 0)
                 {
-                    continue;
+                    list.RoundedRectangle(item.A, item.B, Math.Clamp(item.Number, 0f, 1f), 16, Tones.ToRaylib(item.Color));
                 }
-                var center = camera.WorldToScreen(sprite.SceneObject.Position);
-                var size = sprite.WorldSize * pixelsPerUnit;
-                _shapes.DrawSprite(sprite.Sprite, center, size, sprite.Rotation, sprite.Color);
-            }
-            else if (c is LineRenderer line && line.PositionCount >= 2)
-            {
-                _lines.Draw(line, camera, pixelsPerUnit);
-            }
+                break;
+            case DrawKind.PanelOutline:
+                list.RoundedOutline(item.A, item.B, item.Number, 12, item.Width, Tones.ToRaylib(item.Color));
+                break;
+            case DrawKind.Text:
+                TextPictures.InBox(list, _metrics, item.Text ?? string.Empty, item.A, item.B, item.Number, item.Color, item.Align);
+                break;
+            case DrawKind.FieldText:
+                TextPictures.FieldLine(list, _metrics, item);
+                break;
         }
     }
 
-    private static void DrawParticles(Scene scene, Camera camera)
+    private void LetGoOfUnseen()
     {
-        float pixelsPerUnit = 1f / camera.UnitsPerPixel;
-        foreach (var burst in scene.FindObjectsOfType<ParticleBurst>().OrderBy(b => b.SortingOrder))
+        _gone.Clear();
+        foreach (var (key, entry) in _entries)
         {
-            if (!burst.IsActiveAndEnabled)
+            if (entry.Seen != _frame)
             {
-                continue;
+                _gone.Add(key);
             }
-            float radius = burst.ParticleSize * pixelsPerUnit / 2f;
-            foreach (var p in burst.Particles)
-            {
-                float left = Math.Clamp(p.Remaining, 0f, 1f);
-                var at = camera.WorldToScreen(new Vector3(p.Position, 0));
-                ShapePainter.DrawDot(at, radius * (0.45f + 0.55f * left), p.Color.WithAlpha(p.Color.A * left));
-            }
+        }
+        foreach (var key in _gone)
+        {
+            _spare.Push(_entries[key].List);
+            _entries.Remove(key);
         }
     }
 
-    private void DrawInterface(Scene scene)
+    /// <summary>Plays a display list into whatever is being drawn: the window, or a texture such as the icon's.</summary>
+    public static void Play(DisplayList list, TextPainter? text)
     {
-        var screen = Engine.Screen;
-        float scale = screen.Scale;
-        foreach (var element in UiSystem.DrawOrder(scene))
+        var corners = list.Corners;
+        var colors = list.TriangleColors;
+        foreach (ref readonly var command in list.Commands)
         {
-            var topLeft = screen.ReferenceToScreen(element.AbsolutePosition);
-            var size = new Vector2(element.Width, element.Height) * scale;
-            switch (element)
+            switch (command.Kind)
             {
-                case UiImage image:
-                    DrawImage(image, topLeft, size, scale);
+                case CommandKind.Triangles:
+                    for (int t = command.First; t < command.First + command.Count; t++)
+                    {
+                        Raylib.DrawTriangle(corners[t * 3], corners[t * 3 + 1], corners[t * 3 + 2], colors[t]);
+                    }
                     break;
-                case TextLabel label:
-                    _text.DrawInBox(label.Text, topLeft, size, label.FontSize * scale, label.Color, label.Align);
+                case CommandKind.Segment:
+                    Raylib.DrawLineEx(command.P1, command.P2, command.Size.X, command.Color);
                     break;
-                case Button button:
-                    DrawButton(button, topLeft, size, scale);
+                case CommandKind.Circle:
+                    Raylib.DrawCircleV(command.P1, command.Size.X, command.Color);
                     break;
-                case TextInputField field:
-                    DrawField(field, topLeft, size, scale);
+                case CommandKind.Rectangle:
+                    Raylib.DrawRectangleV(command.P1, command.Size, command.Color);
+                    break;
+                case CommandKind.RoundedRectangle:
+                    var rect = new Rectangle(command.P1.X, command.P1.Y, command.Size.X, command.Size.Y);
+                    if (command.Roundness <= 0)
+                    {
+                        Raylib.DrawRectangleRec(rect, command.Color);
+                    }
+                    else
+                    {
+                        Raylib.DrawRectangleRounded(rect, command.Roundness, command.Segments, command.Color);
+                    }
+                    break;
+                case CommandKind.RoundedOutline:
+                    Raylib.DrawRectangleRoundedLinesEx(new Rectangle(command.P1.X, command.P1.Y, command.Size.X, command.Size.Y), command.Roundness, command.Segments, command.LineWidth, command.Color);
+                    break;
+                case CommandKind.Gradient:
+                    Raylib.DrawRectangleGradientV((int)command.P1.X, (int)command.P1.Y, (int)command.Size.X, (int)command.Size.Y, command.Color, command.Color2);
+                    break;
+                case CommandKind.Text:
+                    text?.DrawLine(list.TextBytes, command.First, command.P1, command.FontPixels, command.Spacing, command.Color);
                     break;
             }
         }
     }
 
-    private void DrawImage(UiImage image, Vector2 topLeft, Vector2 size, float scale)
+    private sealed class Entry
     {
-        if (image.Picture != null)
-        {
-            _shapes.DrawSprite(image.Picture, topLeft + size / 2f, size, 0, image.Tint);
-        }
-        else if (image.Tint.A > 0)
-        {
-            DrawPanel(topLeft, size, image.Roundness, image.Tint);
-        }
-        if (image.BorderWidth > 0 && image.Border.A > 0)
-        {
-            var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
-            Raylib.DrawRectangleRoundedLinesEx(rect, image.Picture != null ? 0 : image.Roundness, 12, image.BorderWidth * scale, Tones.ToRaylib(image.Border));
-        }
+        public Entry(DisplayList list) => List = list;
+
+        public DisplayList List { get; }
+
+        public DrawItem Item;
+
+        public long Seen;
     }
 
-    private void DrawButton(Button button, Vector2 topLeft, Vector2 size, float scale)
+    /// <summary>An item's source by identity, and its part.</summary>
+    private readonly struct ItemKey : IEquatable<ItemKey>
     {
-        bool available = button.Interactable;
-        var body = available ? button.Normal : button.Disabled;
-        float lift = 5f * scale;
-        if (button.Pressed && available)
-        {
-            // Pressed: darker and sunk onto its shadow.
-            body = Tones.Darker(body, 0.18f);
-            topLeft += new Vector2(0, lift * 0.6f);
-            lift *= 0.4f;
-        }
-        DrawPanel(topLeft + new Vector2(0, lift), size, button.Roundness, Tones.Darker(body, 0.4f));
-        DrawPanel(topLeft, size, button.Roundness, body);
-        // A faint sheen on the upper half.
-        DrawPanel(topLeft + new Vector2(size.X * 0.04f, size.Y * 0.06f), new Vector2(size.X * 0.92f, size.Y * 0.42f), button.Roundness, Color.White.WithAlpha(0.10f * body.A));
+        private readonly object _source;
+        private readonly int _part;
 
-        var textColor = available ? button.TextColor : button.TextColor.WithAlpha(button.TextColor.A * 0.55f);
-        bool hasLabel = !string.IsNullOrEmpty(button.Label);
-        if (button.Icon != null)
+        public ItemKey(object source, int part)
         {
-            float side = MathF.Min(size.X, size.Y) * 0.66f;
-            var iconCenter = hasLabel
-                ? new Vector2(topLeft.X + size.Y * 0.55f, topLeft.Y + size.Y / 2f)
-                : topLeft + size / 2f;
-            _shapes.DrawSprite(button.Icon, iconCenter, new Vector2(side, side), 0, available ? Color.White : Color.White.WithAlpha(0.55f));
-            if (hasLabel)
-            {
-                float left = size.Y * 1.05f;
-                _text.DrawInBox(button.Label, topLeft + new Vector2(left, 0), new Vector2(size.X - left - size.Y * 0.3f, size.Y), button.FontSize * scale, textColor, TextAlign.Center);
-            }
+            _source = source;
+            _part = part;
         }
-        else if (hasLabel)
-        {
-            _text.DrawInBox(button.Label, topLeft, size, button.FontSize * scale, textColor, TextAlign.Center);
-        }
-    }
 
-    private void DrawField(TextInputField field, Vector2 topLeft, Vector2 size, float scale)
-    {
-        DrawPanel(topLeft, size, 0.3f, field.Background);
-        var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
-        var border = field.Focused ? Tones.Lighter(field.Background, 0.55f) : Tones.Lighter(field.Background, 0.18f);
-        Raylib.DrawRectangleRoundedLinesEx(rect, 0.3f, 12, MathF.Max(1f, (field.Focused ? 3f : 2f) * scale), Tones.ToRaylib(border));
+        public bool Equals(ItemKey other) => ReferenceEquals(_source, other._source) && _part == other._part;
 
-        float size0 = field.FontSize * scale;
-        float pad = 16f * scale;
-        float room = size.X - pad * 2;
-        bool empty = string.IsNullOrEmpty(field.Text);
-        var shown = empty ? field.Placeholder : field.Text;
-        // Keep the end of a long text in view, where the caret is.
-        while (shown.Length > 1 && _text.Measure(shown, size0).X > room)
-        {
-            shown = shown[1..];
-        }
-        var color = empty ? field.TextColor.WithAlpha(field.TextColor.A * 0.4f) : field.TextColor;
-        float y = topLeft.Y + (size.Y - size0) / 2f;
-        _text.DrawLine(shown, new Vector2(topLeft.X + pad, y), size0, color);
+        public override bool Equals(object? obj) => obj is ItemKey other && Equals(other);
 
-        bool caretOn = (Engine.Time.Time % 1.0) < 0.55;
-        if (field.Focused && caretOn)
-        {
-            float x = topLeft.X + pad + (empty ? 0 : _text.Measure(shown, size0).X + 2f * scale);
-            Raylib.DrawRectangleV(new Vector2(x, y + size0 * 0.05f), new Vector2(MathF.Max(1f, 3f * scale), size0 * 0.9f), Tones.ToRaylib(field.TextColor));
-        }
-    }
-
-    private static void DrawPanel(Vector2 topLeft, Vector2 size, float roundness, Color color)
-    {
-        if (color.A <= 0 || size.X <= 0 || size.Y <= 0)
-        {
-            return;
-        }
-        var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
-        if (roundness <= 0)
-        {
-            Raylib.DrawRectangleRec(rect, Tones.ToRaylib(color));
-        }
-        else
-        {
-            Raylib.DrawRectangleRounded(rect, Math.Clamp(roundness, 0f, 1f), 16, Tones.ToRaylib(color));
-        }
+        public override int GetHashCode() => RuntimeHelpers.GetHashCode(_source) * 31 + _part;
     }
 }

@@ -1,23 +1,23 @@
 using System.Numerics;
 using CrystalLinks.Platform;
-using Raylib_cs;
 using Color = CrystalLinks.Platform.Color;
 
 namespace CrystalLinks.Desktop.Drawing;
 
 /// <summary>
-/// Paints procedural pictures and thick lines into the window. Gems get a fill, crown facets lit
-/// from the top left, a lighter table, a glint and a darker outline; icons get their painted
-/// details and an outline so they read on any background.
+/// Builds the pictures of procedural sprites and thick lines in window pixels, into a display
+/// list the renderer keeps until the sprite, its size, place or colour changes. Gems get a fill,
+/// crown facets lit from the top left, a lighter table, a glint and a darker outline; icons get
+/// their painted details and an outline so they read on any background.
 /// </summary>
-internal sealed class ShapePainter
+internal static class ShapePainter
 {
     // Where the light comes from, in window coordinates (y down): the top left.
     private static readonly Vector2 _lightFrom = Vector2.Normalize(new Vector2(-0.55f, -0.85f));
     private static readonly Color _metalGrey = new(0.62f, 0.64f, 0.70f);
 
     /// <summary>Paints a sprite centred on a window pixel, sized in pixels, turned counter-clockwise by degrees, with every colour multiplied by tint.</summary>
-    public void DrawSprite(Sprite sprite, Vector2 center, Vector2 size, float rotationDegrees, Color tint)
+    public static void DrawSprite(DisplayList list, Sprite sprite, Vector2 center, Vector2 size, float rotationDegrees, Color tint)
     {
         if (size.X <= 0.5f && size.Y <= 0.5f)
         {
@@ -46,66 +46,66 @@ internal sealed class ShapePainter
 
         foreach (var part in mesh.Under)
         {
-            DrawPart(part, transform, ToneOf(part.Tone), drawOutline ? outline : Color.Clear, strokePx);
+            DrawPart(list, part, transform, ToneOf(part.Tone), drawOutline ? outline : Color.Clear, strokePx);
         }
 
-        DrawTriangles(mesh.Body.Triangles, transform, fill);
+        DrawTriangles(list, mesh.Body.Triangles, transform, fill);
         if (gem && mesh.Style == ShapeStyle.Faceted)
         {
-            DrawFacets(mesh, transform, fill, sprite.Highlight, outline, minSide);
+            DrawFacets(list, mesh, transform, fill, sprite.Highlight, outline, minSide);
         }
         else if (gem)
         {
-            DrawBevel(mesh, transform, fill, sprite.Highlight);
+            DrawBevel(list, mesh, transform, fill, sprite.Highlight);
         }
         if (drawOutline)
         {
             foreach (var loop in mesh.Body.Outlines)
             {
-                DrawStroke(loop, transform, outline, strokePx);
+                DrawStroke(list, loop, transform, outline, strokePx);
             }
         }
 
         foreach (var part in mesh.Over)
         {
-            DrawPart(part, transform, ToneOf(part.Tone), drawOutline ? outline : Color.Clear, strokePx * 0.75f);
+            DrawPart(list, part, transform, ToneOf(part.Tone), drawOutline ? outline : Color.Clear, strokePx * 0.75f);
         }
     }
 
     /// <summary>A line with round ends, width in pixels, with a thin darker edge so links read on any board.</summary>
-    public void DrawLine(Vector2 a, Vector2 b, float width, Color color)
+    public static void DrawLine(DisplayList list, Vector2 a, Vector2 b, float width, Color color)
     {
         if (width <= 0.1f || color.A <= 0)
         {
             return;
         }
         var edge = Tones.Darker(color, 0.35f);
-        FillConvex(Polygon.Capsule(a, b, width + MathF.Max(2f, width * 0.22f)), Tones.ToRaylib(edge));
-        FillConvex(Polygon.Capsule(a, b, width), Tones.ToRaylib(color));
+        FillConvex(list, Polygon.Capsule(a, b, width + MathF.Max(2f, width * 0.22f)), Tones.ToRaylib(edge));
+        FillConvex(list, Polygon.Capsule(a, b, width), Tones.ToRaylib(color));
     }
 
     /// <summary>A round dot: particles and blinking bits.</summary>
-    public static void DrawDot(Vector2 center, float radius, Color color)
+    public static void DrawDot(DisplayList list, Vector2 center, float radius, Color color)
     {
         if (radius > 0.2f && color.A > 0)
         {
-            Raylib.DrawCircleV(center, radius, Tones.ToRaylib(color));
+            list.Circle(center, radius, Tones.ToRaylib(color));
         }
     }
 
-    private static void DrawPart(ShapePart part, UnitTransform transform, Color color, Color outline, float strokePx)
+    private static void DrawPart(DisplayList list, ShapePart part, UnitTransform transform, Color color, Color outline, float strokePx)
     {
-        DrawTriangles(part.Triangles, transform, color);
+        DrawTriangles(list, part.Triangles, transform, color);
         if (outline.A > 0)
         {
             foreach (var loop in part.Outlines)
             {
-                DrawStroke(loop, transform, outline, strokePx);
+                DrawStroke(list, loop, transform, outline, strokePx);
             }
         }
     }
 
-    private static void DrawTriangles(Vector2[] unitTriangles, UnitTransform transform, Color color)
+    private static void DrawTriangles(DisplayList list, Vector2[] unitTriangles, UnitTransform transform, Color color)
     {
         if (color.A <= 0)
         {
@@ -114,22 +114,22 @@ internal sealed class ShapePainter
         var c = Tones.ToRaylib(color);
         for (int i = 0; i + 2 < unitTriangles.Length; i += 3)
         {
-            Raylib.DrawTriangle(transform.Apply(unitTriangles[i]), transform.Apply(unitTriangles[i + 1]), transform.Apply(unitTriangles[i + 2]), c);
+            list.Triangle(transform.Apply(unitTriangles[i]), transform.Apply(unitTriangles[i + 1]), transform.Apply(unitTriangles[i + 2]), c);
         }
     }
 
-    private static void DrawStroke(Vector2[] unitLoop, UnitTransform transform, Color color, float widthPx)
+    private static void DrawStroke(DisplayList list, Vector2[] unitLoop, UnitTransform transform, Color color, float widthPx)
     {
         var screen = ToScreen(unitLoop, transform);
         var band = Polygon.Stroke(screen, widthPx);
         var c = Tones.ToRaylib(color);
         for (int i = 0; i + 2 < band.Length; i += 3)
         {
-            Raylib.DrawTriangle(band[i], band[i + 1], band[i + 2], c);
+            list.Triangle(band[i], band[i + 1], band[i + 2], c);
         }
     }
 
-    private static void DrawFacets(ShapeMesh mesh, UnitTransform transform, Color fill, Color highlight, Color outline, float minSide)
+    private static void DrawFacets(DisplayList list, ShapeMesh mesh, UnitTransform transform, Color fill, Color highlight, Color outline, float minSide)
     {
         int n = mesh.Boundary.Length;
         var outer = ToScreen(mesh.Boundary, transform);
@@ -143,13 +143,13 @@ internal sealed class ShapePainter
         {
             int j = (i + 1) % n;
             var color = Tones.ToRaylib(FacetColor(outer[i], outer[j], center, fill, highlight, 1f));
-            Raylib.DrawTriangle(outer[i], outer[j], table[j], color);
-            Raylib.DrawTriangle(outer[i], table[j], table[i], color);
+            list.Triangle(outer[i], outer[j], table[j], color);
+            list.Triangle(outer[i], table[j], table[i], color);
         }
         var tableColor = Tones.ToRaylib(Tones.Toward(fill, highlight, highlight.A * 0.5f));
         for (int i = 0; i < n; i++)
         {
-            Raylib.DrawTriangle(center, table[i], table[(i + 1) % n], tableColor);
+            list.Triangle(center, table[i], table[(i + 1) % n], tableColor);
         }
         if (n <= 8)
         {
@@ -158,16 +158,16 @@ internal sealed class ShapePainter
             float w = MathF.Max(1f, minSide * 0.012f);
             for (int i = 0; i < n; i++)
             {
-                Raylib.DrawLineEx(outer[i], table[i], w, cut);
-                Raylib.DrawLineEx(table[i], table[(i + 1) % n], w, cut);
+                list.Segment(outer[i], table[i], w, cut);
+                list.Segment(table[i], table[(i + 1) % n], w, cut);
             }
         }
         // A small glint on the upper left of the table.
         var glintAt = center + new Vector2(-0.16f, -0.16f) * minSide * mesh.TableScale;
-        DrawGlint(glintAt, minSide * 0.11f, Color.White.WithAlpha(Math.Clamp(highlight.A * 2.2f, 0f, 0.9f) * fill.A));
+        DrawGlint(list, glintAt, minSide * 0.11f, Color.White.WithAlpha(Math.Clamp(highlight.A * 2.2f, 0f, 0.9f) * fill.A));
     }
 
-    private static void DrawBevel(ShapeMesh mesh, UnitTransform transform, Color fill, Color highlight)
+    private static void DrawBevel(DisplayList list, ShapeMesh mesh, UnitTransform transform, Color fill, Color highlight)
     {
         int n = mesh.Boundary.Length;
         var outer = ToScreen(mesh.Boundary, transform);
@@ -176,7 +176,7 @@ internal sealed class ShapePainter
         {
             int j = (i + 1) % n;
             var color = FacetColor(outer[i], outer[j], center, fill, highlight, 0.8f);
-            Raylib.DrawTriangle(center, outer[i], outer[j], Tones.ToRaylib(color));
+            list.Triangle(center, outer[i], outer[j], Tones.ToRaylib(color));
         }
     }
 
@@ -195,7 +195,7 @@ internal sealed class ShapePainter
         return Tones.Darker(fill, -lit * 0.38f * strength);
     }
 
-    private static void DrawGlint(Vector2 center, float radius, Color color)
+    private static void DrawGlint(DisplayList list, Vector2 center, float radius, Color color)
     {
         if (color.A <= 0.01f || radius < 1f)
         {
@@ -211,16 +211,16 @@ internal sealed class ShapePainter
         }
         for (int i = 0; i < 8; i++)
         {
-            Raylib.DrawTriangle(center, points[(i + 1) % 8], points[i], c);
+            list.Triangle(center, points[(i + 1) % 8], points[i], c);
         }
     }
 
-    private static void FillConvex(Vector2[] polygon, Raylib_cs.Color color)
+    private static void FillConvex(DisplayList list, Vector2[] polygon, Raylib_cs.Color color)
     {
         var center = Polygon.Centroid(polygon);
         for (int i = 0; i < polygon.Length; i++)
         {
-            Raylib.DrawTriangle(center, polygon[(i + 1) % polygon.Length], polygon[i], color);
+            list.Triangle(center, polygon[(i + 1) % polygon.Length], polygon[i], color);
         }
     }
 

@@ -24,21 +24,27 @@ public static class PassUnder
         DistanceToSegment(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), new Vector2(c.X, c.Y)) < reach;
 
     /// <summary>How many of the links run under at least one crystal, with each crystal at the place given for it.</summary>
-    public static int CountLinks(IEnumerable<LinkingRayObject> links, IReadOnlyList<CrystalObject> crystals, float reach, Func<CrystalObject, Vector3> placeOf)
+    public static int CountLinks(IReadOnlyList<LinkingRayObject> links, IReadOnlyList<CrystalObject> crystals, float reach, Func<CrystalObject, Vector3> placeOf)
     {
+        // the editor asks every frame: indexed loops and no closures, so no garbage
         int count = 0;
-        foreach (var link in links)
+        for (int i = 0; i < links.Count; i++)
         {
-            var a = link.Follow0?.Crystal;
-            var b = link.Follow1?.Crystal;
+            var a = links[i].Follow0?.Crystal;
+            var b = links[i].Follow1?.Crystal;
             if (a == null || b == null || a.IsDestroyed || b.IsDestroyed)
             {
                 continue;
             }
             var (pa, pb) = (placeOf(a), placeOf(b));
-            if (crystals.Any(c => c != a && c != b && Passes(pa, pb, placeOf(c), reach)))
+            for (int j = 0; j < crystals.Count; j++)
             {
-                count++;
+                var c = crystals[j];
+                if (c != a && c != b && Passes(pa, pb, placeOf(c), reach))
+                {
+                    count++;
+                    break;
+                }
             }
         }
         return count;
@@ -52,16 +58,19 @@ public static class PassUnder
     public static void Find(IReadOnlyList<LinkingRayObject> links, IReadOnlyList<CrystalObject> crystals, float reach, List<PassUnderCrossing> into)
     {
         into.Clear();
-        foreach (var link in links)
+        // indexed, not foreach: this runs every frame, and an interface's enumerator is garbage
+        for (int i = 0; i < links.Count; i++)
         {
+            var link = links[i];
             var a = link.Follow0?.Crystal;
             var b = link.Follow1?.Crystal;
             if (a == null || b == null || a.IsDestroyed || b.IsDestroyed)
             {
                 continue;
             }
-            foreach (var c in crystals)
+            for (int j = 0; j < crystals.Count; j++)
             {
+                var c = crystals[j];
                 if (c != a && c != b && !c.IsMoving && Passes(a.Position, b.Position, c.Position, reach))
                 {
                     into.Add(new PassUnderCrossing(link, c));

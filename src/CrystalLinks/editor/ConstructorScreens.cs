@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
@@ -176,9 +177,17 @@ public sealed class ConstructorScreens : Component
     /// <summary>How many links run under a crystal that is not one of their ends, with every crystal at its hole.</summary>
     public int LinksUnderCrystalsAtHoles()
     {
-        var crystals = Scene.FindObjectsOfType<CrystalObject>().Where(c => c.CurrentHole != null).ToList();
-        return PassUnder.CountLinks(Scene.FindObjectsOfType<LinkingRayObject>(), crystals, PassUnderReach, c => c.CurrentHole?.Position ?? c.Position);
+        // the status line asks every frame: kept lists, so it makes no garbage
+        Scene.FindObjectsOfType(_crystalsAtHoles);
+        _crystalsAtHoles.RemoveAll(_notInHole);
+        Scene.FindObjectsOfType(_links);
+        return PassUnder.CountLinks(_links, _crystalsAtHoles, PassUnderReach, _placeAtHole);
     }
+
+    private static readonly Predicate<CrystalObject> _notInHole = c => c.CurrentHole == null;
+    private static readonly Func<CrystalObject, Vector3> _placeAtHole = c => c.CurrentHole?.Position ?? c.Position;
+    [DoNotCopy] private readonly List<CrystalObject> _crystalsAtHoles = new();
+    [DoNotCopy] private readonly List<LinkingRayObject> _links = new();
 
     /// <summary>A link nearer a crystal's centre than this runs under it (world units); the board's own marks use the same.</summary>
     public float PassUnderReach = 0.53f;

@@ -21,6 +21,7 @@ public sealed class CrystalRemoval : Component
     [DoNotCopy] private CrystalObject? _held;
     [DoNotCopy] private HoleObject? _heldFrom;
     [DoNotCopy] private Vector3 _lastSeen;
+    [DoNotCopy] private readonly List<CrystalObject> _crystals = new();
 
     /// <summary>The undo entry of the last removal, for tests and the status line.</summary>
     [DoNotCopy] public RemoveCrystalAction? LastRemoval { get; private set; }
@@ -47,7 +48,7 @@ public sealed class CrystalRemoval : Component
         // afterwards, by where the crystal was last seen in the hand.
         if (_held == null)
         {
-            _held = Scene.FindObjectsOfType<CrystalObject>().FirstOrDefault(c => c.IsMoving);
+            _held = HeldCrystal();
             _heldFrom = _held?.CurrentHole;
             if (_held != null)
             {
@@ -94,4 +95,18 @@ public sealed class CrystalRemoval : Component
     public bool IsOnBoard(Vector3 point) => MathF.Abs(point.X) <= BoardHalfSize && MathF.Abs(point.Y) <= BoardHalfSize;
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>The crystal in the hand, if any; asked every frame, so from a kept list.</summary>
+    private CrystalObject? HeldCrystal()
+    {
+        Scene.FindObjectsOfType(_crystals);
+        foreach (var c in _crystals)
+        {
+            if (c.IsMoving)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
 }

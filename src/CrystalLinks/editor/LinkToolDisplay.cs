@@ -36,22 +36,31 @@ public sealed class LinkToolDisplay : Component
 
     public float SelectedBorderWidth = 5f;
 
+    [DoNotCopy] private readonly List<LinkObjectUI> _items = new();
+    [DoNotCopy] private string? _said;
+    [DoNotCopy] private int _under;
+    [DoNotCopy] private string _status = string.Empty;
+
     public override void LateUpdate()
     {
         var state = LinksConstructor.CurrentLinkingState;
         bool searching = state is LinksConstructor.LinkingState.SearchStart or LinksConstructor.LinkingState.SearchEnd;
         var colour = searching ? Tool.CurrentColor : null;
-        Status.Text = state switch
+        var said = state switch
         {
             LinksConstructor.LinkingState.SearchStart => Tool.StartLinkedWithAll ? LinkedWithAllText : ChooseFirstText,
             LinksConstructor.LinkingState.SearchEnd => ChooseSecondText,
             _ => Tool.NoPairLeft ? NoPairText : IdleText,
         };
         int under = Screens.LinksUnderCrystalsAtHoles();
-        if (under > 0)
+        // the two lines are put together only when either changes, not every frame
+        if (!ReferenceEquals(said, _said) || under != _under)
         {
-            Status.Text += "\n" + Phrase.Format(Strings.EditorStatusPassUnder, under);
+            _said = said;
+            _under = under;
+            _status = under > 0 ? said + "\n" + Phrase.Format(Strings.EditorStatusPassUnder, under) : said;
         }
+        Status.Text = _status;
         Swatch.SceneObject.SetActive(colour != null);
         if (colour != null)
         {
@@ -65,7 +74,8 @@ public sealed class LinkToolDisplay : Component
             StartMark.SceneObject.Position = start!.Position;
             StartMark.Color = colour!.Colour;
         }
-        foreach (var item in Colors.Items)
+        Colors.ItemsParent.GetComponentsInChildren(_items);
+        foreach (var item in _items)
         {
             var image = item.GetComponent<UiImage>();
             if (image == null)

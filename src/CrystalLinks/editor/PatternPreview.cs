@@ -18,11 +18,12 @@ public sealed class PatternPreview : Component
 
     public override void LateUpdate()
     {
-        var wanted = Wanted();
-        if (SameRays(wanted, _shown))
+        // compared in place every frame; the new pattern is only made when it differs
+        if (ShownIsWanted())
         {
             return;
         }
+        var wanted = Wanted();
         foreach (var ray in Builder.PatternParent.GetComponentsInChildren<PatternRayObject>())
         {
             Scene.Destroy(ray.SceneObject);
@@ -46,6 +47,36 @@ public sealed class PatternPreview : Component
         return BoardSnapshot.PatternOf(links);
     }
 
+    [DoNotCopy] private readonly List<LinkingRayObject> _links = new();
+
+    private bool ShownIsWanted()
+    {
+        if (ConstructorScreens.State == ConstructorScreens.ConstructorScreenState.Screen2 && Screens.CurrentLevelStructure != null)
+        {
+            return SameRays(Screens.CurrentLevelStructure.Pattern, _shown);
+        }
+        Scene.FindObjectsOfType(_links);
+        int k = 0;
+        foreach (var link in _links)
+        {
+            var a = link.Follow0.Crystal;
+            var b = link.Follow1.Crystal;
+            if (a == null || b == null || a.IsDestroyed || b.IsDestroyed || a.CurrentHole == null || b.CurrentHole == null)
+            {
+                continue;
+            }
+            if (k >= _shown.Count || !Same(_shown[k], a.PosX, a.PosY, b.PosX, b.PosY, link.ColorId))
+            {
+                return false;
+            }
+            k++;
+        }
+        return k == _shown.Count;
+    }
+
+    private static bool Same(PatternRayModel ray, int startX, int startY, int endX, int endY, int colorId) =>
+        ray.StartPosX == startX && ray.StartPosY == startY && ray.EndPosX == endX && ray.EndPosY == endY && ray.ColorId == colorId;
+
     private static bool SameRays(List<PatternRayModel> a, List<PatternRayModel> b)
     {
         if (a.Count != b.Count)
@@ -55,8 +86,7 @@ public sealed class PatternPreview : Component
         for (int i = 0; i < a.Count; i++)
         {
             var x = a[i];
-            var y = b[i];
-            if (x.StartPosX != y.StartPosX || x.StartPosY != y.StartPosY || x.EndPosX != y.EndPosX || x.EndPosY != y.EndPosY || x.ColorId != y.ColorId)
+            if (!Same(b[i], x.StartPosX, x.StartPosY, x.EndPosX, x.EndPosY, x.ColorId))
             {
                 return false;
             }

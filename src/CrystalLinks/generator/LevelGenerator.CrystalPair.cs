@@ -119,33 +119,53 @@ public sealed partial class LevelGenerator
             return result;
         }
 
-        /// <summary>The two segments run along one another: one line, two or more shared grid positions.</summary>
+        /// <summary>
+        /// The two segments run along one another: one line, two or more shared grid positions.
+        /// Worked out on the grid without listing positions: the generator asks this of every
+        /// remaining pair for every link it draws.
+        /// </summary>
         public bool IsOverlay(CrystalPair other)
         {
             if (!IsCollinear(other))
             {
                 return false;
             }
-            var mine = PositionsInside();
-            var theirs = other.PositionsInside();
-            int shared = 0;
-            for (int i = 0; i < mine.Count; i++)
+            int x = c1.RightPosX;
+            int y = c1.RightPosY;
+            int dx = c2.RightPosX - x;
+            int dy = c2.RightPosY - y;
+            int steps = GreatestCommonDivisor(Math.Abs(dx), Math.Abs(dy));
+            bool otherIsPoint = other.c1.RightPosX == other.c2.RightPosX && other.c1.RightPosY == other.c2.RightPosY;
+            if (steps == 0 || otherIsPoint)
             {
-                // Neither list repeats a position, so counting matches counts each shared position once.
-                for (int j = 0; j < theirs.Count; j++)
-                {
-                    if (HolesEqualityComparer.Instance.Equals(mine[i], theirs[j]))
-                    {
-                        shared++;
-                        if (shared > 1)
-                        {
-                            return true;
-                        }
-                        break;
-                    }
-                }
+                // a segment of one position shares at most that one
+                return false;
             }
-            return false;
+            // The grid positions on this segment are its first end plus 0..steps times the step.
+            int sx = dx / steps;
+            int sy = dy / steps;
+            int ax = other.c1.RightPosX - x;
+            int ay = other.c1.RightPosY - y;
+            if ((long)ax * sy - (long)ay * sx != 0)
+            {
+                // parallel, but on another line
+                return false;
+            }
+            // Parallel segments on one line step alike, so the other's positions are whole steps too.
+            int a = sx != 0 ? ax / sx : ay / sy;
+            int b = sx != 0 ? (other.c2.RightPosX - x) / sx : (other.c2.RightPosY - y) / sy;
+            int from = Math.Max(0, Math.Min(a, b));
+            int to = Math.Min(steps, Math.Max(a, b));
+            return to - from >= 1;
+        }
+
+        private static int GreatestCommonDivisor(int a, int b)
+        {
+            while (b != 0)
+            {
+                (a, b) = (b, a % b);
+            }
+            return a;
         }
 
         public override string ToString() => $"{c1.Id}-{c2.Id}";

@@ -29,6 +29,7 @@ public sealed partial class LevelGenerator
         var links = new List<LinkingRayModel>();
         var pool = new List<ColorObject>(palette);
         var cycle = new List<CrystalModel>();
+        var candidates = new List<CrystalPair>();
 
         while (otherCrystals.Count >= 3)
         {
@@ -47,10 +48,10 @@ public sealed partial class LevelGenerator
 
             while (cycle.Count < target)
             {
-                var candidates = GetPairsForCrystalAndList(pairs, current, otherCrystals);
+                FillPairsForCrystalAndList(candidates, pairs, current, otherCrystals);
                 if (cycle.Count >= 2)
                 {
-                    candidates = RemoveCollinearPairs(candidates, cycle[^2], cycle[^1]);
+                    KeepNotCollinear(candidates, cycle[^2], cycle[^1]);
                 }
                 var best = GetPairToNearest(candidates, current);
                 if (best == null)
@@ -65,7 +66,7 @@ public sealed partial class LevelGenerator
                 otherCrystals.Remove(best.c1);
                 otherCrystals.Remove(best.c2);
                 pairs.Remove(best);
-                pairs = RemoveIntersectedPairs(pairs, best);
+                DropIntersectedPairs(pairs, best);
             }
 
             if (cycle.Count == 1)
@@ -85,14 +86,14 @@ public sealed partial class LevelGenerator
                 link.ColorId = cycleColor;
                 links.Add(link);
                 pairs.Remove(close);
-                pairs = RemoveIntersectedPairs(pairs, close);
+                DropIntersectedPairs(pairs, close);
             }
         }
 
         while (otherCrystals.Count > 0)
         {
             var first = otherCrystals[0];
-            var candidates = GetPairsForCrystal(pairs, first);
+            FillPairsForCrystal(candidates, pairs, first);
             if (candidates.Count == 0)
             {
                 // Shadowed on every side: no link can reach this crystal any more.
@@ -104,7 +105,7 @@ public sealed partial class LevelGenerator
             otherCrystals.Remove(chosen.c1);
             otherCrystals.Remove(chosen.c2);
             pairs.Remove(chosen);
-            pairs = RemoveIntersectedPairs(pairs, chosen);
+            DropIntersectedPairs(pairs, chosen);
         }
 
         // Stops early when the pairs run out: the level then simply has fewer links.
@@ -113,7 +114,7 @@ public sealed partial class LevelGenerator
             var chosen = pairs[SharedRandom.Range(0, pairs.Count)];
             links.Add(CreateLink(chosen));
             pairs.Remove(chosen);
-            pairs = RemoveIntersectedPairs(pairs, chosen);
+            DropIntersectedPairs(pairs, chosen);
         }
 
         return links;
@@ -137,56 +138,85 @@ public sealed partial class LevelGenerator
     public static List<CrystalPair> GetPairsForCrystal(List<CrystalPair> pairs, CrystalModel crystal)
     {
         var result = new List<CrystalPair>();
-        for (int i = 0; i < pairs.Count; i++)
-        {
-            if (pairs[i].ContainsCrystal(crystal))
-            {
-                result.Add(pairs[i]);
-            }
-        }
+        FillPairsForCrystal(result, pairs, crystal);
         return result;
     }
 
     public static List<CrystalPair> GetPairsForCrystalAndList(List<CrystalPair> pairs, CrystalModel crystal, List<CrystalModel> otherCrystals)
     {
         var result = new List<CrystalPair>();
-        for (int i = 0; i < pairs.Count; i++)
-        {
-            if (pairs[i].ContainsCrystal(crystal) && pairs[i].ContainsCrystalFromList(otherCrystals))
-            {
-                result.Add(pairs[i]);
-            }
-        }
+        FillPairsForCrystalAndList(result, pairs, crystal, otherCrystals);
         return result;
     }
 
     /// <summary>The pairs not parallel to the pair (crystal1, crystal2).</summary>
     public static List<CrystalPair> RemoveCollinearPairs(List<CrystalPair> pairs, CrystalModel crystal1, CrystalModel crystal2)
     {
-        var line = new CrystalPair(crystal1, crystal2);
-        var result = new List<CrystalPair>(pairs.Count);
-        for (int i = 0; i < pairs.Count; i++)
-        {
-            if (!pairs[i].IsCollinear(line))
-            {
-                result.Add(pairs[i]);
-            }
-        }
+        var result = new List<CrystalPair>(pairs);
+        KeepNotCollinear(result, crystal1, crystal2);
         return result;
     }
 
     /// <summary>The pairs that do not run along the given pair; the pair itself never survives.</summary>
     public static List<CrystalPair> RemoveIntersectedPairs(List<CrystalPair> pairs, CrystalPair pair)
     {
-        var result = new List<CrystalPair>(pairs.Count);
+        var result = new List<CrystalPair>(pairs);
+        DropIntersectedPairs(result, pair);
+        return result;
+    }
+
+    // The loop above filters one pair list and one candidate list in place, keeping their order,
+    // instead of copying the whole pair list for every link drawn.
+
+    private static void FillPairsForCrystal(List<CrystalPair> into, List<CrystalPair> pairs, CrystalModel crystal)
+    {
+        into.Clear();
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            if (pairs[i].ContainsCrystal(crystal))
+            {
+                into.Add(pairs[i]);
+            }
+        }
+    }
+
+    private static void FillPairsForCrystalAndList(List<CrystalPair> into, List<CrystalPair> pairs, CrystalModel crystal, List<CrystalModel> otherCrystals)
+    {
+        into.Clear();
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            if (pairs[i].ContainsCrystal(crystal) && pairs[i].ContainsCrystalFromList(otherCrystals))
+            {
+                into.Add(pairs[i]);
+            }
+        }
+    }
+
+    private static void KeepNotCollinear(List<CrystalPair> pairs, CrystalModel crystal1, CrystalModel crystal2)
+    {
+        var line = new CrystalPair(crystal1, crystal2);
+        int kept = 0;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            if (!pairs[i].IsCollinear(line))
+            {
+                pairs[kept++] = pairs[i];
+            }
+        }
+        pairs.RemoveRange(kept, pairs.Count - kept);
+    }
+
+    private static void DropIntersectedPairs(List<CrystalPair> pairs, CrystalPair pair)
+    {
+        int kept = 0;
         for (int i = 0; i < pairs.Count; i++)
         {
             if (!pairs[i].IsOverlay(pair))
             {
-                result.Add(pairs[i]);
+                pairs[kept++] = pairs[i];
             }
         }
-        return result;
+        pairs.RemoveRange(kept, pairs.Count - kept);
     }
 
     /// <summary>

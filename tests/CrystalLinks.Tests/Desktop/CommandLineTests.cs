@@ -134,6 +134,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --frames 3 --screenshot out.png", "cannot be used with --headless")]
     [InlineData("sort --level x --headless --frames 1", "--level needs a whole number")]
     [InlineData("--lang de --headless --frames 1", "'de' not recognized")]
+    [InlineData("--msaa sometimes", "--msaa needs on or off, not 'sometimes'")]
     public void Bad_input_gets_the_usage_a_clear_message_and_a_failing_exit(string args, string message)
     {
         var (exit, output, error) = Run(args.Split(' '));
@@ -177,6 +178,37 @@ public sealed class CommandLineTests : IDisposable
         {
             Languages.SystemCulture = machine;
         }
+    }
+
+    [Fact]
+    public void The_default_profile_is_under_the_application_data_folder_even_before_that_folder_exists()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var before = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        var config = Path.Combine(Folder, "new-account", ".config");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", config);
+            Assert.Equal(Path.Combine(config, "CrystalLinks"), CommonOptions.DefaultProfileFolder());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", before);
+        }
+    }
+
+    [Fact]
+    public void Version_prints_the_program_version_and_starts_nothing()
+    {
+        var (exit, output, _) = Run("--version", "--profile", Profile);
+
+        Assert.Equal(0, exit);
+        var version = typeof(CommandLineApp).Assembly.GetName().Version!;
+        Assert.StartsWith($"{version.Major}.{version.Minor}.{version.Build}", output.Trim());
+        Assert.False(Directory.Exists(Profile));
     }
 
     [Fact]

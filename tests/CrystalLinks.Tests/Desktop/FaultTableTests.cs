@@ -117,7 +117,7 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
             t => t._displays.WithCookie is { } d ? t.Child(new() { ["DISPLAY"] = d.Name, ["XAUTHORITY"] = Path.Combine(t.Folder, "none") }, "--frames", "1", "--profile", t.Profile) : null),
         ["display without OpenGL"] = new(1, "has no OpenGL (it lacks the GLX extension)",
             t => t._displays.WithoutGl is { } d ? t.Child(new() { ["DISPLAY"] = d.Name }, "--frames", "1", "--profile", t.Profile) : null),
-        ["display that refuses the GL context"] = new(1, "refuses an OpenGL 3.3 context, with MSAA and without",
+        ["display that refuses the GL context"] = new(1, "refuses an OpenGL 3.3 context",
             t => t._displays.WithCookie is { } d
                 ? t.Child(new() { ["DISPLAY"] = d.Name, ["XAUTHORITY"] = t._displays.CookieFile, ["MESA_GL_VERSION_OVERRIDE"] = "2.1" }, "--frames", "1", "--profile", t.Profile)
                 : null),

@@ -61,6 +61,35 @@ public class CrystalPairTests
     }
 
     [Fact]
+    public void Overlay_is_two_or_more_shared_grid_positions_for_every_two_segments_of_the_grid()
+    {
+        // The overlay test is worked out on the grid; here it is held to its definition, the
+        // shared positions of the two segments' position lists, for every pair of segments.
+        var segments = new List<CrystalPair>();
+        for (int a = 0; a < 25; a++)
+        {
+            for (int b = 0; b < 25; b++)
+            {
+                if (a != b)
+                {
+                    segments.Add(Pair($"{a % 5},{a / 5}-{b % 5},{b / 5}"));
+                }
+            }
+        }
+        var positions = segments.ToDictionary(s => s, s => s.PositionsInside().Select(h => (h.x, h.y)).ToHashSet());
+        foreach (var s in segments)
+        {
+            foreach (var t in segments)
+            {
+                bool shares = positions[s].Count(positions[t].Contains) >= 2;
+                Assert.True(shares == s.IsOverlay(t), $"{Describe(s)} and {Describe(t)}: expected {shares}");
+            }
+        }
+    }
+
+    private static string Describe(CrystalPair p) => $"{p.c1.RightPosX},{p.c1.RightPosY}-{p.c2.RightPosX},{p.c2.RightPosY}";
+
+    [Fact]
     public void Holes_compare_by_coordinates()
     {
         var comparer = new HolesEqualityComparer();

@@ -50,6 +50,21 @@ public sealed partial class StringTableTests
     }
 
     [Fact]
+    public void Every_letter_of_both_tables_is_in_the_font_atlases()
+    {
+        // the atlases hold only these letters, to start fast; one missing would show as '?'
+        var atlas = CrystalLinks.Desktop.Drawing.FontLocator.Codepoints().ToHashSet();
+        foreach (var culture in new[] { CultureInfo.InvariantCulture, Languages.Russian })
+        {
+            foreach (var (key, text) in Table(culture))
+            {
+                var missing = text.EnumerateRunes().Select(r => r.Value).Where(c => c >= 0x20 && !atlas.Contains(c)).Distinct().ToList();
+                Assert.True(missing.Count == 0, $"{key} ({culture.Name}): no glyph for {string.Join(", ", missing.Select(c => $"U+{c:X4}"))}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_editors_two_checks_keep_their_wording_in_russian_and_say_the_same_in_english()
     {
         Assert.Equal("ОШИБКА: на поле нет кристаллов", Strings.ResourceManager.GetString(nameof(Strings.EditorNoCrystals), Languages.Russian));

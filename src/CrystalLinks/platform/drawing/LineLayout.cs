@@ -57,8 +57,10 @@ public static class LineLayout
 
         if (edgeLength > 0)
         {
-            foreach (var cut in breaks)
+            // indexed, not foreach: an enumerator of the interface would be garbage every frame
+            for (int i = 0; i < breaks.Count; i++)
             {
+                var cut = breaks[i];
                 float from = Math.Clamp(cut.From, 0, length);
                 float to = Math.Clamp(cut.To, 0, length);
                 float inset = width / 2;
@@ -74,8 +76,9 @@ public static class LineLayout
         }
 
         float cursor = 0;
-        foreach (var cut in breaks)
+        for (int i = 0; i < breaks.Count; i++)
         {
+            var cut = breaks[i];
             float from = Math.Clamp(cut.From, 0, length);
             float to = Math.Clamp(cut.To, 0, length);
             if (to <= cursor)

@@ -61,7 +61,12 @@ public sealed class TouchInput
         return false;
     }
 
-    public void QueueTouches(IEnumerable<Touch> touches) => _queued = touches.ToList();
+    /// <summary>The touches of the next frame; the list given is copied, so the host may reuse it.</summary>
+    public void QueueTouches(IEnumerable<Touch> touches)
+    {
+        _queued.Clear();
+        _queued.AddRange(touches);
+    }
 
     public void QueueKey(KeyPress key) => _queuedKeys.Add(key);
 
@@ -81,8 +86,9 @@ public sealed class TouchInput
 
     internal void BeginFrame()
     {
-        _current = _queued;
-        _queued = new List<Touch>();
+        // Two lists taking turns: a frame's input makes no garbage.
+        (_current, _queued) = (_queued, _current);
+        _queued.Clear();
         (_keys, _queuedKeys) = (_queuedKeys, _keys);
         _queuedKeys.Clear();
         _keysClaimed = false;

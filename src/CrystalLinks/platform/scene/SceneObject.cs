@@ -246,16 +246,30 @@ public sealed class SceneObject
         return result;
     }
 
+    /// <summary>The same into a list the caller keeps (emptied first).</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = true) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
     {
         if (IsDestroyed || (!includeInactive && !ActiveInHierarchy))
         {
             return;
         }
-        result.AddRange(GetComponents<T>());
-        foreach (var child in _children)
+        // indexed loops: lists of a frame's work must not feed the collector
+        for (int i = 0; i < _components.Count; i++)
         {
-            child.CollectInChildren(result, includeInactive);
+            if (!_components[i]._destroyed && _components[i] is T t)
+            {
+                result.Add(t);
+            }
+        }
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].CollectInChildren(result, includeInactive);
         }
     }
 

@@ -81,59 +81,75 @@ public static class UiSystem
     /// <summary>The focus group drawn on top of all others that show, if any does.</summary>
     public static FocusGroup? TopmostGroup(Scene scene)
     {
+        // asked every frame: indexed walks, so it makes no garbage
         FocusGroup? found = null;
-        void Walk(SceneObject o)
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (!o.ActiveInHierarchy)
-            {
-                return;
-            }
-            foreach (var c in o.Components)
-            {
-                if (c is FocusGroup g && g.IsActiveAndEnabled)
-                {
-                    found = g;
-                }
-            }
-            foreach (var ch in o.Children)
-            {
-                Walk(ch);
-            }
-        }
-        foreach (var root in scene.Roots)
-        {
-            Walk(root);
+            LastGroupIn(roots[i], ref found);
         }
         return found;
+    }
+
+    private static void LastGroupIn(SceneObject o, ref FocusGroup? found)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is FocusGroup g && g.IsActiveAndEnabled)
+            {
+                found = g;
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            LastGroupIn(children[i], ref found);
+        }
     }
 
     /// <summary>Every active element in drawing order: scene roots in order, depth first.</summary>
     public static List<UiElement> DrawOrder(Scene scene)
     {
         var list = new List<UiElement>();
-        void Walk(SceneObject o)
-        {
-            if (!o.ActiveInHierarchy)
-            {
-                return;
-            }
-            foreach (var c in o.Components)
-            {
-                if (c is UiElement e && e.IsActiveAndEnabled)
-                {
-                    list.Add(e);
-                }
-            }
-            foreach (var ch in o.Children)
-            {
-                Walk(ch);
-            }
-        }
-        foreach (var root in scene.Roots.ToArray())
-        {
-            Walk(root);
-        }
+        DrawOrder(scene, list);
         return list;
+    }
+
+    /// <summary>The same into a list the caller keeps, so a renderer's frame makes no garbage.</summary>
+    public static void DrawOrder(Scene scene, List<UiElement> into)
+    {
+        into.Clear();
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Walk(roots[i], into);
+        }
+    }
+
+    private static void Walk(SceneObject o, List<UiElement> into)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiElement e && e.IsActiveAndEnabled)
+            {
+                into.Add(e);
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Walk(children[i], into);
+        }
     }
 
     private static T? TopmostAt<T>(Scene scene, Vector2 reference, Func<T, bool> accept) where T : UiElement

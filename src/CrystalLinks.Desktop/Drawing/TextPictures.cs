@@ -1,0 +1,72 @@
+using System.Numerics;
+using CrystalLinks.Platform;
+using Color = CrystalLinks.Platform.Color;
+
+namespace CrystalLinks.Desktop.Drawing;
+
+/// <summary>
+/// Lays text into a display list: wrapped to a box by the game's <see cref="TextLayout"/> and
+/// aligned in it, or one line of a field with its caret. Text is drawn at whole pixel sizes, the
+/// sizes its font atlases are made at, so every glyph lands on the screen as it was rasterised.
+/// </summary>
+internal static class TextPictures
+{
+    /// <summary>A field's text stands this far in from its left edge, in reference pixels.</summary>
+    public const float FieldPadding = 16f;
+
+    public static int PixelsOf(float size) => Math.Max(1, (int)MathF.Round(size));
+
+    /// <summary>Text in a box: wrapped to the box's width, aligned across and centred down.</summary>
+    public static void InBox(DisplayList list, ITextMeasure measure, string text, Vector2 topLeft, Vector2 boxSize, float size, Color color, TextAlign align)
+    {
+        if (string.IsNullOrEmpty(text) || size < 1f || color.A <= 0)
+        {
+            return;
+        }
+        int pixels = PixelsOf(size);
+        var lines = new List<string>();
+        TextLayout.Wrap(text, boxSize.X, pixels, measure, lines);
+        float lineHeight = measure.LineHeight(pixels);
+        float y = topLeft.Y + (boxSize.Y - TextLayout.BlockHeight(lines.Count, pixels, measure)) / 2f;
+        var c = Tones.ToRaylib(color);
+        float spacing = TextPainter.Spacing(measure, pixels);
+        foreach (var line in lines)
+        {
+            float width = measure.Measure(line, pixels).X;
+            float x = align switch
+            {
+                TextAlign.Left => topLeft.X,
+                TextAlign.Right => topLeft.X + boxSize.X - width,
+                _ => topLeft.X + (boxSize.X - width) / 2f,
+            };
+            list.TextLine(line, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, spacing, c);
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>
+    /// A field's one line, padded from the left and centred down; a long text shows its end,
+    /// where the caret is. The caret, when shown, stands just after the text.
+    /// </summary>
+    public static void FieldLine(DisplayList list, ITextMeasure measure, in DrawItem item)
+    {
+        float scale = item.Width / FieldPadding;
+        var shown = item.Text ?? string.Empty;
+        int pixels = PixelsOf(item.Number);
+        float room = item.B.X - item.Width * 2;
+        while (shown.Length > 1 && measure.Measure(shown, pixels).X > room)
+        {
+            shown = shown[1..];
+        }
+        float y = item.A.Y + (item.B.Y - pixels) / 2f;
+        if (shown.Length > 0 && item.Color.A > 0)
+        {
+            list.TextLine(shown, new Vector2(MathF.Round(item.A.X + item.Width), MathF.Round(y)), pixels, TextPainter.Spacing(measure, pixels), Tones.ToRaylib(item.Color));
+        }
+        if (item.Flag)
+        {
+            float x = item.A.X + item.Width + (item.Placeholder ? 0 : measure.Measure(shown, pixels).X + 2f * scale);
+            list.Rectangle(new Vector2(x, y + pixels * 0.05f), new Vector2(MathF.Max(1f, 3f * scale), pixels * 0.9f), Tones.ToRaylib(item.Color2));
+        }
+    }
+}

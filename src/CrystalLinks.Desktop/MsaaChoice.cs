@@ -1,0 +1,127 @@
+using CrystalLinks.Platform;
+using Raylib_cs;
+
+namespace CrystalLinks.Desktop;
+
+/// <summary>
+/// Opens the window with multisampling only where it is cheap. Multisampling is chosen when the
+/// window is made, but the renderer is only known once a context exists: in Auto the window is
+/// first opened hidden and without it; a software renderer keeps that window (and says so in one
+/// line), a hardware one gets the window made again with 4x multisampling, and the renderer is
+/// noted so that the next start on that machine opens the right window at once.
+/// </summary>
+internal static class MsaaChoice
+{
+    public const string SettingKey = "Msaa";
+
+    /// <summary>The GL renderer's name from the last run, kept in the profile folder.</summary>
+    public const string RendererNoteFile = "gl-renderer.txt";
+
+    /// <summary>The command line's --msaa wins; otherwise the profile's setting; otherwise Auto.</summary>
+    public static MsaaMode ModeFor(LaunchOptions options, PersistentSettings settings)
+    {
+        if (options.Msaa is MsaaMode chosen)
+        {
+            return chosen;
+        }
+        int stored = settings.GetInt(SettingKey, (int)MsaaMode.Auto);
+        return Enum.IsDefined((MsaaMode)stored) ? (MsaaMode)stored : MsaaMode.Auto;
+    }
+
+    /// <summary>
+    /// Opens the window with the given flags and the multisampling the mode asks for; null when it
+    /// is open, else why not in one line. In Auto the renderer seen last time (a note in the
+    /// profile folder) saves a hardware machine the second window: it opens with multisampling at once.
+    /// </summary>
+    public static string? OpenWindow(int width, int height, string title, ConfigFlags flags, MsaaMode mode, string? profileFolder)
+    {
+        if (mode != MsaaMode.Auto)
+        {
+            return WindowStart.Open(width, height, title, mode == MsaaMode.On ? flags | ConfigFlags.Msaa4xHint : flags);
+        }
+        var seenBefore = ReadNote(profileFolder);
+        if (seenBefore != null && !GlRenderer.IsSoftware(seenBefore))
+        {
+            var notOpen = WindowStart.Open(width, height, title, flags | ConfigFlags.Msaa4xHint);
+            if (notOpen != null)
+            {
+                return notOpen;
+            }
+            var now = RendererNoted(profileFolder, seenBefore);
+            if (now != null && now != seenBefore && GlRenderer.IsSoftware(now))
+            {
+                DiagnosticLog.Write($"window: the GL renderer is a software one now ({now}); from the next start on it draws without MSAA");
+            }
+            return null;
+        }
+
+        var noWindow = WindowStart.Open(width, height, title, flags | ConfigFlags.HiddenWindow);
+        if (noWindow != null)
+        {
+            return noWindow;
+        }
+        var renderer = RendererNoted(profileFolder, seenBefore);
+        if (renderer == null || GlRenderer.IsSoftware(renderer))
+        {
+            DiagnosticLog.Write(renderer == null
+                ? "window: the GL renderer could not be asked for its name; drawing without MSAA (--msaa on turns it on)"
+                : $"window: the GL renderer is a software one ({renderer}); drawing without MSAA (--msaa on turns it on)");
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            return null;
+        }
+        DiagnosticLog.Debug(() => $"window: the GL renderer is {renderer}; drawing with 4x MSAA");
+        Raylib.CloseWindow();
+        // The window start drops the MSAA flag itself where the display refuses it.
+        return WindowStart.Open(width, height, title, flags | ConfigFlags.Msaa4xHint);
+    }
+
+    /// <summary>The open window's renderer, noted for the next start when it differs from the last note.</summary>
+    private static string? RendererNoted(string? profileFolder, string? seenBefore)
+    {
+        var renderer = GlRenderer.Name();
+        if (renderer != null && renderer != seenBefore)
+        {
+            WriteNote(profileFolder, renderer);
+        }
+        return renderer;
+    }
+
+    /// <summary>The renderer's name as the last run saw it; null when no run has noted one.</summary>
+    internal static string? ReadNote(string? profileFolder)
+    {
+        if (profileFolder == null)
+        {
+            return null;
+        }
+        try
+        {
+            var path = Path.Combine(profileFolder, RendererNoteFile);
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+            var name = File.ReadAllText(path).Trim();
+            return name.Length > 0 ? name : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    internal static void WriteNote(string? profileFolder, string renderer)
+    {
+        if (profileFolder == null)
+        {
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllText(Path.Combine(profileFolder, RendererNoteFile), renderer + Environment.NewLine);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // only a guess for the next start is lost
+        }
+    }
+}
