@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
+using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Desktop;
 
@@ -15,14 +15,14 @@ namespace CrystalLinks.Tests.Desktop;
 public sealed class RealInputTests : IDisposable
 {
     private readonly string _folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
-    private Process? _game;
+    private ChildProgram? _game;
 
     [RealInputFact]
     public void A_bare_click_on_play_then_the_keyboard_alone_wins_level_one()
     {
         var profile = System.IO.Path.Combine(_folder, "profile");
         Directory.CreateDirectory(profile);
-        _game = ProgramProcess.Start("--profile", profile);
+        _game = ChildProgram.Start(new[] { "--profile", profile });
         var window = WaitForWindow(_game);
         // the window settles on its size before the first frames are drawn
         Thread.Sleep(1500);
@@ -47,14 +47,14 @@ public sealed class RealInputTests : IDisposable
         Assert.Equal(1, settings.GetValueOrDefault("Best.1"));
     }
 
-    private static string WaitForWindow(Process game)
+    private static string WaitForWindow(ChildProgram game)
     {
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
         while (DateTime.UtcNow < until)
         {
             if (game.HasExited)
             {
-                throw new InvalidOperationException($"the program ended with {game.ExitCode} before its window showed");
+                throw new InvalidOperationException($"the program ended with {game.ExitCode} before its window showed\n{game.Stderr}");
             }
             try
             {
@@ -102,15 +102,7 @@ public sealed class RealInputTests : IDisposable
 
     public void Dispose()
     {
-        if (_game != null)
-        {
-            if (!_game.HasExited)
-            {
-                _game.Kill(entireProcessTree: true);
-                _game.WaitForExit(10_000);
-            }
-            _game.Dispose();
-        }
+        _game?.Dispose();
         try
         {
             Directory.Delete(_folder, recursive: true);

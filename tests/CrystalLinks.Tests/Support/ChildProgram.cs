@@ -28,6 +28,10 @@ public sealed class ChildProgram : IDisposable
 
     public int Id => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
+    public int ExitCode => _process.ExitCode;
+
     public string Stdout => string.Join('\n', _stdout);
 
     public string Stderr => string.Join('\n', _stderr);
