@@ -25,7 +25,7 @@ public sealed class GameController : Component
 
     private GameState _state = GameState.NotStarted;
 
-    /// <summary>The level's moves; every drop is offered to it before the solution check, so a winning drop counts.</summary>
+    /// <summary>Optional: the level's moves; every drop is offered to it before the solution check, so a winning drop counts. Without it drops are not counted.</summary>
     public MoveHistory? History;
 
     /// <summary>

@@ -12,7 +12,7 @@ namespace CrystalLinks.Board;
 /// </summary>
 public sealed class HoleCursor : Component
 {
-    /// <summary>The mark drawn on the cursor's hole.</summary>
+    /// <summary>Optional: the mark drawn on the cursor's hole; without it the cursor moves unseen.</summary>
     public SpriteRenderer? Mark;
 
     [DoNotCopy] private bool _placed;

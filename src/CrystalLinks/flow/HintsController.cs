@@ -29,7 +29,7 @@ public sealed class HintsController : Component
     /// <summary>True while play of this level runs (from its start to its end).</summary>
     public bool Counting => _counting;
 
-    /// <summary>The pause card of the scene: while it shows, the hint timer stands still.</summary>
+    /// <summary>Optional: the pause card of the scene; while it shows, the hint timer stands still.</summary>
     public PauseMenu? Pause;
 
     /// <summary>Seconds of play counted towards the hint: not while the pause card shows or the window is away.</summary>

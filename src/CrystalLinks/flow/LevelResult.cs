@@ -10,8 +10,10 @@ namespace CrystalLinks.Flow;
 /// </summary>
 public sealed class LevelResult : Component
 {
+    /// <summary>Optional: the level's moves; without it a win counts no moves and keeps no best.</summary>
     public MoveHistory? History;
 
+    /// <summary>Optional: the hint; without it no win is taken for the hint's.</summary>
     public HintsController? Hints;
 
     /// <summary>The fewest drops from the start to the solution; 0 until the level is built.</summary>

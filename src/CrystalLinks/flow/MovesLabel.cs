@@ -10,6 +10,7 @@ public sealed class MovesLabel : Component
 {
     [Wired] public TextLabel Label = null!;
 
+    /// <summary>Optional: the level's moves; without it the label counts none.</summary>
     public MoveHistory? History;
 
     [Wired] public LevelResult Result = null!;

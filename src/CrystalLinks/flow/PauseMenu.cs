@@ -18,7 +18,7 @@ public sealed class PauseMenu : Component
     [Wired] public Button SettingsButton = null!;
     [Wired] public Button QuitButton = null!;
 
-    /// <summary>The heading's button that opens the card with the mouse.</summary>
+    /// <summary>Optional: the heading's button that opens the card with the mouse; without it only Esc does.</summary>
     public Button? OpenButton;
 
     [Wired] public InputEventsHandler BoardInput = null!;

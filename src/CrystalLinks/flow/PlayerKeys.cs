@@ -17,6 +17,7 @@ public sealed class PlayerKeys : Component
 
     [Wired] public PauseMenu Pause = null!;
 
+    /// <summary>Optional: the heading's hint button that H presses; without it H does nothing.</summary>
     public Button? HintButton;
 
     /// <summary>The board's touch reader: while it is off (the start menu covers the board), keys leave the board alone too.</summary>

@@ -35,7 +35,7 @@ public sealed class DifficultSorting : Component
     public bool AllLevels;
 
     /// <summary>What a level file must fit to be taken: the game's board and catalogue, set by the scene.</summary>
-    public LevelRules? Rules;
+    [Wired] public LevelRules Rules = null!;
 
     /// <summary>One run with the current settings. A run that cannot be done throws a LevelSortingException that says why.</summary>
     public SortReport Sort()
@@ -82,7 +82,7 @@ public sealed class DifficultSorting : Component
         var selected = numbers.Where(n => AllLevels || (n >= FirstLevelNumber && n <= LastLevelNumber)).ToList();
         CheckRangeFits(numbers, selected.Count);
 
-        var rules = Rules ?? throw new InvalidOperationException("the sorting has no level rules");
+        var rules = Rules;
         var levels = new List<LevelStructure>(selected.Count);
         var from = new Dictionary<LevelStructure, int>(ReferenceEqualityComparer.Instance);
         foreach (int number in selected)
