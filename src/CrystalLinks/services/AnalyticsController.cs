@@ -56,7 +56,7 @@ public sealed class AnalyticsController : Component
         {
             DiagnosticLog.Write(
                 $"analytics: {string.Join("; ", problems)} (set them in the environment or in {ServiceConfig.FileName} in the profile folder); " +
-                "events are kept in the local journal only");
+                (Engine.ProfileReadOnly ? "this run keeps no journal, as it may not write the profile" : "events are kept in the local journal only"));
             GameAnalyticsService.Shared.Initialize(null, null);
         }
         else
