@@ -58,7 +58,7 @@ internal sealed class FrameLoop
         var input = new DesktopInput();
         // the autoplayer's finger stands in for the mouse; the window still shows every frame
         var autoplay = _options.Autoplay is int levels ? new AutoPlayHost(levels, output) : null;
-        bool scripted = _options.Frames.HasValue || _options.Screenshot != null;
+        bool scripted = _options.Scripted;
         int frames = _options.Screenshot != null ? _options.Frames ?? LaunchOptions.DefaultScreenshotFrames : _options.Frames ?? int.MaxValue;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         int fps = refresh > 0 ? refresh : 60;

@@ -18,6 +18,12 @@ public sealed record LaunchOptions
     /// <summary>How many frames to run before leaving; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>
+    /// A run that draws a set number of frames (a screenshot, --frames): it steps a fixed 1/60 s
+    /// and leaves the profile's window size alone, so the same command gives the same picture.
+    /// </summary>
+    public bool Scripted => Frames.HasValue || Screenshot != null;
+
     /// <summary>No window at all: fixed 1/60 s frames, then leave.</summary>
     public bool Headless { get; init; }
 

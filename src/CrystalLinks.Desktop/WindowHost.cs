@@ -26,8 +26,7 @@ public static class WindowHost
 
         IAudioOutput? audio = null;
         TextPainter? text = null;
-        bool scripted = options.Frames.HasValue || options.Screenshot != null;
-        var window = new WindowSettings(remember: !scripted);
+        var window = new WindowSettings(remember: !options.Scripted);
         try
         {
             window.Restore(settings);
