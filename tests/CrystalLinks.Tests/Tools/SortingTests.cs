@@ -141,9 +141,11 @@ public sealed class SortingTests : IDisposable
     [InlineData("smear", -2, true, 0, 0, null, null, "The block size must be")]
     [InlineData("arrange", 5, true, 0, 0, "3", "{\"Points\":[", "3.json is broken")]
     [InlineData("randomize", 1, false, 2, 4, "3", "[1,2]", "3.json is broken")]
-    [InlineData("arrange", 5, false, 4, 7, null, null, "cuts the block 3 to 7 (blocks of 5 run from level 3 of the whole set), and a range must start and end on block edges. The range 3 to 7 fits.")]
-    [InlineData("arrange", 5, false, 3, 5, null, null, "cuts the block 3 to 7 (blocks of 5 run from level 3 of the whole set), and a range must start and end on block edges. The range 3 to 7 fits.")]
-    [InlineData("smear", 2, false, 2, 4, null, null, "Smear on 2 to 4 would write up to level 6, past the range: it leaves a number free before every block of 2. The range 2 to 18 fits.")]
+    [InlineData("arrange", 5, false, 4, 7, null, null, "Arrange on 4 to 7 would put a level on 3, before the range: it cuts the block 3 to 7 (blocks of 5 run from level 3 of the whole set). The range 3 to 7 fits.")]
+    [InlineData("arrange", 5, false, 3, 5, null, null, "Arrange on 3 to 5 would put a level on 7, past the range, over the file there: it cuts the block 3 to 7 (blocks of 5 run from level 3 of the whole set). The range 3 to 7 fits.")]
+    [InlineData("smear", 2, false, 2, 4, null, null, "Smear on 2 to 4 would put a level on 6, past the range, over the file there: it leaves a number free before every block of 2. The range 2 to 12 fits.")]
+    [InlineData("7", 5, true, 0, 0, null, null, "The sorting mode 7 is none of Arrange, Randomize and Smear")]
+    [InlineData("-1", 5, false, 1, 12, null, null, "The sorting mode -1 is none of Arrange, Randomize and Smear")]
     [InlineData("smear", 4, true, 0, 0, "13", null, "13.json is broken: it is a folder, not a level file")]
     [InlineData("randomize", 1, false, 0, 3, null, null, "must start at level 1 or later")]
     [InlineData("randomize", 1, false, 5, 3, null, null, "ends before it starts")]
@@ -167,6 +169,38 @@ public sealed class SortingTests : IDisposable
         Assert.Contains(message, e.Message);
         Assert.Contains("Nothing was changed", e.Message);
         ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+    }
+
+    /// <summary>
+    /// Ranges a designer picks that the range rule lets through: Arrange on a range that is one
+    /// block even where files are missing in it, and Smear on a range whose free numbers fall
+    /// past the range where no file is. Files outside stay as they were.
+    /// </summary>
+    [Theory]
+    [InlineData("1-5 8-14", "arrange", 5, 3, 7, "1-4 7-14", "5")]
+    [InlineData("1-7", "smear", 3, 1, 7, "2-4 6-8 10", "1 5")]
+    [InlineData("1-4 9 10", "smear", 2, 1, 4, "2 3 5 6 9 10", "1 4")]
+    public void A_range_that_touches_no_file_outside_it_runs(string files, string mode, int block, int first, int last, string expected, string deleted)
+    {
+        static int[] Numbers(string text) => text.Split(' ').SelectMany(part =>
+        {
+            var ends = part.Split('-').Select(int.Parse).ToArray();
+            return Enumerable.Range(ends[0], ends[^1] - ends[0] + 1);
+        }).ToArray();
+        Directory.CreateDirectory(Folder);
+        var numbers = Numbers(files);
+        for (int i = 0; i < numbers.Length; i++)
+        {
+            File.WriteAllText(Path.Combine(Folder, numbers[i] + ".json"), LevelFile.LevelToJson(ToolKit.OfDifficulty(10 + (i * 5) % numbers.Length)));
+        }
+        var before = ToolKit.Snapshot(Folder);
+
+        var report = Sorting(Enum.Parse<DifficultSorting.SortingMode>(mode, ignoreCase: true), block, all: false, first, last).Sort();
+
+        var after = ToolKit.Snapshot(Folder);
+        Assert.Equal(Numbers(expected), Ranks().Keys);
+        Assert.Equal(Numbers(deleted), report.Changes.Where(c => c.Deleted).Select(c => c.Number));
+        Assert.All(numbers.Where(n => n < first || n > last), n => Assert.Equal(before[n + ".json"], after[n + ".json"]));
     }
 
     /// <summary>
@@ -207,9 +241,14 @@ public sealed class SortingTests : IDisposable
                 Assert.All(before.Keys.Union(after.Keys), name =>
                 {
                     int n = int.Parse(Path.GetFileNameWithoutExtension(name), CultureInfo.InvariantCulture);
-                    if (n < from || n > to)
+                    if (before.TryGetValue(name, out var old) && (n < from || n > to))
                     {
-                        Assert.True(after.ContainsKey(name) && before[name].AsSpan().SequenceEqual(after[name]), $"{mode} {from} to {to} changed {name}");
+                        Assert.True(after.TryGetValue(name, out var now) && old.AsSpan().SequenceEqual(now), $"{mode} {from} to {to} changed {name}");
+                    }
+                    else if (!before.ContainsKey(name))
+                    {
+                        // a new file outside the range only past its end, where no file was
+                        Assert.True(n >= from, $"{mode} {from} to {to} wrote {name}, before the range");
                     }
                 });
                 // the levels differ in difficulty, so equal difficulties mean every level once
@@ -238,7 +277,7 @@ public sealed class SortingTests : IDisposable
     [Theory]
     [InlineData("randomize", 1, null)]
     [InlineData("arrange", 1, null)]
-    [InlineData("smear", 1, "would write up to level 2147483649, past the range")]
+    [InlineData("smear", 1, "would write up to level 2147483649, past the last level number 2147483647. No range from 2147483646 on fits.")]
     public void At_the_top_of_the_number_range_nothing_wraps(string mode, int block, string? refusal)
     {
         Directory.CreateDirectory(Folder);
