@@ -86,6 +86,33 @@ public sealed class SortingTests : IDisposable
         Assert.All(report.Changes, c => Assert.Equal(want[c.Number - 1], ranks[c.From - 1]));
     }
 
+    /// <summary>
+    /// Five levels as (crystals, links, par) under their old numbers 1 to 5; Arrange with blocks
+    /// of 1 lays them out in its plain order. Ties keep the order of the old numbers, so the same
+    /// folder always sorts the same way.
+    /// </summary>
+    [Theory]
+    [InlineData(DifficultSorting.SortingBy.Difficulty, "2 4 5 1 3")]
+    [InlineData(DifficultSorting.SortingBy.Par, "2 5 3 4 1")]
+    public void Arrange_orders_by_difficulty_or_by_par_and_ties_go_by_the_old_number(DifficultSorting.SortingBy by, string expected)
+    {
+        Directory.CreateDirectory(Folder);
+        var levels = new[] { (6, 3, 4), (5, 2, 1), (7, 4, 1), (6, 1, 2), (5, 2, 1) };
+        for (int n = 1; n <= levels.Length; n++)
+        {
+            var (crystals, links, par) = levels[n - 1];
+            var level = ToolKit.OfSizeAndPar(crystals, links, par);
+            Assert.Equal(par, DifficultComparer.Par(level));
+            File.WriteAllText(Path.Combine(Folder, n + ".json"), LevelFile.LevelToJson(level));
+        }
+        var sorting = Sorting(DifficultSorting.SortingMode.Arrange, 1, all: true);
+        sorting.By = by;
+
+        var report = sorting.Sort();
+
+        Assert.Equal(expected, string.Join(" ", report.Changes.OrderBy(c => c.Number).Select(c => c.From)));
+    }
+
     [Fact]
     public void Randomize_on_a_range_shuffles_only_the_levels_in_it()
     {
