@@ -39,6 +39,35 @@ public sealed class SortPlan
             .Concat(Deletions.Select(n => new SortReport.FileChange(true, n, 0, store.PathOf(n))))
             .ToList();
 
+    /// <summary>
+    /// The pack as it will be after the run, from the pack as it is: each level taken moves to
+    /// its new number, the numbers it leaves empty lose their entry, and the rest stays.
+    /// </summary>
+    public List<PackEntry> After(IReadOnlyList<PackEntry> before)
+    {
+        var byNumber = new Dictionary<int, PackEntry>();
+        foreach (var entry in before)
+        {
+            byNumber[entry.Number] = entry;
+        }
+        var after = new Dictionary<int, PackEntry>(byNumber);
+        foreach (var w in Writes)
+        {
+            after.Remove(w.From);
+        }
+        foreach (int n in Deletions)
+        {
+            after.Remove(n);
+        }
+        foreach (var w in Writes)
+        {
+            after[w.Number] = byNumber.TryGetValue(w.From, out var entry) && entry.Level != null
+                ? entry with { Number = w.Number }
+                : PackEntry.OfLevel(w.Number, LevelFile.LevelFromJson(w.Text));
+        }
+        return after.Values.OrderBy(e => e.Number).ToList();
+    }
+
     /// <summary>Whether the other plan makes exactly the same changes: what was shown is what is written.</summary>
     public bool SameChangesAs(SortPlan other) =>
         Writes.SequenceEqual(other.Writes) && Deletions.SequenceEqual(other.Deletions);

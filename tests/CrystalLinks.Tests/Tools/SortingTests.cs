@@ -370,44 +370,147 @@ public sealed class SortingTests : IDisposable
     }
 
     [Fact]
-    public void The_screen_sorts_with_its_settings_and_lists_what_it_did_cut_to_fit()
+    public void The_screen_shows_the_sort_before_it_writes_and_writes_only_on_go_ahead()
     {
         SeedInOrder(20);
         _h.Load(SceneCatalog.Sort);
         _h.Step();
         var screen = _h.Scene.FindObjectOfType<SortScreen>()!;
-        Assert.StartsWith("20 level files in", screen.FolderLabel!.Text);
+        Assert.StartsWith("20 level files in", screen.FolderLabel.Text);
+        Assert.Equal(20, screen.NowChart.Shown.Count(b => b.Kind == DifficultyChart.BarKind.Level));
 
         // a range asked for but left empty: nothing happens
         var before = ToolKit.Snapshot(Folder);
-        _h.Tap(screen.AllLevelsButton!);
-        _h.Tap(screen.SortButton!);
-        Assert.Contains("the first level is empty", screen.StatusLabel!.Text);
+        _h.Tap(screen.AllLevelsButton);
+        _h.Tap(screen.SortButton);
+        Assert.Contains("the first level is empty", screen.StatusLabel.Text);
+        Assert.Null(screen.Shown);
         ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
 
-        _h.Tap(screen.AllLevelsButton!);
-        _h.Tap(screen.SmearButton!);
-        _h.Tap(screen.BlockSizeField!);
+        _h.Tap(screen.AllLevelsButton);
+        _h.Tap(screen.SmearButton);
+        _h.Tap(screen.BlockSizeField);
         Engine.Input.QueueBackspace();
         _h.Step();
         _h.Type("4");
-        _h.Tap(screen.SortButton!);
-        // a run that rewrites files asks once, naming how many, and changes nothing yet;
-        // another action between the presses (here the mode chosen again) asks afresh
-        Assert.Equal("This run rewrites 20 level files: press Sort again to go ahead.", screen.StatusLabel.Text);
-        _h.Tap(screen.SmearButton!);
-        _h.Tap(screen.SortButton!);
-        Assert.Equal("This run rewrites 20 level files: press Sort again to go ahead.", screen.StatusLabel.Text);
-        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
-        _h.Tap(screen.SortButton!);
+        _h.Tap(screen.SortButton);
 
-        // 20 levels in blocks of 4 from number 2: 2-5, 7-10, 12-15, 17-20, 22-25; 1, 6, 11 and 16 go
+        // shown, not written: the counts, the list of what it will do, the chart after beside the chart now
+        Assert.NotNull(screen.Shown);
+        Assert.Equal("Smear: 20 of 20 level files taken. The sort writes 20 files (20 of them renamed) and deletes 4. Go ahead writes exactly this; Back changes nothing.", screen.StatusLabel.Text);
+        Assert.Equal("2.json \u2190 level 1", screen.ResultLines[0].Text);
+        Assert.Equal("\u2026 and 15 more", screen.ResultLines[^1].Text);
+        Assert.True(screen.GoAheadButton.IsActiveAndEnabled && screen.BackButton.IsActiveAndEnabled && !screen.SortButton.IsActiveAndEnabled);
+        // 20 levels in blocks of 4 from number 2: 1, 6, 11, 16 and 21 stay free after it
+        var after = screen.AfterChart.Shown;
+        Assert.Equal(25, after.Count);
+        Assert.Equal(new[] { 1, 6, 11, 16, 21 }, after.Where(b => b.Kind == DifficultyChart.BarKind.Empty).Select(b => b.First));
+        Assert.Equal(new[] { 21, 22, 23, 24, 25 }, screen.BeforeChart.Shown.Where(b => b.Kind == DifficultyChart.BarKind.Empty).Select(b => b.First));
+        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+
+        // Back, and a change of the settings while shown, write nothing; the earlier list goes with them
+        _h.Tap(screen.BackButton);
+        Assert.Null(screen.Shown);
+        Assert.Equal("Back: nothing was written.", screen.StatusLabel.Text);
+        Assert.Equal("The files written and deleted will be listed here.", screen.ResultLines[0].Text);
+        _h.Tap(screen.SortButton);
+        _h.Tap(screen.BlockSizeField);
+        _h.Type("0");
+        Assert.Null(screen.Shown);
+        Assert.StartsWith("The settings changed, so nothing was written", screen.StatusLabel.Text);
+        Engine.Input.QueueBackspace();
+        _h.Step();
+        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+
+        _h.Tap(screen.SortButton);
+        _h.Tap(screen.GoAheadButton);
+
         Assert.Equal(new[] { 2, 3, 4, 5, 7, 8, 9, 10, 12, 13, 14, 15, 17, 18, 19, 20, 22, 23, 24, 25 }, Ranks().Keys);
-        Assert.Equal("Smear: 20 of 20 level files taken; 20 written, 4 deleted.", screen.StatusLabel.Text);
+        Assert.Equal("Smear: 20 of 20 level files taken; 20 written (20 renamed), 4 deleted.", screen.StatusLabel.Text);
         var lines = screen.ResultLines.Select(l => l.Text).ToList();
         Assert.Equal(SortScene.ResultLineCount, lines.Count);
         Assert.Equal("2.json \u2190 level 1", lines[0]);
-        Assert.Equal("\u2026 and 12 more", lines[^1]);
+        Assert.Equal("\u2026 and 15 more", lines[^1]);
         Assert.StartsWith("20 level files in", screen.FolderLabel.Text);
+        Assert.Equal(Enumerable.Range(1, 25).Where(n => n % 5 != 1), screen.NowChart.Shown.Where(b => b.Kind == DifficultyChart.BarKind.Level).Select(b => b.First));
+    }
+
+    [Fact]
+    public void Go_ahead_writes_the_shuffle_that_was_shown_and_a_folder_changed_since_is_shown_again_first()
+    {
+        SeedInOrder(8);
+        _h.Load(SceneCatalog.Sort);
+        _h.Step();
+        var screen = _h.Scene.FindObjectOfType<SortScreen>()!;
+        _h.Tap(screen.RandomizeButton);
+        SharedRandom.InitState(11);
+        _h.Tap(screen.SortButton);
+        var shown = screen.Shown!;
+        // something else draws from the shared numbers between the two presses
+        SharedRandom.Range(0, 100);
+
+        _h.Tap(screen.GoAheadButton);
+
+        var ranks = Ranks();
+        Assert.All(shown.Writes, w => Assert.Equal(w.From, ranks[w.Number]));
+
+        // the folder changes under a sort on show: Go ahead shows the new sort and writes nothing
+        _h.Tap(screen.SortButton);
+        File.WriteAllText(Path.Combine(Folder, "9.json"), LevelFile.LevelToJson(ToolKit.OfDifficulty(9 + 9)));
+        var before = ToolKit.Snapshot(Folder);
+        _h.Tap(screen.GoAheadButton);
+        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+        Assert.StartsWith("The level folder changed since it was shown, so nothing was written. Now the sort writes 9 files", screen.StatusLabel.Text);
+        Assert.Equal(9, screen.Shown!.Writes.Count);
+    }
+
+    [Fact]
+    public void The_keyboard_shows_a_sort_goes_back_with_escape_and_goes_ahead_with_enter()
+    {
+        SeedInOrder(6);
+        _h.Load(SceneCatalog.Sort);
+        _h.Step();
+        var screen = _h.Scene.FindObjectOfType<SortScreen>()!;
+        var before = ToolKit.Snapshot(Folder);
+
+        // Tab from the first mode on: Randomize, then on to Sort past the fields and choices
+        _h.Keys(Key.Tab, Key.Space);
+        Assert.Equal(DifficultSorting.SortingMode.Randomize, screen.Sorting.Mode);
+        while (screen.Focus.Focused != screen.SortButton)
+        {
+            _h.Keys(Key.Tab);
+        }
+        _h.Keys(Key.Enter);
+        Assert.NotNull(screen.Shown);
+        Assert.Same(screen.GoAheadButton, screen.Focus.Focused);
+        _h.Keys(Key.Escape);
+        Assert.Null(screen.Shown);
+        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+
+        _h.Keys(Key.Enter);
+        _h.Keys(Key.Enter);
+        Assert.Null(screen.Shown);
+        Assert.StartsWith("Randomize: 6 of 6 level files taken; 6 written", screen.StatusLabel.Text);
+    }
+
+    [Fact]
+    public void The_orders_are_out_of_use_but_for_arrange_and_a_choice_not_taken_still_looks_like_a_button()
+    {
+        _h.Load(SceneCatalog.Sort);
+        _h.Step();
+        var screen = _h.Scene.FindObjectOfType<SortScreen>()!;
+
+        _h.Tap(screen.ByParButton);
+        Assert.Equal(DifficultSorting.SortingBy.Par, screen.Sorting.By);
+        Assert.Equal(SortLook.ChoiceOff, screen.ByDifficultyButton.Normal);
+        Assert.Equal(screen.RandomizeButton.Normal, screen.ByDifficultyButton.Normal);
+        Assert.Equal(1f, screen.RandomizeButton.TextColor.A);
+        Assert.NotEqual(screen.RandomizeButton.Normal, screen.RandomizeButton.Disabled);
+
+        _h.Tap(screen.SmearButton);
+        Assert.False(screen.ByParButton.Interactable);
+        Assert.False(screen.ByDifficultyButton.Interactable);
+        _h.Tap(screen.ArrangeButton);
+        Assert.True(screen.ByDifficultyButton.Interactable);
     }
 }
