@@ -24,6 +24,32 @@ public static class DifficultyChart
     /// <summary>One bar: its left and right edge as a share of the chart's width, its height and its par's as a share of the top.</summary>
     public readonly record struct Bar(float Left, float Right, float Height, float ParHeight, BarKind Kind, int First, int Last);
 
+    /// <summary>Where a bar is drawn in a plot of the given size (y down from the plot's top): its body, and its par over it.</summary>
+    public readonly record struct Shape(float X, float Y, float Width, float Height, bool HasPar, float ParX, float ParY, float ParWidth, float ParHeight);
+
+    /// <summary>
+    /// A bar laid out in a plot: a gap between bars where they are wide enough to spare one, the
+    /// par narrower than its bar where there is room so both read, and a refused file as a short
+    /// mark of refusedHeight (a share of the plot). Null for a bar with nothing to draw.
+    /// </summary>
+    public static Shape? Place(Bar bar, float width, float height, float refusedHeight)
+    {
+        if (bar.Kind == BarKind.Empty)
+        {
+            return null;
+        }
+        float left = bar.Left * width;
+        float w = (bar.Right - bar.Left) * width;
+        float gap = w >= 4f ? MathF.Min(2f, w * 0.2f) : 0f;
+        w = MathF.Max(1f, w - gap);
+        bool refused = bar.Kind == BarKind.Refused;
+        float h = refused ? refusedHeight * height : MathF.Max(1f, bar.Height * height);
+        bool hasPar = !refused && bar.ParHeight > 0;
+        float inset = w >= 5f ? w * 0.2f : 0f;
+        float parHeight = hasPar ? MathF.Max(1f, bar.ParHeight * height) : 0f;
+        return new Shape(left, height - h, w, h, hasPar, left + inset, height - parHeight, w - 2 * inset, parHeight);
+    }
+
     /// <summary>The numbers a chart of these packs spans: from level 1 (or the first entry, when later numbers only are shown) to the last entry of any.</summary>
     public static (int First, int Last)? Span(int first, params IReadOnlyList<PackEntry>[] packs)
     {

@@ -47,37 +47,23 @@ public sealed class DifficultyChartView : Component
         EmptyLabel.SceneObject.SetActive(span == null);
         FirstLabel.Text = span is (int a, _) ? Invariant.Number(a) : string.Empty;
         LastLabel.Text = span is (int from, int to) && to != from ? Invariant.Number(to) : string.Empty;
-        float w = plot.Width;
-        float h = plot.Height;
         for (int i = 0; i < Bars.Count; i++)
         {
             var bar = Bars[i];
             var par = ParBars[i];
-            if (i >= Shown.Count || Shown[i].Kind == DifficultyChart.BarKind.Empty)
+            var shape = i < Shown.Count ? DifficultyChart.Place(Shown[i], plot.Width, plot.Height, RefusedHeight) : null;
+            bar.Enabled = shape != null;
+            par.Enabled = shape is { HasPar: true };
+            if (shape is not DifficultyChart.Shape s)
             {
-                bar.Enabled = false;
-                par.Enabled = false;
                 continue;
             }
-            var b = Shown[i];
-            float left = b.Left * w;
-            float width = (b.Right - b.Left) * w;
-            // a gap between bars where they are wide enough to spare one
-            float gap = width >= 4f ? MathF.Min(2f, width * 0.2f) : 0f;
-            width = MathF.Max(1f, width - gap);
-            bool refused = b.Kind == DifficultyChart.BarKind.Refused;
-            float height = refused ? RefusedHeight * h : MathF.Max(1f, b.Height * h);
-            bar.Enabled = true;
-            bar.Tint = refused ? RefusedColor : BarColor;
-            bar.SetRect(left, h - height, width, height);
-            par.Enabled = !refused && b.ParHeight > 0;
-            if (par.Enabled)
+            bar.Tint = Shown[i].Kind == DifficultyChart.BarKind.Refused ? RefusedColor : BarColor;
+            bar.SetRect(s.X, s.Y, s.Width, s.Height);
+            if (s.HasPar)
             {
-                // narrower than its bar where there is room, so both read
-                float inset = width >= 5f ? width * 0.2f : 0f;
-                float parHeight = MathF.Max(1f, b.ParHeight * h);
                 par.Tint = ParColor;
-                par.SetRect(left + inset, h - parHeight, width - 2 * inset, parHeight);
+                par.SetRect(s.ParX, s.ParY, s.ParWidth, s.ParHeight);
             }
         }
     }
