@@ -399,7 +399,7 @@ public sealed class SortingTests : IDisposable
         Assert.NotNull(screen.Shown);
         Assert.Equal("Smear: 20 of 20 level files taken. The sort writes 20 files (20 of them renamed) and deletes 4. Go ahead writes exactly this; Back changes nothing.", screen.StatusLabel.Text);
         Assert.Equal("2.json \u2190 level 1", screen.ResultLines[0].Text);
-        Assert.Equal("\u2026 and 15 more", screen.ResultLines[^1].Text);
+        Assert.Equal($"\u2026 and {24 - (SortScene.ResultLineCount - 1)} more", screen.ResultLines[^1].Text);
         Assert.True(screen.GoAheadButton.IsActiveAndEnabled && screen.BackButton.IsActiveAndEnabled && !screen.SortButton.IsActiveAndEnabled);
         // 20 levels in blocks of 4 from number 2: 1, 6, 11, 16 and 21 stay free after it
         var after = screen.AfterChart.Shown;
@@ -430,7 +430,7 @@ public sealed class SortingTests : IDisposable
         var lines = screen.ResultLines.Select(l => l.Text).ToList();
         Assert.Equal(SortScene.ResultLineCount, lines.Count);
         Assert.Equal("2.json \u2190 level 1", lines[0]);
-        Assert.Equal("\u2026 and 15 more", lines[^1]);
+        Assert.Equal($"\u2026 and {24 - (SortScene.ResultLineCount - 1)} more", lines[^1]);
         Assert.StartsWith("20 level files in", screen.FolderLabel.Text);
         Assert.Equal(Enumerable.Range(1, 25).Where(n => n % 5 != 1), screen.NowChart.Shown.Where(b => b.Kind == DifficultyChart.BarKind.Level).Select(b => b.First));
     }
