@@ -50,7 +50,7 @@ public sealed class SheetOptions
         {
             result.AddError("sheet takes a range with both --first A and --last B, or neither for every level file");
         }
-        else if (ValueIfParsed(result, First) is int first && ValueIfParsed(result, Last) is int last && first > last)
+        else if (CommonOptions.ValueIfParsed(result, First) is int first && CommonOptions.ValueIfParsed(result, Last) is int last && first > last)
         {
             result.AddError($"--first {first} comes after --last {last}");
         }
@@ -62,17 +62,4 @@ public sealed class SheetOptions
 
     public SheetRequest Read(ParseResult parse) =>
         new(Path.GetFullPath(parse.GetValue(Out)!), parse.GetValue(First), parse.GetValue(Last));
-
-    /// <summary>The option's value; null when it was not given or did not parse, which has its own error already.</summary>
-    private static int? ValueIfParsed(CommandResult result, Option<int?> option)
-    {
-        try
-        {
-            return result.GetValue(option);
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-    }
 }

@@ -90,7 +90,7 @@ public sealed class SortOptions
             }
             return;
         }
-        var mode = ValueIfParsed(result, Mode);
+        var mode = CommonOptions.ValueIfParsed(result, Mode);
         if (hasBy && mode is DifficultSorting.SortingMode.Randomize or DifficultSorting.SortingMode.Smear)
         {
             result.AddError($"--by orders arrange; --mode {mode.Value.ToString().ToLowerInvariant()} does not order levels");
@@ -107,7 +107,7 @@ public sealed class SortOptions
         {
             result.AddError("sort --mode needs --all, or a range with both --first A and --last B");
         }
-        else if (ValueIfParsed(result, First) is int first && ValueIfParsed(result, Last) is int last && first > last)
+        else if (CommonOptions.ValueIfParsed(result, First) is int first && CommonOptions.ValueIfParsed(result, Last) is int last && first > last)
         {
             result.AddError($"--first {first} comes after --last {last}");
         }
@@ -115,19 +115,6 @@ public sealed class SortOptions
         if (result.GetResult(_common.Screenshot) != null || result.GetResult(_common.Frames) != null || result.GetValue(_common.Headless))
         {
             result.AddError("--mode sorts at once without a window; leave out --screenshot, --frames and --headless");
-        }
-    }
-
-    /// <summary>The option's value; null when it was not given or did not parse, which has its own error already.</summary>
-    private static T? ValueIfParsed<T>(CommandResult result, Option<T?> option) where T : struct
-    {
-        try
-        {
-            return result.GetValue(option);
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
         }
     }
 

@@ -137,7 +137,6 @@ public sealed class DifficultSorting : Component
         {
             FilesFound = numbers.Count,
             Selected = levels.Count,
-            Rewrites = written.Count(existing.Contains) + deletions.Count,
         };
         foreach (var (number, level) in placed.OrderBy(p => p.Number))
         {

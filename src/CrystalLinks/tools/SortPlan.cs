@@ -19,9 +19,6 @@ public sealed class SortPlan
     /// <summary>How many of them the run takes.</summary>
     public int Selected { get; init; }
 
-    /// <summary>Existing files the run replaces or deletes: what the sorting screen asks about.</summary>
-    public int Rewrites { get; init; }
-
     /// <summary>Files the run writes, one per level it takes.</summary>
     public int WrittenCount => Writes.Count;
 
