@@ -15,7 +15,7 @@ namespace CrystalLinks.Desktop;
 /// the sheet's picture, tile after tile. The first picture opens with the pack's difficulty
 /// chart. It needs a display, as the window does; the window itself stays hidden.
 /// </summary>
-internal static class SheetRunner
+internal static unsafe class SheetRunner
 {
     private const string WayOut = "run it under a virtual display such as xvfb-run";
 
@@ -104,13 +104,37 @@ internal static class SheetRunner
         }
     }
 
-    /// <summary>The top of a texture onto the picture at x, y: textures are stored bottom row first.</summary>
+    /// <summary>
+    /// The top rows of a texture onto the picture at x, y, row by row: both hold 8-bit RGBA, and
+    /// a texture is stored bottom row first. A tile is opaque, so it is copied, not blended,
+    /// which keeps the copy a small part of the sheet's time.
+    /// </summary>
     private static void CopyTop(ref Image picture, RenderTexture2D target, int width, int height, int x, int y)
     {
         var shot = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref shot);
-        Raylib.ImageDraw(ref picture, shot, new Rectangle(0, 0, width, height), new Rectangle(x, y, width, height), Raylib_cs.Color.White);
-        Raylib.UnloadImage(shot);
+        try
+        {
+            if (shot.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                Raylib.ImageFormat(ref shot, PixelFormat.UncompressedR8G8B8A8);
+            }
+            if (picture.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                Raylib.ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8A8);
+            }
+            int rows = Math.Min(height, Math.Min(shot.Height, picture.Height - y));
+            int bytes = Math.Min(width, Math.Min(shot.Width, picture.Width - x)) * 4;
+            var from = (byte*)shot.Data;
+            var to = (byte*)picture.Data;
+            for (int row = 0; row < rows; row++)
+            {
+                Buffer.MemoryCopy(from + (long)(shot.Height - 1 - row) * shot.Width * 4, to + ((long)(y + row) * picture.Width + x) * 4, bytes, bytes);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(shot);
+        }
     }
 
     /// <summary>The pack's name and counts, and its difficulty chart across the sheet, as the sorting screen draws it.</summary>
