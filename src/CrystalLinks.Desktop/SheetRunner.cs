@@ -168,12 +168,13 @@ internal static unsafe class SheetRunner
         // level numbers under the plot, at a round step that leaves each room to read
         float numbersTop = SheetLook.PlotTop + SheetLook.PlotHeight + 4;
         long span = (long)last - first + 1;
-        long step = NumberStep(span, inner / 110f);
+        float labelWidth = text.Measure(Invariant.Number(last), SheetLook.ChartNumberSize).X + 30;
+        long step = NumberStep(span, inner / labelWidth);
         for (long n = (first + step - 1) / step * step; n <= last; n += step)
         {
             float x = gap + (float)((n - first + 0.5) / span * inner);
             list.RoundedRectangle(new Vector2(x - 1, numbersTop - 4), new Vector2(2, 8), 0, 1, Tones.ToRaylib(SheetLook.HeaderText));
-            TextPictures.InBox(list, text, Invariant.Number((int)n), new Vector2(x - 60, numbersTop + 4), new Vector2(120, 28), SheetLook.ChartNumberSize, SheetLook.HeaderText, TextAlign.Center);
+            TextPictures.InBox(list, text, Invariant.Number((int)n), new Vector2(x - labelWidth / 2, numbersTop + 4), new Vector2(labelWidth, 28), SheetLook.ChartNumberSize, SheetLook.HeaderText, TextAlign.Center);
         }
 
         float legendTop = numbersTop + 38;

@@ -19,7 +19,7 @@ public static class SheetLook
     public const int Gap = 8;
     public const int HeaderHeight = 420;
 
-    public static readonly ContactSheet.Grid Grid = new(TileWidth, TileHeight, Gap, MostColumns: 10, MostWidth: 4096, MostHeight: 16384, HeaderHeight);
+    public static readonly ContactSheet.Grid Grid = new(TileWidth, TileHeight, Gap, MostColumns: 10, MostWidth: 4096, MostHeight: 16384, HeaderHeight, LeastWidth: 1640);
 
     /// <summary>The band of the reference layout a tile shows.</summary>
     public const float BandHeight = ScreenInfo.ReferenceWidth * (float)TileHeight / TileWidth;
@@ -52,8 +52,8 @@ public static class SheetLook
     // ---- the tile's texts and marks (reference pixels) ----
 
     public static readonly UiRect Frame = new(4, 4, 712, BandHeight - 8);
-    public static readonly UiRect Number = new(448, 204, 260, 70);
-    public static readonly UiRect Size = new(448, 276, 260, 80);
+    public static readonly UiRect Number = new(448, 196, 260, 86);
+    public static readonly UiRect Size = new(448, 282, 260, 76);
     public static readonly UiRect Par = new(448, 360, 260, 48);
 
     /// <summary>Across the middle of the board: the generated level's word.</summary>
@@ -73,6 +73,9 @@ public static class SheetLook
 
     public static readonly ImageStyle FrameStyle = new(Color.Clear) { Roundness = 0.06f, Border = FrameLevel, BorderWidth = 6f };
     public static readonly LabelStyle NumberStyle = new(60, Palette.Frost);
+
+    /// <summary>A number of more than five digits, or a run of numbers, in smaller type so it fits its box.</summary>
+    public const float LongNumberSize = 34;
     public static readonly LabelStyle SizeStyle = new(30, ToolLook.Text);
     public static readonly LabelStyle ParStyle = new(32, Palette.Star);
     public static readonly ImageStyle BannerStyle = new(Palette.Slate.WithAlpha(0.88f)) { Roundness = 0.3f, Border = FrameGenerated, BorderWidth = 3f };

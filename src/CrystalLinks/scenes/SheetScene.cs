@@ -42,6 +42,8 @@ public static class SheetScene
         tile.Notice = notice;
         tile.NoticeTitle = noticeTitle;
         tile.NoticeText = noticeText;
+        tile.NumberSize = SheetLook.NumberStyle.FontSize;
+        tile.LongNumberSize = SheetLook.LongNumberSize;
         tile.FrameLevel = SheetLook.FrameLevel;
         tile.FrameRefused = SheetLook.FrameRefused;
         tile.FrameGenerated = SheetLook.FrameGenerated;

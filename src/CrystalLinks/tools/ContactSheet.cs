@@ -30,8 +30,8 @@ public static class ContactSheet
     /// <summary>One tile: the number it shows (a run shows Number to LastNumber) and the entry of a file.</summary>
     public sealed record Tile(int Number, int LastNumber, TileKind Kind, PackEntry? Entry);
 
-    /// <summary>How a sheet is laid out, in pixels.</summary>
-    public sealed record Grid(int TileWidth, int TileHeight, int Gap, int MostColumns, int MostWidth, int MostHeight, int HeaderHeight);
+    /// <summary>How a sheet is laid out, in pixels. A sheet of a few tiles is still LeastWidth wide, so the header has room.</summary>
+    public sealed record Grid(int TileWidth, int TileHeight, int Gap, int MostColumns, int MostWidth, int MostHeight, int HeaderHeight, int LeastWidth);
 
     /// <summary>One picture: its size, whether the chart heads it, and where each of its tiles goes.</summary>
     public sealed record Page(int Index, int Width, int Height, bool HasHeader, IReadOnlyList<(Tile Tile, int X, int Y)> Tiles);
@@ -81,7 +81,7 @@ public static class ContactSheet
         }
         int step = grid.TileWidth + grid.Gap;
         int columns = Math.Max(1, Math.Min(Math.Min(grid.MostColumns, tiles.Count), (grid.MostWidth - grid.Gap) / step));
-        int width = grid.Gap + columns * step;
+        int width = Math.Max(grid.LeastWidth, grid.Gap + columns * step);
         int rowStep = grid.TileHeight + grid.Gap;
         int at = 0;
         while (at < tiles.Count)

@@ -40,6 +40,13 @@ public sealed class ContactSheetTile : Component
 
     [Wired] public TextLabel NoticeText = null!;
 
+    /// <summary>The number's type size, and the smaller one of a long number or a run.</summary>
+    public float NumberSize = 60;
+    public float LongNumberSize = 34;
+
+    /// <summary>Numbers up to this many digits take the larger size.</summary>
+    public int ShortNumberDigits = 5;
+
     public Color FrameLevel;
     public Color FrameRefused;
     public Color FrameGenerated;
@@ -77,6 +84,7 @@ public sealed class ContactSheetTile : Component
         NumberLabel.Text = tile.Kind == ContactSheet.TileKind.NoFiles
             ? Phrase.Format(Strings.SheetTileRun, tile.Number, tile.LastNumber)
             : Invariant.Number(tile.Number);
+        NumberLabel.FontSize = tile.Kind != ContactSheet.TileKind.NoFiles && NumberLabel.Text.Length <= ShortNumberDigits ? NumberSize : LongNumberSize;
         SizeLabel.Text = level != null ? Phrase.Format(Strings.SheetTileSize, level.Points.Count, level.Links.Count) : string.Empty;
         ParLabel.Text = level != null ? Phrase.Format(Strings.SheetTilePar, DifficultComparer.Par(level)) : string.Empty;
         bool refused = tile.Kind == ContactSheet.TileKind.Refused || problem != null;

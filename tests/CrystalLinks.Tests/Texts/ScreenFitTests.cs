@@ -197,4 +197,30 @@ public sealed class ScreenFitTests
             AssertFits(h.Scene, $"{language} sorting with a sort shown", new());
         }
     }
+
+    [FontFact]
+    public void The_contact_sheet_tiles_fit_in_both_languages_with_the_longest_numbers()
+    {
+        foreach (var language in _languages)
+        {
+            using var h = Harness.Create(language: language, copyShippedLevels: false);
+            h.Load(SceneCatalog.Sheet);
+            var tile = h.Scene.FindObjectOfType<ContactSheetTile>()!;
+            var level = CrystalLinks.Tests.Tools.ToolKit.OfDifficulty(36);
+            const int most = 2147483647;
+            foreach (var t in new[]
+            {
+                new ContactSheet.Tile(most, most, ContactSheet.TileKind.Level, PackEntry.OfLevel(most, level)),
+                new ContactSheet.Tile(99999, 99999, ContactSheet.TileKind.Level, PackEntry.OfLevel(99999, level)),
+                new ContactSheet.Tile(most, most, ContactSheet.TileKind.Refused, PackEntry.OfRefused(most, "Points[11]: the member \"RightPosX\" is missing, and the file is no level the game can play")),
+                new ContactSheet.Tile(most - 9, most - 1, ContactSheet.TileKind.NoFiles, null),
+                new ContactSheet.Tile(400, 400, ContactSheet.TileKind.Generated, null),
+            })
+            {
+                tile.Show(t);
+                h.Step(2);
+                AssertFits(h.Scene, $"{language} sheet tile {t.Kind} {t.Number}", new());
+            }
+        }
+    }
 }
