@@ -27,7 +27,7 @@ public static class SortScene
         sorting.Rules = GameScene.Rules();
 
         var ui = new UiKit(scene);
-        var root = ui.Group("Sort Screen");
+        var root = ui.Group("Sort Controls");
         var kit = ui.Under(root);
         kit.Label("Title", ToolLook.Title, Strings.SortTitle, ToolLook.TitleStyle);
         var folder = kit.Label("Folder", SortLook.Folder, string.Empty, SortLook.FolderStyle);
