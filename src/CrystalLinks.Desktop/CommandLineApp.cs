@@ -63,6 +63,7 @@ public static class CommandLineApp
             root.Subcommands.Add(command);
         }
         root.Subcommands.Add(BuildCheck(common, output));
+        root.Subcommands.Add(BuildSheet(common, output, error));
         return root;
     }
 
@@ -80,6 +81,22 @@ public static class CommandLineApp
         });
         check.SetAction(parse => CheckRunner.Run(common.Read(parse), output));
         return check;
+    }
+
+    /// <summary>sheet draws the pack's contact sheet with the game's renderer into PNG files and leaves.</summary>
+    private static Command BuildSheet(CommonOptions common, TextWriter output, TextWriter error)
+    {
+        var command = new Command("sheet", "Draw every level of DIR/Resources/Levels (see --data), or of a range, as a tile on a contact sheet PNG, with the difficulty chart at the top; needs a display");
+        var sheet = new SheetOptions(common);
+        sheet.AddTo(command);
+        command.Validators.Add(common.Validate);
+        command.SetAction(parse =>
+        {
+            var options = common.Read(parse);
+            var request = sheet.Read(parse);
+            return Launch(options, LaunchTarget.Sheet, output, error, () => SheetRunner.Run(options, request, output, error));
+        });
+        return command;
     }
 
     private static void Attach(Command command, LaunchTarget target, CommonOptions common, TextWriter output, TextWriter error)

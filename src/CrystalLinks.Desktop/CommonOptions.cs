@@ -203,6 +203,19 @@ public sealed class CommonOptions
         return null;
     }
 
+    /// <summary>An option's value for a check of several options; null when it was not given or did not parse, which has its own error already.</summary>
+    internal static T? ValueIfParsed<T>(CommandResult result, Option<T?> option) where T : struct
+    {
+        try
+        {
+            return result.GetValue(option);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     internal static int? WholeNumberFromOne(ArgumentResult result, string name)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;

@@ -13,6 +13,8 @@ public sealed record LaunchTarget(string Command, string Name, string Title, int
 
     public static readonly LaunchTarget Sort = new("sort", "difficulty sorting", "Crystal Links \u2014 difficulty sorting", SceneCatalog.Sort);
 
+    public static readonly LaunchTarget Sheet = new("sheet", "contact sheet", "Crystal Links \u2014 contact sheet", SceneCatalog.Sheet);
+
     /// <summary>Whether this build has the target's scene.</summary>
     public bool IsAvailable()
     {

@@ -6,7 +6,8 @@ namespace CrystalLinks.Desktop;
 /// <summary>Saves a picture of the window as a PNG file, whatever the file's extension says.</summary>
 internal static unsafe class Screenshot
 {
-    public static int Save(Image image, string path, TextWriter error)
+    /// <summary>Writes the image and lets go of it; what names the picture in the messages.</summary>
+    public static int Save(Image image, string path, TextWriter error, string what = "screenshot")
     {
         try
         {
@@ -18,7 +19,7 @@ internal static unsafe class Screenshot
             }
             if (png == null || size <= 0)
             {
-                error.WriteLine("crystal-links: the screenshot could not be encoded as PNG");
+                error.WriteLine($"crystal-links: the {what} could not be encoded as PNG");
                 return ExitCodes.Failure;
             }
             var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
@@ -30,12 +31,12 @@ internal static unsafe class Screenshot
                 Directory.CreateDirectory(folder);
             }
             File.WriteAllBytes(full, bytes);
-            DiagnosticLog.Write($"screenshot: {image.Width} x {image.Height} saved to {full}");
+            DiagnosticLog.Write($"{what}: {image.Width} x {image.Height} saved to {full}");
             return ExitCodes.Success;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error.WriteLine($"crystal-links: could not save the screenshot to '{path}': {e.Message}");
+            error.WriteLine($"crystal-links: could not save the {what} to '{path}': {e.Message}");
             return ExitCodes.Failure;
         }
         finally

@@ -31,6 +31,18 @@ public sealed class SortOptions
         CustomParser = r => CommonOptions.WholeNumberFromOne(r, "--block"),
     };
 
+    public Option<DifficultSorting.SortingBy?> By { get; } = new("--by")
+    {
+        Description = "What arrange orders by: difficulty (crystals + links, the default) or par (fewest drops; ties by crystals + links, then by the old number)",
+        HelpName = "difficulty|par",
+        CustomParser = ParseBy,
+    };
+
+    public Option<bool> DryRun { get; } = new("--dry-run")
+    {
+        Description = "Print the lines the sort would print, write nothing, exit 0",
+    };
+
     public Option<bool> All { get; } = new("--all")
     {
         Description = "Take every level file",
@@ -54,6 +66,8 @@ public sealed class SortOptions
     {
         command.Options.Add(Mode);
         command.Options.Add(Block);
+        command.Options.Add(By);
+        command.Options.Add(DryRun);
         command.Options.Add(All);
         command.Options.Add(First);
         command.Options.Add(Last);
@@ -67,15 +81,20 @@ public sealed class SortOptions
         bool hasFirst = result.GetResult(First) != null;
         bool hasLast = result.GetResult(Last) != null;
         bool hasBlock = result.GetResult(Block) != null;
+        bool hasBy = result.GetResult(By) != null;
         if (!hasMode)
         {
-            if (hasAll || hasFirst || hasLast || hasBlock)
+            if (hasAll || hasFirst || hasLast || hasBlock || hasBy || result.GetValue(DryRun))
             {
-                result.AddError("--block, --all, --first and --last go with --mode arrange|randomize|smear");
+                result.AddError("--block, --by, --dry-run, --all, --first and --last go with --mode arrange|randomize|smear");
             }
             return;
         }
-        var mode = ValueIfParsed(result, Mode);
+        var mode = CommonOptions.ValueIfParsed(result, Mode);
+        if (hasBy && mode is DifficultSorting.SortingMode.Randomize or DifficultSorting.SortingMode.Smear)
+        {
+            result.AddError($"--by orders arrange; --mode {mode.Value.ToString().ToLowerInvariant()} does not order levels");
+        }
         if (mode is DifficultSorting.SortingMode.Arrange or DifficultSorting.SortingMode.Smear && !hasBlock)
         {
             result.AddError($"--mode {mode.Value.ToString().ToLowerInvariant()} needs --block N (the block size)");
@@ -88,7 +107,7 @@ public sealed class SortOptions
         {
             result.AddError("sort --mode needs --all, or a range with both --first A and --last B");
         }
-        else if (ValueIfParsed(result, First) is int first && ValueIfParsed(result, Last) is int last && first > last)
+        else if (CommonOptions.ValueIfParsed(result, First) is int first && CommonOptions.ValueIfParsed(result, Last) is int last && first > last)
         {
             result.AddError($"--first {first} comes after --last {last}");
         }
@@ -96,19 +115,6 @@ public sealed class SortOptions
         if (result.GetResult(_common.Screenshot) != null || result.GetResult(_common.Frames) != null || result.GetValue(_common.Headless))
         {
             result.AddError("--mode sorts at once without a window; leave out --screenshot, --frames and --headless");
-        }
-    }
-
-    /// <summary>The option's value; null when it was not given or did not parse, which has its own error already.</summary>
-    private static T? ValueIfParsed<T>(CommandResult result, Option<T?> option) where T : struct
-    {
-        try
-        {
-            return result.GetValue(option);
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
         }
     }
 
@@ -120,7 +126,26 @@ public sealed class SortOptions
         {
             return null;
         }
-        return new SortRequest(mode.Value, parse.GetValue(Block) ?? 0, parse.GetValue(All), parse.GetValue(First) ?? 0, parse.GetValue(Last) ?? 0);
+        return new SortRequest(mode.Value, parse.GetValue(Block) ?? 0, parse.GetValue(All), parse.GetValue(First) ?? 0, parse.GetValue(Last) ?? 0)
+        {
+            By = parse.GetValue(By) ?? DifficultSorting.SortingBy.Difficulty,
+            DryRun = parse.GetValue(DryRun),
+        };
+    }
+
+    private static DifficultSorting.SortingBy? ParseBy(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        switch (text.ToLowerInvariant())
+        {
+            case "difficulty":
+                return DifficultSorting.SortingBy.Difficulty;
+            case "par":
+                return DifficultSorting.SortingBy.Par;
+            default:
+                result.AddError($"--by needs difficulty or par, not '{text}'");
+                return null;
+        }
     }
 
     private static DifficultSorting.SortingMode? ParseMode(ArgumentResult result)

@@ -1,3 +1,4 @@
+using CrystalLinks.Board;
 using CrystalLinks.Platform;
 using CrystalLinks.Tools;
 
@@ -5,7 +6,8 @@ namespace CrystalLinks.Desktop;
 
 /// <summary>
 /// Runs the difficulty sorting of the sort scene without a window or the window library: the
-/// same component the screen's Sort button runs, set from the command line.
+/// same component the screen's Sort button runs, set from the command line. A dry run works
+/// the run out as the real one does and prints its lines without writing.
 /// </summary>
 public static class SortRunner
 {
@@ -19,8 +21,19 @@ public static class SortRunner
         sorting.AllLevels = request.AllLevels;
         sorting.FirstLevelNumber = request.FirstLevelNumber;
         sorting.LastLevelNumber = request.LastLevelNumber;
+        sorting.By = request.By;
         try
         {
+            if (request.DryRun)
+            {
+                // the lines the run would print, from the plan it would put in place
+                foreach (var change in sorting.Plan().Changes(LevelStore.Current))
+                {
+                    output.WriteLine(change.ToString());
+                }
+                error.WriteLine("crystal-links: sort: a dry run: nothing was written");
+                return ExitCodes.Success;
+            }
             Print(sorting.Sort(), output);
             return ExitCodes.Success;
         }

@@ -13,11 +13,15 @@ public static class SceneCatalog
     public const int Flipper = 2;
     public const int Sort = 3;
 
+    /// <summary>One tile of the contact sheet, drawn again for every level of the pack.</summary>
+    public const int Sheet = 4;
+
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(Game, "Game", GameScene.Build);
         scenes.Register(Editor, "Editor", EditorScene.Build);
         scenes.Register(Flipper, "Flipper", FlipperScene.Build);
         scenes.Register(Sort, "Sort", SortScene.Build);
+        scenes.Register(Sheet, "Sheet", SheetScene.Build);
     }
 }

@@ -26,4 +26,10 @@ public sealed class DifficultComparer : IComparer<LevelStructure>
     }
 
     public static float Difficulty(LevelStructure level) => level.Points.Count + level.Links.Count;
+
+    /// <summary>
+    /// The fewest drops that solve the level: the one place the sorting, its chart and the
+    /// contact sheet take par from. For now it is the drops to the level's stored solution.
+    /// </summary>
+    public static int Par(LevelStructure level) => LevelPar.Of(level);
 }

@@ -8,8 +8,10 @@ namespace CrystalLinks.Tools;
 /// (Arrange), shuffled (Randomize), or spread out with a free number before every block (Smear).
 ///
 /// Every check is made before anything is written: each level taken must be one the game
-/// accepts, and a run on a range must keep every number it writes or deletes inside that range
-/// (a range that does not fit is refused with one that would). The files are then put in place
+/// accepts, and a run on a range must leave every file outside it as it is, writing past its end
+/// only into numbers that hold no file (a range that does not fit is refused with one that
+/// would). A run is worked out whole first (Plan), so it can be shown before it writes; the
+/// files are then put in place
 /// by the level store under a plan file, so a run killed at any moment is finished at the next
 /// start of the game or a level tool, with no level lost and none under two numbers.
 /// </summary>
@@ -20,6 +22,16 @@ public sealed class DifficultSorting : Component
         Arrange = 0,
         Randomize = 1,
         Smear = 2,
+    }
+
+    /// <summary>What Arrange measures a level by, easiest first.</summary>
+    public enum SortingBy
+    {
+        /// <summary>Crystals plus links; equal ones keep the order of their old numbers.</summary>
+        Difficulty = 0,
+
+        /// <summary>Fewest drops first; ties by crystals plus links, then by the old number.</summary>
+        Par = 1,
     }
 
     public SortingMode Mode;
@@ -34,13 +46,21 @@ public sealed class DifficultSorting : Component
     /// <summary>Take every level file and ignore the range.</summary>
     public bool AllLevels;
 
+    /// <summary>What Arrange orders by: the level's size (crystals plus links), or its par.</summary>
+    public SortingBy By;
+
     /// <summary>What a level file must fit to be taken: the game's board and catalogue, set by the scene.</summary>
     [Wired] public LevelRules Rules = null!;
 
     /// <summary>One run with the current settings. A run that cannot be done throws a LevelSortingException that says why.</summary>
-    public SortReport Sort()
+    public SortReport Sort() => Apply(Plan());
+
+    /// <summary>
+    /// Puts a plan in place exactly as it was worked out, through the level store's renumbering
+    /// under a plan file. Throws a LevelSortingException that says why when it stops.
+    /// </summary>
+    public static SortReport Apply(SortPlan plan)
     {
-        var plan = Plan();
         var report = new SortReport { FilesFound = plan.FilesFound, Selected = plan.Selected };
         var from = plan.Writes.ToDictionary(w => w.Number, w => w.From);
         try
@@ -79,8 +99,10 @@ public sealed class DifficultSorting : Component
         }
 
         var numbers = listing.Numbers;
+        var existing = numbers.ToHashSet();
         var selected = numbers.Where(n => AllLevels || (n >= FirstLevelNumber && n <= LastLevelNumber)).ToList();
-        CheckRangeFits(numbers, selected.Count);
+        var targets = Targets(AllLevels ? LevelNumbers.First : FirstLevelNumber, selected.Count, numbers.Count);
+        CheckRangeFits(numbers, existing, targets);
 
         var rules = Rules;
         var levels = new List<LevelStructure>(selected.Count);
@@ -97,23 +119,15 @@ public sealed class DifficultSorting : Component
             from[stored.Level!] = number;
         }
 
-        var placed = Mode switch
+        var ordered = Mode switch
         {
-            SortingMode.Arrange => Arrange(levels, numbers.Count),
-            SortingMode.Randomize => Randomize(levels),
-            SortingMode.Smear => Smear(levels),
-            _ => new List<(long Number, LevelStructure Level)>(),
+            SortingMode.Arrange => Ordered(levels),
+            SortingMode.Randomize => Shuffled(levels),
+            _ => levels,
         };
-        long lowest = AllLevels ? LevelNumbers.First : FirstLevelNumber;
-        long highest = AllLevels ? LevelNumbers.Last : LastLevelNumber;
-        if (placed.Any(p => p.Number < lowest || p.Number > highest))
-        {
-            // the checks above keep every run inside; this is the last guard, never a write outside
-            throw new LevelSortingException(Invariant.Format("{0} would write outside {1} to {2}. Nothing was changed.", Mode, lowest, highest));
-        }
+        var placed = ordered.Zip(targets, (level, number) => (Number: (int)number, Level: level)).ToList();
 
-        var existing = numbers.ToHashSet();
-        var written = placed.Select(p => (int)p.Number).ToHashSet();
+        var written = placed.Select(p => p.Number).ToHashSet();
         // Every level taken is written to exactly one number, so a number it had that is not written
         // again would keep a second copy of it: Smear moves levels off their numbers, and Arrange and
         // Randomize close up gaps (files 1, 2, 5 become 1, 2, 3), so such a number goes. It was
@@ -123,71 +137,93 @@ public sealed class DifficultSorting : Component
         {
             FilesFound = numbers.Count,
             Selected = levels.Count,
-            Rewrites = written.Count(existing.Contains) + deletions.Count,
         };
         foreach (var (number, level) in placed.OrderBy(p => p.Number))
         {
-            plan.Writes.Add(new SortPlan.Write((int)number, from[level], LevelFile.LevelToJson(level)));
+            plan.Writes.Add(new SortPlan.Write(number, from[level], LevelFile.LevelToJson(level)));
         }
         plan.Deletions.AddRange(deletions.OrderBy(n => n));
         return plan;
     }
 
-    /// <summary>The two easiest first, then blocks from number 3: each complete block's easiest level moves to its end.</summary>
-    private List<(long Number, LevelStructure Level)> Arrange(List<LevelStructure> levels, int total)
-    {
-        var sorted = new List<LevelStructure>(levels);
-        sorted.Sort(new DifficultComparer());
-        long offset = AllLevels ? 0 : FirstLevelNumber - 1L;
-        var blocks = new Blocks(BlockSize, total);
-        var plan = new List<(long Number, LevelStructure Level)>(sorted.Count);
-        for (int i = 0; i < sorted.Count; i++)
-        {
-            long p = offset + i + 1;
-            long number = p;
-            if (blocks.Of(p) is (long start, long end))
-            {
-                number = p == start ? end : p - 1;
-            }
-            plan.Add((number, sorted[i]));
-        }
-        return plan;
-    }
+    /// <summary>
+    /// Arrange's order, easiest first, by what the sorting is set to measure. Equal levels keep
+    /// the order of their old numbers, so the same folder always sorts the same way.
+    /// </summary>
+    private List<LevelStructure> Ordered(List<LevelStructure> levels) => By == SortingBy.Par
+        ? levels.OrderBy(DifficultComparer.Par).ThenBy(DifficultComparer.Difficulty).ToList()
+        : levels.OrderBy(DifficultComparer.Difficulty).ToList();
 
-    /// <summary>The levels on their own run of numbers in a random order, drawn from the shared source as it stands.</summary>
-    private List<(long Number, LevelStructure Level)> Randomize(List<LevelStructure> levels)
+    /// <summary>The levels in a random order, drawn from the shared source as it stands.</summary>
+    private static List<LevelStructure> Shuffled(List<LevelStructure> levels)
     {
         var indices = Enumerable.Range(0, levels.Count).ToList();
-        long start = AllLevels ? 0 : FirstLevelNumber - 1L;
-        var plan = new List<(long Number, LevelStructure Level)>(levels.Count);
+        var shuffled = new List<LevelStructure>(levels.Count);
         for (int i = 0; i < levels.Count; i++)
         {
             int k = SharedRandom.Range(0, indices.Count);
-            plan.Add((start + 1 + i, levels[indices[k]]));
+            shuffled.Add(levels[indices[k]]);
             indices.RemoveAt(k);
         }
-        return plan;
+        return shuffled;
     }
 
-    /// <summary>In level-number order, with one free number before every block.</summary>
-    private List<(long Number, LevelStructure Level)> Smear(List<LevelStructure> levels)
+    /// <summary>
+    /// The numbers the run writes, one for each level taken in the order the mode puts them: they
+    /// depend only on the range, how many levels it takes and how many files the folder holds, so
+    /// the range rule is checked on them before a file is read.
+    /// </summary>
+    private List<long> Targets(long first, int count, int total)
     {
-        long start = AllLevels ? 1 : FirstLevelNumber;
-        long gaps = 0;
-        var plan = new List<(long Number, LevelStructure Level)>(levels.Count);
-        for (int i = 0; i < levels.Count; i++)
+        var targets = new List<long>(count);
+        switch (Mode)
         {
-            if (i % BlockSize == 0)
-            {
-                gaps++;
-            }
-            plan.Add((start + i + gaps, levels[i]));
+            case SortingMode.Arrange:
+                // the two easiest first, then blocks from number 3: each complete block's easiest level moves to its end
+                long offset = first - 1;
+                var blocks = new Blocks(BlockSize, total);
+                for (int i = 0; i < count; i++)
+                {
+                    long p = offset + i + 1;
+                    targets.Add(blocks.Of(p) is (long start, long end) ? (p == start ? end : p - 1) : p);
+                }
+                break;
+            case SortingMode.Randomize:
+                for (int i = 0; i < count; i++)
+                {
+                    targets.Add(first + i);
+                }
+                break;
+            case SortingMode.Smear:
+                // in level-number order, with one free number before every block
+                long gaps = 0;
+                for (int i = 0; i < count; i++)
+                {
+                    if (i % BlockSize == 0)
+                    {
+                        gaps++;
+                    }
+                    targets.Add(first + i + gaps);
+                }
+                break;
         }
-        return plan;
+        return targets;
     }
 
     private void CheckSettings()
     {
+        if (!Enum.IsDefined(Mode))
+        {
+            // the mode is a plain number underneath: one that names no way of sorting must not
+            // reach the renumbering, where taking every level and placing none deletes them all
+            throw new LevelSortingException(Invariant.Format(
+                "The sorting mode {0} is none of Arrange, Randomize and Smear. Nothing was changed.", (int)Mode));
+        }
+        if (Mode == SortingMode.Arrange && !Enum.IsDefined(By))
+        {
+            throw new LevelSortingException(Invariant.Format(
+                "Arrange cannot order by {0}: it orders by difficulty or by par. Nothing was changed.", (int)By));
+        }
         if (Mode is SortingMode.Arrange or SortingMode.Smear && BlockSize < 1)
         {
             throw new LevelSortingException(Invariant.Format(
@@ -210,96 +246,98 @@ public sealed class DifficultSorting : Component
     }
 
     /// <summary>
-    /// A run on a range writes and deletes only inside it. Arrange's blocks are counted from
-    /// level 3 of the whole set, so a range must not cut a complete block; Smear leaves a number
-    /// free before every block, so its range needs room for them. Either is refused here, with a
-    /// range that would fit, before anything is read or written.
+    /// The range rule: a run on a range never writes over, renames or deletes a file outside it;
+    /// it may write past the range's end only into numbers that hold no file (as Smear does on a
+    /// range that reaches the last file). Arrange's blocks are counted from level 3 of the whole
+    /// set, so a range that cuts one would move a level out of it; Smear leaves a number free
+    /// before every block, so it needs room after its last level. A run that breaks the rule is
+    /// refused here, with a range that would fit, before any file is read or written.
     /// </summary>
-    private void CheckRangeFits(List<int> numbers, int count)
+    private void CheckRangeFits(List<int> numbers, HashSet<int> existing, List<long> targets)
     {
-        if (count == 0)
+        long first = AllLevels ? LevelNumbers.First : FirstLevelNumber;
+        long last = AllLevels ? LevelNumbers.Last : LastLevelNumber;
+        if (Breach(first, last, existing, targets) is not long breach)
         {
             return;
         }
-        if (Mode == SortingMode.Smear)
+        if (AllLevels)
         {
-            long needed = SmearEnd(AllLevels ? 1 : FirstLevelNumber, count);
-            long last = AllLevels ? LevelNumbers.Last : LastLevelNumber;
-            if (needed <= last)
-            {
-                return;
-            }
-            if (AllLevels)
-            {
-                throw new LevelSortingException(Invariant.Format(
-                    "Smear would need numbers up to {0}, past the last level number {1}. Nothing was changed.", needed, LevelNumbers.Last));
-            }
-            var fit = SmearRangeThatFits(numbers);
             throw new LevelSortingException(Invariant.Format(
-                "Smear on {0} to {1} would write up to level {2}, past the range: it leaves a number free before every block of {3}. {4} Nothing was changed.",
-                FirstLevelNumber, LastLevelNumber, needed, BlockSize,
-                fit is long end ? Invariant.Format("The range {0} to {1} fits.", FirstLevelNumber, end) : "No range from there fits; sort all levels instead."));
+                "{0} would need numbers up to {1}, past the last level number {2}. Nothing was changed.", Mode, targets.Max(), LevelNumbers.Last));
         }
-        if (Mode == SortingMode.Arrange && !AllLevels)
-        {
-            var blocks = new Blocks(BlockSize, numbers.Count);
-            long first = FirstLevelNumber;
-            long end = first + count - 1;
-            var cut = blocks.Of(first) is (long s1, long e1) && s1 != first ? (s1, e1)
-                : blocks.Of(end) is (long s2, long e2) && e2 != end ? (s2, e2)
-                : ((long, long)?)null;
-            if (cut is not (long cutStart, long cutEnd))
-            {
-                return;
-            }
-            var fit = ArrangeRangeThatFits(numbers, blocks);
-            throw new LevelSortingException(Invariant.Format(
-                "Arrange on {0} to {1} would move levels past the range: it cuts the block {2} to {3} (blocks of {4} run from level 3 of the whole set), and a range must start and end on block edges. {5} Nothing was changed.",
-                FirstLevelNumber, LastLevelNumber, cutStart, cutEnd, BlockSize,
-                fit is (long a, long b) ? Invariant.Format("The range {0} to {1} fits.", a, b) : "Sort all levels instead."));
-        }
+        string fit = RangeThatFits(numbers, existing) is (long a, long b)
+            ? Invariant.Format("The range {0} to {1} fits.", a, b)
+            : Invariant.Format("No range from {0} on fits.", FirstLevelNumber);
+        string where = breach > LevelNumbers.Last
+            ? Invariant.Format("would write up to level {0}, past the last level number {1}", targets.Max(), LevelNumbers.Last)
+            : breach < first
+                ? Invariant.Format("would put a level on {0}, before the range", breach)
+                : Invariant.Format("would put a level on {0}, past the range, over the file there", breach);
+        string why = Mode == SortingMode.Arrange && new Blocks(BlockSize, numbers.Count).Of(PlainPositionOf(breach, targets)) is (long s, long e)
+            ? Invariant.Format(": it cuts the block {0} to {1} (blocks of {2} run from level 3 of the whole set)", s, e, BlockSize)
+            : Mode == SortingMode.Smear && breach <= LevelNumbers.Last
+                ? Invariant.Format(": it leaves a number free before every block of {0}", BlockSize)
+                : string.Empty;
+        throw new LevelSortingException(Invariant.Format(
+            "{0} on {1} to {2} {3}{4}. {5} Nothing was changed.", Mode, FirstLevelNumber, LastLevelNumber, where, why, fit));
     }
 
-    /// <summary>The last number Smear writes for count levels from start: one free number before every block.</summary>
-    private long SmearEnd(long start, long count) => start + count - 1 + (count + BlockSize - 1) / BlockSize;
+    /// <summary>The plain position (number before Arrange's block turn) of the level the run puts on target.</summary>
+    private long PlainPositionOf(long target, List<long> targets) => FirstLevelNumber + targets.IndexOf(target);
 
-    /// <summary>The shortest range from the same first level that holds Smear's numbers, taking the files it then takes; null when none does.</summary>
-    private long? SmearRangeThatFits(List<int> numbers)
+    /// <summary>The first number the run would write against the range rule; null when it keeps it.</summary>
+    private static long? Breach(long first, long last, HashSet<int> existing, List<long> targets)
     {
-        long last = LastLevelNumber;
-        while (true)
+        foreach (long n in targets)
         {
-            int count = CountIn(numbers, FirstLevelNumber, last);
-            long needed = SmearEnd(FirstLevelNumber, count);
-            if (needed <= last)
+            if (n < first || n > LevelNumbers.Last || (n > last && existing.Contains((int)n)))
             {
-                return last;
-            }
-            if (needed > LevelNumbers.Last)
-            {
-                return null;
-            }
-            last = needed;
-        }
-    }
-
-    /// <summary>The range widened to block edges: its start to the start of its block, its end to the first number after it that closes one.</summary>
-    private (long, long)? ArrangeRangeThatFits(List<int> numbers, Blocks blocks)
-    {
-        long first = blocks.Of(FirstLevelNumber) is (long s, _) ? s : FirstLevelNumber;
-        var candidates = numbers.Where(n => n > LastLevelNumber).Select(n => (long)n).Prepend(LastLevelNumber);
-        foreach (long last in candidates)
-        {
-            long end = first + CountIn(numbers, first, last) - 1;
-            if (blocks.Of(end) is not (_, long blockEnd) || blockEnd == end)
-            {
-                return (first, last);
+                return n;
             }
         }
         return null;
     }
 
-    private static int CountIn(List<int> numbers, long first, long last) => numbers.Count(n => n >= first && n <= last);
+    /// <summary>
+    /// The nearest range that keeps the rule, taking the files it then takes: its end moves up to
+    /// take in a file the run would write over, and (for Arrange) its start moves down to the
+    /// start of the block it cuts. Null when none does.
+    /// </summary>
+    private (long, long)? RangeThatFits(List<int> numbers, HashSet<int> existing)
+    {
+        long first = FirstLevelNumber;
+        long last = LastLevelNumber;
+        var blocks = new Blocks(BlockSize, numbers.Count);
+        // each turn takes in at least one more file or moves the start down a block: a folder's
+        // worth of turns ends it
+        for (int turn = 0; turn <= numbers.Count + 1; turn++)
+        {
+            int count = numbers.Count(n => n >= first && n <= last);
+            var targets = Targets(first, count, numbers.Count);
+            if (Breach(first, last, existing, targets) is not long breach)
+            {
+                return (first, last);
+            }
+            if (breach > LevelNumbers.Last)
+            {
+                return null;
+            }
+            if (breach > last)
+            {
+                last = breach;
+            }
+            else if (Mode == SortingMode.Arrange && blocks.Of(first) is (long start, _) && start < first)
+            {
+                first = start;
+            }
+            else
+            {
+                return null;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Arrange's complete blocks: BlockSize numbers each from number 3, as many as the whole set fills.</summary>
     private readonly struct Blocks

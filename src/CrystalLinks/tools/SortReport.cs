@@ -12,11 +12,6 @@ public sealed class SortReport
         public override string ToString() => Deleted
             ? $"deleted {Path}"
             : string.Format(CultureInfo.InvariantCulture, "wrote {0} (level {1} before)", Path, From);
-
-        /// <summary>A short line for the screen.</summary>
-        public string ShortText => Deleted
-            ? string.Format(CultureInfo.InvariantCulture, "{0}.json deleted", Number)
-            : string.Format(CultureInfo.InvariantCulture, "{0}.json \u2190 level {1}", Number, From);
     }
 
     /// <summary>How many level files the folder held when the run began.</summary>

@@ -161,20 +161,66 @@ public sealed class ScreenFitTests
             h.Load(SceneCatalog.Sort);
             h.Step(2);
             var screen = h.Scene.FindObjectOfType<SortScreen>()!;
+            const int most = 2147483647;
+            const string refusal = "Arrange on 1204 to 1290 would put a level on 1292, past the range, over the file there: it cuts the block 1288 to 1292 (blocks of 5 run from level 3 of the whole set). The range 1203 to 1292 fits. Nothing was changed.";
             AssertFits(h.Scene, $"{language} sorting",
                 EachFits(screen.StatusLabel,
-                    Strings.SortReady, Phrase.Format(Strings.SortDone, Strings.SortRandomize, 1280, 1280, 1280, 1280),
-                    Phrase.Format(Strings.SortRewriteQuestion, 1280), Strings.SortRewriteQuestionOne,
+                    Strings.SortReady, refusal,
+                    Phrase.Format(Strings.SortDone, Strings.SortArrangeByPar, 1280, 1280, 1280, 1280, 1280),
+                    Phrase.Format(Strings.SortPreview, Strings.SortArrangeByPar, 1280, 1280, 1280, 1280, 1280),
+                    Phrase.Format(Strings.SortPreviewChanged, 1280, 1280, 1280), Strings.SortPreviewBack, Strings.SortPreviewDropped,
+                    Phrase.Format(Strings.SortNothingInRange, most, most), Strings.SortNothingAtAll,
                     Strings.SortBlockEmpty, Phrase.Format(Strings.SortBlockBad, "twelve"), Strings.SortFirstEmpty,
                     Phrase.Format(Strings.SortFirstBad, "twelve"), Strings.SortLastEmpty, Phrase.Format(Strings.SortLastBad, "twelve"))
                 .Concat(EachFits(screen.ModeHint, Strings.SortArrangeHint, Strings.SortRandomizeHint, Strings.SortSmearHint))
                 .Concat(EachFits(screen.BlockSizeLabel, Strings.SortBlockSize, Strings.SortBlockSizeUnused))
-                .Concat(EachFits(screen.ResultLines[0], Strings.SortResultsEmpty, Strings.SortNothingWritten, Phrase.Format(Strings.SortMore, 1280)))
+                .Concat(EachFits(screen.ResultLines[0], Strings.SortResultsEmpty, Strings.SortNothingWritten, Phrase.Format(Strings.SortMore, 1280),
+                    Phrase.Format(Strings.SortResultWritten, most, most), Phrase.Format(Strings.SortResultDeleted, most), Phrase.Format(Strings.SortResultToDelete, most)))
+                .Concat(EachFits(screen.NowChart.LastLabel, Invariant.Number(most)))
                 .Concat(EachFits(screen.FolderLabel, Phrase.Format(Strings.SortFolder, 1280, "\u2026/projects/crystal-links/Resources/Levels"))).ToList());
+
+            // the choices keep clear of their edges: a label that touches them reads as cut off
+            foreach (var choice in new[] { screen.ArrangeButton, screen.RandomizeButton, screen.SmearButton, screen.ByDifficultyButton, screen.ByParButton })
+            {
+                var why = TextLayout.Overflow(choice.Label, choice.Width - 2 * SortLook.ChoicePadding, choice.Height, choice.FontSize, ScreenText.Font!);
+                Assert.True(why == null, $"{language} {choice.SceneObject.Name}: {why}");
+            }
 
             screen.AllLevelsButton.Click();
             h.Step();
             AssertFits(h.Scene, $"{language} sorting with a range", new());
+
+            screen.AllLevelsButton.Click();
+            screen.SortButton.Click();
+            h.Step();
+            Assert.NotNull(screen.Shown);
+            AssertFits(h.Scene, $"{language} sorting with a sort shown", new());
+        }
+    }
+
+    [FontFact]
+    public void The_contact_sheet_tiles_fit_in_both_languages_with_the_longest_numbers()
+    {
+        foreach (var language in _languages)
+        {
+            using var h = Harness.Create(language: language, copyShippedLevels: false);
+            h.Load(SceneCatalog.Sheet);
+            var tile = h.Scene.FindObjectOfType<ContactSheetTile>()!;
+            var level = CrystalLinks.Tests.Tools.ToolKit.OfDifficulty(36);
+            const int most = 2147483647;
+            foreach (var t in new[]
+            {
+                new ContactSheet.Tile(most, most, ContactSheet.TileKind.Level, PackEntry.OfLevel(most, level)),
+                new ContactSheet.Tile(99999, 99999, ContactSheet.TileKind.Level, PackEntry.OfLevel(99999, level)),
+                new ContactSheet.Tile(most, most, ContactSheet.TileKind.Refused, PackEntry.OfRefused(most, "Points[11]: the member \"RightPosX\" is missing, and the file is no level the game can play")),
+                new ContactSheet.Tile(most - 9, most - 1, ContactSheet.TileKind.NoFiles, null),
+                new ContactSheet.Tile(400, 400, ContactSheet.TileKind.Generated, null),
+            })
+            {
+                tile.Show(t);
+                h.Step(2);
+                AssertFits(h.Scene, $"{language} sheet tile {t.Kind} {t.Number}", new());
+            }
         }
     }
 }

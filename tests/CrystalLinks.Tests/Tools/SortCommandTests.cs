@@ -75,7 +75,27 @@ public sealed class SortCommandTests : IDisposable
     }
 
     [Theory]
+    [InlineData("sort --mode smear --block 3 --all")]
+    [InlineData("sort --mode arrange --block 2 --by par --first 2 --last 7")]
+    public void A_dry_run_prints_the_lines_of_the_run_and_writes_nothing(string args)
+    {
+        var before = ToolKit.Snapshot(Folder);
+
+        var (exit, dry, error) = Run(args + " --dry-run");
+
+        Assert.True(exit == 0, error);
+        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+        Assert.Contains("nothing was written", error);
+        var (_, real, _) = Run(args);
+        Assert.NotEmpty(real);
+        Assert.Equal(real, dry);
+    }
+
+    [Theory]
     [InlineData("sort --mode arrange --all", "--mode arrange needs --block N")]
+    [InlineData("sort --mode arrange --block 2 --by size --all", "--by needs difficulty or par, not 'size'")]
+    [InlineData("sort --mode smear --block 2 --by par --all", "--mode smear does not order levels")]
+    [InlineData("sort --dry-run", "go with --mode")]
     [InlineData("sort --mode shuffle --all", "--mode needs arrange, randomize or smear, not 'shuffle'")]
     [InlineData("sort --mode smear --block 0 --all", "--block needs a whole number from 1 up, not '0'")]
     [InlineData("sort --block 3 --all", "go with --mode")]

@@ -86,6 +86,33 @@ public sealed class SortingTests : IDisposable
         Assert.All(report.Changes, c => Assert.Equal(want[c.Number - 1], ranks[c.From - 1]));
     }
 
+    /// <summary>
+    /// Five levels as (crystals, links, par) under their old numbers 1 to 5; Arrange with blocks
+    /// of 1 lays them out in its plain order. Ties keep the order of the old numbers, so the same
+    /// folder always sorts the same way.
+    /// </summary>
+    [Theory]
+    [InlineData(DifficultSorting.SortingBy.Difficulty, "2 4 5 1 3")]
+    [InlineData(DifficultSorting.SortingBy.Par, "2 5 3 4 1")]
+    public void Arrange_orders_by_difficulty_or_by_par_and_ties_go_by_the_old_number(DifficultSorting.SortingBy by, string expected)
+    {
+        Directory.CreateDirectory(Folder);
+        var levels = new[] { (6, 3, 4), (5, 2, 1), (7, 4, 1), (6, 1, 2), (5, 2, 1) };
+        for (int n = 1; n <= levels.Length; n++)
+        {
+            var (crystals, links, par) = levels[n - 1];
+            var level = ToolKit.OfSizeAndPar(crystals, links, par);
+            Assert.Equal(par, DifficultComparer.Par(level));
+            File.WriteAllText(Path.Combine(Folder, n + ".json"), LevelFile.LevelToJson(level));
+        }
+        var sorting = Sorting(DifficultSorting.SortingMode.Arrange, 1, all: true);
+        sorting.By = by;
+
+        var report = sorting.Sort();
+
+        Assert.Equal(expected, string.Join(" ", report.Changes.OrderBy(c => c.Number).Select(c => c.From)));
+    }
+
     [Fact]
     public void Randomize_on_a_range_shuffles_only_the_levels_in_it()
     {
@@ -141,9 +168,11 @@ public sealed class SortingTests : IDisposable
     [InlineData("smear", -2, true, 0, 0, null, null, "The block size must be")]
     [InlineData("arrange", 5, true, 0, 0, "3", "{\"Points\":[", "3.json is broken")]
     [InlineData("randomize", 1, false, 2, 4, "3", "[1,2]", "3.json is broken")]
-    [InlineData("arrange", 5, false, 4, 7, null, null, "cuts the block 3 to 7 (blocks of 5 run from level 3 of the whole set), and a range must start and end on block edges. The range 3 to 7 fits.")]
-    [InlineData("arrange", 5, false, 3, 5, null, null, "cuts the block 3 to 7 (blocks of 5 run from level 3 of the whole set), and a range must start and end on block edges. The range 3 to 7 fits.")]
-    [InlineData("smear", 2, false, 2, 4, null, null, "Smear on 2 to 4 would write up to level 6, past the range: it leaves a number free before every block of 2. The range 2 to 18 fits.")]
+    [InlineData("arrange", 5, false, 4, 7, null, null, "Arrange on 4 to 7 would put a level on 3, before the range: it cuts the block 3 to 7 (blocks of 5 run from level 3 of the whole set). The range 3 to 7 fits.")]
+    [InlineData("arrange", 5, false, 3, 5, null, null, "Arrange on 3 to 5 would put a level on 7, past the range, over the file there: it cuts the block 3 to 7 (blocks of 5 run from level 3 of the whole set). The range 3 to 7 fits.")]
+    [InlineData("smear", 2, false, 2, 4, null, null, "Smear on 2 to 4 would put a level on 6, past the range, over the file there: it leaves a number free before every block of 2. The range 2 to 12 fits.")]
+    [InlineData("7", 5, true, 0, 0, null, null, "The sorting mode 7 is none of Arrange, Randomize and Smear")]
+    [InlineData("-1", 5, false, 1, 12, null, null, "The sorting mode -1 is none of Arrange, Randomize and Smear")]
     [InlineData("smear", 4, true, 0, 0, "13", null, "13.json is broken: it is a folder, not a level file")]
     [InlineData("randomize", 1, false, 0, 3, null, null, "must start at level 1 or later")]
     [InlineData("randomize", 1, false, 5, 3, null, null, "ends before it starts")]
@@ -167,6 +196,38 @@ public sealed class SortingTests : IDisposable
         Assert.Contains(message, e.Message);
         Assert.Contains("Nothing was changed", e.Message);
         ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+    }
+
+    /// <summary>
+    /// Ranges a designer picks that the range rule lets through: Arrange on a range that is one
+    /// block even where files are missing in it, and Smear on a range whose free numbers fall
+    /// past the range where no file is. Files outside stay as they were.
+    /// </summary>
+    [Theory]
+    [InlineData("1-5 8-14", "arrange", 5, 3, 7, "1-4 7-14", "5")]
+    [InlineData("1-7", "smear", 3, 1, 7, "2-4 6-8 10", "1 5")]
+    [InlineData("1-4 9 10", "smear", 2, 1, 4, "2 3 5 6 9 10", "1 4")]
+    public void A_range_that_touches_no_file_outside_it_runs(string files, string mode, int block, int first, int last, string expected, string deleted)
+    {
+        static int[] Numbers(string text) => text.Split(' ').SelectMany(part =>
+        {
+            var ends = part.Split('-').Select(int.Parse).ToArray();
+            return Enumerable.Range(ends[0], ends[^1] - ends[0] + 1);
+        }).ToArray();
+        Directory.CreateDirectory(Folder);
+        var numbers = Numbers(files);
+        for (int i = 0; i < numbers.Length; i++)
+        {
+            File.WriteAllText(Path.Combine(Folder, numbers[i] + ".json"), LevelFile.LevelToJson(ToolKit.OfDifficulty(10 + (i * 5) % numbers.Length)));
+        }
+        var before = ToolKit.Snapshot(Folder);
+
+        var report = Sorting(Enum.Parse<DifficultSorting.SortingMode>(mode, ignoreCase: true), block, all: false, first, last).Sort();
+
+        var after = ToolKit.Snapshot(Folder);
+        Assert.Equal(Numbers(expected), Ranks().Keys);
+        Assert.Equal(Numbers(deleted), report.Changes.Where(c => c.Deleted).Select(c => c.Number));
+        Assert.All(numbers.Where(n => n < first || n > last), n => Assert.Equal(before[n + ".json"], after[n + ".json"]));
     }
 
     /// <summary>
@@ -207,9 +268,14 @@ public sealed class SortingTests : IDisposable
                 Assert.All(before.Keys.Union(after.Keys), name =>
                 {
                     int n = int.Parse(Path.GetFileNameWithoutExtension(name), CultureInfo.InvariantCulture);
-                    if (n < from || n > to)
+                    if (before.TryGetValue(name, out var old) && (n < from || n > to))
                     {
-                        Assert.True(after.ContainsKey(name) && before[name].AsSpan().SequenceEqual(after[name]), $"{mode} {from} to {to} changed {name}");
+                        Assert.True(after.TryGetValue(name, out var now) && old.AsSpan().SequenceEqual(now), $"{mode} {from} to {to} changed {name}");
+                    }
+                    else if (!before.ContainsKey(name))
+                    {
+                        // a new file outside the range only past its end, where no file was
+                        Assert.True(n >= from, $"{mode} {from} to {to} wrote {name}, before the range");
                     }
                 });
                 // the levels differ in difficulty, so equal difficulties mean every level once
@@ -238,7 +304,7 @@ public sealed class SortingTests : IDisposable
     [Theory]
     [InlineData("randomize", 1, null)]
     [InlineData("arrange", 1, null)]
-    [InlineData("smear", 1, "would write up to level 2147483649, past the range")]
+    [InlineData("smear", 1, "would write up to level 2147483649, past the last level number 2147483647. No range from 2147483646 on fits.")]
     public void At_the_top_of_the_number_range_nothing_wraps(string mode, int block, string? refusal)
     {
         Directory.CreateDirectory(Folder);
@@ -304,44 +370,147 @@ public sealed class SortingTests : IDisposable
     }
 
     [Fact]
-    public void The_screen_sorts_with_its_settings_and_lists_what_it_did_cut_to_fit()
+    public void The_screen_shows_the_sort_before_it_writes_and_writes_only_on_go_ahead()
     {
         SeedInOrder(20);
         _h.Load(SceneCatalog.Sort);
         _h.Step();
         var screen = _h.Scene.FindObjectOfType<SortScreen>()!;
-        Assert.StartsWith("20 level files in", screen.FolderLabel!.Text);
+        Assert.StartsWith("20 level files in", screen.FolderLabel.Text);
+        Assert.Equal(20, screen.NowChart.Shown.Count(b => b.Kind == DifficultyChart.BarKind.Level));
 
         // a range asked for but left empty: nothing happens
         var before = ToolKit.Snapshot(Folder);
-        _h.Tap(screen.AllLevelsButton!);
-        _h.Tap(screen.SortButton!);
-        Assert.Contains("the first level is empty", screen.StatusLabel!.Text);
+        _h.Tap(screen.AllLevelsButton);
+        _h.Tap(screen.SortButton);
+        Assert.Contains("the first level is empty", screen.StatusLabel.Text);
+        Assert.Null(screen.Shown);
         ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
 
-        _h.Tap(screen.AllLevelsButton!);
-        _h.Tap(screen.SmearButton!);
-        _h.Tap(screen.BlockSizeField!);
+        _h.Tap(screen.AllLevelsButton);
+        _h.Tap(screen.SmearButton);
+        _h.Tap(screen.BlockSizeField);
         Engine.Input.QueueBackspace();
         _h.Step();
         _h.Type("4");
-        _h.Tap(screen.SortButton!);
-        // a run that rewrites files asks once, naming how many, and changes nothing yet;
-        // another action between the presses (here the mode chosen again) asks afresh
-        Assert.Equal("This run rewrites 20 level files: press Sort again to go ahead.", screen.StatusLabel.Text);
-        _h.Tap(screen.SmearButton!);
-        _h.Tap(screen.SortButton!);
-        Assert.Equal("This run rewrites 20 level files: press Sort again to go ahead.", screen.StatusLabel.Text);
-        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
-        _h.Tap(screen.SortButton!);
+        _h.Tap(screen.SortButton);
 
-        // 20 levels in blocks of 4 from number 2: 2-5, 7-10, 12-15, 17-20, 22-25; 1, 6, 11 and 16 go
+        // shown, not written: the counts, the list of what it will do, the chart after beside the chart now
+        Assert.NotNull(screen.Shown);
+        Assert.Equal("Smear: 20 of 20 level files taken. The sort writes 20 files (20 of them renamed) and deletes 4. Go ahead writes exactly this; Back changes nothing.", screen.StatusLabel.Text);
+        Assert.Equal("2.json \u2190 level 1", screen.ResultLines[0].Text);
+        Assert.Equal($"\u2026 and {24 - (SortScene.ResultLineCount - 1)} more", screen.ResultLines[^1].Text);
+        Assert.True(screen.GoAheadButton.IsActiveAndEnabled && screen.BackButton.IsActiveAndEnabled && !screen.SortButton.IsActiveAndEnabled);
+        // 20 levels in blocks of 4 from number 2: 1, 6, 11, 16 and 21 stay free after it
+        var after = screen.AfterChart.Shown;
+        Assert.Equal(25, after.Count);
+        Assert.Equal(new[] { 1, 6, 11, 16, 21 }, after.Where(b => b.Kind == DifficultyChart.BarKind.Empty).Select(b => b.First));
+        Assert.Equal(new[] { 21, 22, 23, 24, 25 }, screen.BeforeChart.Shown.Where(b => b.Kind == DifficultyChart.BarKind.Empty).Select(b => b.First));
+        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+
+        // Back, and a change of the settings while shown, write nothing; the earlier list goes with them
+        _h.Tap(screen.BackButton);
+        Assert.Null(screen.Shown);
+        Assert.Equal("Back: nothing was written.", screen.StatusLabel.Text);
+        Assert.Equal("The files written and deleted will be listed here.", screen.ResultLines[0].Text);
+        _h.Tap(screen.SortButton);
+        _h.Tap(screen.BlockSizeField);
+        _h.Type("0");
+        Assert.Null(screen.Shown);
+        Assert.StartsWith("The settings changed, so nothing was written", screen.StatusLabel.Text);
+        Engine.Input.QueueBackspace();
+        _h.Step();
+        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+
+        _h.Tap(screen.SortButton);
+        _h.Tap(screen.GoAheadButton);
+
         Assert.Equal(new[] { 2, 3, 4, 5, 7, 8, 9, 10, 12, 13, 14, 15, 17, 18, 19, 20, 22, 23, 24, 25 }, Ranks().Keys);
-        Assert.Equal("Smear: 20 of 20 level files taken; 20 written, 4 deleted.", screen.StatusLabel.Text);
+        Assert.Equal("Smear: 20 of 20 level files taken; 20 written (20 renamed), 4 deleted.", screen.StatusLabel.Text);
         var lines = screen.ResultLines.Select(l => l.Text).ToList();
         Assert.Equal(SortScene.ResultLineCount, lines.Count);
         Assert.Equal("2.json \u2190 level 1", lines[0]);
-        Assert.Equal("\u2026 and 12 more", lines[^1]);
+        Assert.Equal($"\u2026 and {24 - (SortScene.ResultLineCount - 1)} more", lines[^1]);
         Assert.StartsWith("20 level files in", screen.FolderLabel.Text);
+        Assert.Equal(Enumerable.Range(1, 25).Where(n => n % 5 != 1), screen.NowChart.Shown.Where(b => b.Kind == DifficultyChart.BarKind.Level).Select(b => b.First));
+    }
+
+    [Fact]
+    public void Go_ahead_writes_the_shuffle_that_was_shown_and_a_folder_changed_since_is_shown_again_first()
+    {
+        SeedInOrder(8);
+        _h.Load(SceneCatalog.Sort);
+        _h.Step();
+        var screen = _h.Scene.FindObjectOfType<SortScreen>()!;
+        _h.Tap(screen.RandomizeButton);
+        SharedRandom.InitState(11);
+        _h.Tap(screen.SortButton);
+        var shown = screen.Shown!;
+        // something else draws from the shared numbers between the two presses
+        SharedRandom.Range(0, 100);
+
+        _h.Tap(screen.GoAheadButton);
+
+        var ranks = Ranks();
+        Assert.All(shown.Writes, w => Assert.Equal(w.From, ranks[w.Number]));
+
+        // the folder changes under a sort on show: Go ahead shows the new sort and writes nothing
+        _h.Tap(screen.SortButton);
+        File.WriteAllText(Path.Combine(Folder, "9.json"), LevelFile.LevelToJson(ToolKit.OfDifficulty(9 + 9)));
+        var before = ToolKit.Snapshot(Folder);
+        _h.Tap(screen.GoAheadButton);
+        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+        Assert.StartsWith("The level folder changed since it was shown, so nothing was written. Now the sort writes 9 files", screen.StatusLabel.Text);
+        Assert.Equal(9, screen.Shown!.Writes.Count);
+    }
+
+    [Fact]
+    public void The_keyboard_shows_a_sort_goes_back_with_escape_and_goes_ahead_with_enter()
+    {
+        SeedInOrder(6);
+        _h.Load(SceneCatalog.Sort);
+        _h.Step();
+        var screen = _h.Scene.FindObjectOfType<SortScreen>()!;
+        var before = ToolKit.Snapshot(Folder);
+
+        // Tab from the first mode on: Randomize, then on to Sort past the fields and choices
+        _h.Keys(Key.Tab, Key.Space);
+        Assert.Equal(DifficultSorting.SortingMode.Randomize, screen.Sorting.Mode);
+        while (screen.Focus.Focused != screen.SortButton)
+        {
+            _h.Keys(Key.Tab);
+        }
+        _h.Keys(Key.Enter);
+        Assert.NotNull(screen.Shown);
+        Assert.Same(screen.GoAheadButton, screen.Focus.Focused);
+        _h.Keys(Key.Escape);
+        Assert.Null(screen.Shown);
+        ToolKit.AssertSame(before, ToolKit.Snapshot(Folder));
+
+        _h.Keys(Key.Enter);
+        _h.Keys(Key.Enter);
+        Assert.Null(screen.Shown);
+        Assert.StartsWith("Randomize: 6 of 6 level files taken; 6 written", screen.StatusLabel.Text);
+    }
+
+    [Fact]
+    public void The_orders_are_out_of_use_but_for_arrange_and_a_choice_not_taken_still_looks_like_a_button()
+    {
+        _h.Load(SceneCatalog.Sort);
+        _h.Step();
+        var screen = _h.Scene.FindObjectOfType<SortScreen>()!;
+
+        _h.Tap(screen.ByParButton);
+        Assert.Equal(DifficultSorting.SortingBy.Par, screen.Sorting.By);
+        Assert.Equal(SortLook.ChoiceOff, screen.ByDifficultyButton.Normal);
+        Assert.Equal(screen.RandomizeButton.Normal, screen.ByDifficultyButton.Normal);
+        Assert.Equal(1f, screen.RandomizeButton.TextColor.A);
+        Assert.NotEqual(screen.RandomizeButton.Normal, screen.RandomizeButton.Disabled);
+
+        _h.Tap(screen.SmearButton);
+        Assert.False(screen.ByParButton.Interactable);
+        Assert.False(screen.ByDifficultyButton.Interactable);
+        _h.Tap(screen.ArrangeButton);
+        Assert.True(screen.ByDifficultyButton.Interactable);
     }
 }

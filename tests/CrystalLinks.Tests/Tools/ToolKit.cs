@@ -43,6 +43,30 @@ internal static class ToolKit
         return level;
     }
 
+    /// <summary>
+    /// A level of the given crystals and links whose par is the given number: every crystal's
+    /// solution is hole i in reading order, and the first par crystals start in free holes past
+    /// the last one, so each needs one drop.
+    /// </summary>
+    public static LevelStructure OfSizeAndPar(int crystals, int links, int par)
+    {
+        var level = new LevelStructure();
+        for (int i = 0; i < crystals; i++)
+        {
+            int start = i < par ? crystals + i : i;
+            level.Points.Add(new CrystalModel { Id = i, PrefabId = i % 6, PosX = start % 5, PosY = start / 5, RightPosX = i % 5, RightPosY = i / 5 });
+        }
+        var pairs = from a in Enumerable.Range(0, crystals) from b in Enumerable.Range(a + 1, crystals - a - 1) select (a, b);
+        foreach (var (a, b) in pairs.Take(links))
+        {
+            var (p, q) = (level.Points[a], level.Points[b]);
+            int colour = level.Links.Count % 6;
+            level.Links.Add(new LinkingRayModel { PointId1 = a, PointId2 = b, ColorId = colour });
+            level.Pattern.Add(new PatternRayModel { StartPosX = p.RightPosX, StartPosY = p.RightPosY, EndPosX = q.RightPosX, EndPosY = q.RightPosY, ColorId = colour });
+        }
+        return level;
+    }
+
     public static int DifficultyOf(string json)
     {
         var level = LevelFile.LevelFromJson(json);
