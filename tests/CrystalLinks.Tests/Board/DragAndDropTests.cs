@@ -43,6 +43,30 @@ public sealed class DragAndDropTests
         Assert.Equal(to.Position, kit.Links[0].Line!.GetPosition(0));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drag_let_go_between_two_frames_drops_where_it_was_let_go(bool wholeDragInOneFrame)
+    {
+        using var kit = BoardKit.Start(7, _twoCrystals);
+        var crystal = kit.Crystal(0);
+        if (wholeDragInOneFrame)
+        {
+            // press, move and release all reported between two frames, as the window's events are
+            kit.H.DragInOneFrame(kit.PixelOf(1, 1), kit.PixelOf(2, 3));
+        }
+        else
+        {
+            // only the pointer's state is seen: held at the crystal, then up over the hole
+            kit.H.Press(kit.PixelOf(1, 1));
+            kit.H.LetGoAt(kit.PixelOf(2, 3));
+        }
+        kit.H.StepSeconds(0.2);
+        Assert.Equal((2, 3), (crystal.PosX, crystal.PosY));
+        Assert.Equal(kit.Hole(2, 3).Position, crystal.Position);
+        Assert.Equal(new[] { crystal }, kit.DragEnded);
+    }
+
     [Fact]
     public void The_held_crystal_sits_under_the_finger_and_its_link_follows_in_the_same_frame()
     {

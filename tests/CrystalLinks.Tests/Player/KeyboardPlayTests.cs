@@ -85,6 +85,13 @@ public sealed class KeyboardPlayTests
             new (TouchPhase, System.Numerics.Vector2)?[] { (TouchPhase.Began, a), (TouchPhase.Ended, a), (TouchPhase.Began, b), (TouchPhase.Ended, b), null },
             phases.Select(t => t is Touch touch ? (touch.Phase, touch.Position) : ((TouchPhase, System.Numerics.Vector2)?)null));
 
+        // a release away from the place last given out moves there first
+        finger.Press(a);
+        finger.Release(b);
+        Assert.Equal(
+            new (TouchPhase, System.Numerics.Vector2)?[] { (TouchPhase.Began, a), (TouchPhase.Moved, b), (TouchPhase.Ended, b), null },
+            Enumerable.Range(0, 4).Select(_ => finger.Sample(false, b)).Select(t => t is Touch touch ? (touch.Phase, touch.Position) : ((TouchPhase, System.Numerics.Vector2)?)null));
+
         // a press still held after its edge goes on as a held touch
         finger.Press(a);
         Assert.Equal(TouchPhase.Began, finger.Sample(true, a)!.Value.Phase);
