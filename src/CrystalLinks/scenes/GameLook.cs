@@ -67,15 +67,16 @@ public static class GameLook
 
     /// <summary>
     /// A link that comes nearer a crystal's centre than the crystal's body (the collider's 0.45)
-    /// plus half the link's width passes under it. The link is cut a little beyond the crystal's
-    /// picture (0.525) and the hole's rim (0.6), and a dark casing runs on from each cut end.
+    /// plus half the link's width passes under it. It runs on whole under the crystal, and a
+    /// trace of it a third as wide and half as strong crosses the crystal's picture (0.525 from
+    /// its centre): the link seen through the crystal, where a link that ends there stops.
     /// </summary>
     public const float PassUnderReach = CrystalColliderRadius + LinkWidth / 2;
-    public const float PassUnderGap = 0.68f;
-    public const float PassUnderCasingLength = 0.3f;
-    public const float PassUnderCasingWidth = 0.045f;
+    public const float PassUnderTraceReach = CrystalSize / 2;
+    public const float PassUnderTraceWidth = LinkWidth / 3;
+    public const float PassUnderTraceAlpha = 0.5f;
 
-    // ---- drawing order: panels < holes < pattern < links < crystals < held crystal ----
+    // ---- drawing order: panels < holes < pattern < links < crystals < pass-under traces < held crystal ----
 
     public const int PanelOrder = -20;
     public const int HoleOrder = 0;
@@ -84,6 +85,7 @@ public static class GameLook
     public const int PatternRayOrder = 2;
     public const int LinkOrder = 5;
     public const int CrystalOrder = 10;
+    public const int PassUnderTraceOrder = CrystalOrder + 1;
     public const int HeldCrystalBoost = 10;
     public const int CursorOrder = 25;
 
@@ -99,7 +101,6 @@ public static class GameLook
     public static readonly Color HoleTarget = Palette.Frost;
     public static readonly Color PatternHole = Color.FromHex("#4A5384");
     public static readonly Color ErrorText = Color.FromHex("#FFB4A8");
-    public static readonly Color PassUnderCasing = Color.FromHex("#05060A");
 
     /// <summary>The keyboard's ring: gold, which no hole, link or drop mark uses.</summary>
     public static readonly Color CursorColor = Palette.Star;

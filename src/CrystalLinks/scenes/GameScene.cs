@@ -118,9 +118,6 @@ public static class GameScene
         line.Width = GameLook.LinkWidth;
         line.Material = new Material(LinkingRayObject.ColorParameter, Color.White);
         line.SortingOrder = GameLook.LinkOrder;
-        line.BreakEdge = GameLook.PassUnderCasing;
-        line.BreakEdgeLength = GameLook.PassUnderCasingLength;
-        line.BreakEdgeWidth = GameLook.PassUnderCasingWidth;
         link.Line = line;
         link.Follow0 = MakeEnd(scene, template, line, 0);
         link.Follow1 = MakeEnd(scene, template, line, 1);
@@ -210,7 +207,10 @@ public static class GameScene
         // beside the board, not in it, for the same reason
         var marks = scene.CreateObject("Pass Under Marks").AddComponent<PassUnderMarks>();
         marks.Reach = GameLook.PassUnderReach;
-        marks.GapRadius = GameLook.PassUnderGap;
+        marks.TraceReach = GameLook.PassUnderTraceReach;
+        marks.TraceWidth = GameLook.PassUnderTraceWidth;
+        marks.TraceAlpha = GameLook.PassUnderTraceAlpha;
+        marks.TraceOrder = GameLook.PassUnderTraceOrder;
 
         var owner = scene.CreateObject(ownerName);
         var objects = owner.AddComponent<ObjectsController>();
