@@ -45,6 +45,19 @@ public static class GameLook
     /// <summary>The keyboard's ring: wider than a hole, so it rings a crystal in hand too.</summary>
     public const float CursorSize = 1.5f;
 
+    /// <summary>
+    /// The crystal the keys hold floats this far above the cursor's hole (world units), more than
+    /// half its lifted size: it stands clearly over the board, and a crystal in that hole stays in
+    /// view below it.
+    /// </summary>
+    public const float HeldRaise = 0.62f;
+
+    /// <summary>The ring round a crystal chosen by a tap, a little wider than the lifted crystal.</summary>
+    public const float ChosenSize = 1.4f;
+
+    /// <summary>The red ring a refused drop flashes on a hole: the keyboard's ring's size, so on it the ring turns red for a moment.</summary>
+    public const float RefusedSize = CursorSize;
+
     /// <summary>In panel units (0.6 of a world unit each).</summary>
     public const float PatternHoleSize = 0.42f;
     public const float PatternRayWidth = 0.2f;
@@ -76,7 +89,7 @@ public static class GameLook
     public const float PassUnderTraceWidth = LinkWidth / 3;
     public const float PassUnderTraceAlpha = 0.5f;
 
-    // ---- drawing order: panels < holes < pattern < links < crystals < pass-under traces < held crystal ----
+    // ---- drawing order: panels < holes < pattern < links < crystals < pass-under traces < cursor < held crystal < refused flash ----
 
     public const int PanelOrder = -20;
     public const int HoleOrder = 0;
@@ -87,7 +100,13 @@ public static class GameLook
     public const int CrystalOrder = 10;
     public const int PassUnderTraceOrder = CrystalOrder + 1;
     public const int HeldCrystalBoost = 10;
-    public const int CursorOrder = 25;
+    public const int ChosenOrder = CrystalOrder + HeldCrystalBoost - 1;
+
+    /// <summary>Over the crystals at rest, under the crystal in hand, which floats above it.</summary>
+    public const int CursorOrder = CrystalOrder + 5;
+
+    /// <summary>A refused drop flashes over everything on the board, the crystal in hand too.</summary>
+    public const int RefusedOrder = CrystalOrder + HeldCrystalBoost + 5;
 
     // ---- colours ----
 
@@ -104,6 +123,9 @@ public static class GameLook
 
     /// <summary>The keyboard's ring: gold, which no hole, link or drop mark uses.</summary>
     public static readonly Color CursorColor = Palette.Star;
+
+    /// <summary>A refused drop: a warm red, brighter than the ruby and the red links, so it reads as a signal.</summary>
+    public static readonly Color RefusedColor = Color.FromHex("#FF4D5E");
 
     /// <summary>
     /// Line colours, each with a pattern of its own. The colours are spread in hue and brightness
@@ -151,6 +173,11 @@ public static class GameLook
 
     /// <summary>The keyboard's mark around a hole.</summary>
     public static readonly Sprite CursorSprite = new("Cursor", ShapeKind.Ring, CursorColor);
+
+    /// <summary>Round a chosen crystal: the drop mark's frost, as it waits to be dropped.</summary>
+    public static readonly Sprite ChosenSprite = new("Chosen", ShapeKind.Ring, HoleTarget.WithAlpha(0.9f));
+
+    public static readonly Sprite RefusedSprite = new("Refused", ShapeKind.Ring, RefusedColor);
 
     // ---- the line shown in place of a level that cannot be shown (reference pixels) ----
 
