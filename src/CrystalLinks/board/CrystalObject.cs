@@ -41,7 +41,7 @@ public sealed class CrystalObject : Component
     /// <summary>How much larger a crystal that can be taken is drawn while the pointer rests on it.</summary>
     public float HoverScale = 1.06f;
 
-    /// <summary>A touch that comes up this near (world units) to where it went down, back over the crystal's own hole, is a tap.</summary>
+    /// <summary>A touch that never goes farther than this (world units) from where it went down is a tap.</summary>
     public float TapReach = 0.3f;
 
     [DoNotCopy] private bool _lifted;
@@ -52,6 +52,7 @@ public sealed class CrystalObject : Component
     [DoNotCopy] private Vector2 _restingSize;
     [DoNotCopy] private HoleObject? _shownTarget;
     [DoNotCopy] private Vector3 _touchedAt;
+    [DoNotCopy] private bool _strayed;
 
     /// <summary>The hole the crystal was last placed in.</summary>
     public HoleObject? CurrentHole { get; set; }
@@ -107,6 +108,7 @@ public sealed class CrystalObject : Component
             IsMoving = true;
             NearestHole = CurrentHole;
             _touchedAt = BoardPoint(pos) ?? Position;
+            _strayed = false;
             Lift(true);
         }
         else
@@ -128,8 +130,11 @@ public sealed class CrystalObject : Component
         if (BoardPoint(pos) is Vector3 point)
         {
             Position = point;
+            _strayed |= !Near(point, _touchedAt);
         }
     }
+
+    private bool Near(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) <= TapReach;
 
     /// <summary>Where the screen point falls on the board's plane; none when the camera's ray misses it.</summary>
     public static Vector3? BoardPoint(Vector3 pos)
@@ -158,8 +163,7 @@ public sealed class CrystalObject : Component
         }
         // going home over another hole: that hole did not take it
         var refused = target == CurrentHole ? HoleUnder() : null;
-        bool tap = target == CurrentHole && refused == null && BoardPoint(pos) is Vector3 up
-            && Vector2.Distance(new Vector2(up.X, up.Y), new Vector2(_touchedAt.X, _touchedAt.Y)) <= TapReach;
+        bool tap = target == CurrentHole && refused == null && !_strayed && BoardPoint(pos) is Vector3 up && Near(up, _touchedAt);
         Drop(target, tap);
         refused?.Refuse(this);
     }

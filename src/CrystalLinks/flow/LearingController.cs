@@ -104,7 +104,7 @@ public sealed class LearingController : Component
     }
 
     /// <summary>The help follows the player's hands: once the keys are in use it names them.</summary>
-    public override void Update()
+    public override void LateUpdate()
     {
         bool keys = Cursor != null && Cursor.Shown;
         if (keys != _keys)
