@@ -39,7 +39,7 @@ public sealed class CrystalObject : Component
     public int HeldSortingBoost = 10;
 
     /// <summary>How much larger a crystal that can be taken is drawn while the pointer rests on it.</summary>
-    public float HoverScale = 1.06f;
+    public float HoverScale = 1.09f;
 
     /// <summary>A touch that never goes farther than this (world units) from where it went down is a tap.</summary>
     public float TapReach = 0.3f;

@@ -14,7 +14,7 @@ namespace CrystalLinks.Flow;
 /// move is not restricted at all. Whatever a designer, a sort or the flipper made level 1, the
 /// player can never be locked out of it. The caption under the board says how: drag, or the keys
 /// once the keyboard is in use; a drop the board refuses makes it point at the hand's hole, which
-/// lights up, and the hand starts its loop again.
+/// lights up for a moment.
 /// </summary>
 public sealed class LearingController : Component
 {
@@ -128,12 +128,6 @@ public sealed class LearingController : Component
         SayCaption();
         StopCoroutine(_pointing);
         _pointing = StartCoroutine(Point(shownHole));
-        if (LearningHand.ActiveInHierarchy)
-        {
-            // the loop starts again from the crystal, so the eye follows it to the hole
-            LearningHand.SetActive(false);
-            LearningHand.SetActive(true);
-        }
     }
 
     /// <summary>Lights the hole as a drop target for a moment.</summary>

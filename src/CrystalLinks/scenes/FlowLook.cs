@@ -30,8 +30,7 @@ public static class FlowLook
     // ---- the level-end band, y 1070 to 1280 ----
 
     public static readonly UiRect NextButton = new(190, 1104, 340, 112);
-    /// <summary>Two lines' room between the board and the buttons, centred where one line sits.</summary>
-    public static readonly UiRect TutorialCaption = new(40, 1098, 640, 84);
+    public static readonly UiRect TutorialCaption = new(40, 1110, 640, 60);
 
     // ---- the congratulation card over the board, y 470 to 1070 ----
 
