@@ -14,9 +14,11 @@ namespace CrystalLinks.Desktop;
 /// </summary>
 internal sealed class DesktopInput
 {
+    // the keys whose held repeat means something somewhere: moving, paging, deleting
     private static readonly KeyboardKey[] _repeatable =
     {
         KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Backspace, KeyboardKey.Tab,
+        KeyboardKey.Delete, KeyboardKey.PageUp, KeyboardKey.PageDown,
     };
 
     private readonly PointerTouchSource _mouse = new() { FingerId = 0 };
