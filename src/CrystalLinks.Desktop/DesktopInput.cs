@@ -6,22 +6,25 @@ namespace CrystalLinks.Desktop;
 
 /// <summary>
 /// Hands the window's pointer and keyboard to the engine once per frame: the left mouse button
-/// is finger 0, with every press and release since the last frame kept in order; real touches
-/// are fingers by their own ids; keys go in the order they were pressed, with their modifiers;
-/// typed characters, Backspace and Enter also go to the focused text field. The window's own
-/// keys (full screen) are kept apart for the window.
+/// is finger 0, with every press and release since the last frame kept in order (see
+/// ButtonEvents); real touches are fingers by their own ids; keys go in the order they were
+/// pressed (raylib's own queue of them), with their modifiers; typed characters, Backspace and
+/// Enter also go to the focused text field. The window's own keys (full screen) are kept apart
+/// for the window.
 /// </summary>
 internal sealed class DesktopInput
 {
+    // the keys whose held repeat means something somewhere: moving, paging, deleting
     private static readonly KeyboardKey[] _repeatable =
     {
         KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Backspace, KeyboardKey.Tab,
+        KeyboardKey.Delete, KeyboardKey.PageUp, KeyboardKey.PageDown,
     };
 
     private readonly PointerTouchSource _mouse = new() { FingerId = 0 };
     private readonly Dictionary<int, (PointerTouchSource Source, Vector2 Last)> _fingers = new();
-    private readonly List<(int Button, int Action, Vector2 Position)> _buttons = new();
-    private readonly List<(int Key, int Action, KeyModifiers Modifiers)> _keys = new();
+    private readonly List<(bool Down, Vector2 Position)> _buttons = new();
+    private readonly List<(int Key, bool Repeat, KeyModifiers Modifiers)> _keys = new();
 
     /// <summary>The window's keys of this frame (F11, Alt+Enter): they never reach the game.</summary>
     public List<KeyPress> WindowKeys { get; } = new();
@@ -36,21 +39,15 @@ internal sealed class DesktopInput
         _buttons.Clear();
         _keys.Clear();
         WindowKeys.Clear();
-        if (GlfwInputHooks.Installed)
+        ButtonEvents.Drain(_buttons);
+        PollKeys();
+        foreach (var (down, position) in _buttons)
         {
-            GlfwInputHooks.Drain(_buttons, _keys);
-        }
-        else
-        {
-            PollKeys();
-        }
-        foreach (var (button, action, position) in _buttons)
-        {
-            if (button == GlfwInputHooks.LeftButton && action == GlfwInputHooks.ActionPress)
+            if (down)
             {
                 _mouse.Press(position);
             }
-            else if (button == GlfwInputHooks.LeftButton && action == GlfwInputHooks.ActionRelease)
+            else
             {
                 _mouse.Release(position);
             }
@@ -130,18 +127,14 @@ internal sealed class DesktopInput
 
     private void QueueKeys()
     {
-        foreach (var (code, action, modifiers) in _keys)
+        foreach (var (code, repeat, modifiers) in _keys)
         {
-            if (action == GlfwInputHooks.ActionRelease)
-            {
-                continue;
-            }
             var key = DesktopKeys.Map(code);
             if (key == Key.None)
             {
                 continue;
             }
-            var press = new KeyPress(key, modifiers, action == GlfwInputHooks.ActionRepeat);
+            var press = new KeyPress(key, modifiers, repeat);
             if (IsWindowKey(press))
             {
                 WindowKeys.Add(press);
@@ -163,22 +156,26 @@ internal sealed class DesktopInput
     private static bool IsWindowKey(KeyPress press) =>
         (press.Key == Key.F11 && press.Modifiers == KeyModifiers.None) || (press.Key == Key.Enter && press.Has(KeyModifiers.Alt));
 
-    /// <summary>Without the key events: raylib's queue of pressed keys, its repeats, and the modifiers held now.</summary>
+    /// <summary>
+    /// Raylib's queue of the keys pressed since the last frame, in order, then its repeats. A key
+    /// gets the modifiers held now and those pressed before it in the queue, which may be up again
+    /// already: a quick Ctrl+Z inside one frame is still Ctrl+Z.
+    /// </summary>
     private void PollKeys()
     {
-        var held = DesktopKeys.HeldModifiers();
+        var modifiers = DesktopKeys.HeldModifiers();
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            _keys.Add((code, GlfwInputHooks.ActionPress, held));
+            modifiers |= DesktopKeys.ModifierOf(code);
+            _keys.Add((code, false, modifiers));
         }
         foreach (var key in _repeatable)
         {
             if (Raylib.IsKeyPressedRepeat(key))
             {
-                _keys.Add(((int)key, GlfwInputHooks.ActionRepeat, held));
+                _keys.Add(((int)key, true, modifiers));
             }
         }
-        // without the button events the frame's button state is all there is
     }
 
     /// <summary>Where the mouse rests, pressed or not, for what acts on the thing under it (the editor's Delete).</summary>

@@ -29,7 +29,17 @@ internal static class DesktopKeys
         _ => Key.None,
     };
 
-    /// <summary>The modifiers held now, for where the key events themselves cannot be had.</summary>
+    /// <summary>The modifier a key code is, if it is one.</summary>
+    public static KeyModifiers ModifierOf(int code) => (KeyboardKey)code switch
+    {
+        KeyboardKey.LeftShift or KeyboardKey.RightShift => KeyModifiers.Shift,
+        KeyboardKey.LeftControl or KeyboardKey.RightControl => KeyModifiers.Control,
+        KeyboardKey.LeftAlt or KeyboardKey.RightAlt => KeyModifiers.Alt,
+        KeyboardKey.LeftSuper or KeyboardKey.RightSuper => KeyModifiers.Super,
+        _ => KeyModifiers.None,
+    };
+
+    /// <summary>The modifiers held now.</summary>
     public static KeyModifiers HeldModifiers()
     {
         var held = KeyModifiers.None;

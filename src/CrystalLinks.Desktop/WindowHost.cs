@@ -30,9 +30,9 @@ public static class WindowHost
         try
         {
             window.Restore(settings);
-            if (!GlfwInputHooks.Install(out var noHooks))
+            if (!ButtonEvents.Install(out var noHooks))
             {
-                DiagnosticLog.Debug($"input: every click and key kept only once a frame: {noHooks}");
+                DiagnosticLog.Debug($"input: a click inside one frame may be lost, the mouse button is read once a frame: {noHooks}");
             }
             // Escape is a key like any other here (the editor uses the keyboard); closing is the window's job.
             Raylib.SetExitKey(KeyboardKey.Null);

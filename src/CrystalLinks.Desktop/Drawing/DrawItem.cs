@@ -13,7 +13,7 @@ internal enum DrawKind : byte
     /// <summary>A procedural picture: A centre, B size, Number rotation in degrees, Color tint.</summary>
     Sprite,
 
-    /// <summary>One piece of a laid-out line (a stroke, dot, diamond or casing, as Piece says): A and B its ends, Number its width, Color.</summary>
+    /// <summary>One piece of a laid-out line (a stroke, dot, diamond or plain trace, as Piece says): A and B its ends, Number its width, Color.</summary>
     Line,
 
     /// <summary>A round dot: A centre, Number radius, Color.</summary>

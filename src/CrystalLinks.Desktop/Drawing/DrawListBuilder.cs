@@ -85,7 +85,7 @@ internal sealed class DrawListBuilder
         }
     }
 
-    /// <summary>A line as the engine lays it out: one item per piece of its pattern, breaks and casings.</summary>
+    /// <summary>A line as the engine lays it out: one item per piece of its pattern.</summary>
     private void AddLine(LineRenderer line, Camera camera, float pixelsPerUnit, List<DrawItem> items)
     {
         var color = line.Material.MainColor;
@@ -107,7 +107,7 @@ internal sealed class DrawListBuilder
                     A = camera.WorldToScreen(new Vector3(piece.From, a.Z)),
                     B = camera.WorldToScreen(new Vector3(piece.To, a.Z)),
                     Number = piece.Width * pixelsPerUnit,
-                    Color = piece.Kind == LinePieceKind.Edge ? line.BreakEdge : color,
+                    Color = color,
                 });
             }
         }

@@ -6,7 +6,7 @@ namespace CrystalLinks.Desktop.Drawing;
 
 /// <summary>
 /// Builds the picture of one piece of a laid-out line (its pattern's strokes, dots and diamonds,
-/// and the dark casing at each cut end), in window pixels. The layout is the core's
+/// and the plain strokes of a faint trace), in window pixels. The layout is the core's
 /// (<see cref="LineLayout"/>); the draw list holds one item per piece.
 /// </summary>
 internal static class LinePainter
@@ -15,7 +15,7 @@ internal static class LinePainter
     {
         switch (kind)
         {
-            case LinePieceKind.Edge:
+            case LinePieceKind.Plain:
                 DrawCapsule(list, from, to, width, color);
                 break;
             case LinePieceKind.Dot:

@@ -7,7 +7,9 @@ namespace CrystalLinks.Board;
 /// <summary>
 /// A crystal the player drags from hole to hole. It follows the finger; on release it drops into
 /// the free hole it is over, or slides back to its own hole, and either way announces the drop
-/// so the solution is checked.
+/// so the solution is checked. Let go over a hole that does not take it, it tells that hole so.
+/// Its look says what it is doing: a little larger under a pointer that could take it, lifted
+/// while held or chosen.
 /// </summary>
 public sealed class CrystalObject : Component
 {
@@ -36,10 +38,21 @@ public sealed class CrystalObject : Component
     /// <summary>Added to the sorting order while held or sliding, so the crystal in hand passes over the others.</summary>
     public int HeldSortingBoost = 10;
 
+    /// <summary>How much larger a crystal that can be taken is drawn while the pointer rests on it.</summary>
+    public float HoverScale = 1.09f;
+
+    /// <summary>A touch that never goes farther than this (world units) from where it went down is a tap.</summary>
+    public float TapReach = 0.3f;
+
     [DoNotCopy] private bool _lifted;
+    [DoNotCopy] private bool _chosen;
+    [DoNotCopy] private bool _hovered;
+    [DoNotCopy] private bool _lookApplied;
     [DoNotCopy] private int _restingOrder;
     [DoNotCopy] private Vector2 _restingSize;
     [DoNotCopy] private HoleObject? _shownTarget;
+    [DoNotCopy] private Vector3 _touchedAt;
+    [DoNotCopy] private bool _strayed;
 
     /// <summary>The hole the crystal was last placed in.</summary>
     public HoleObject? CurrentHole { get; set; }
@@ -52,6 +65,15 @@ public sealed class CrystalObject : Component
 
     /// <summary>The hole the crystal stood in before its last drop: what an undo takes it back to.</summary>
     [DoNotCopy] public HoleObject? DroppedFrom { get; private set; }
+
+    /// <summary>The last drop was a tap: the touch came up where it went down, and the crystal stayed home.</summary>
+    [DoNotCopy] public bool WasTapped { get; private set; }
+
+    /// <summary>Chosen by a tap, to go where the next tap says: it stays lifted until let go.</summary>
+    public bool Chosen => _chosen;
+
+    /// <summary>Drawn a little larger: the pointer rests on it and it could be taken.</summary>
+    public bool Hovered => _hovered;
 
     public override void Start()
     {
@@ -85,6 +107,8 @@ public sealed class CrystalObject : Component
         {
             IsMoving = true;
             NearestHole = CurrentHole;
+            _touchedAt = BoardPoint(pos) ?? Position;
+            _strayed = false;
             Lift(true);
         }
         else
@@ -103,16 +127,25 @@ public sealed class CrystalObject : Component
         {
             return;
         }
+        if (BoardPoint(pos) is Vector3 point)
+        {
+            Position = point;
+            _strayed |= !Near(point, _touchedAt);
+        }
+    }
+
+    private bool Near(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) <= TapReach;
+
+    /// <summary>Where the screen point falls on the board's plane; none when the camera's ray misses it.</summary>
+    public static Vector3? BoardPoint(Vector3 pos)
+    {
         var camera = Camera.Main;
         if (camera == null)
         {
-            return;
+            return null;
         }
         var ray = camera.ScreenPointToRay(pos);
-        if (new Plane3(Vector3.UnitZ, Vector3.Zero).Raycast(ray, out float distance))
-        {
-            Position = ray.GetPoint(distance);
-        }
+        return new Plane3(Vector3.UnitZ, Vector3.Zero).Raycast(ray, out float distance) ? ray.GetPoint(distance) : null;
     }
 
     public void EventManager_onTouchUp(Vector3 pos)
@@ -128,16 +161,23 @@ public sealed class CrystalObject : Component
             Lift(false);
             return;
         }
-        Drop(target);
+        // going home over another hole: that hole did not take it
+        var refused = target == CurrentHole ? HoleUnder() : null;
+        bool tap = target == CurrentHole && refused == null && !_strayed && BoardPoint(pos) is Vector3 up && Near(up, _touchedAt);
+        Drop(target, tap);
+        refused?.Refuse(this);
     }
 
     /// <summary>
     /// Lets the crystal go into the hole, and announces the drop so the solution is checked: the
     /// end of a drag, by the finger or by the keys.
     /// </summary>
-    public void Drop(HoleObject target)
+    public void Drop(HoleObject target) => Drop(target, tapped: false);
+
+    private void Drop(HoleObject target, bool tapped)
     {
         IsMoving = false;
+        WasTapped = tapped;
         DroppedFrom = CurrentHole;
         SetCurrentHole(target);
         EventManager.RaiseOnCrystalDragEnded(this);
@@ -225,24 +265,80 @@ public sealed class CrystalObject : Component
         hole?.ShowAsTarget(true);
     }
 
+    /// <summary>Chosen by a tap, or let go: a chosen crystal stays lifted in its hole.</summary>
+    public void Choose(bool chosen)
+    {
+        if (chosen == _chosen)
+        {
+            return;
+        }
+        _chosen = chosen;
+        ApplyLook();
+    }
+
+    /// <summary>The pointer came to rest on the crystal, or left it.</summary>
+    public void Hover(bool hovered)
+    {
+        if (hovered == _hovered)
+        {
+            return;
+        }
+        _hovered = hovered;
+        ApplyLook();
+    }
+
+    /// <summary>The hole other than its own whose trigger the crystal's body lies on, switched off or not.</summary>
+    private HoleObject? HoleUnder()
+    {
+        var body = GetComponent<Collider2D>();
+        if (body == null)
+        {
+            return null;
+        }
+        foreach (var hole in Scene.FindObjectsOfType<HoleObject>())
+        {
+            if (hole == CurrentHole)
+            {
+                continue;
+            }
+            foreach (var trigger in hole.SceneObject.GetComponents<Collider2D>())
+            {
+                if (body.Overlaps(trigger))
+                {
+                    return hole;
+                }
+            }
+        }
+        return null;
+    }
+
     private void Lift(bool lifted)
     {
         if (lifted == _lifted)
         {
             return;
         }
-        if (lifted)
+        _lifted = lifted;
+        ApplyLook();
+    }
+
+    /// <summary>Lifted (held, sliding or chosen) above the others and larger; hovered a little larger; else as it rests.</summary>
+    private void ApplyLook()
+    {
+        bool raised = _lifted || _chosen;
+        bool changed = raised || _hovered;
+        if (!changed && !_lookApplied)
         {
+            return;
+        }
+        if (!_lookApplied)
+        {
+            // what the crystal looks like at rest, whoever set it, is what it goes back to
             _restingOrder = Renderer.SortingOrder;
             _restingSize = Renderer.Size;
-            Renderer.SortingOrder = _restingOrder + HeldSortingBoost;
-            Renderer.Size = _restingSize * HeldScale;
         }
-        else
-        {
-            Renderer.SortingOrder = _restingOrder;
-            Renderer.Size = _restingSize;
-        }
-        _lifted = lifted;
+        Renderer.SortingOrder = _restingOrder + (raised ? HeldSortingBoost : 0);
+        Renderer.Size = _restingSize * (raised ? HeldScale : _hovered ? HoverScale : 1f);
+        _lookApplied = changed;
     }
 }

@@ -4,7 +4,7 @@ using CrystalLinks.Platform;
 namespace CrystalLinks.Board;
 
 /// <summary>
-/// The game's one channel between components: twelve events, each holding an immutable handler
+/// The game's one channel between components: thirteen events, each holding an immutable handler
 /// list (see <see cref="BusEvent{THandler}"/>). A raise calls the list it read when it began, so
 /// handlers added or removed during a raise count from the next raise on. The lists outlive
 /// scene loads, which is why every scene component removes its handlers when it is destroyed.
@@ -76,6 +76,13 @@ public static class EventManager
     private static readonly BusEvent<OnCrystalDragEnded> _onCrystalDragEnded = _bus.Declare<OnCrystalDragEnded>(nameof(onCrystalDragEnded));
     public static event OnCrystalDragEnded onCrystalDragEnded { add => _onCrystalDragEnded.Add(value); remove => _onCrystalDragEnded.Remove(value); }
     public static void RaiseOnCrystalDragEnded(CrystalObject point) => _onCrystalDragEnded.Raise(point, static (handler, point) => handler(point));
+
+    /// <summary>Handler of OnDropRefused: the crystal was let go over a hole that does not take it now (taken, or closed on a guided level).</summary>
+    public delegate void OnDropRefused(CrystalObject crystal, HoleObject hole);
+    private static readonly BusEvent<OnDropRefused> _onDropRefused = _bus.Declare<OnDropRefused>(nameof(onDropRefused));
+    public static event OnDropRefused onDropRefused { add => _onDropRefused.Add(value); remove => _onDropRefused.Remove(value); }
+    public static void RaiseOnDropRefused(CrystalObject crystal, HoleObject hole) =>
+        _onDropRefused.Raise(crystal, hole, static (handler, crystal, hole) => handler(crystal, hole));
 
     /// <summary>Handler of OnHintRequested: the player asked for a hint.</summary>
     public delegate void OnHintRequested();

@@ -7,13 +7,18 @@ namespace CrystalLinks.Board;
 /// The keyboard's hand on the board: a mark on one hole that the arrows move, stopping at the
 /// board's edges. Press picks up the crystal under it (it lifts as under the finger, with the
 /// same sound) and, with a crystal in hand, drops it into the cursor's hole; a hole that is
-/// taken, or that the board does not allow now, refuses and the crystal stays in hand. Cancel
-/// puts the crystal back. The mark shows once the keys are used and goes when the mouse is.
+/// taken, or that the board does not allow now, refuses (it flashes, with its sound) and the
+/// crystal stays in hand. The crystal in hand floats above the cursor's hole, over its mark, so
+/// it stands clear of the board and a crystal in that hole stays in view. Cancel puts the crystal back. The mark shows
+/// once the keys are used and goes when the mouse is.
 /// </summary>
 public sealed class HoleCursor : Component
 {
     /// <summary>Optional: the mark drawn on the cursor's hole; without it the cursor moves unseen.</summary>
     public SpriteRenderer? Mark;
+
+    /// <summary>How far above the cursor's hole (world units) the crystal in hand floats.</summary>
+    public Vector3 HeldRaise = new(0f, 0.6f, 0f);
 
     [DoNotCopy] private bool _placed;
     [DoNotCopy] private bool _shown;
@@ -72,7 +77,7 @@ public sealed class HoleCursor : Component
         Y = Math.Clamp(Y + dy, 0, rows - 1);
         if (Held != null && HoleAt(X, Y) is HoleObject hole)
         {
-            Held.Position = hole.Position;
+            Held.Position = hole.Position + HeldRaise;
         }
     }
 
@@ -90,7 +95,7 @@ public sealed class HoleCursor : Component
             return TryDrop(Held, hole);
         }
         var crystal = hole.CurrentPoint;
-        if (crystal == null || !GameController.MovingEnabled || !Touchable(crystal.SceneObject))
+        if (crystal == null || !GameController.MovingEnabled || !InputEventsHandler.Touchable(crystal.SceneObject))
         {
             return false;
         }
@@ -103,7 +108,7 @@ public sealed class HoleCursor : Component
             return false;
         }
         Held = crystal;
-        crystal.Position = hole.Position;
+        crystal.Position = hole.Position + HeldRaise;
         return true;
     }
 
@@ -123,8 +128,9 @@ public sealed class HoleCursor : Component
     private bool TryDrop(CrystalObject crystal, HoleObject hole)
     {
         bool own = hole == crystal.CurrentHole;
-        if (!own && (hole.CurrentPoint != null || !Touchable(hole.SceneObject)))
+        if (!own && (hole.CurrentPoint != null || !InputEventsHandler.Touchable(hole.SceneObject)))
         {
+            hole.Refuse(crystal);
             return false;
         }
         Held = null;
@@ -154,7 +160,7 @@ public sealed class HoleCursor : Component
         Y = ((builder?.PanelHeight ?? 1) - 1) / 2;
         foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>())
         {
-            if ((crystal.PosX, crystal.PosY) != (crystal.RightPosX, crystal.RightPosY) && Touchable(crystal.SceneObject))
+            if ((crystal.PosX, crystal.PosY) != (crystal.RightPosX, crystal.RightPosY) && InputEventsHandler.Touchable(crystal.SceneObject))
             {
                 X = crystal.PosX;
                 Y = crystal.PosY;
@@ -184,18 +190,5 @@ public sealed class HoleCursor : Component
             }
         }
         return null;
-    }
-
-    /// <summary>Whether touches reach the object now: its collider is on (a guided level switches others off).</summary>
-    private static bool Touchable(SceneObject obj)
-    {
-        foreach (var collider in obj.GetComponents<Collider2D>())
-        {
-            if (collider.IsActiveAndEnabled)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

@@ -55,4 +55,17 @@ public sealed class InputEventsHandler : Component
             }
         }
     }
+
+    /// <summary>Whether touches reach the object now: one of its colliders is on (a guided level switches the others off).</summary>
+    public static bool Touchable(SceneObject obj)
+    {
+        foreach (var collider in obj.GetComponents<Collider2D>())
+        {
+            if (collider.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }

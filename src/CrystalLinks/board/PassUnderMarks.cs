@@ -1,68 +1,99 @@
+using System.Numerics;
 using CrystalLinks.Platform;
 
 namespace CrystalLinks.Board;
 
 /// <summary>
-/// Draws every crossing of a link under a crystal that is not one of its ends as a plain pass
-/// under: the link is cut a little wider than the crystal and the cut ends get a dark casing,
-/// so it reads as one link running beneath rather than two links meeting there. The cut is in
-/// that link alone; a link's own ends always run on to their crystals' centres. The cuts follow
-/// the board every frame, so they come and go as crystals move.
+/// Draws every crossing of a link under a crystal that is not one of its ends as a pass under:
+/// the link runs whole beneath the crystal, and across the crystal a thin, faint trace of it
+/// hops over, so the eye follows one line from end to end and sees it does not stop there. A
+/// link's own ends stop under their crystals' centres and get no trace, which is how a link
+/// that only passes reads apart from one that ends. Nothing is drawn over any other link. The
+/// traces follow the board every frame, so they come and go as crystals move.
 /// </summary>
 public sealed class PassUnderMarks : Component
 {
     /// <summary>A link nearer a crystal's centre than this passes under it (world units).</summary>
     public float Reach = 0.53f;
 
-    /// <summary>How far from the crystal's centre the link is cut, on either side.</summary>
-    public float GapRadius = 0.68f;
+    /// <summary>The trace crosses a circle of this radius round the crystal's centre: the crystal's picture.</summary>
+    public float TraceReach = 0.5f;
+
+    /// <summary>The trace's width (world units) and how much of the link's colour shows in it.</summary>
+    public float TraceWidth = 0.05f;
+    public float TraceAlpha = 0.5f;
+
+    /// <summary>Drawn over the crystals at rest and under a crystal in hand.</summary>
+    public int TraceOrder = 11;
 
     [DoNotCopy] private readonly List<LinkingRayObject> _links = new();
     [DoNotCopy] private readonly List<CrystalObject> _crystals = new();
     [DoNotCopy] private readonly List<PassUnderCrossing> _crossings = new();
+    [DoNotCopy] private readonly List<LineRenderer> _traces = new();
 
-    /// <summary>The crossings cut this frame, link by link.</summary>
+    /// <summary>The crossings of this frame, link by link.</summary>
     public IReadOnlyList<PassUnderCrossing> Crossings => _crossings;
+
+    /// <summary>The trace drawn for each crossing of this frame, in the same order; more may wait unseen.</summary>
+    public IReadOnlyList<LineRenderer> Traces => _traces;
 
     public override void LateUpdate()
     {
         Scene.FindObjectsOfType(_links);
         Scene.FindObjectsOfType(_crystals);
         PassUnder.Find(_links, _crystals, Reach, _crossings);
-        foreach (var link in _links)
-        {
-            link.Line?.Breaks.Clear();
-        }
+        int shown = 0;
         foreach (var crossing in _crossings)
         {
             var line = crossing.Link.Line;
-            if (line == null)
-            {
-                continue;
-            }
             var a = crossing.Link.Follow0!.Crystal!.Position;
             var b = crossing.Link.Follow1!.Crystal!.Position;
-            var along = new System.Numerics.Vector2(b.X - a.X, b.Y - a.Y);
+            var along = new Vector3(b.X - a.X, b.Y - a.Y, 0f);
             float length = along.Length();
-            if (length <= 0)
+            if (line == null || length <= 0)
             {
                 continue;
             }
-            // where the crystal's centre falls on the link, measured from the link's first end
+            along /= length;
+            // the crystal's centre as it falls on the link, and the chord of the crystal's circle
+            // the link runs along: a link that grazes the crystal gets a short trace at its edge
             var c = crossing.Crystal.Position;
-            float at = ((c.X - a.X) * along.X + (c.Y - a.Y) * along.Y) / length;
-            AddInOrder(line.Breaks, new LineBreak(at - GapRadius, at + GapRadius));
+            float at = Vector3.Dot(c - a, along);
+            var offset = c - (a + along * at);
+            float off = new Vector2(offset.X, offset.Y).Length();
+            float half = MathF.Sqrt(Math.Max(TraceReach * TraceReach - off * off, 0f));
+            float from = Math.Max(at - half, 0f);
+            float to = Math.Min(at + half, length);
+            if (to - from < TraceWidth)
+            {
+                continue;
+            }
+            var trace = Trace(shown++);
+            trace.SetPosition(0, a + along * from);
+            trace.SetPosition(1, a + along * to);
+            trace.Material.SetColor(trace.Material.MainColorName, line.Material.MainColor.WithAlpha(TraceAlpha * line.Material.MainColor.A));
+            trace.Enabled = true;
+        }
+        for (int i = shown; i < _traces.Count; i++)
+        {
+            _traces[i].Enabled = false;
         }
     }
 
-    /// <summary>Keeps a line's breaks in order along it, as the layout reads them.</summary>
-    private static void AddInOrder(List<LineBreak> breaks, LineBreak cut)
+    /// <summary>The i-th trace, made the first time so many crossings are seen at once and kept for later frames.</summary>
+    private LineRenderer Trace(int i)
     {
-        int i = breaks.Count;
-        while (i > 0 && breaks[i - 1].From > cut.From)
+        if (i < _traces.Count)
         {
-            i--;
+            return _traces[i];
         }
-        breaks.Insert(i, cut);
+        var trace = Scene.CreateObject("Pass Under Trace", SceneObject).AddComponent<LineRenderer>();
+        trace.UseWorldSpace = true;
+        trace.Width = TraceWidth;
+        trace.SortingOrder = TraceOrder;
+        trace.Material = new Material("_Color", Color.White);
+        trace.Edged = false;
+        _traces.Add(trace);
+        return trace;
     }
 }

@@ -1,5 +1,7 @@
+using System.Collections;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Flow;
 
@@ -10,7 +12,9 @@ namespace CrystalLinks.Flow;
 /// free, into that hole. Once the move is made the board is free again (an undo does not bring
 /// the restriction back), so a level 1 of several moves can be finished; a level 1 with no such
 /// move is not restricted at all. Whatever a designer, a sort or the flipper made level 1, the
-/// player can never be locked out of it.
+/// player can never be locked out of it. The caption under the board says how: drag, or the keys
+/// once the keyboard is in use; a drop the board refuses makes it point at the hand's hole, which
+/// lights up for a moment.
 /// </summary>
 public sealed class LearingController : Component
 {
@@ -22,11 +26,24 @@ public sealed class LearingController : Component
     /// <summary>The hand; its TutorialHandMotion, when it has one, is aimed at the move to show.</summary>
     [Wired] public SceneObject LearningHand = null!;
 
+    /// <summary>Optional: the line of help under the board; without it the hand guides alone.</summary>
+    public TextLabel? Caption;
+
+    /// <summary>Optional: the keyboard's cursor, whose mark says the keys are in use; without it the help speaks of dragging.</summary>
+    public HoleCursor? Cursor;
+
+    /// <summary>How long the hand's hole stays lit after a refused drop, in seconds.</summary>
+    public float PointSeconds = 1.2f;
+
     private bool _levelLoadedSubscribed;
     private bool _gameStartedSubscribed;
     private bool _gameOverSubscribed;
     private bool _dragEndedSubscribed;
+    private bool _refusedSubscribed;
     [DoNotCopy] private readonly List<Collider2D> _switchedOff = new();
+    [DoNotCopy] private bool _refused;
+    [DoNotCopy] private bool _keys;
+    [DoNotCopy] private Coroutine? _pointing;
 
     /// <summary>The move the hand shows on level 1, if the level has one.</summary>
     [DoNotCopy] public (CrystalObject Crystal, HoleObject Hole)? ShownMove { get; private set; }
@@ -80,6 +97,56 @@ public sealed class LearingController : Component
         {
             EventManager.onCrystalDragEnded -= EventManager_onCrystalDragEnded;
         }
+        if (_refusedSubscribed)
+        {
+            EventManager.onDropRefused -= EventManager_onDropRefused;
+        }
+    }
+
+    /// <summary>The help follows the player's hands: once the keys are in use it names them.</summary>
+    public override void LateUpdate()
+    {
+        bool keys = Cursor != null && Cursor.Shown;
+        if (keys != _keys)
+        {
+            _keys = keys;
+            SayCaption();
+        }
+    }
+
+    /// <summary>What the caption says now: after a refused drop, where the crystal goes; else how to move it.</summary>
+    public string CaptionText => _refused ? Strings.LevelTutorialRefused : _keys ? Strings.LevelTutorialKeys : Strings.LevelTutorial;
+
+    /// <summary>While the board allows only the shown move, a refused drop points at the hand's hole.</summary>
+    public void EventManager_onDropRefused(CrystalObject crystal, HoleObject hole)
+    {
+        if (!Restricted || ShownMove is not var (_, shownHole))
+        {
+            return;
+        }
+        _refused = true;
+        SayCaption();
+        StopCoroutine(_pointing);
+        _pointing = StartCoroutine(Point(shownHole));
+    }
+
+    /// <summary>Lights the hole as a drop target for a moment.</summary>
+    private IEnumerator Point(HoleObject hole)
+    {
+        hole.ShowAsTarget(true);
+        yield return new WaitForSeconds(PointSeconds);
+        if (!hole.IsDestroyed)
+        {
+            hole.ShowAsTarget(false);
+        }
+    }
+
+    private void SayCaption()
+    {
+        if (Caption != null)
+        {
+            LocalText.On(Caption, () => CaptionText);
+        }
     }
 
     public void EventManager_onLevelLoaded(SceneObject elementsParent) => RestrictBoard(elementsParent);
@@ -129,6 +196,8 @@ public sealed class LearingController : Component
         }
         EventManager.onCrystalDragEnded += EventManager_onCrystalDragEnded;
         _dragEndedSubscribed = true;
+        EventManager.onDropRefused += EventManager_onDropRefused;
+        _refusedSubscribed = true;
     }
 
     /// <summary>

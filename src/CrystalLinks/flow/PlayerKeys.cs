@@ -5,8 +5,8 @@ namespace CrystalLinks.Flow;
 
 /// <summary>
 /// The keys of a level in play, when no card covers the board: the arrows move the hole cursor,
-/// Space or Enter picks up and drops, Escape puts a lifted crystal back or opens the pause
-/// card, Z, Ctrl+Z and Backspace undo, R restarts, H takes the hint when it is offered. Any
+/// Space or Enter picks up and drops, Escape puts a lifted crystal back, lets a chosen one go
+/// or opens the pause card, Z, Ctrl+Z and Backspace undo, R restarts, H takes the hint when it is offered. Any
 /// other key means nothing here and does nothing.
 /// </summary>
 public sealed class PlayerKeys : Component
@@ -16,6 +16,9 @@ public sealed class PlayerKeys : Component
     [Wired] public MoveHistory History = null!;
 
     [Wired] public PauseMenu Pause = null!;
+
+    /// <summary>Optional: tap, then tap; Escape lets a crystal chosen by a tap go before it opens the pause card.</summary>
+    public CrystalTaps? Taps;
 
     /// <summary>Optional: the heading's hint button that H presses; without it H does nothing.</summary>
     public Button? HintButton;
@@ -85,7 +88,7 @@ public sealed class PlayerKeys : Component
                 Cursor.Press();
                 break;
             case Key.Escape when !key.Repeat:
-                if (Cursor == null || !Cursor.Cancel())
+                if ((Cursor == null || !Cursor.Cancel()) && (Taps == null || !Taps.LetGo()))
                 {
                     Pause.Open();
                 }

@@ -4,7 +4,8 @@ namespace CrystalLinks.Flow;
 
 /// <summary>
 /// The game's sound effects, synthesised at start-up so no audio files ship: soft glassy
-/// clinks for picking up a crystal and short bright arpeggios for a won level.
+/// clinks for picking up a crystal, short bright arpeggios for a won level and a low, dull
+/// double knock for a hole that refuses a crystal.
 /// </summary>
 public static class SoundBank
 {
@@ -12,6 +13,7 @@ public static class SoundBank
 
     private static List<AudioClip>? _moveSounds;
     private static List<AudioClip>? _winSounds;
+    private static List<AudioClip>? _refuseSounds;
 
     /// <summary>A few clinks of different pitch, so repeated moves don't sound mechanical.</summary>
     public static List<AudioClip> MoveSounds => _moveSounds ??= new List<AudioClip>
@@ -29,6 +31,29 @@ public static class SoundBank
         Arpeggio("win-d", new[] { 587.33f, 739.99f, 880.0f, 1174.66f }),
         Arpeggio("win-f", new[] { 698.46f, 880.0f, 1046.5f, 1396.91f }),
     };
+
+    /// <summary>One refusal: two low knocks, the second lower, unlike any sound of a move.</summary>
+    public static List<AudioClip> RefuseSounds => _refuseSounds ??= new List<AudioClip> { Knock("refuse", 220f, 165f) };
+
+    /// <summary>Two short muffled knocks, one after the other: a sine with a touch of its third harmonic, quickly damped.</summary>
+    public static AudioClip Knock(string name, float first, float second, float gap = 0.085f, float seconds = 0.26f)
+    {
+        int n = (int)(SampleRate * seconds);
+        var samples = new float[n];
+        foreach (var (frequency, at) in new[] { (first, 0f), (second, gap) })
+        {
+            int start = (int)(at * SampleRate);
+            for (int i = start; i < n; i++)
+            {
+                float t = (i - start) / (float)SampleRate;
+                float attack = MathF.Min(1f, t / 0.003f);
+                float env = attack * MathF.Exp(-t * 32f);
+                float s = MathF.Sin(2 * MathF.PI * frequency * t) + 0.3f * MathF.Sin(2 * MathF.PI * frequency * 3f * t) * MathF.Exp(-t * 50f);
+                samples[i] += 0.34f * env * s;
+            }
+        }
+        return new AudioClip(name, samples, SampleRate);
+    }
 
     /// <summary>A bell-like strike: a sine with two soft inharmonic partials and a fast decay.</summary>
     public static AudioClip Clink(string name, float frequency, float seconds = 0.22f)

@@ -6,7 +6,7 @@ namespace CrystalLinks.Flow;
 
 /// <summary>
 /// The sound effects: a move sound on every touch that lands on a crystal, a win sound at the
-/// level end. Each clip has one player of its own, so a clip drawn again restarts rather than
+/// level end, a refusal when a hole does not take a crystal let go over it. Each clip has one player of its own, so a clip drawn again restarts rather than
 /// doubling up, while different clips may ring together.
 /// </summary>
 public sealed class SoundController : Component
@@ -15,23 +15,29 @@ public sealed class SoundController : Component
 
     public List<AudioClip> MoveSounds = new();
 
+    public List<AudioClip> RefuseSounds = new();
+
     [DoNotCopy] private readonly Dictionary<AudioClip, AudioSource> _sources = new();
 
     public override void Start()
     {
         EventManager.onGameOver += EventManager_onGameOver;
         EventManager.onCrystalTouchDown += EventManager_onCrystalTouchDown;
+        EventManager.onDropRefused += EventManager_onDropRefused;
     }
 
     public override void OnDestroy()
     {
         EventManager.onGameOver -= EventManager_onGameOver;
         EventManager.onCrystalTouchDown -= EventManager_onCrystalTouchDown;
+        EventManager.onDropRefused -= EventManager_onDropRefused;
     }
 
     public void EventManager_onGameOver(bool isWin) => PlayRandomSound(WinSounds);
 
     public void EventManager_onCrystalTouchDown(Vector3 pos, CrystalObject obj) => PlayRandomSound(MoveSounds);
+
+    public void EventManager_onDropRefused(CrystalObject crystal, HoleObject hole) => PlayRandomSound(RefuseSounds);
 
     public void PlayRandomSound(List<AudioClip> clips)
     {

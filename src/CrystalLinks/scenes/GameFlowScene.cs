@@ -14,7 +14,7 @@ namespace CrystalLinks.Scenes;
 public static class GameFlowScene
 {
     /// <summary>camera is the game's: the pictures drawn in the world are placed through it.</summary>
-    public static void Build(Scene scene, Camera camera, InputEventsHandler boardInput, SceneObject boardPanel, HoleCursor cursor, MoveHistory history)
+    public static void Build(Scene scene, Camera camera, InputEventsHandler boardInput, SceneObject boardPanel, HoleCursor cursor, CrystalTaps taps, MoveHistory history)
     {
         var flow = scene.CreateObject("Flow");
 
@@ -29,7 +29,10 @@ public static class GameFlowScene
         result.History = history;
         result.Hints = hints;
 
-        flow.AddComponent<LearingController>().LearningHand = BuildHand(scene);
+        var tutorial = flow.AddComponent<LearingController>();
+        tutorial.LearningHand = BuildHand(scene, out var caption);
+        tutorial.Caption = caption;
+        tutorial.Cursor = cursor;
 
         // the middle of the congratulation picture, where the glow sits and the burst comes from
         var burstOrigin = camera.ReferenceToWorld(FlowLook.CongratCentre);
@@ -46,9 +49,11 @@ public static class GameFlowScene
         var sound = flow.AddComponent<SoundController>();
         sound.MoveSounds.AddRange(SoundBank.MoveSounds);
         sound.WinSounds.AddRange(SoundBank.WinSounds);
+        sound.RefuseSounds.AddRange(SoundBank.RefuseSounds);
 
         var keys = flow.AddComponent<PlayerKeys>();
         keys.Cursor = cursor;
+        keys.Taps = taps;
         keys.History = history;
         keys.HintButton = hintButton;
         keys.BoardInput = boardInput;
@@ -78,7 +83,7 @@ public static class GameFlowScene
         return heading;
     }
 
-    private static SceneObject BuildHand(Scene scene)
+    private static SceneObject BuildHand(Scene scene, out TextLabel caption)
     {
         var hand = scene.CreateObject("Learning Hand");
         var motion = hand.AddComponent<TutorialHandMotion>();
@@ -86,7 +91,7 @@ public static class GameFlowScene
         pictureObject.LocalPosition = FlowLook.HandPictureOffset;
         var picture = WorldPicture.Add(pictureObject, FlowLook.HandSprite, FlowLook.HandSize, FlowLook.HandOrder);
         motion.Picture = picture;
-        LocalText.On(new UiKit(scene, hand).Label("Tutorial Caption", FlowLook.TutorialCaption, string.Empty, FlowLook.TutorialCaptionStyle), () => Strings.LevelTutorial);
+        caption = LocalText.On(new UiKit(scene, hand).Label("Tutorial Caption", FlowLook.TutorialCaption, string.Empty, FlowLook.TutorialCaptionStyle), () => Strings.LevelTutorial);
         hand.SetActive(false);
         return hand;
     }

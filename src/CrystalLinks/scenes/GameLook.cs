@@ -45,6 +45,19 @@ public static class GameLook
     /// <summary>The keyboard's ring: wider than a hole, so it rings a crystal in hand too.</summary>
     public const float CursorSize = 1.5f;
 
+    /// <summary>
+    /// The crystal the keys hold floats this far above the cursor's hole (world units), more than
+    /// half its lifted size: it stands clearly over the board, and a crystal in that hole stays in
+    /// view below it.
+    /// </summary>
+    public const float HeldRaise = 0.62f;
+
+    /// <summary>The ring round a crystal chosen by a tap, a little wider than the lifted crystal.</summary>
+    public const float ChosenSize = 1.4f;
+
+    /// <summary>The red ring a refused drop flashes on a hole: the keyboard's ring's size, so on it the ring turns red for a moment.</summary>
+    public const float RefusedSize = CursorSize;
+
     /// <summary>In panel units (0.6 of a world unit each).</summary>
     public const float PatternHoleSize = 0.42f;
     public const float PatternRayWidth = 0.2f;
@@ -67,15 +80,16 @@ public static class GameLook
 
     /// <summary>
     /// A link that comes nearer a crystal's centre than the crystal's body (the collider's 0.45)
-    /// plus half the link's width passes under it. The link is cut a little beyond the crystal's
-    /// picture (0.525) and the hole's rim (0.6), and a dark casing runs on from each cut end.
+    /// plus half the link's width passes under it. It runs on whole under the crystal, and a
+    /// trace of it a third as wide and half as strong crosses the crystal's picture (0.525 from
+    /// its centre): the link seen through the crystal, where a link that ends there stops.
     /// </summary>
     public const float PassUnderReach = CrystalColliderRadius + LinkWidth / 2;
-    public const float PassUnderGap = 0.68f;
-    public const float PassUnderCasingLength = 0.3f;
-    public const float PassUnderCasingWidth = 0.045f;
+    public const float PassUnderTraceReach = CrystalSize / 2;
+    public const float PassUnderTraceWidth = LinkWidth / 3;
+    public const float PassUnderTraceAlpha = 0.5f;
 
-    // ---- drawing order: panels < holes < pattern < links < crystals < held crystal ----
+    // ---- drawing order: panels < holes < pattern < links < crystals < pass-under traces < cursor < held crystal < refused flash ----
 
     public const int PanelOrder = -20;
     public const int HoleOrder = 0;
@@ -84,8 +98,15 @@ public static class GameLook
     public const int PatternRayOrder = 2;
     public const int LinkOrder = 5;
     public const int CrystalOrder = 10;
+    public const int PassUnderTraceOrder = CrystalOrder + 1;
     public const int HeldCrystalBoost = 10;
-    public const int CursorOrder = 25;
+    public const int ChosenOrder = CrystalOrder + HeldCrystalBoost - 1;
+
+    /// <summary>Over the crystals at rest, under the crystal in hand, which floats above it.</summary>
+    public const int CursorOrder = CrystalOrder + 5;
+
+    /// <summary>A refused drop flashes over everything on the board, the crystal in hand too.</summary>
+    public const int RefusedOrder = CrystalOrder + HeldCrystalBoost + 5;
 
     // ---- colours ----
 
@@ -99,10 +120,12 @@ public static class GameLook
     public static readonly Color HoleTarget = Palette.Frost;
     public static readonly Color PatternHole = Color.FromHex("#4A5384");
     public static readonly Color ErrorText = Color.FromHex("#FFB4A8");
-    public static readonly Color PassUnderCasing = Color.FromHex("#05060A");
 
     /// <summary>The keyboard's ring: gold, which no hole, link or drop mark uses.</summary>
     public static readonly Color CursorColor = Palette.Star;
+
+    /// <summary>A refused drop: a warm red, brighter than the ruby and the red links, so it reads as a signal.</summary>
+    public static readonly Color RefusedColor = Color.FromHex("#FF4D5E");
 
     /// <summary>
     /// Line colours, each with a pattern of its own. The colours are spread in hue and brightness
@@ -150,6 +173,11 @@ public static class GameLook
 
     /// <summary>The keyboard's mark around a hole.</summary>
     public static readonly Sprite CursorSprite = new("Cursor", ShapeKind.Ring, CursorColor);
+
+    /// <summary>Round a chosen crystal: the drop mark's frost, as it waits to be dropped.</summary>
+    public static readonly Sprite ChosenSprite = new("Chosen", ShapeKind.Ring, HoleTarget.WithAlpha(0.9f));
+
+    public static readonly Sprite RefusedSprite = new("Refused", ShapeKind.Ring, RefusedColor);
 
     // ---- the line shown in place of a level that cannot be shown (reference pixels) ----
 

@@ -35,17 +35,34 @@ public static class GameScene
         spawner.Generator = generator;
         spawner.ErrorLabel = error;
 
-        GameFlowScene.Build(scene, camera, input, boardPanel, BuildCursor(scene), history);
+        game.AddComponent<CrystalHover>().BoardInput = input;
+
+        GameFlowScene.Build(scene, camera, input, boardPanel, BuildCursor(scene), BuildTaps(scene), history);
     }
 
-    /// <summary>The keyboard's mark: a bright ring around the hole, drawn over the crystals so it shows on a taken hole too.</summary>
+    /// <summary>
+    /// The keyboard's mark: a bright ring around the hole, drawn over the crystals so it shows on
+    /// a taken hole too, and under the crystal in hand, which floats above that hole.
+    /// </summary>
     private static HoleCursor BuildCursor(Scene scene)
     {
         var cursorObject = scene.CreateObject("Hole Cursor");
         var cursor = cursorObject.AddComponent<HoleCursor>();
         var markObject = scene.CreateObject("Cursor Mark", cursorObject);
         cursor.Mark = WorldPicture.Add(markObject, GameLook.CursorSprite, GameLook.CursorSize, GameLook.CursorOrder);
+        cursor.HeldRaise = new Vector3(0f, GameLook.HeldRaise, 0f);
         return cursor;
+    }
+
+    /// <summary>Tap, then tap, with the ring round the chosen crystal.</summary>
+    private static CrystalTaps BuildTaps(Scene scene)
+    {
+        var tapsObject = scene.CreateObject("Crystal Taps");
+        var taps = tapsObject.AddComponent<CrystalTaps>();
+        var markObject = scene.CreateObject("Chosen Mark", tapsObject);
+        taps.Mark = WorldPicture.Add(markObject, GameLook.ChosenSprite, GameLook.ChosenSize, GameLook.ChosenOrder);
+        taps.HoleReach = GameLook.HoleSize / 2;
+        return taps;
     }
 
     /// <summary>What a level must fit to be played on the game's board: its grid, crystal kinds and line colours.</summary>
@@ -106,6 +123,11 @@ public static class GameScene
         var mark = WorldPicture.Add(markObject, GameLook.DropTargetSprite, GameLook.DropTargetSize, GameLook.HoleTargetOrder);
         mark.Enabled = false;
         hole.TargetMark = mark;
+
+        var refusedObject = scene.CreateObject("Refused", template);
+        var refused = WorldPicture.Add(refusedObject, GameLook.RefusedSprite, GameLook.RefusedSize, GameLook.RefusedOrder);
+        refused.Enabled = false;
+        hole.RefusedMark = refused;
         return hole;
     }
 
@@ -118,9 +140,6 @@ public static class GameScene
         line.Width = GameLook.LinkWidth;
         line.Material = new Material(LinkingRayObject.ColorParameter, Color.White);
         line.SortingOrder = GameLook.LinkOrder;
-        line.BreakEdge = GameLook.PassUnderCasing;
-        line.BreakEdgeLength = GameLook.PassUnderCasingLength;
-        line.BreakEdgeWidth = GameLook.PassUnderCasingWidth;
         link.Line = line;
         link.Follow0 = MakeEnd(scene, template, line, 0);
         link.Follow1 = MakeEnd(scene, template, line, 1);
@@ -210,7 +229,10 @@ public static class GameScene
         // beside the board, not in it, for the same reason
         var marks = scene.CreateObject("Pass Under Marks").AddComponent<PassUnderMarks>();
         marks.Reach = GameLook.PassUnderReach;
-        marks.GapRadius = GameLook.PassUnderGap;
+        marks.TraceReach = GameLook.PassUnderTraceReach;
+        marks.TraceWidth = GameLook.PassUnderTraceWidth;
+        marks.TraceAlpha = GameLook.PassUnderTraceAlpha;
+        marks.TraceOrder = GameLook.PassUnderTraceOrder;
 
         var owner = scene.CreateObject(ownerName);
         var objects = owner.AddComponent<ObjectsController>();

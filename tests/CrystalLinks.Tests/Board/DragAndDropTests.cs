@@ -43,6 +43,30 @@ public sealed class DragAndDropTests
         Assert.Equal(to.Position, kit.Links[0].Line!.GetPosition(0));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drag_let_go_between_two_frames_drops_where_it_was_let_go(bool wholeDragInOneFrame)
+    {
+        using var kit = BoardKit.Start(7, _twoCrystals);
+        var crystal = kit.Crystal(0);
+        if (wholeDragInOneFrame)
+        {
+            // press, move and release all reported between two frames, as the window's events are
+            kit.H.DragInOneFrame(kit.PixelOf(1, 1), kit.PixelOf(2, 3));
+        }
+        else
+        {
+            // only the pointer's state is seen: held at the crystal, then up over the hole
+            kit.H.Press(kit.PixelOf(1, 1));
+            kit.H.LetGoAt(kit.PixelOf(2, 3));
+        }
+        kit.H.StepSeconds(0.2);
+        Assert.Equal((2, 3), (crystal.PosX, crystal.PosY));
+        Assert.Equal(kit.Hole(2, 3).Position, crystal.Position);
+        Assert.Equal(new[] { crystal }, kit.DragEnded);
+    }
+
     [Fact]
     public void The_held_crystal_sits_under_the_finger_and_its_link_follows_in_the_same_frame()
     {
@@ -61,21 +85,25 @@ public sealed class DragAndDropTests
         kit.H.Release();
     }
 
-    public static TheoryData<string, (float X, float Y)[]> SlideBackCases => new()
+    // the last item is the hole that refuses the crystal, flashing: only a hole it was let go over
+    public static TheoryData<string, (float X, float Y)[], (int X, int Y)?> SlideBackCases => new()
     {
-        { "over an occupied hole", new[] { (3f, 1f) } },
-        { "midway between two holes", new[] { (1.5f, 1f) } },
-        { "midway between four holes", new[] { (1.5f, 2.5f) } },
-        { "after entering and leaving a free hole", new[] { (2f, 3f), (2f, 3f), (2.5f, 3f) } },
-        { "off the board", new[] { (-3f, 1f) } },
+        { "over an occupied hole", new[] { (3f, 1f) }, (3, 1) },
+        { "over an occupied hole after passing a free one", new[] { (2f, 1f), (2f, 1f), (3f, 1f) }, (3, 1) },
+        { "midway between two holes", new[] { (1.5f, 1f) }, null },
+        { "midway between four holes", new[] { (1.5f, 2.5f) }, null },
+        { "after entering and leaving a free hole", new[] { (2f, 3f), (2f, 3f), (2.5f, 3f) }, null },
+        { "off the board", new[] { (-3f, 1f) }, null },
     };
 
     [Theory]
     [MemberData(nameof(SlideBackCases))]
-    public void Released_anywhere_but_a_free_hole_it_slides_back_and_the_drop_is_still_announced(string where, (float X, float Y)[] path)
+    public void Released_anywhere_but_a_free_hole_it_slides_back_and_the_drop_is_still_announced(string where, (float X, float Y)[] path, (int X, int Y)? refusedBy)
     {
         _ = where; // names the case in the test list
         using var kit = BoardKit.Start(7, _twoCrystals);
+        var refused = new List<(CrystalObject, HoleObject)>();
+        EventManager.onDropRefused += (c, h) => refused.Add((c, h));
         var crystal = kit.Crystal(0);
         var home = kit.Hole(1, 1);
         kit.H.Press(kit.PixelOf(1, 1));
@@ -93,6 +121,10 @@ public sealed class DragAndDropTests
         Assert.Equal(2, kit.Holes.Count(h => h.CurrentPoint != null));
         Assert.Equal(home.Position, crystal.Position);
         Assert.Equal(new[] { crystal }, kit.DragEnded);
+        var refusing = refusedBy is var (rx, ry) ? new[] { kit.Hole(rx, ry) } : Array.Empty<HoleObject>();
+        Assert.Equal(refusing.Select(h => (crystal, h)), refused);
+        Assert.Equal(refusing, kit.Holes.Where(h => h.Flashing));
+        Assert.False(crystal.WasTapped);
     }
 
     [Fact]

@@ -127,7 +127,7 @@ public sealed class EventManagerTests : IDisposable
     public void Every_event_is_listed_by_its_bus_field_counted_and_emptied_with_the_bus()
     {
         var events = typeof(EventManager).GetEvents().Select(e => e.Name).ToArray();
-        Assert.Equal(12, events.Length);
+        Assert.Equal(13, events.Length);
         Assert.Equal(events.Order(), EventManager.BusFields.Order());
         Assert.Equal(nameof(EventManager.onGameOver), EventManager.BusFields[0]);
         Assert.Equal(nameof(EventManager.onNextButtonAvailable), EventManager.BusFields[^1]);
@@ -140,7 +140,7 @@ public sealed class EventManagerTests : IDisposable
             e.AddEventHandler(null, Expression.Lambda(type, Expression.Empty(), parameters).Compile());
             Assert.Equal(1, EventManager.HandlerCount(e.Name));
         }
-        Assert.Equal(12, EventManager.TotalHandlerCount);
+        Assert.Equal(13, EventManager.TotalHandlerCount);
         EventManager.ResetForTests();
         Assert.Equal(0, EventManager.TotalHandlerCount);
         Assert.Throws<ArgumentException>(() => EventManager.HandlerCount("onNothing"));

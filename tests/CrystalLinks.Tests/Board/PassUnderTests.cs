@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrystalLinks.Board;
+using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
 
 namespace CrystalLinks.Tests.Board;
@@ -11,15 +12,10 @@ public sealed class PassUnderTests
     private static LinkingRayObject LinkOf(BoardKit kit, int a, int b) =>
         kit.Links.Single(l => (l.Follow0!.Crystal!.Id, l.Follow1!.Crystal!.Id) == (a, b));
 
-    private static float Along(LinkingRayObject link, CrystalObject c)
-    {
-        var a = link.Follow0!.Crystal!.Position;
-        var d = link.Follow1!.Crystal!.Position - a;
-        return Vector3.Dot(c.Position - a, Vector3.Normalize(d));
-    }
+    private static List<LineRenderer> Shown(BoardKit kit) => Marks(kit).Traces.Where(t => t.IsActiveAndEnabled).ToList();
 
     [Fact]
-    public void Level_four_starts_with_two_links_under_crystals_and_only_those_links_are_cut_there()
+    public void Level_four_starts_with_two_links_under_crystals_and_each_gets_a_faint_trace_across_its_crystal()
     {
         using var kit = BoardKit.Start(4);
         kit.H.Step();
@@ -30,25 +26,31 @@ public sealed class PassUnderTests
         var grazing = LinkOf(kit, 3, 4);
         Assert.Equal(new[] { (diagonal, kit.Crystal(1)), (grazing, kit.Crystal(2)) }, crossings);
 
-        foreach (var link in kit.Links)
+        var traces = Shown(kit);
+        Assert.Equal(2, traces.Count);
+        foreach (var (trace, (link, crystal)) in traces.Zip(crossings))
         {
-            var breaks = link.Line!.Breaks;
-            var under = crossings.Where(c => c.Item1 == link).Select(c => c.Item2).ToList();
-            Assert.Equal(under.Count, breaks.Count);
-            foreach (var (cut, crystal) in breaks.Zip(under))
+            var a = link.Follow0!.Crystal!.Position;
+            var b = link.Follow1!.Crystal!.Position;
+            // on the link, inside the crystal's picture, in the link's colour but fainter, with no edge of its own
+            foreach (var end in new[] { trace.GetPosition(0), trace.GetPosition(1) })
             {
-                // centred on the crystal, wider than it, and well clear of the link's own ends
-                float at = Along(link, crystal);
-                Assert.Equal(at, (cut.From + cut.To) / 2, 3);
-                Assert.True(cut.To - cut.From > 2 * 0.525f);
-                float length = Vector3.Distance(link.Follow0!.Crystal!.Position, link.Follow1!.Crystal!.Position);
-                Assert.True(cut.From > 0.525f && cut.To < length - 0.525f);
+                Assert.True(PassUnder.DistanceToSegment(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), new Vector2(end.X, end.Y)) < 1e-4f);
+                Assert.True(Vector3.Distance(end, crystal.Position) <= GameLook.CrystalSize / 2 + 1e-4f);
             }
+            var colour = link.Line!.Material.MainColor;
+            Assert.Equal(colour.WithAlpha(colour.A * GameLook.PassUnderTraceAlpha), trace.Material.MainColor);
+            Assert.True(trace.WorldWidth < link.Line.WorldWidth / 2);
+            Assert.False(trace.Edged);
+            Assert.InRange(trace.SortingOrder, GameLook.CrystalOrder + 1, GameLook.CrystalOrder + GameLook.HeldCrystalBoost - 1);
         }
+        // straight over the middle it crosses the whole picture; grazing the body, only its edge
+        Assert.Equal(GameLook.CrystalSize, Vector3.Distance(traces[0].GetPosition(0), traces[0].GetPosition(1)), 3);
+        Assert.True(Vector3.Distance(traces[1].GetPosition(0), traces[1].GetPosition(1)) < GameLook.CrystalSize * 0.8f);
     }
 
     [Fact]
-    public void A_cut_comes_when_a_crystal_is_put_under_a_link_and_goes_when_it_leaves()
+    public void A_trace_comes_when_a_crystal_is_put_under_a_link_and_goes_when_it_leaves()
     {
         // the solution puts crystal 1 further right, so no move here ends the level
         var level = BoardKit.Level(
@@ -58,21 +60,21 @@ public sealed class PassUnderTests
         kit.H.Step();
         var link = kit.Links.Single();
         Assert.Empty(Marks(kit).Crossings);
-        Assert.Empty(link.Line!.Breaks);
+        Assert.Empty(Shown(kit));
 
         kit.Drag(4, 4, 1, 0);
         Assert.Equal((link, kit.Crystal(2)), Marks(kit).Crossings.Select(c => (c.Link, c.Crystal)).Single());
-        Assert.Single(link.Line.Breaks);
+        Assert.Equal(kit.Crystal(2).Position.X, Shown(kit).Single().GetPosition(0).X + GameLook.CrystalSize / 2, 3);
 
-        // the crystal in hand is lifted over the board: nothing is cut under it while it is held
+        // the crystal in hand is lifted over the board: nothing is traced over it while it is held
         kit.H.Press(kit.PixelOf(1, 0));
         kit.H.MoveTo(kit.PixelOf(1.1f, 0.1f));
-        Assert.Empty(link.Line.Breaks);
+        Assert.Empty(Shown(kit));
         kit.H.MoveTo(kit.PixelOf(3, 3), 4);
         kit.H.Release();
         kit.H.StepSeconds(0.2);
         Assert.Empty(Marks(kit).Crossings);
-        Assert.Empty(link.Line.Breaks);
+        Assert.Empty(Shown(kit));
     }
 
     // grid positions, 1.5 world units apart as on the board

@@ -10,7 +10,8 @@ namespace CrystalLinks.Tests.Desktop;
 /// <summary>
 /// The real program in a real window, played with real X events: a bare click (press and
 /// release sent back to back, as a quick click or a touchpad tap is) on Play, then level 1 won
-/// with the keyboard alone.
+/// with the keyboard alone; and level 2 won by two whole drags, each sent back to back (press,
+/// move, release between two frames, as a fast flick on a touchpad is).
 /// </summary>
 public sealed class RealInputTests : IDisposable
 {
@@ -46,6 +47,53 @@ public sealed class RealInputTests : IDisposable
         Assert.True(settings.GetValueOrDefault("LevelNumber") == 2, "level 1 was not won: " + string.Join(", ", settings));
         Assert.Equal(1, settings.GetValueOrDefault("Best.1"));
     }
+
+    [RealInputFact]
+    public void Whole_drags_inside_one_frame_drop_where_they_are_let_go_and_win_level_two()
+    {
+        var profile = System.IO.Path.Combine(_folder, "profile");
+        Directory.CreateDirectory(profile);
+        _game = ChildProgram.Start(new[] { "--profile", profile, "--skip-menu", "--level", "2" });
+        var window = WaitForWindow(_game);
+        Thread.Sleep(1500);
+        var screen = ScreenOf(window);
+
+        // crystal 0 from (1, 1) to (1, 3), crystal 2 from (2, 0) to (3, 1)
+        foreach (var ((fx, fy), (tx, ty)) in new[] { ((1, 1), (1, 3)), ((2, 0), (3, 1)) })
+        {
+            var from = HolePixel(screen, fx, fy);
+            var to = HolePixel(screen, tx, ty);
+            var between = (from + to) / 2;
+            XdoTool.Run("mousemove", "--window", window, Px(from.X), Px(from.Y), "mousedown", "1",
+                "mousemove", "--window", window, Px(between.X), Px(between.Y),
+                "mousemove", "--window", window, Px(to.X), Px(to.Y), "mouseup", "1");
+            Thread.Sleep(700);
+        }
+
+        var settings = WaitForSettings(profile, s => s.GetValueOrDefault("LevelNumber") == 3, TimeSpan.FromSeconds(15));
+        Assert.True(settings.GetValueOrDefault("LevelNumber") == 3, "level 2 was not won: " + string.Join(", ", settings));
+        Assert.Equal(2, settings.GetValueOrDefault("Best.2"));
+    }
+
+    private static ScreenInfo ScreenOf(string window)
+    {
+        var geometry = XdoTool.Run("getwindowgeometry", "--shell", window)
+            .Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        return new ScreenInfo(geometry["WIDTH"], geometry["HEIGHT"]);
+    }
+
+    /// <summary>The window pixel of a hole: the board sits on the world's origin, the camera's view is 16 world units high.</summary>
+    private static Vector2 HolePixel(ScreenInfo screen, int x, int y)
+    {
+        float pixelsPerUnit = ScreenInfo.ReferenceHeight / (GameLook.OrthographicSize * 2f);
+        float wx = (x - (GameLook.BoardColumns - 1) / 2f) * GameLook.ElementsStep;
+        float wy = (y - (GameLook.BoardRows - 1) / 2f) * GameLook.ElementsStep;
+        var eye = GameLook.CameraPosition;
+        var reference = new Vector2(ScreenInfo.ReferenceWidth / 2f + (wx - eye.X) * pixelsPerUnit, ScreenInfo.ReferenceHeight / 2f - (wy - eye.Y) * pixelsPerUnit);
+        return screen.ReferenceToScreen(reference);
+    }
+
+    private static string Px(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 
     private static string WaitForWindow(ChildProgram game)
     {

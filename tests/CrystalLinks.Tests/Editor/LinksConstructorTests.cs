@@ -188,12 +188,13 @@ public sealed class LinksConstructorTests
         kit.Link(a, b, 2);
         kit.H.Step();
         Assert.Equal(LinkToolDisplay.NoPairText + "\n" + Phrase.Format(Strings.EditorStatusPassUnder, 1), kit.Status);
-        // the board draws it as a pass under: the link is cut around the crystal
-        Assert.Single(kit.Links[^1].Line!.Breaks);
+        // the board draws it as a pass under: a trace of the link across the crystal
+        var marks = kit.H.Scene.FindObjectOfType<PassUnderMarks>()!;
+        Assert.Single(marks.Traces, t => t.IsActiveAndEnabled);
 
         kit.DragTo(c, 2, 4);
         Assert.Equal(LinkToolDisplay.NoPairText, kit.Status);
-        Assert.Empty(kit.Links[^1].Line!.Breaks);
+        Assert.DoesNotContain(marks.Traces, t => t.IsActiveAndEnabled);
     }
 
     [Fact]

@@ -43,6 +43,13 @@ public sealed class SoundTests
         Assert.All(audio.Plays, p => Assert.Same(p.Clip, p.Source.Clip));
         Assert.Equal(players.Count, players.Select(p => p.Clip).Distinct().Count());
 
+        // a drop a taken hole refuses: the pick-up's clink, then the refusal's knock
+        audio.Plays.Clear();
+        var taken = kit.Crystals[1];
+        kit.H.Drag(Harness.PixelOf(crystal.Position), Harness.PixelOf(taken.Position));
+        Assert.Equal(2, audio.Plays.Count);
+        Assert.Contains(audio.Plays[1].Clip, sound.RefuseSounds);
+
         audio.Plays.Clear();
         CrystalLinks.Board.EventManager.RaiseOnGameOver(true);
         Assert.Single(audio.Plays);

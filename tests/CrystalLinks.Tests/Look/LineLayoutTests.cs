@@ -77,56 +77,13 @@ public sealed class LineLayoutTests
         }
     }
 
-    /// <summary>How far along the x axis a piece reaches, round ends included.</summary>
-    private static (float From, float To) Extent(LinePiece p)
+    [Fact]
+    public void A_line_without_its_edge_lays_out_the_same_strokes_drawn_plain()
     {
-        float lo = MathF.Min(p.From.X, p.To.X);
-        float hi = MathF.Max(p.From.X, p.To.X);
-        return p.Kind == LinePieceKind.Diamond ? (lo, hi) : (lo - p.Width / 2, hi + p.Width / 2);
-    }
-
-    [Theory]
-    [InlineData(LinePattern.Solid)]
-    [InlineData(LinePattern.Dashed)]
-    [InlineData(LinePattern.Dotted)]
-    [InlineData(LinePattern.Double)]
-    [InlineData(LinePattern.DashDot)]
-    [InlineData(LinePattern.Diamonds)]
-    public void A_break_leaves_its_stretch_empty_gives_the_cut_ends_a_casing_and_leaves_the_rest_of_the_pattern_in_place(LinePattern pattern)
-    {
-        const float Width = 1, From = 15, To = 25, Edge = 3, EdgeWidth = 0.3f;
-        var whole = new List<LinePiece>();
-        var cut = new List<LinePiece>();
-        LineLayout.Layout(Vector2.Zero, new Vector2(40, 0), Width, pattern, Array.Empty<LineBreak>(), Edge, EdgeWidth, whole);
-        LineLayout.Layout(Vector2.Zero, new Vector2(40, 0), Width, pattern, new[] { new LineBreak(From, To) }, Edge, EdgeWidth, cut);
-
-        const float Slack = 1e-3f;
-        foreach (var piece in cut.Where(p => p.Kind != LinePieceKind.Edge))
-        {
-            var (lo, hi) = Extent(piece);
-            Assert.True(hi <= From + Slack || lo >= To - Slack, $"{piece} reaches into the break");
-        }
-        // the casings outline the cut ends and run back from them, and come first so they are drawn under
-        var edges = cut.TakeWhile(p => p.Kind == LinePieceKind.Edge).Select(Extent).ToList();
-        Assert.Equal(2, edges.Count);
-        Assert.Equal(From + EdgeWidth, edges[0].To, 3);
-        Assert.Equal(To - EdgeWidth, edges[1].From, 3);
-        Assert.All(edges, e => Assert.Equal(Edge + Width + 2 * EdgeWidth, e.To - e.From, 3));
-        Assert.DoesNotContain(cut.Skip(2), p => p.Kind == LinePieceKind.Edge);
-
-        // whatever lay clear of the break stays exactly where it was
-        foreach (var piece in whole)
-        {
-            var (lo, hi) = Extent(piece);
-            if (hi < From || lo > To)
-            {
-                Assert.Contains(piece, cut);
-            }
-        }
-        if (pattern == LinePattern.Solid)
-        {
-            // the uncut ends reach past their points by half a width, as every line's do; the cut ends stop at the cut
-            Assert.Equal(new[] { (-0.5f, From), (To, 40.5f) }, cut.Skip(2).Select(Extent));
-        }
+        using var kit = BoardKit.Start(30, BoardKit.Level(new[] { (0, 0, 0, 0, 0, 0), (1, 1, 4, 0, 4, 0) }, new[] { (0, 1, 0) }));
+        var line = kit.Links.Single().Line!;
+        var edged = Lay(line);
+        line.Edged = false;
+        Assert.Equal(edged.Select(p => p with { Kind = LinePieceKind.Plain }), Lay(line));
     }
 }

@@ -36,19 +36,33 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
-    public void The_cursor_stops_at_the_edges_a_taken_hole_refuses_and_escape_puts_the_crystal_back()
+    public void The_cursor_stops_at_the_edges_a_taken_hole_refuses_with_a_flash_and_escape_puts_the_crystal_back()
     {
         using var kit = FlowKit.Start(level: 2, skipMenu: true);
+        var refused = new List<(CrystalObject, HoleObject)>();
+        EventManager.onDropRefused += (c, h) => refused.Add((c, h));
         var cursor = kit.Find<HoleCursor>();
         kit.H.Keys(Left, Left, Left, Down, Down, Down);
         Assert.Equal((0, 0), (cursor.X, cursor.Y));
 
-        // up to crystal 0 at (1, 1), then over crystal 1 at (3, 3): the taken hole refuses
-        kit.H.Keys(Right, Up, Space, Right, Right, Up, Up, Space);
+        // up to crystal 0 at (1, 1), then over crystal 1 at (3, 3)
+        kit.H.Keys(Right, Up, Space, Right, Right, Up, Up);
         var held = kit.Crystal(0);
+        var below = kit.Crystal(1);
         Assert.Same(held, cursor.Held);
-        Assert.Equal(kit.Hole(3, 3).Position, held.Position);
+        // it floats above the taken hole, over the cursor's ring, and leaves the crystal in the hole in view
+        Assert.Equal(kit.Hole(3, 3).Position + cursor.HeldRaise, held.Position);
+        Assert.True(held.Position.Y - below.Position.Y > held.Renderer.WorldSize.Y / 2, "the crystal in hand hides the middle of the one below");
+        Assert.True(held.Renderer.SortingOrder > cursor.Mark!.SortingOrder);
+
+        // the taken hole refuses: it flashes, the bus says so, and the crystal stays in hand
+        kit.H.Keys(Space);
+        Assert.Same(held, cursor.Held);
         Assert.Equal((1, 1), (held.PosX, held.PosY));
+        Assert.Equal(new[] { (held, kit.Hole(3, 3)) }, refused);
+        Assert.True(kit.Hole(3, 3).Flashing);
+        kit.H.StepSeconds(0.5);
+        Assert.False(kit.Hole(3, 3).Flashing);
 
         kit.H.Keys(Escape);
         kit.H.StepSeconds(0.2);
@@ -60,6 +74,7 @@ public sealed class KeyboardPlayTests
         kit.H.Keys(Q, F5, Digit7, Tab);
         Assert.Empty(kit.GameOver);
         Assert.Equal(0, kit.Controller.History.Moves);
+        Assert.Single(refused);
     }
 
     [Fact]
@@ -84,6 +99,13 @@ public sealed class KeyboardPlayTests
         Assert.Equal(
             new (TouchPhase, System.Numerics.Vector2)?[] { (TouchPhase.Began, a), (TouchPhase.Ended, a), (TouchPhase.Began, b), (TouchPhase.Ended, b), null },
             phases.Select(t => t is Touch touch ? (touch.Phase, touch.Position) : ((TouchPhase, System.Numerics.Vector2)?)null));
+
+        // a release away from the place last given out moves there first
+        finger.Press(a);
+        finger.Release(b);
+        Assert.Equal(
+            new (TouchPhase, System.Numerics.Vector2)?[] { (TouchPhase.Began, a), (TouchPhase.Moved, b), (TouchPhase.Ended, b), null },
+            Enumerable.Range(0, 4).Select(_ => finger.Sample(false, b)).Select(t => t is Touch touch ? (touch.Phase, touch.Position) : ((TouchPhase, System.Numerics.Vector2)?)null));
 
         // a press still held after its edge goes on as a held touch
         finger.Press(a);

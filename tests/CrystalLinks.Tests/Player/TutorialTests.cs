@@ -4,6 +4,7 @@ using CrystalLinks.Platform;
 using CrystalLinks.Tests.Board;
 using CrystalLinks.Tests.Flow;
 using CrystalLinks.Tests.Support;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tests.Player;
 
@@ -72,6 +73,46 @@ public sealed class TutorialTests
         kit.Drag(2, 2, 1, 1);
         kit.Drag(3, 3, 3, 4);
         kit.Drag(4, 0, 0, 4);
+        Assert.Equal(new[] { true }, kit.GameOver);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_level_one_the_help_names_the_keys_once_they_are_used_and_a_refused_drop_points_at_the_hands_hole(bool keys)
+    {
+        using var kit = FlowKit.Start(skipMenu: true);
+        var tutorial = kit.Tutorial;
+        var caption = tutorial.Caption!;
+        Assert.Equal(Strings.LevelTutorial, caption.Text);
+
+        // crystal 1 from (4, 0) to the free hole beside it, which the guided board keeps closed
+        if (keys)
+        {
+            kit.H.Keys(Key.Space);
+            Assert.Equal(Strings.LevelTutorialKeys, caption.Text);
+            kit.H.Keys(Key.Left, Key.Space);
+        }
+        else
+        {
+            kit.Drag(4, 0, 3, 0);
+        }
+        Assert.True(kit.Hole(3, 0).Flashing);
+        Assert.Equal((4, 0), (kit.Crystal(1).PosX, kit.Crystal(1).PosY));
+        Assert.True(kit.Hole(0, 4).TargetMark.Enabled);
+        Assert.Equal(Strings.LevelTutorialRefused, caption.Text);
+        Assert.True(tutorial.LearningHand.ActiveSelf);
+        kit.H.StepSeconds(1.3);
+        Assert.False(kit.Hole(0, 4).TargetMark.Enabled);
+
+        if (keys)
+        {
+            kit.H.Keys(Key.Left, Key.Left, Key.Left, Key.Up, Key.Up, Key.Up, Key.Up, Key.Space);
+        }
+        else
+        {
+            kit.Drag(4, 0, 0, 4);
+        }
         Assert.Equal(new[] { true }, kit.GameOver);
     }
 

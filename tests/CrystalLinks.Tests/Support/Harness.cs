@@ -149,6 +149,24 @@ public sealed class Harness : IDisposable
         Step(2);
     }
 
+    /// <summary>A whole drag between two frames (press here, move, release there), as a fast flick on a touchpad is; then the frames it takes.</summary>
+    public void DragInOneFrame(Vector2 from, Vector2 to)
+    {
+        _finger.Press(from);
+        _finger.Release(to);
+        _at = to;
+        _down = false;
+        Step(3);
+    }
+
+    /// <summary>The held pointer moves and comes up between two frames, seen only as its state; then the frames it takes.</summary>
+    public void LetGoAt(Vector2 pixel)
+    {
+        _at = pixel;
+        _down = false;
+        Step(2);
+    }
+
     /// <summary>Keys pressed between two frames, in order, then that frame.</summary>
     public void Keys(params Key[] keys)
     {

@@ -54,8 +54,10 @@ public sealed class ScreenFitTests
             h.Tap(h.Scene.FindObjectOfType<MainMenu>()!.PlayButton);
             h.Step(2);
             var error = h.Scene.Roots.Single(r => r.Name == "Level Error").GetComponent<TextLabel>()!;
+            var caption = h.Scene.FindObjectsOfType<TextLabel>().Single(l => l.SceneObject.Name == "Tutorial Caption");
             AssertFits(h.Scene, $"{language} level 1 with the tutorial",
-                EachFits(error, Phrase.Format(Strings.LevelCannotShow, 9999, "Points[11]: the member \"RightPosX\" is missing")));
+                EachFits(error, Phrase.Format(Strings.LevelCannotShow, 9999, "Points[11]: the member \"RightPosX\" is missing"))
+                    .Concat(EachFits(caption, Strings.LevelTutorialKeys, Strings.LevelTutorialRefused)).ToList());
 
             foreach (var (card, open, close) in new (string, Action, Action)[]
             {

@@ -3,10 +3,9 @@ using System.Numerics;
 namespace CrystalLinks.Platform;
 
 /// <summary>
-/// Lays a line out as the pieces the backend draws: its pattern along its length, less its
-/// breaks, with a dark casing beside each break. Every measure of a pattern is in line widths
-/// and the pattern is anchored on the line's middle, so a pattern reads the same on a thick
-/// long link and on a thin short ray, and does not creep along a line as it is cut.
+/// Lays a line out as the pieces the backend draws: its pattern along its length. Every measure
+/// of a pattern is in line widths and the pattern is anchored on the line's middle, so a pattern
+/// reads the same on a thick long link and on a thin short ray.
 /// </summary>
 public static class LineLayout
 {
@@ -32,14 +31,23 @@ public static class LineLayout
     public const float ChainWidth = 0.3f;
 
     /// <summary>The pieces of a line drawn between the two points (world units), as it is now.</summary>
-    public static void Layout(LineRenderer line, Vector2 a, Vector2 b, float width, List<LinePiece> into) =>
-        Layout(a, b, width, ShowPatterns ? line.Pattern : LinePattern.Solid, line.Breaks, line.BreakEdgeLength, line.BreakEdgeWidth, into);
+    public static void Layout(LineRenderer line, Vector2 a, Vector2 b, float width, List<LinePiece> into)
+    {
+        Layout(a, b, width, ShowPatterns ? line.Pattern : LinePattern.Solid, into);
+        if (!line.Edged)
+        {
+            for (int i = 0; i < into.Count; i++)
+            {
+                if (into[i].Kind == LinePieceKind.Stroke)
+                {
+                    into[i] = into[i] with { Kind = LinePieceKind.Plain };
+                }
+            }
+        }
+    }
 
-    /// <summary>
-    /// The pieces of a line from a to b, into a list the caller keeps (emptied first). Breaks are
-    /// distances along the line from a, in order; casings come first, so they are drawn under.
-    /// </summary>
-    public static void Layout(Vector2 a, Vector2 b, float width, LinePattern pattern, IReadOnlyList<LineBreak> breaks, float edgeLength, float edgeWidth, List<LinePiece> into)
+    /// <summary>The pieces of a line from a to b, into a list the caller keeps (emptied first).</summary>
+    public static void Layout(Vector2 a, Vector2 b, float width, LinePattern pattern, List<LinePiece> into)
     {
         into.Clear();
         var d = b - a;
@@ -53,53 +61,14 @@ public static class LineLayout
             into.Add(new LinePiece(LinePieceKind.Stroke, a, a, width));
             return;
         }
-        var line = new Frame(a, d / length, length, width);
-
-        if (edgeLength > 0)
-        {
-            // indexed, not foreach: an enumerator of the interface would be garbage every frame
-            for (int i = 0; i < breaks.Count; i++)
-            {
-                var cut = breaks[i];
-                float from = Math.Clamp(cut.From, 0, length);
-                float to = Math.Clamp(cut.To, 0, length);
-                float inset = width / 2;
-                if (from > 0)
-                {
-                    AddStroke(into, LinePieceKind.Edge, line, from - inset - edgeLength, from - inset, width + 2 * edgeWidth, 0, length);
-                }
-                if (to < length)
-                {
-                    AddStroke(into, LinePieceKind.Edge, line, to + inset, to + inset + edgeLength, width + 2 * edgeWidth, 0, length);
-                }
-            }
-        }
-
-        float cursor = 0;
-        for (int i = 0; i < breaks.Count; i++)
-        {
-            var cut = breaks[i];
-            float from = Math.Clamp(cut.From, 0, length);
-            float to = Math.Clamp(cut.To, 0, length);
-            if (to <= cursor)
-            {
-                continue;
-            }
-            if (from > cursor)
-            {
-                Visible(into, line, pattern, cursor, from, cutStart: cursor > 0, cutEnd: true);
-            }
-            cursor = Math.Max(cursor, to);
-        }
-        if (cursor < length)
-        {
-            Visible(into, line, pattern, cursor, length, cutStart: cursor > 0, cutEnd: false);
-        }
+        Whole(into, new Frame(a, d / length, length, width), pattern);
     }
 
-    /// <summary>One uncut stretch [s, e] of the line.</summary>
-    private static void Visible(List<LinePiece> into, Frame line, LinePattern pattern, float s, float e, bool cutStart, bool cutEnd)
+    /// <summary>The line from end to end in its pattern; a round-ended stroke reaches half its width past the ends.</summary>
+    private static void Whole(List<LinePiece> into, Frame line, LinePattern pattern)
     {
+        float s = 0;
+        float e = line.Length;
         float w = line.Width;
         float mid = line.Length / 2;
         switch (pattern)
@@ -107,10 +76,8 @@ public static class LineLayout
             case LinePattern.Double:
                 {
                     float stroke = DoubleWidth * w;
-                    float start = s + (cutStart ? stroke / 2 : 0);
-                    float end = e - (cutEnd ? stroke / 2 : 0);
-                    AddStroke(into, LinePieceKind.Stroke, line.Shifted(DoubleOffset * w), start, end, stroke, s, e);
-                    AddStroke(into, LinePieceKind.Stroke, line.Shifted(-DoubleOffset * w), start, end, stroke, s, e);
+                    AddStroke(into, LinePieceKind.Stroke, line.Shifted(DoubleOffset * w), s, e, stroke, s, e);
+                    AddStroke(into, LinePieceKind.Stroke, line.Shifted(-DoubleOffset * w), s, e, stroke, s, e);
                     break;
                 }
             case LinePattern.Dashed:
@@ -129,12 +96,12 @@ public static class LineLayout
             case LinePattern.Diamonds:
                 {
                     float chain = ChainWidth * w;
-                    AddStroke(into, LinePieceKind.Stroke, line, s + (cutStart ? chain / 2 : 0), e - (cutEnd ? chain / 2 : 0), chain, s, e);
+                    AddStroke(into, LinePieceKind.Stroke, line, s, e, chain, s, e);
                     Dots(into, line, mid, DiamondPitch * w, LinePieceKind.Diamond, DiamondLength * w, DiamondWidth * w, s, e);
                     break;
                 }
             default:
-                AddStroke(into, LinePieceKind.Stroke, line, s + (cutStart ? w / 2 : 0), e - (cutEnd ? w / 2 : 0), w, s, e);
+                AddStroke(into, LinePieceKind.Stroke, line, s, e, w, s, e);
                 break;
         }
     }

@@ -12,6 +12,6 @@ public enum LinePieceKind
     /// <summary>A diamond whose long axis runs from one point to the other; Width is across it.</summary>
     Diamond,
 
-    /// <summary>The dark casing beside a break, drawn under everything else in the line's break edge colour.</summary>
-    Edge,
+    /// <summary>A round-ended stroke without the darker edge: a faint trace laid over another picture.</summary>
+    Plain,
 }

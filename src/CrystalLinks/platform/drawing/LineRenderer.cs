@@ -18,13 +18,8 @@ public sealed class LineRenderer : Component
     /// <summary>The shape along the line, drawn when line patterns are shown (LineLayout.ShowPatterns).</summary>
     public LinePattern Pattern = LinePattern.Solid;
 
-    /// <summary>Stretches left undrawn, set afresh by whoever cuts the line (a link running under a crystal).</summary>
-    [DoNotCopy] public readonly List<LineBreak> Breaks = new();
-
-    /// <summary>The dark casing drawn beside each break: its colour, how far it runs and how much wider than the line it is on each side.</summary>
-    public Color BreakEdge = Color.Black;
-    public float BreakEdgeLength;
-    public float BreakEdgeWidth;
+    /// <summary>Strokes get a thin darker edge; a faint trace over another picture goes without, so it vanishes on its own colour.</summary>
+    public bool Edged = true;
 
     /// <summary>Higher draws later, on top.</summary>
     public int SortingOrder;

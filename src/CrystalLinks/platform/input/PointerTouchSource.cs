@@ -7,6 +7,9 @@ namespace CrystalLinks.Platform;
 /// finger in tests. Presses and releases that the host saw between two frames are kept in order
 /// and given out one a frame, so a press and release inside one frame is still a tap: Began in
 /// one frame, Ended in the next. Without such edges it follows the pointer's state as sampled.
+/// A touch never ends somewhere it has not been: when the pointer came up away from the place
+/// last given out (a whole flick between two frames), it first moves there for a frame, so
+/// whatever it carries is over the place it was let go.
 /// </summary>
 public sealed class PointerTouchSource
 {
@@ -33,12 +36,18 @@ public sealed class PointerTouchSource
     {
         while (_edges.Count > 0)
         {
-            var edge = _edges.Dequeue();
+            var edge = _edges.Peek();
             if (edge.Down == _wasDown)
             {
                 // an edge the state already shows (a press while down): nothing to give out
+                _edges.Dequeue();
                 continue;
             }
+            if (!edge.Down && edge.Position != _last)
+            {
+                return MoveTo(edge.Position);
+            }
+            _edges.Dequeue();
             _wasDown = edge.Down;
             _last = edge.Position;
             return new Touch(FingerId, edge.Down ? TouchPhase.Began : TouchPhase.Ended, edge.Position);
@@ -52,6 +61,10 @@ public sealed class PointerTouchSource
         {
             touch = new Touch(FingerId, position == _last ? TouchPhase.Stationary : TouchPhase.Moved, position);
         }
+        else if (_wasDown && position != _last)
+        {
+            return MoveTo(position);
+        }
         else if (_wasDown)
         {
             touch = new Touch(FingerId, TouchPhase.Ended, position);
@@ -59,5 +72,12 @@ public sealed class PointerTouchSource
         _wasDown = down;
         _last = position;
         return touch;
+    }
+
+    /// <summary>The held touch moves to where it will come up; the release itself waits for the next frame.</summary>
+    private Touch MoveTo(Vector2 position)
+    {
+        _last = position;
+        return new Touch(FingerId, TouchPhase.Moved, position);
     }
 }
