@@ -24,12 +24,8 @@ internal static unsafe class Screenshot
             var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
             Raylib.MemFree(png);
             var full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-            File.WriteAllBytes(full, bytes);
+            // whole or not at all, and never through a link or into a FIFO standing at that name
+            SmallFile.Replace(full, bytes);
             DiagnosticLog.Write($"screenshot: {image.Width} x {image.Height} saved to {full}");
             return ExitCodes.Success;
         }

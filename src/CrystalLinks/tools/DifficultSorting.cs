@@ -40,6 +40,25 @@ public sealed class DifficultSorting : Component
     /// <summary>One run with the current settings. A run that cannot be done throws a LevelSortingException that says why.</summary>
     public SortReport Sort()
     {
+        // one renumbering of the folder at a time, from reading its levels to the last rename:
+        // a sort that read the levels while another moved them would lose some and double others
+        IDisposable hold;
+        try
+        {
+            hold = LevelStore.Current.HoldRenumbering();
+        }
+        catch (RenumberingException e)
+        {
+            throw new LevelSortingException(e.Message, null, e);
+        }
+        using (hold)
+        {
+            return SortHeld();
+        }
+    }
+
+    private SortReport SortHeld()
+    {
         var plan = Plan();
         var report = new SortReport { FilesFound = plan.FilesFound, Selected = plan.Selected };
         var from = plan.Writes.ToDictionary(w => w.Number, w => w.From);
