@@ -74,9 +74,10 @@ public sealed class PersistentSettings
         {
             settings.Unreadable = problem;
             settings._asideName = System.IO.Path.GetFileName(path) + UnreadableSuffix + DateTime.Now.ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture);
-            var kept = values.Count == 0 ? "starting from the defaults" : Invariant.Format("keeping the {0} {1} read before the fault", values.Count, values.Count == 1 ? "value" : "values");
-            var aside = readOnly ? "it is left as it is" : $"it is left alone and kept as {settings._asideName} before anything is written";
-            DiagnosticLog.Warning($"settings: {path} cannot be read: {problem}; {kept}, and {aside}");
+            var what = read.WasRead ? "cannot be read whole" : "is not read";
+            var kept = values.Count == 0 ? "the defaults are used" : Invariant.Format("the {0} {1} read before the fault {2} kept", values.Count, values.Count == 1 ? "value" : "values", values.Count == 1 ? "is" : "are");
+            var aside = readOnly ? "it is left as it is" : $"it is kept as {settings._asideName} when settings are first saved";
+            DiagnosticLog.Warning($"settings: {path} {what}: {problem}; {kept}, and {aside}");
         }
         return settings;
     }

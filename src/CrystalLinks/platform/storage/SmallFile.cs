@@ -36,7 +36,7 @@ public static class SmallFile
         if (handle == null)
         {
             return IsLink(path)
-                ? new SmallFileRead(path, SmallFileRead.Outcome.NotRegular, null, 0, "it is a link to nothing, so there is nothing to read")
+                ? new SmallFileRead(path, SmallFileRead.Outcome.NotRegular, null, 0, "it is a link to nothing")
                 : new SmallFileRead(path, SmallFileRead.Outcome.Missing, null, 0, null);
         }
         using (handle)
@@ -95,7 +95,7 @@ public static class SmallFile
     /// <summary>Reasons a reader gives, the same for every file.</summary>
     public const string FolderReason = "it is a folder, not a file";
 
-    public const string SpecialReason = "it is not a regular file (a FIFO, a device or a socket), so it is not read";
+    public const string SpecialReason = "it is not a regular file (a FIFO, a device or a socket)";
 
     /// <summary>A size in the units a person reads: "256 KiB", "16 MiB", "300 bytes".</summary>
     public static string Size(long bytes) => bytes switch
@@ -198,8 +198,8 @@ public static class SmallFile
     }
 
     private static SmallFileRead TooBig(string path, long size, long limit) =>
-        new(path, SmallFileRead.Outcome.TooBig, null, size, Invariant.Format("it is {0:N0} bytes, more than the {1} it may hold, so it is not read", size, Size(limit)));
+        new(path, SmallFileRead.Outcome.TooBig, null, size, Invariant.Format("it is {0:N0} bytes, more than the {1} it may hold", size, Size(limit)));
 
     private static SmallFileRead Unreadable(string path, Exception e) =>
-        new(path, SmallFileRead.Outcome.Unreadable, null, 0, $"it cannot be read ({Describe(e)})");
+        new(path, SmallFileRead.Outcome.Unreadable, null, 0, $"the system will not let it be read ({Describe(e)})");
 }
