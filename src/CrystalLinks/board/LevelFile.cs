@@ -85,6 +85,7 @@ public static class LevelFile
         try
         {
             using var doc = parse();
+            CheckNames(doc.RootElement);
             return Read(doc.RootElement);
         }
         catch (LevelFormatException)
@@ -98,6 +99,38 @@ public static class LevelFile
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             throw new LevelFormatException($"the text cannot be read as a level ({FirstSentence(e.Message)})", e);
+        }
+    }
+
+    /// <summary>
+    /// Every member name in the file must be text, wherever it stands. The reader looks a member
+    /// up from the end and stops at the first match, so a name holding half a surrogate pair would
+    /// otherwise fail the file only when it comes after the members read.
+    /// </summary>
+    private static void CheckNames(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    try
+                    {
+                        _ = member.Name;
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        throw new LevelFormatException("a member name is not text (it holds half of a surrogate pair)");
+                    }
+                    CheckNames(member.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray())
+                {
+                    CheckNames(item);
+                }
+                break;
         }
     }
 

@@ -51,6 +51,8 @@ public static class DiagnosticLog
 
     public static void Write(LogLevel level, string line)
     {
+        // a name from outside (a file called "a\nb.json") must not split a line, nor talk to the terminal
+        line = Printable.Of(line);
         var sink = _sink;
         if (sink != null)
         {
