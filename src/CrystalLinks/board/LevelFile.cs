@@ -120,7 +120,7 @@ public static class LevelFile
                     }
                     catch (InvalidOperationException)
                     {
-                        throw new LevelFormatException("a member name is not text (it holds half of a surrogate pair)");
+                        throw new LevelFormatException("the text cannot be read as a level: a member name holds half of a surrogate pair");
                     }
                     CheckNames(member.Value);
                 }

@@ -95,6 +95,11 @@ public static class ServiceConfig
                 {
                     _file[property.Name] = property.Value.GetString()!;
                 }
+                else
+                {
+                    // the name only: whatever stands there may be a key typed without its quotes
+                    DiagnosticLog.Warning($"services: \"{property.Name}\" in {path} is not text in quotes; it is ignored");
+                }
             }
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)

@@ -12,16 +12,14 @@ public static class ProfileTrouble
 
     static ProfileTrouble() => ProcessState.Register(() => _told = false);
 
-    /// <summary>A write to a file of the profile failed: one warning for the run, debug lines after it.</summary>
+    /// <summary>A write to a file of the profile failed: one warning for the run, the first.</summary>
     public static void WriteFailed(string path, Exception e)
     {
-        var line = $"profile: {path} could not be written ({SmallFile.Describe(e)}); this run keeps its changes in memory";
         if (_told)
         {
-            DiagnosticLog.Debug(line);
             return;
         }
         _told = true;
-        DiagnosticLog.Warning(line);
+        DiagnosticLog.Warning($"profile: {path} could not be written ({SmallFile.Describe(e)}); this run keeps its changes in memory");
     }
 }

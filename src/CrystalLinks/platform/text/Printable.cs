@@ -4,9 +4,10 @@ namespace CrystalLinks.Platform;
 
 /// <summary>
 /// Text from outside (a file name, a fragment of a file) made safe to print in a line of the log
-/// or of a tool's output: control characters (a newline, a NUL, an escape), the line and paragraph separators and halves of
-/// surrogate pairs are written as \uXXXX, so one problem stays one line and a terminal is never
-/// told to do anything. A backslash is doubled only where it could be taken for such an escape.
+/// or of a tool's output: control characters (a newline, a NUL, an escape), the line and
+/// paragraph separators and halves of surrogate pairs are written as \uXXXX, so one problem
+/// stays one line and a terminal is never told to do anything. Printing what was printed so
+/// changes nothing.
 /// </summary>
 public static class Printable
 {
@@ -29,10 +30,6 @@ public static class Printable
             {
                 shown.Append(Invariant.Culture, $"\\u{(int)c:x4}");
             }
-            else if (c == '\\' && i + 1 < text.Length && text[i + 1] == 'u')
-            {
-                shown.Append("\\\\");
-            }
             else
             {
                 shown.Append(c);
@@ -49,7 +46,7 @@ public static class Printable
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
-            if (Breaks(c) || (c == '\\' && i + 1 < text.Length && text[i + 1] == 'u'))
+            if (Breaks(c))
             {
                 return true;
             }
