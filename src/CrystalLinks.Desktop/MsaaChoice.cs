@@ -116,6 +116,12 @@ internal static class MsaaChoice
             return;
         }
         var path = Path.Combine(profileFolder, RendererNoteFile);
+        var before = SmallFile.Read(path, MaxNoteBytes);
+        if (before.Exists && !before.WasRead)
+        {
+            // what stands there is not a note of ours (a FIFO, a folder, a file far too long): left alone
+            return;
+        }
         try
         {
             SmallFile.Replace(path, renderer + Environment.NewLine);
