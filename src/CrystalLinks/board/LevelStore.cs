@@ -32,8 +32,14 @@ public sealed class LevelStore
 
     private bool _saidFolderCreated;
 
+    private static readonly TimeSpan _defaultWait = TimeSpan.FromSeconds(3);
+
     // a fresh process makes a new store at its first use
-    static LevelStore() => ProcessState.Register(() => _current = null);
+    static LevelStore() => ProcessState.Register(() =>
+    {
+        _current = null;
+        RenumberingWait = _defaultWait;
+    });
 
     public LevelStore(string dataFolder)
     {
@@ -64,7 +70,7 @@ public sealed class LevelStore
     public string LockPath => Path.Combine(Folder, LockFileName);
 
     /// <summary>How long a second renumbering of the folder waits for the one under way before it is refused.</summary>
-    public static TimeSpan RenumberingWait { get; set; } = TimeSpan.FromSeconds(3);
+    public static TimeSpan RenumberingWait { get; set; } = _defaultWait;
 
     /// <summary>Called after each step of a renumbering with its name ("stage 3", "plan", "move 3", "delete 5", "done"): where tests stop a run as a kill would.</summary>
     public Action<string>? RenumberStepDone { get; set; }

@@ -54,17 +54,6 @@ public sealed class FolderLock : IDisposable
         }
     }
 
-    /// <summary>Whether another holder has the lock right now. Asks the system's lock only, never a process id.</summary>
-    public static bool IsHeld(string path)
-    {
-        if (!File.Exists(path))
-        {
-            return false;
-        }
-        using var taken = Take(path, TimeSpan.Zero);
-        return taken == null;
-    }
-
     /// <summary>Removes the lock file and lets the lock go.</summary>
     public void Dispose()
     {
