@@ -126,6 +126,57 @@ public sealed class LevelStoreTests : IDisposable
         Assert.Contains(reason, stored.FirstFault);
     }
 
+    /// <summary>
+    /// Checking is not opening: a level file that turns into a FIFO between a look at it and its
+    /// open would block the reader for ever. While the file keeps being swapped for a FIFO and
+    /// back, every read ends, with the level or with the FIFO refused.
+    /// </summary>
+    [Fact]
+    public async Task A_file_swapped_for_a_FIFO_while_it_is_read_never_blocks_the_reader()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var store = new LevelStore(Path.Combine(_root, "data"));
+        Directory.CreateDirectory(store.Folder);
+        var path = store.PathOf(7);
+        var text = LevelFile.LevelToJson(ToolKit.OfDifficulty(10));
+        File.WriteAllText(path, text);
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+        var swapper = Task.Run(() =>
+        {
+            for (int i = 0; !stop.IsCancellationRequested; i++)
+            {
+                var next = Path.Combine(_root, "next-" + i);
+                if (i % 2 == 0)
+                {
+                    Assert.Equal(0, mkfifo(next, 0b110_100_100));
+                }
+                else
+                {
+                    File.WriteAllText(next, text);
+                }
+                File.Move(next, path, overwrite: true);
+            }
+        });
+        var reader = Task.Run(() =>
+        {
+            var seen = new HashSet<bool>();
+            while (!stop.IsCancellationRequested)
+            {
+                var read = store.Read(7, _rules);
+                Assert.True(read.Accepted || read.FirstFault!.Contains("not a regular file", StringComparison.Ordinal), read.FirstFault);
+                seen.Add(read.Accepted);
+            }
+            return seen;
+        });
+
+        Assert.Same(reader, await Task.WhenAny(reader, Task.Delay(TimeSpan.FromSeconds(20))));
+        await swapper;
+        Assert.Equal(2, (await reader).Count);
+    }
+
     [Fact]
     public void A_level_of_exactly_the_largest_size_is_read()
     {
