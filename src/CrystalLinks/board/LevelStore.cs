@@ -245,7 +245,7 @@ public sealed class LevelStore
                     $"{FileName(number)} in the level folder is a folder, not a level file, and level {number} has to be written there. Move it away and try again. Nothing was changed.", planLeft: false);
             }
         }
-        Directory.CreateDirectory(Folder);
+        // the levels renumbered were read from the folder, so it is there to hold
         using var hold = HoldRenumbering();
         if (File.Exists(PlanPath) || SmallFile.IsLink(PlanPath))
         {
@@ -257,6 +257,7 @@ public sealed class LevelStore
         {
             try
             {
+                Directory.CreateDirectory(Folder);
                 foreach (var (number, text) in writes)
                 {
                     staged.Add((number, AtomicFile.WriteTemporary(PathOf(number), text)));
