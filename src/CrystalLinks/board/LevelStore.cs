@@ -24,6 +24,8 @@ public sealed class LevelStore
     // a plan names each level moved in about 60 bytes: room for a million levels
     private const long MaxPlanBytes = 64L * 1024 * 1024;
 
+    private static readonly TimeSpan _defaultWait = TimeSpan.FromSeconds(3);
+
     private static LevelStore? _current;
 
     // the renumbering lock this store holds, and how many holds of this store share it
@@ -31,8 +33,6 @@ public sealed class LevelStore
     private int _holds;
 
     private bool _saidFolderCreated;
-
-    private static readonly TimeSpan _defaultWait = TimeSpan.FromSeconds(3);
 
     // a fresh process makes a new store at its first use
     static LevelStore() => ProcessState.Register(() =>
@@ -445,37 +445,31 @@ public sealed class LevelStore
     /// </summary>
     private bool FinishPlan(ref int moved, ref int deleted)
     {
-        FolderLock? held = null;
+        var underWay = $"levels: a renumbering of {Folder} is under way (it holds {LockFileName}); it is left to finish";
+        if (_holds > 0)
+        {
+            // this store's own renumbering, in this very process
+            DiagnosticLog.Write(underWay);
+            return false;
+        }
+        FolderLock? held;
         try
         {
-            if (_holds == 0)
-            {
-                try
-                {
-                    held = FolderLock.Take(LockPath, TimeSpan.Zero);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    DiagnosticLog.Warning($"levels: the stopped renumbering in {Folder} cannot be finished yet: its lock {LockPath} cannot be taken ({SmallFile.Describe(e)}); no level is lost, and the next start tries again");
-                    return false;
-                }
-                if (held == null)
-                {
-                    DiagnosticLog.Write($"levels: a renumbering of {Folder} is under way (it holds {LockFileName}); it is left to finish");
-                    return false;
-                }
-            }
-            else
-            {
-                // this store's own renumbering is under way, in this very process
-                DiagnosticLog.Write($"levels: a renumbering of {Folder} is under way (it holds {LockFileName}); it is left to finish");
-                return false;
-            }
-            return FinishPlanHeld(ref moved, ref deleted);
+            held = FolderLock.Take(LockPath, TimeSpan.Zero);
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            held?.Dispose();
+            DiagnosticLog.Warning($"levels: the stopped renumbering in {Folder} cannot be finished yet: its lock {LockPath} cannot be taken ({SmallFile.Describe(e)}); no level is lost, and the next start tries again");
+            return false;
+        }
+        if (held == null)
+        {
+            DiagnosticLog.Write(underWay);
+            return false;
+        }
+        using (held)
+        {
+            return FinishPlanHeld(ref moved, ref deleted);
         }
     }
 
@@ -573,6 +567,7 @@ public sealed class LevelStore
     /// <summary>The plan file: which temporary file goes to which number, and which numbers go.</summary>
     internal sealed class RenumberPlan
     {
+        /// <summary>The process that wrote it, for whoever looks at a plan left behind; whether it is under way is asked of the folder's lock.</summary>
         public int Process { get; set; }
 
         public List<Move>? Writes { get; set; }
