@@ -15,6 +15,8 @@ public sealed class OwnFile : IDisposable
 
     private const string NotOursReason = "it belongs to another user; it is left alone";
 
+    private const string SpecialReasonForWrites = "it is not a regular file (a FIFO, a device or a socket); it is left alone";
+
     private readonly SafeFileHandle _handle;
 
     private OwnFile(string path, SafeFileHandle handle)
@@ -90,8 +92,6 @@ public sealed class OwnFile : IDisposable
 
     /// <summary>Closes the file (and so lets its lock go). Writes nothing, so it never fails for a full disk.</summary>
     public void Dispose() => _handle.Dispose();
-
-    private const string SpecialReasonForWrites = "it is not a regular file (a FIFO, a device or a socket); it is left alone";
 
     private static SafeFileHandle OpenOnUnix(string path, bool create)
     {

@@ -15,6 +15,11 @@ namespace CrystalLinks.Platform;
 /// </summary>
 public static class SmallFile
 {
+    /// <summary>Reasons a reader gives, the same for every file.</summary>
+    public const string FolderReason = "it is a folder, not a file";
+
+    public const string SpecialReason = "it is not a regular file (a FIFO, a device or a socket)";
+
     private static readonly UTF8Encoding _utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Reads the whole file when it is a regular file of at most limit bytes; never blocks and never throws for what the disk holds.</summary>
@@ -91,11 +96,6 @@ public static class SmallFile
             }
         }
     }
-
-    /// <summary>Reasons a reader gives, the same for every file.</summary>
-    public const string FolderReason = "it is a folder, not a file";
-
-    public const string SpecialReason = "it is not a regular file (a FIFO, a device or a socket)";
 
     /// <summary>A size in the units a person reads: "256 KiB", "16 MiB", "300 bytes".</summary>
     public static string Size(long bytes) => bytes switch
