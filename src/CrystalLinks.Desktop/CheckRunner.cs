@@ -1,4 +1,5 @@
 using CrystalLinks.Board;
+using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tools;
 
@@ -17,15 +18,16 @@ public static class CheckRunner
         // a level tool like the others: a renumbering that was stopped is finished first
         store.TidyUp();
         var report = LevelChecker.Check(store, GameScene.Rules());
+        // a file name may hold a newline or an escape: printed as \u000a, one problem stays one line
         if (report.Notice != null)
         {
-            output.WriteLine(report.Notice);
+            output.WriteLine(Printable.Of(report.Notice));
         }
         foreach (var problem in report.Problems)
         {
-            output.WriteLine(problem.ToString());
+            output.WriteLine(Printable.Of(problem.ToString()));
         }
-        output.WriteLine(report.Summary);
+        output.WriteLine(Printable.Of(report.Summary));
         return report.Passed ? ExitCodes.Success : ExitCodes.Failure;
     }
 }

@@ -167,7 +167,7 @@ public static class CommandLineApp
             try
             {
                 report = Path.Combine(options.ProfileFolder, "last-error.txt");
-                AtomicFile.WriteAllText(report, $"{DateTime.Now:O}{Environment.NewLine}{e}{Environment.NewLine}");
+                SmallFile.Replace(report, $"{DateTime.Now:O}{Environment.NewLine}{e}{Environment.NewLine}");
             }
             catch (Exception writeError) when (writeError is IOException or UnauthorizedAccessException)
             {

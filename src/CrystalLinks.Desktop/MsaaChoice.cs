@@ -17,6 +17,9 @@ internal static class MsaaChoice
     /// <summary>The GL renderer's name from the last run, kept in the profile folder.</summary>
     public const string RendererNoteFile = "gl-renderer.txt";
 
+    // a renderer's name is a line; anything much longer is not our note
+    private const long MaxNoteBytes = 4096;
+
     /// <summary>The command line's --msaa wins; otherwise the profile's setting; otherwise Auto.</summary>
     public static MsaaMode ModeFor(LaunchOptions options, PersistentSettings settings)
     {
@@ -86,27 +89,24 @@ internal static class MsaaChoice
         return renderer;
     }
 
-    /// <summary>The renderer's name as the last run saw it; null when no run has noted one.</summary>
+    /// <summary>The renderer's name as the last run saw it; null when no run has noted one (or the note is not a small file of ours).</summary>
     internal static string? ReadNote(string? profileFolder)
     {
         if (profileFolder == null)
         {
             return null;
         }
-        try
+        var read = SmallFile.Read(Path.Combine(profileFolder, RendererNoteFile), MaxNoteBytes);
+        if (!read.WasRead)
         {
-            var path = Path.Combine(profileFolder, RendererNoteFile);
-            if (!File.Exists(path))
+            if (read.Problem != null)
             {
-                return null;
+                DiagnosticLog.Write($"window: the renderer note {read.Path} is not read: {read.Problem}");
             }
-            var name = File.ReadAllText(path).Trim();
-            return name.Length > 0 ? name : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
             return null;
         }
+        var name = read.Text.Trim();
+        return name.Length > 0 ? name : null;
     }
 
     internal static void WriteNote(string? profileFolder, string renderer)
@@ -115,13 +115,21 @@ internal static class MsaaChoice
         {
             return;
         }
+        var path = Path.Combine(profileFolder, RendererNoteFile);
+        var before = SmallFile.Read(path, MaxNoteBytes);
+        if (before.Exists && !before.WasRead)
+        {
+            // what stands there is not a note of ours (a FIFO, a folder, a file far too long): left alone
+            return;
+        }
         try
         {
-            AtomicFile.WriteAllText(Path.Combine(profileFolder, RendererNoteFile), renderer + Environment.NewLine);
+            SmallFile.Replace(path, renderer + Environment.NewLine);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // only a guess for the next start is lost
+            ProfileTrouble.WriteFailed(path, e);
         }
     }
 }

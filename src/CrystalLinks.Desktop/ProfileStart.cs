@@ -35,10 +35,10 @@ public sealed class ProfileStart : IDisposable
         switch (profileLock.Access)
         {
             case ProfileAccess.InUse:
-                error.WriteLine($"crystal-links: another copy is running on the profile folder '{folder}'; {InMemoryOnly}");
+                error.WriteLine(Printable.Of($"crystal-links: another copy is running on the profile folder '{folder}'; {InMemoryOnly}"));
                 return new ProfileStart(null, readOnly: true);
             case ProfileAccess.Unwritable:
-                error.WriteLine($"crystal-links: the profile folder '{folder}' cannot be written ({profileLock.Problem}); {InMemoryOnly}");
+                error.WriteLine(Printable.Of($"crystal-links: the profile folder '{folder}' cannot be written ({profileLock.Problem}); {InMemoryOnly}"));
                 return new ProfileStart(null, readOnly: true);
         }
         DiagnosticLog.OpenFile(folder);

@@ -25,12 +25,13 @@ internal static unsafe class Screenshot
             var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
             Raylib.MemFree(png);
             var full = Path.GetFullPath(path);
+            // whole or not at all, and never through a link or into a FIFO standing at that name
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
             }
-            File.WriteAllBytes(full, bytes);
+            SmallFile.Replace(full, bytes);
             DiagnosticLog.Write($"{what}: {image.Width} x {image.Height} saved to {full}");
             return ExitCodes.Success;
         }

@@ -43,7 +43,7 @@ public static class SortRunner
             {
                 Print(e.Report, output);
             }
-            error.WriteLine($"crystal-links: sort: {e.Message}");
+            error.WriteLine(Printable.Of($"crystal-links: sort: {e.Message}"));
             return ExitCodes.Failure;
         }
     }
@@ -52,7 +52,8 @@ public static class SortRunner
     {
         foreach (var change in report.Changes)
         {
-            output.WriteLine(change.ToString());
+            // the data folder's path may hold a newline: one file, one line
+            output.WriteLine(Printable.Of(change.ToString()));
         }
     }
 }

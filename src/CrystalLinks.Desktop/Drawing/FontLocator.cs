@@ -42,6 +42,9 @@ internal static class FontLocator
         "/Library/Fonts/Arial.ttf",
     };
 
+    /// <summary>The largest font file read: the largest fonts with every script run to a few tens of megabytes.</summary>
+    public const long MaxFontBytes = 64L * 1024 * 1024;
+
     /// <summary>Every candidate path in order of preference; the caller takes the first that exists.</summary>
     public static IEnumerable<string> Candidates(string dataFolder)
     {

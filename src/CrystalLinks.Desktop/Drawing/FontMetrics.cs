@@ -25,15 +25,12 @@ internal sealed class FontMetrics : ITextMeasure
     /// <summary>The letters' widths at the base size, as the window loads the font; null when the file has none of them.</summary>
     public static unsafe FontMetrics? Load(string path, int baseSize, int[] codepoints)
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var read = SmallFile.Read(path, FontLocator.MaxFontBytes);
+        if (!read.WasRead)
         {
             return null;
         }
+        var data = read.Bytes;
         var advances = new Dictionary<int, float>();
         fixed (byte* file = data)
         fixed (int* wanted = codepoints)

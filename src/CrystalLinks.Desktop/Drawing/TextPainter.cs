@@ -51,14 +51,11 @@ internal sealed unsafe class TextPainter : ITextMeasure, IDisposable
         {
             try
             {
-                if (!File.Exists(path))
+                // a font of a data folder is read like any file from outside: never a FIFO, never without end
+                var read = SmallFile.Read(path, FontLocator.MaxFontBytes);
+                if (read.WasRead && LooksLikeFont(read.Bytes))
                 {
-                    continue;
-                }
-                var bytes = File.ReadAllBytes(path);
-                if (LooksLikeFont(bytes))
-                {
-                    return new TextPainter(bytes, path);
+                    return new TextPainter(read.Bytes, path);
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

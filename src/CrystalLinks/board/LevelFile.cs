@@ -63,7 +63,7 @@ public static class LevelFile
     /// ignored; text that is not JSON, or a record that lacks a member, is a LevelFormatException
     /// that says what is wrong.
     /// </summary>
-    public static LevelStructure LevelFromJson(string text) => Parse(() => JsonDocument.Parse(text));
+    public static LevelStructure LevelFromJson(string text) => Parse(() => JsonDocument.Parse(text), text.Contains("\\u", StringComparison.Ordinal));
 
     /// <summary>The same from the bytes of a file: UTF-8, with or without a byte-order mark.</summary>
     public static LevelStructure LevelFromJson(ReadOnlyMemory<byte> utf8)
@@ -73,18 +73,23 @@ public static class LevelFile
         {
             utf8 = utf8[bom.Length..];
         }
-        return Parse(() => JsonDocument.Parse(utf8));
+        return Parse(() => JsonDocument.Parse(utf8), utf8.Span.IndexOf("\\u"u8) >= 0);
     }
 
     /// <summary>
     /// Whatever the JSON reader throws is a broken file, not only its JsonException: a member name
     /// with half a surrogate pair, for one, fails only when it is compared.
     /// </summary>
-    private static LevelStructure Parse(Func<JsonDocument> parse)
+    private static LevelStructure Parse(Func<JsonDocument> parse, bool hasEscapes)
     {
         try
         {
             using var doc = parse();
+            if (hasEscapes)
+            {
+                // names without an escape are text already: the reader has checked the UTF-8
+                CheckNames(doc.RootElement);
+            }
             return Read(doc.RootElement);
         }
         catch (LevelFormatException)
@@ -98,6 +103,38 @@ public static class LevelFile
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             throw new LevelFormatException($"the text cannot be read as a level ({FirstSentence(e.Message)})", e);
+        }
+    }
+
+    /// <summary>
+    /// Every member name in the file must be text, wherever it stands. The reader looks a member
+    /// up from the end and stops at the first match, so a name holding half a surrogate pair would
+    /// otherwise fail the file only when it comes after the members read.
+    /// </summary>
+    private static void CheckNames(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    try
+                    {
+                        _ = member.Name;
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        throw new LevelFormatException("the text cannot be read as a level: a member name holds half of a surrogate pair");
+                    }
+                    CheckNames(member.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray())
+                {
+                    CheckNames(item);
+                }
+                break;
         }
     }
 

@@ -18,19 +18,28 @@ public sealed class LevelStore
     /// <summary>Written before a renumbering's first rename, removed after its last step.</summary>
     public const string PlanFileName = ".renumbering.plan";
 
+    /// <summary>Held by a renumbering for its whole run, from reading the levels to its last step; removed after.</summary>
+    public const string LockFileName = ".renumbering.lock";
+
     // a plan names each level moved in about 60 bytes: room for a million levels
     private const long MaxPlanBytes = 64L * 1024 * 1024;
 
+    private static readonly TimeSpan _defaultWait = TimeSpan.FromSeconds(3);
+
     private static LevelStore? _current;
 
-    // A renumbering of this process is under way: its plan is no leftover, even to a start in
-    // the same process.
-    private static int _renumberingHere;
+    // the renumbering lock this store holds, and how many holds of this store share it
+    private FolderLock? _renumberingLock;
+    private int _holds;
 
     private bool _saidFolderCreated;
 
     // a fresh process makes a new store at its first use
-    static LevelStore() => ProcessState.Register(() => _current = null);
+    static LevelStore() => ProcessState.Register(() =>
+    {
+        _current = null;
+        RenumberingWait = _defaultWait;
+    });
 
     public LevelStore(string dataFolder)
     {
@@ -57,6 +66,11 @@ public sealed class LevelStore
     public string Folder { get; }
 
     public string PlanPath => Path.Combine(Folder, PlanFileName);
+
+    public string LockPath => Path.Combine(Folder, LockFileName);
+
+    /// <summary>How long a second renumbering of the folder waits for the one under way before it is refused.</summary>
+    public static TimeSpan RenumberingWait { get; set; } = _defaultWait;
 
     /// <summary>Called after each step of a renumbering with its name ("stage 3", "plan", "move 3", "delete 5", "done"): where tests stop a run as a kill would.</summary>
     public Action<string>? RenumberStepDone { get; set; }
@@ -152,54 +166,32 @@ public sealed class LevelStore
     public StoredLevel Read(int number, LevelRules rules) => ReadFile(number, PathOf(number), rules);
 
     /// <summary>
-    /// Reads any file as a level, within limits: only a regular file is opened (a folder, FIFO or
-    /// device, or a link to one, is refused unopened), a file over 256 KiB is refused unread, and
-    /// whatever the JSON reader makes of the text is a reason, never an exception.
+    /// Reads any file as a level, within limits: only a regular file is read (a folder, FIFO or
+    /// device, or a link to one, is refused, told from the open handle so nothing can be swapped
+    /// in between), a file over 256 KiB is refused unread, and whatever the JSON reader makes of
+    /// the text is a reason, never an exception.
     /// </summary>
     public static StoredLevel ReadFile(int number, string path, LevelRules rules)
     {
-        StoredLevel Refused(string fault, LevelStructure? level = null) => new(number, path, exists: true, level, new[] { fault });
-        FileKindValue kind;
-        long size;
-        try
+        StoredLevel Refused(string fault) => new(number, path, exists: true, null, new[] { fault });
+        var read = SmallFile.Read(path, LevelRules.MaxFileBytes);
+        switch (read.State)
         {
-            (kind, size) = FileKind.Of(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Refused($"it cannot be read ({e.Message})");
-        }
-        switch (kind)
-        {
-            case FileKindValue.Missing:
+            case SmallFileRead.Outcome.Missing:
                 return new StoredLevel(number, path, exists: false, null, Array.Empty<string>());
-            case FileKindValue.Folder:
+            case SmallFileRead.Outcome.Folder:
                 return Refused("it is a folder, not a level file");
-            case FileKindValue.Special:
-                return Refused("it is not a regular file (a FIFO, a device, or a link to one or to nothing), so it is not opened");
-        }
-        if (size > LevelRules.MaxFileBytes)
-        {
-            return Refused(TooBig(size));
-        }
-        byte[] bytes;
-        try
-        {
-            bytes = ReadAtMost(path, LevelRules.MaxFileBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Refused($"it cannot be read ({e.Message})");
-        }
-        if (bytes.Length > LevelRules.MaxFileBytes)
-        {
-            // it grew between the look and the read
-            return Refused(TooBig(bytes.Length));
+            case SmallFileRead.Outcome.NotRegular:
+                return Refused("it is not a regular file (a FIFO, a device, or a link to one or to nothing), so it is not read");
+            case SmallFileRead.Outcome.TooBig:
+                return Refused(Invariant.Format("it is {0:N0} bytes; a level file is at most {1} KiB", read.Size, LevelRules.MaxFileBytes / 1024));
+            case SmallFileRead.Outcome.Unreadable:
+                return Refused(read.Problem!);
         }
         LevelStructure level;
         try
         {
-            level = LevelFile.LevelFromJson(bytes);
+            level = LevelFile.LevelFromJson(read.WithoutBom);
         }
         catch (LevelFormatException e)
         {
@@ -228,7 +220,7 @@ public sealed class LevelStore
         {
             throw new IOException($"{FileName(number)} in the level folder is a folder, not a level file");
         }
-        AtomicFile.WriteAllText(path, LevelFile.LevelToJson(level));
+        SmallFile.Replace(path, LevelFile.LevelToJson(level));
         return path;
     }
 
@@ -253,12 +245,13 @@ public sealed class LevelStore
                     $"{FileName(number)} in the level folder is a folder, not a level file, and level {number} has to be written there. Move it away and try again. Nothing was changed.", planLeft: false);
             }
         }
-        if (File.Exists(PlanPath))
+        // the levels renumbered were read from the folder, so it is there to hold
+        using var hold = HoldRenumbering();
+        if (File.Exists(PlanPath) || SmallFile.IsLink(PlanPath))
         {
             throw new RenumberingException(
                 $"An earlier renumbering of {Folder} is not finished yet ({PlanFileName}); start the game or a level tool once to finish it. Nothing was changed.", planLeft: true);
         }
-        _renumberingHere++;
         var staged = new List<(int Number, string Temp)>(writes.Count);
         try
         {
@@ -276,7 +269,7 @@ public sealed class LevelStore
                     Writes = staged.Select(s => new RenumberPlan.Move { Number = s.Number, Temp = Path.GetFileName(s.Temp) }).ToList(),
                     Deletions = deletions.ToList(),
                 };
-                AtomicFile.WriteAllText(PlanPath, JsonSerializer.Serialize(plan));
+                SmallFile.Replace(PlanPath, JsonSerializer.Serialize(plan));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -329,7 +322,66 @@ public sealed class LevelStore
             {
                 AtomicFile.Release(temp);
             }
-            _renumberingHere--;
+        }
+    }
+
+    /// <summary>
+    /// Holds the level folder's renumbering lock until disposed, so one renumbering at a time
+    /// reads and rewrites the folder, whichever process or screen starts it. A second one waits
+    /// RenumberingWait for the first to end, then is refused with a RenumberingException that
+    /// changes nothing. Holds of one store nest: Renumber inside a sort's hold takes no second lock.
+    /// A folder that is not there has nothing to renumber and is left so.
+    /// </summary>
+    public IDisposable HoldRenumbering()
+    {
+        if (_holds > 0 || !Directory.Exists(Folder))
+        {
+            _holds++;
+            return new Hold(this);
+        }
+        FolderLock? taken;
+        try
+        {
+            taken = FolderLock.Take(LockPath, RenumberingWait);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new RenumberingException($"The renumbering lock {LockPath} cannot be used: {e.Reason}. Move it away and try again. Nothing was changed.", planLeft: false, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RenumberingException($"Writing the sorted levels failed: {e.Message}. Nothing was changed.", planLeft: false, e);
+        }
+        if (taken == null)
+        {
+            throw new RenumberingException(Invariant.Format(
+                "Another sort is renumbering {0} right now (it holds {1}); waited {2} s for it. Try again when it is done. Nothing was changed.",
+                Folder, LockFileName, (int)RenumberingWait.TotalSeconds), planLeft: false);
+        }
+        _renumberingLock = taken;
+        _holds++;
+        return new Hold(this);
+    }
+
+    private void LetGo()
+    {
+        if (--_holds == 0)
+        {
+            _renumberingLock?.Dispose();
+            _renumberingLock = null;
+        }
+    }
+
+    private sealed class Hold : IDisposable
+    {
+        private LevelStore? _store;
+
+        public Hold(LevelStore store) => _store = store;
+
+        public void Dispose()
+        {
+            _store?.LetGo();
+            _store = null;
         }
     }
 
@@ -342,10 +394,14 @@ public sealed class LevelStore
     {
         int moved = 0;
         int deleted = 0;
-        bool hadPlan = File.Exists(PlanPath);
+        bool hadPlan = File.Exists(PlanPath) || SmallFile.IsLink(PlanPath);
         bool finished = hadPlan && FinishPlan(ref moved, ref deleted);
         // A plan that cannot be finished still needs its temporary files: they hold levels.
         int removed = hadPlan && !finished ? 0 : AtomicFile.RemoveLeftovers(Folder);
+        if (!hadPlan)
+        {
+            RemoveFreeLock();
+        }
         if (!finished && removed == 0)
         {
             return null;
@@ -365,29 +421,74 @@ public sealed class LevelStore
         return line;
     }
 
-    /// <summary>Carries out the plan left in the folder; false when it is left for later (another run's, unreadable, or stuck).</summary>
+    /// <summary>The lock of a renumbering that was killed (the system let it go, the file stayed): removed, as the lock's own end would have.</summary>
+    private void RemoveFreeLock()
+    {
+        if (_holds > 0 || !File.Exists(LockPath))
+        {
+            return;
+        }
+        try
+        {
+            // taken and let go at once: removed if free, left to its holder if not
+            FolderLock.Take(LockPath, TimeSpan.Zero)?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DiagnosticLog.Debug($"levels: the renumbering lock {LockPath} left by a stopped run cannot be removed ({SmallFile.Describe(e)})");
+        }
+    }
+
+    /// <summary>
+    /// Carries out the plan left in the folder; false when it is left for later: under way (its
+    /// renumbering still holds the folder's lock, whichever process that is), unreadable, or stuck.
+    /// </summary>
     private bool FinishPlan(ref int moved, ref int deleted)
     {
+        var underWay = $"levels: a renumbering of {Folder} is under way (it holds {LockFileName}); it is left to finish";
+        if (_holds > 0)
+        {
+            // this store's own renumbering, in this very process
+            DiagnosticLog.Write(underWay);
+            return false;
+        }
+        FolderLock? held;
+        try
+        {
+            held = FolderLock.Take(LockPath, TimeSpan.Zero);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DiagnosticLog.Warning($"levels: the stopped renumbering in {Folder} cannot be finished yet: its lock {LockPath} cannot be taken ({SmallFile.Describe(e)}); no level is lost, and the next start tries again");
+            return false;
+        }
+        if (held == null)
+        {
+            DiagnosticLog.Write(underWay);
+            return false;
+        }
+        using (held)
+        {
+            return FinishPlanHeld(ref moved, ref deleted);
+        }
+    }
+
+    private bool FinishPlanHeld(ref int moved, ref int deleted)
+    {
+        // ours is a small regular file; anything else in its place is not opened
+        var read = SmallFile.Read(PlanPath, MaxPlanBytes);
         RenumberPlan? plan;
         try
         {
-            // ours is a small regular file; anything else in its place is not opened
-            var (kind, size) = FileKind.Of(PlanPath);
-            plan = kind == FileKindValue.RegularFile && size <= MaxPlanBytes ? JsonSerializer.Deserialize<RenumberPlan>(File.ReadAllBytes(PlanPath)) : null;
+            plan = read.WasRead ? JsonSerializer.Deserialize<RenumberPlan>(read.WithoutBom.Span) : null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException)
         {
             plan = null;
         }
         if (plan == null || !IsSound(plan))
         {
-            DiagnosticLog.Warning($"levels: the renumbering plan {PlanPath} cannot be read; it and its temporary files are left as they are for you to look at");
-            return false;
-        }
-        bool running = plan.Process == Environment.ProcessId ? _renumberingHere > 0 : AtomicFile.ProcessIsRunning(plan.Process);
-        if (running)
-        {
-            DiagnosticLog.Write($"levels: a renumbering of {Folder} is under way in process {plan.Process}; it is left to finish");
+            DiagnosticLog.Warning($"levels: the renumbering plan {PlanPath} cannot be read{(read.Problem != null ? $" ({read.Problem})" : string.Empty)}; it and its temporary files are left as they are for you to look at");
             return false;
         }
         try
@@ -447,36 +548,6 @@ public sealed class LevelStore
 
     private void Step(string name) => RenumberStepDone?.Invoke(name);
 
-    /// <summary>Up to limit + 1 bytes of the file: one more than allowed is enough to refuse it.</summary>
-    private static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
-        var buffer = new byte[(int)Math.Clamp(stream.Length + 1, 1, limit + 1L)];
-        int total = 0;
-        while (true)
-        {
-            if (total == buffer.Length)
-            {
-                if (buffer.Length > limit)
-                {
-                    break;
-                }
-                Array.Resize(ref buffer, (int)Math.Min(limit + 1L, buffer.Length * 2L));
-            }
-            int read = stream.Read(buffer, total, buffer.Length - total);
-            if (read == 0)
-            {
-                break;
-            }
-            total += read;
-        }
-        Array.Resize(ref buffer, total);
-        return buffer;
-    }
-
-    private static string TooBig(long size) => Invariant.Format(
-        "it is {0:N0} bytes; a level file is at most {1} KiB", size, LevelRules.MaxFileBytes / 1024);
-
     private static void TryDelete(string path)
     {
         try
@@ -496,6 +567,7 @@ public sealed class LevelStore
     /// <summary>The plan file: which temporary file goes to which number, and which numbers go.</summary>
     internal sealed class RenumberPlan
     {
+        /// <summary>The process that wrote it, for whoever looks at a plan left behind; whether it is under way is asked of the folder's lock.</summary>
         public int Process { get; set; }
 
         public List<Move>? Writes { get; set; }

@@ -18,10 +18,12 @@ public static class SceneCatalog
 
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(Game, "Game", GameScene.Build);
-        scenes.Register(Editor, "Editor", EditorScene.Build);
-        scenes.Register(Flipper, "Flipper", FlipperScene.Build);
-        scenes.Register(Sort, "Sort", SortScene.Build);
+        // every scene can tell, once a run, that its settings file could not be read; the
+        // contact sheet's tiles are drawn headless of any player, so they tell nothing
+        scenes.Register(Game, "Game", NoticeScene.With(GameScene.Build, forTools: false));
+        scenes.Register(Editor, "Editor", NoticeScene.With(EditorScene.Build, forTools: true));
+        scenes.Register(Flipper, "Flipper", NoticeScene.With(FlipperScene.Build, forTools: true));
+        scenes.Register(Sort, "Sort", NoticeScene.With(SortScene.Build, forTools: true));
         scenes.Register(Sheet, "Sheet", SheetScene.Build);
     }
 }

@@ -10,11 +10,15 @@ namespace CrystalLinks.Services;
 /// Where our analytics layers deliver what they are told: analytics.jsonl in the profile
 /// folder, one JSON object per line with the service, the event, its parameters in the order
 /// they were given, and the local time. Analytics must never stop the game: a journal that
-/// cannot be written is reported once and the line is dropped.
+/// cannot be written is reported once and the line is dropped. Lines are only ever added to a
+/// regular file of ours: a link, a FIFO or a folder in its place is named once and left alone.
 /// </summary>
 public sealed class AnalyticsJournal
 {
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>A journal over this is no longer added to: at a few hundred bytes a level that is a few hundred thousand levels, so something else made it.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
 
     // How much of a cut fragment the log line shows.
     private const int FragmentShown = 200;
@@ -26,6 +30,9 @@ public sealed class AnalyticsJournal
     private readonly bool _readOnly;
     private bool _failureReported;
     private bool _repaired;
+
+    // the journal's place holds something that is not ours, or a journal over its limit
+    private bool _stopped;
 
     /// <summary>A journal in the folder; read-only keeps nothing (another copy of the game writes it).</summary>
     public AnalyticsJournal(string? folder, bool readOnly = false)
@@ -46,9 +53,9 @@ public sealed class AnalyticsJournal
         var line = Format(service, eventName, parameters, DateTimeOffset.Now);
         lock (_gate)
         {
-            if (_readOnly)
+            if (_readOnly || _stopped)
             {
-                // the run said once at start that it keeps no journal
+                // the run said once why it keeps no journal
                 return;
             }
             if (Path == null)
@@ -58,20 +65,31 @@ public sealed class AnalyticsJournal
             }
             try
             {
+                using var file = OwnFile.Open(Path, create: true);
+                if (file.Length > MaxFileBytes)
+                {
+                    _stopped = true;
+                    ReportOnce($"analytics: {Path} is over {SmallFile.Size(MaxFileBytes)}; it is left as it is and play goes on without the journal");
+                    return;
+                }
                 if (!_repaired)
                 {
                     _repaired = true;
-                    Repair(Path);
+                    Repair(file);
                 }
-                StorageFaults.ThrowIfFaulted(Path);
                 // One write of the whole line: a kill or a full disk can cut only the last line,
                 // which the next run's first append cuts back.
-                using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
-                stream.Write(_utf8NoBom.GetBytes(line + "\n"));
+                file.Append(_utf8NoBom.GetBytes(line + "\n"));
+            }
+            catch (FileRefusedException e)
+            {
+                // not a file of ours (a link, a FIFO, a folder): left alone for the rest of the run
+                _stopped = true;
+                ReportOnce($"analytics: cannot write {Path} ({e.Reason}); play goes on without the journal");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                ReportOnce($"analytics: cannot write {Path} ({e.Message.Split('\n')[0].Trim()}); play goes on without the journal");
+                ProfileTrouble.WriteFailed(Path, e);
             }
         }
     }
@@ -80,21 +98,31 @@ public sealed class AnalyticsJournal
     /// Cuts a journal whose last line is not complete (a kill or power loss in the middle of a
     /// write) back to its last complete line, so every line stays a whole JSON object; the cut
     /// fragment is logged once. Returns the fragment's length in bytes, 0 when nothing was cut.
+    /// Only a journal of ours is touched: a link, a FIFO or a folder in its place is refused.
     /// </summary>
     public static int Repair(string path)
     {
-        if (!File.Exists(path))
+        try
+        {
+            using var file = OwnFile.Open(path, create: false);
+            return Repair(file);
+        }
+        catch (FileNotFoundException)
         {
             return 0;
         }
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
-        long length = stream.Length;
+    }
+
+    private static int Repair(OwnFile file)
+    {
+        long length = file.Length;
         if (length == 0)
         {
             return 0;
         }
-        stream.Seek(-1, SeekOrigin.End);
-        if (stream.ReadByte() == '\n')
+        var last = new byte[1];
+        ReadExactly(file, last, length - 1);
+        if (last[0] == '\n')
         {
             return 0;
         }
@@ -105,8 +133,7 @@ public sealed class AnalyticsJournal
         {
             long start = Math.Max(0, end - block.Length);
             int count = (int)(end - start);
-            stream.Seek(start, SeekOrigin.Begin);
-            stream.ReadExactly(block, 0, count);
+            ReadExactly(file, block.AsSpan(0, count), start);
             int newline = Array.LastIndexOf(block, (byte)'\n', count - 1, count);
             if (newline >= 0)
             {
@@ -115,32 +142,28 @@ public sealed class AnalyticsJournal
             end = start;
         }
         int cut = (int)Math.Min(length - keep, int.MaxValue);
-        stream.Seek(keep, SeekOrigin.Begin);
         var fragment = new byte[Math.Min(cut, FragmentShown)];
-        stream.ReadExactly(fragment, 0, fragment.Length);
-        stream.SetLength(keep);
-        stream.Flush(flushToDisk: true);
-        var shown = Printable(Encoding.UTF8.GetString(fragment)) + (cut > fragment.Length ? "..." : string.Empty);
-        DiagnosticLog.Warning($"analytics: the last line of {path} was cut off ({cut} bytes: {shown}); removed it, the {(keep == 0 ? "journal is now empty" : "lines before it are kept")}");
+        ReadExactly(file, fragment, keep);
+        file.SetLength(keep);
+        file.Flush();
+        // a power cut leaves zeros: escaped, the log line stays one line
+        var shown = Printable.Of(Encoding.UTF8.GetString(fragment)) + (cut > fragment.Length ? "..." : string.Empty);
+        DiagnosticLog.Warning($"analytics: the last line of {file.Path} was cut off ({cut} bytes: {shown}); removed it, the {(keep == 0 ? "journal is now empty" : "lines before it are kept")}");
         return cut;
     }
 
-    // Control characters (a power cut leaves zeros) as escapes, so the log line stays one line.
-    private static string Printable(string text)
+    private static void ReadExactly(OwnFile file, Span<byte> buffer, long offset)
     {
-        var shown = new StringBuilder(text.Length);
-        foreach (char c in text)
+        int total = 0;
+        while (total < buffer.Length)
         {
-            if (char.IsControl(c))
+            int read = file.Read(buffer[total..], offset + total);
+            if (read == 0)
             {
-                shown.Append(Invariant.Culture, $"\\u{(int)c:x4}");
+                throw new EndOfStreamException($"{file.Path} ended while it was being read");
             }
-            else
-            {
-                shown.Append(c);
-            }
+            total += read;
         }
-        return shown.ToString();
     }
 
     public static string Format(string service, string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters, DateTimeOffset time)

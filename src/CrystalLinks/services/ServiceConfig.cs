@@ -17,6 +17,9 @@ public static class ServiceConfig
     public const string AnalyticsSecretKeyName = "AnalyticsSecretKey";
     public const string InstallReferrerName = "InstallReferrer";
 
+    /// <summary>A few keys and a referrer text; a file much larger than this is not ours.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     private static Dictionary<string, string>? _file;
     private static string? _fileReadFrom;
 
@@ -69,13 +72,18 @@ public static class ServiceConfig
             return _file;
         }
         var path = Path.Combine(folder, FileName);
-        if (!System.IO.File.Exists(path))
+        var read = SmallFile.Read(path, MaxFileBytes);
+        if (!read.WasRead)
         {
+            if (read.Exists)
+            {
+                DiagnosticLog.Warning($"services: {path} is not read: {read.Problem}; its settings are ignored");
+            }
             return _file;
         }
         try
         {
-            using var document = JsonDocument.Parse(System.IO.File.ReadAllText(path));
+            using var document = JsonDocument.Parse(read.WithoutBom);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 DiagnosticLog.Warning($"services: {path} is not a JSON object of settings; it is ignored");
@@ -87,11 +95,17 @@ public static class ServiceConfig
                 {
                     _file[property.Name] = property.Value.GetString()!;
                 }
+                else
+                {
+                    // the name only: whatever stands there may be a key typed without its quotes
+                    DiagnosticLog.Warning($"services: \"{property.Name}\" in {path} is not text in quotes; it is ignored");
+                }
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            // the message of a JSON error quotes no content, only where it went wrong
+            // the message of a JSON error quotes no content, only where it went wrong; text that is
+            // no text (half a surrogate pair) fails only when it is read
             DiagnosticLog.Warning($"services: {path} could not be read ({e.GetType().Name}); its settings are ignored");
         }
         return _file;

@@ -53,7 +53,28 @@ public sealed class DifficultSorting : Component
     [Wired] public LevelRules Rules = null!;
 
     /// <summary>One run with the current settings. A run that cannot be done throws a LevelSortingException that says why.</summary>
-    public SortReport Sort() => Apply(Plan());
+    public SortReport Sort()
+    {
+        using var hold = HoldFolder();
+        return Apply(Plan());
+    }
+
+    /// <summary>
+    /// Takes the level folder's renumbering lock, for one renumbering of the folder at a time from
+    /// reading its levels to the last rename: a sort that read the levels while another moved them
+    /// would lose some and double others. Throws a LevelSortingException when another sort holds it.
+    /// </summary>
+    public static IDisposable HoldFolder()
+    {
+        try
+        {
+            return LevelStore.Current.HoldRenumbering();
+        }
+        catch (RenumberingException e)
+        {
+            throw new LevelSortingException(e.Message, null, e);
+        }
+    }
 
     /// <summary>
     /// Puts a plan in place exactly as it was worked out, through the level store's renumbering

@@ -190,6 +190,25 @@ public sealed class SortScreen : Component
         {
             return;
         }
+        IDisposable hold;
+        try
+        {
+            hold = DifficultSorting.HoldFolder();
+        }
+        catch (LevelSortingException e)
+        {
+            ShowStatus(e.Message, problem: true);
+            return;
+        }
+        using (hold)
+        {
+            GoAheadHeld(shown);
+        }
+    }
+
+    /// <summary>Works the sort out again and writes it, while this run holds the folder.</summary>
+    private void GoAheadHeld(SortPlan shown)
+    {
         var sorting = Sorting;
         SharedRandom.State = _drawnFrom;
         SortPlan plan;

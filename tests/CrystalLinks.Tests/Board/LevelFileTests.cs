@@ -92,6 +92,10 @@ public sealed class LevelFileTests
     [InlineData("{\"Points\":[],\"Links\":[{\"PointId1\":0,\"PointId2\":\"1\",\"ColorId\":0}],\"Pattern\":[]}", "Links[0]: \"PointId2\" is not a 32-bit whole number")]
     [InlineData("{\"Points\":[],\"Links\":[],\"Pattern\":[null]}", "Pattern[0] is not an object")]
     [InlineData("{\"Points\":[{\"Id\":1.5,\"PrefabId\":0,\"PosX\":0,\"PosY\":0,\"RightPosX\":0,\"RightPosY\":0}],\"Links\":[],\"Pattern\":[]}", "\"Id\" is not a 32-bit whole number")]
+    // an unknown member whose name is half a surrogate pair, wherever it stands: the verdict is the same
+    [InlineData("{\"\\ud800\":0,\"Points\":[],\"Links\":[],\"Pattern\":[]}", "a member name holds half of a surrogate pair")]
+    [InlineData("{\"Points\":[],\"Links\":[],\"Pattern\":[],\"\\ud800\":0}", "a member name holds half of a surrogate pair")]
+    [InlineData("{\"Points\":[],\"Links\":[],\"Notes\":[{\"\\udc00x\":1}],\"Pattern\":[]}", "a member name holds half of a surrogate pair")]
     public void Reader_refuses_a_broken_text_and_says_what_is_wrong(string text, string expected)
     {
         var e = Assert.Throws<LevelFormatException>(() => LevelFile.LevelFromJson(text));

@@ -126,6 +126,57 @@ public sealed class LevelStoreTests : IDisposable
         Assert.Contains(reason, stored.FirstFault);
     }
 
+    /// <summary>
+    /// Checking is not opening: a level file that turns into a FIFO between a look at it and its
+    /// open would block the reader for ever. While the file keeps being swapped for a FIFO and
+    /// back, every read ends, with the level or with the FIFO refused.
+    /// </summary>
+    [Fact]
+    public async Task A_file_swapped_for_a_FIFO_while_it_is_read_never_blocks_the_reader()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var store = new LevelStore(Path.Combine(_root, "data"));
+        Directory.CreateDirectory(store.Folder);
+        var path = store.PathOf(7);
+        var text = LevelFile.LevelToJson(ToolKit.OfDifficulty(10));
+        File.WriteAllText(path, text);
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+        var swapper = Task.Run(() =>
+        {
+            for (int i = 0; !stop.IsCancellationRequested; i++)
+            {
+                var next = Path.Combine(_root, "next-" + i);
+                if (i % 2 == 0)
+                {
+                    Assert.Equal(0, mkfifo(next, 0b110_100_100));
+                }
+                else
+                {
+                    File.WriteAllText(next, text);
+                }
+                File.Move(next, path, overwrite: true);
+            }
+        });
+        var reader = Task.Run(() =>
+        {
+            var seen = new HashSet<bool>();
+            while (!stop.IsCancellationRequested)
+            {
+                var read = store.Read(7, _rules);
+                Assert.True(read.Accepted || read.FirstFault!.Contains("not a regular file", StringComparison.Ordinal), read.FirstFault);
+                seen.Add(read.Accepted);
+            }
+            return seen;
+        });
+
+        Assert.Same(reader, await Task.WhenAny(reader, Task.Delay(TimeSpan.FromSeconds(20))));
+        await swapper;
+        Assert.Equal(2, (await reader).Count);
+    }
+
     [Fact]
     public void A_level_of_exactly_the_largest_size_is_read()
     {
@@ -224,6 +275,23 @@ public sealed class LevelStoreTests : IDisposable
         return data;
     }
 
+    /// <summary>That many levels, each a text of its own (their first crystals' kinds tell them apart).</summary>
+    private string Seeded(string name, int count)
+    {
+        var data = Path.Combine(_root, name);
+        Directory.CreateDirectory(Folder(data));
+        for (int n = 1; n <= count; n++)
+        {
+            var level = ToolKit.OfDifficulty(10 + n % 14);
+            for (int i = 0; i < 3; i++)
+            {
+                level.Points[i].PrefabId = n / (int)Math.Pow(6, i) % 6;
+            }
+            File.WriteAllText(Path.Combine(Folder(data), n + ".json"), LevelFile.LevelToJson(level));
+        }
+        return data;
+    }
+
     private static DifficultSorting Sorting(Harness h, DifficultSorting.SortingMode mode, int block)
     {
         h.Load(SceneCatalog.Sort);
@@ -232,6 +300,138 @@ public sealed class LevelStoreTests : IDisposable
         sorting.BlockSize = block;
         sorting.AllLevels = true;
         return sorting;
+    }
+
+    private static (int Exit, string Output, string Error) SortCommand(string data, string profile)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int exit = CrystalLinks.Desktop.CommandLineApp.Run(new[] { "sort", "--mode", "randomize", "--all", "--data", data, "--profile", profile }, output, error);
+        return (exit, output.ToString(), error.ToString());
+    }
+
+    /// <summary>Each level file's name and text.</summary>
+    private static Dictionary<string, string> NumberedLevels(string data) =>
+        Directory.GetFiles(Folder(data), "*.json").ToDictionary(f => Path.GetFileName(f), File.ReadAllText);
+
+    /// <summary>The level texts of a folder, whatever their numbers: a renumbering must keep each exactly once.</summary>
+    private static List<string> Levels(string data) =>
+        Directory.GetFiles(Folder(data), "*.json").Select(File.ReadAllText).OrderBy(t => t, StringComparer.Ordinal).ToList();
+
+    /// <summary>
+    /// A sort while another holds the folder waits for it: it runs once the other is done, or,
+    /// when the other takes longer than the wait, is refused in one line and changes nothing.
+    /// </summary>
+    [Fact]
+    public void A_second_renumbering_of_a_folder_waits_for_the_first_then_runs_or_is_refused_changing_nothing()
+    {
+        var data = Seeded("data");
+        var profile = Path.Combine(_root, "profile");
+        var before = NumberedLevels(data);
+        var log = new List<string>();
+        var previous = CrystalLinks.Platform.DiagnosticLog.SetSink(log.Add);
+        try
+        {
+            var other = new LevelStore(data).HoldRenumbering();
+            var refused = SortCommand(data, profile);
+            Assert.Equal(1, refused.Exit);
+            Assert.Equal(string.Empty, refused.Output);
+            Assert.StartsWith($"crystal-links: sort: Another sort is renumbering {Folder(data)} right now", Assert.Single(refused.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Equal(before, NumberedLevels(data));
+
+            // the other one ends while this one waits
+            var ending = new Thread(() =>
+            {
+                Thread.Sleep(500);
+                other.Dispose();
+            });
+            ending.Start();
+            var waited = SortCommand(data, profile);
+            ending.Join();
+            Assert.True(waited.Exit == 0, waited.Error);
+            Assert.Equal(9, waited.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        }
+        finally
+        {
+            CrystalLinks.Platform.DiagnosticLog.SetSink(previous);
+        }
+        Assert.Equal(before.Values.OrderBy(t => t, StringComparer.Ordinal), Levels(data));
+        // nothing of the renumbering is left beside the levels
+        Assert.Equal(9, Directory.GetFiles(Folder(data)).Length);
+    }
+
+    /// <summary>Two sorts started at once as real processes, a few rounds: every level stays, each under one number.</summary>
+    [Fact]
+    public void Two_sorts_at_once_as_processes_lose_no_level_and_double_none()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        // enough levels that the two runs overlap
+        var data = Seeded("data", 300);
+        var levels = Levels(data);
+        Assert.Equal(300, levels.Distinct().Count());
+        for (int round = 0; round < 3; round++)
+        {
+            var args = new[] { "sort", "--mode", "randomize", "--all", "--data", data, "--profile", Path.Combine(_root, "profile-" + round) };
+            using var first = ChildProgram.Start(args);
+            using var second = ChildProgram.Start(args.SkipLast(1).Append(Path.Combine(_root, "profile-b-" + round)));
+            foreach (var sort in new[] { first, second })
+            {
+                int exit = sort.WaitForExit();
+                Assert.True(exit == 0 || sort.Stderr.Contains("Another sort is renumbering", StringComparison.Ordinal), $"exit {exit}\n{sort.Stderr}");
+            }
+            // what the next start sees
+            using (Harness.Create(dataFolder: data))
+            {
+            }
+            Assert.Equal(levels, Levels(data));
+            Assert.Equal(300, Directory.GetFiles(Folder(data)).Length);
+        }
+    }
+
+    /// <summary>
+    /// Whether a left plan is under way is asked of the folder's lock, never of the process id in
+    /// the plan: a power cut's plan naming a process that runs now (any program may have that id)
+    /// is finished at the next start, and only a plan whose renumbering still holds the lock waits.
+    /// </summary>
+    [Fact]
+    public void A_left_plan_is_finished_unless_its_renumbering_holds_the_lock_whatever_process_it_names()
+    {
+        var data = Seeded("data");
+        var whole = Seeded("whole");
+        using (var h = Harness.Create(dataFolder: whole))
+        {
+            Sorting(h, DifficultSorting.SortingMode.Smear, 3).Sort();
+        }
+        var after = ToolKit.Snapshot(Folder(whole));
+        using (var h = Harness.Create(dataFolder: data))
+        {
+            LevelStore.Current.RenumberStepDone = step =>
+            {
+                if (step == "plan")
+                {
+                    throw new Killed();
+                }
+            };
+            Assert.Throws<Killed>(() => Sorting(h, DifficultSorting.SortingMode.Smear, 3).Sort());
+        }
+        var store = new LevelStore(data);
+        // process 1 always runs
+        File.WriteAllText(store.PlanPath, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(store.PlanPath), "\"Process\":\\d+", "\"Process\":1"));
+
+        using (var holder = CrystalLinks.Platform.FolderLock.Take(store.LockPath, TimeSpan.Zero))
+        {
+            Assert.NotNull(holder);
+            using var meanwhile = Harness.Create(dataFolder: data);
+            Assert.Contains(meanwhile.Log, l => l == $"levels: a renumbering of {store.Folder} is under way (it holds {LevelStore.LockFileName}); it is left to finish");
+            Assert.True(File.Exists(store.PlanPath));
+        }
+
+        using var next = Harness.Create(dataFolder: data);
+        Assert.Contains(next.Log, l => l.StartsWith("levels: finished a renumbering that was stopped", StringComparison.Ordinal));
+        ToolKit.AssertSame(after, ToolKit.Snapshot(Folder(data)));
     }
 
     [Fact]

@@ -146,6 +146,10 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
             return t.WithFolderLocked(t.Profile, "555", () => t.InProcess("--headless", "--frames", "2", "--level", "3", "--profile", t.Profile));
         }),
         ["profile on a full disk"] = new(0, "cannot be written (the disk is full)", t => t.WithFault(StorageFaults.DiskFull(t.Profile), () => t.InProcess("--headless", "--frames", "2", "--level", "3", "--profile", t.Profile))),
+        // the lock took its bytes, then the disk filled: settings and journal each fail, and it is said once
+        ["profile whose disk fills during the run"] = new(0, "could not be written (the disk is full); this run keeps its changes in memory", t => t.WithFault(
+            StorageFaults.Set(path => path.StartsWith(t.Profile, StringComparison.Ordinal) && Path.GetFileName(path) != ProfileLock.FileName ? new IOException("No space left on device", 28) : null),
+            () => t.InProcess("--headless", "--frames", "2", "--level", "3", "--profile", t.Profile))),
         ["another copy on the profile"] = new(0, "another copy is running on the profile folder", t =>
         {
             using var first = ProfileLock.Take(t.Profile);

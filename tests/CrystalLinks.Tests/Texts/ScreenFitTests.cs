@@ -49,7 +49,8 @@ public sealed class ScreenFitTests
             CrystalLinks.Board.GameVariables.LevelNumber = 1;
             h.Load(SceneCatalog.Game);
             h.Step(2);
-            AssertFits(h.Scene, $"{language} start menu", new());
+            var notice = h.Scene.FindObjectOfType<SettingsNotice>()!.Text;
+            AssertFits(h.Scene, $"{language} start menu", EachFits(notice, Strings.NoticeSettingsUnreadable, Strings.NoticeToolSettingsUnreadable));
 
             h.Tap(h.Scene.FindObjectOfType<MainMenu>()!.PlayButton);
             h.Step(2);

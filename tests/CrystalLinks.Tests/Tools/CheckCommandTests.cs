@@ -86,5 +86,26 @@ public sealed class CheckCommandTests : IDisposable
         Assert.False(Directory.Exists(Data));
     }
 
+    /// <summary>A name may hold a newline or a terminal's escape: each is printed as \uXXXX, so one problem is still one line.</summary>
+    [Fact]
+    public void A_file_name_with_control_characters_is_printed_on_one_line()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        Put("1.json", BoardKit.Level(new[] { (0, 0, 0, 0, 1, 1), (1, 1, 4, 4, 3, 3) }, new[] { (0, 1, 2) }));
+        Put("evil\n2.json", "{}");
+        Put("\u001b[31mred.txt", "ideas");
+
+        var (exit, output) = Check();
+
+        Assert.Equal(ExitCodes.Failure, exit);
+        Assert.Contains("\\u001b[31mred.txt: warning: not a level file (levels are named 1.json, 2.json, ...); nothing reads it", output);
+        Assert.Contains("evil\\u000a2.json: error: the name is not a level number (plain digits from 1 to 2147483647, no leading zero), so the game never reads it", output);
+        Assert.All(output, line => Assert.DoesNotContain('\u001b', line));
+        Assert.True(output.Length == 4, string.Join("\n", output));
+    }
+
     public void Dispose() => _scratch.Dispose();
 }

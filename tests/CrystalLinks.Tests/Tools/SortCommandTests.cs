@@ -117,6 +117,30 @@ public sealed class SortCommandTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_root, "profile")));
     }
 
+    /// <summary>A data folder whose name holds a newline: each file written is still one line, the newline printed as \u000a.</summary>
+    [Fact]
+    public void A_path_with_a_newline_is_printed_one_file_a_line()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var data = Path.Combine(_root, "pack\nnew");
+        var folder = Path.Combine(data, "Resources", "Levels");
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(Folder))
+        {
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        }
+        var output = new StringWriter();
+        int exit = CommandLineApp.Run(new[] { "sort", "--mode", "randomize", "--all", "--data", data, "--profile", Path.Combine(_root, "profile") }, output, new StringWriter());
+
+        Assert.Equal(0, exit);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(7, lines.Length);
+        Assert.All(lines, l => Assert.StartsWith($"wrote {Path.Combine(_root, "pack\\u000anew")}", l, StringComparison.Ordinal));
+    }
+
     public void Dispose()
     {
         DiagnosticLog.SetSink(_previousSink);

@@ -51,6 +51,8 @@ public static class DiagnosticLog
 
     public static void Write(LogLevel level, string line)
     {
+        // a name from outside (a file called "a\nb.json") must not split a line, nor talk to the terminal
+        line = Printable.Of(line);
         var sink = _sink;
         if (sink != null)
         {
@@ -88,12 +90,14 @@ public static class DiagnosticLog
         var path = Path.Combine(folder, FileName);
         try
         {
-            StorageFaults.ThrowIfFaulted(path);
-            if (File.Exists(path))
+            StorageFaults.ThrowIfFaulted(path, StorageFaults.Step.Open);
+            if (File.Exists(path) || SmallFile.IsLink(path))
             {
+                // a rename follows no link and opens nothing, whatever stands there
                 File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
             }
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            // a new file, never one that something put in its place since
+            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
             lock (_fileLock)
             {
                 _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
@@ -110,7 +114,14 @@ public static class DiagnosticLog
     {
         lock (_fileLock)
         {
-            _file?.Dispose();
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // the last lines did not fit on the disk; the run's end must not fail for them
+            }
             _file = null;
         }
     }

@@ -5,8 +5,8 @@ using System.Text;
 namespace CrystalLinks.Platform;
 
 /// <summary>
-/// Whole-file writes that either happen completely or not at all, and the temporary files they
-/// go through. A temporary file is named ".NAME.PID.RUN.tmp" beside its target, so a later start
+/// The temporary files whole-file writes go through (SmallFile.Replace, a renumbering's staged
+/// levels). A temporary file is named ".NAME.PID.RUN.tmp" beside its target, so a later start
 /// can tell ours from anyone else's and remove those a killed process left behind.
 /// </summary>
 public static class AtomicFile
@@ -20,36 +20,17 @@ public static class AtomicFile
     private static readonly HashSet<string> _inUse = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Writes the text (UTF-8, no byte-order mark) to a temporary file in the same folder, then
-    /// moves it over the target. The folder is created when missing.
-    /// </summary>
-    public static void WriteAllText(string path, string text)
-    {
-        var temp = WriteTemporary(path, text);
-        try
-        {
-            File.Move(temp, path, overwrite: true);
-        }
-        finally
-        {
-            Release(temp);
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
-        }
-    }
-
-    /// <summary>
     /// Writes the text to a new temporary file beside path, flushed to the disk, and returns its
     /// path; it stays in use by this process until Release. Nothing is left when the write fails.
     /// </summary>
-    public static string WriteTemporary(string path, string text)
+    public static string WriteTemporary(string path, string text) => WriteTemporary(path, _utf8NoBom.GetBytes(text));
+
+    public static string WriteTemporary(string path, byte[] bytes)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
-        StorageFaults.ThrowIfFaulted(full);
+        StorageFaults.ThrowIfFaulted(full, StorageFaults.Step.Open);
         var temp = Path.Combine(folder, Invariant.Format(".{0}.{1}.{2:N}{3}", Path.GetFileName(full), Environment.ProcessId, Guid.NewGuid(), TempSuffix));
         lock (_inUse)
         {
@@ -57,8 +38,10 @@ public static class AtomicFile
         }
         try
         {
+            // a new name: nothing of anyone's is there to follow or to open
             using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write);
-            stream.Write(_utf8NoBom.GetBytes(text));
+            StorageFaults.ThrowIfFaulted(full, StorageFaults.Step.Write);
+            stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
         catch

@@ -5,28 +5,30 @@ namespace CrystalLinks.Platform;
 
 /// <summary>
 /// One running copy writes a profile folder. The lock is instance.lock in the folder, held open
-/// with no sharing: the system then keeps every other copy out (a lock on the open file, which
-/// dies with the process, so a killed run never locks anyone out). The file holds the process
-/// id while the lock is held and is emptied when the run ends, so a file that still holds an id
-/// when we take the lock was left by a run that did not end: stale, and taken over.
+/// with the system's lock on it: the system then keeps every other copy out, and drops the lock
+/// with the process, so a killed run never locks anyone out. The file holds the process id
+/// while the lock is held and is emptied when the run ends, so a file that still holds an id
+/// when we take the lock was left by a run that did not end (killed or crashed); the id is only
+/// told, never trusted. A lock that is not a regular file of ours (a link, a FIFO, a folder) is
+/// left alone and the run keeps its changes in memory, as in a folder that cannot be written.
 /// </summary>
 public sealed class ProfileLock : IDisposable
 {
     public const string FileName = "instance.lock";
 
-    private FileStream? _stream;
+    private OwnFile? _file;
 
-    private ProfileLock(ProfileAccess access, FileStream? stream, string? problem, int? staleProcess)
+    private ProfileLock(ProfileAccess access, OwnFile? file, string? problem, int? staleProcess)
     {
         Access = access;
-        _stream = stream;
+        _file = file;
         Problem = problem;
         StaleProcess = staleProcess;
     }
 
     public ProfileAccess Access { get; }
 
-    /// <summary>Why the folder cannot be written, from the system, when Access is Unwritable.</summary>
+    /// <summary>Why the folder cannot be written, in a player's words, when Access is Unwritable.</summary>
     public string? Problem { get; }
 
     /// <summary>The process id a killed run left in the lock, when we took it over from one.</summary>
@@ -36,14 +38,13 @@ public sealed class ProfileLock : IDisposable
     public static ProfileLock Take(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        FileStream stream;
+        OwnFile file;
         try
         {
             Directory.CreateDirectory(folder);
-            StorageFaults.ThrowIfFaulted(path);
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            file = OwnFile.Open(path, create: true, exclusive: true);
         }
-        catch (IOException e) when (IsHeldByAnother(e))
+        catch (FileRefusedException e) when (e.HeldByAnother)
         {
             return new ProfileLock(ProfileAccess.InUse, null, null, null);
         }
@@ -54,17 +55,17 @@ public sealed class ProfileLock : IDisposable
 
         try
         {
-            int? stale = ReadProcessId(stream);
-            stream.SetLength(0);
-            stream.Write(Encoding.ASCII.GetBytes(Invariant.Number(Environment.ProcessId)));
-            stream.Flush(flushToDisk: true);
+            int? stale = ReadProcessId(file);
+            file.SetLength(0);
+            file.Write(Encoding.ASCII.GetBytes(Invariant.Number(Environment.ProcessId)), 0);
+            file.Flush();
             ProveFolderTakesNewFiles(folder);
-            return new ProfileLock(ProfileAccess.Writable, stream, null, stale == Environment.ProcessId ? null : stale);
+            return new ProfileLock(ProfileAccess.Writable, file, null, stale == Environment.ProcessId ? null : stale);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // the lock opened, but the folder takes not a byte more (a full disk) or no new file
-            Release(stream);
+            Release(file);
             return Unwritable(e);
         }
     }
@@ -72,25 +73,25 @@ public sealed class ProfileLock : IDisposable
     /// <summary>Empties the lock (a clean end) and lets the next copy in.</summary>
     public void Dispose()
     {
-        var stream = _stream;
-        _stream = null;
-        if (stream != null)
+        var file = _file;
+        _file = null;
+        if (file != null)
         {
-            Release(stream);
+            Release(file);
         }
     }
 
-    private static void Release(FileStream stream)
+    private static void Release(OwnFile file)
     {
         try
         {
-            stream.SetLength(0);
+            file.SetLength(0);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // the next run then takes it as stale, which is just as safe
+            // the next run then finds an id in it and says so, which is just as safe
         }
-        stream.Dispose();
+        file.Dispose();
     }
 
     // A lock file left by an earlier run opens even in a folder that has since become read-only;
@@ -98,33 +99,25 @@ public sealed class ProfileLock : IDisposable
     private static void ProveFolderTakesNewFiles(string folder)
     {
         var probe = Path.Combine(folder, $".{FileName}.{Invariant.Number(Environment.ProcessId)}.probe");
-        StorageFaults.ThrowIfFaulted(probe);
-        using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+        StorageFaults.ThrowIfFaulted(probe, StorageFaults.Step.Open);
+        // a new name each time: one a killed run left (or anything put in its way) goes first, never followed
+        if (File.Exists(probe) || SmallFile.IsLink(probe))
+        {
+            File.Delete(probe);
+        }
+        using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
         {
         }
     }
 
-    private static ProfileLock Unwritable(Exception e) => new(ProfileAccess.Unwritable, null, Reason(e), null);
+    private static ProfileLock Unwritable(Exception e) =>
+        new(ProfileAccess.Unwritable, null, e is FileRefusedException ? $"{FileName} there: {SmallFile.Describe(e)}" : SmallFile.Describe(e), null);
 
-    // In the player's words; the system's message names our lock file, which tells them nothing.
-    private static string Reason(Exception e) => e switch
-    {
-        UnauthorizedAccessException => "permission denied",
-        IOException { HResult: 28 or unchecked((int)0x80070070) } => "the disk is full",
-        IOException { HResult: 30 } => "a read-only file system",
-        _ => e.Message.Split('\n')[0].Trim(),
-    };
-
-    private static int? ReadProcessId(FileStream stream)
+    private static int? ReadProcessId(OwnFile file)
     {
         var buffer = new byte[32];
-        int read = stream.Read(buffer, 0, buffer.Length);
+        int read = file.Read(buffer, 0);
         var text = Encoding.ASCII.GetString(buffer, 0, read).Trim();
         return int.TryParse(text, NumberStyles.None, Invariant.Culture, out int id) && id > 0 ? id : null;
     }
-
-    // The system's "locked by another process": EWOULDBLOCK on Linux (11) and macOS (35), a
-    // sharing or lock violation on Windows.
-    private static bool IsHeldByAnother(IOException e) =>
-        e.GetType() == typeof(IOException) && e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 }

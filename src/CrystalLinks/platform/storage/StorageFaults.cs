@@ -3,33 +3,43 @@ namespace CrystalLinks.Platform;
 /// <summary>
 /// The test entry for disk faults no test machine gives on demand (a full disk, a folder that
 /// refuses writes even to an administrator): while a fault is set, each of our writes to a path
-/// it answers for throws what the system would have thrown. Nothing but tests sets it. Unlike
-/// the services slot it outlives Engine.Reset, since a run it is set for resets the engine at
-/// its start: disposing the handle Set returns is what ends it.
+/// it answers for throws what the system would have thrown, at the step the system would throw
+/// it. Nothing but tests sets it. Unlike the services slot it outlives Engine.Reset, since a run
+/// it is set for resets the engine at its start: disposing the handle Set returns is what ends it.
 /// </summary>
 public static class StorageFaults
 {
-    private static Func<string, Exception?>? _fault;
+    /// <summary>Where a write can fail: making or opening the file for writing, or putting bytes in it.</summary>
+    public enum Step
+    {
+        Open,
+        Write,
+    }
 
-    /// <summary>Makes writes fail: the function gives the exception for a path, or null to let it through. Dispose to end it.</summary>
-    public static IDisposable Set(Func<string, Exception?> fault)
+    private static Func<string, Step, Exception?>? _fault;
+
+    /// <summary>Makes writes of bytes fail: the function gives the exception for a path, or null to let it through. Dispose to end it.</summary>
+    public static IDisposable Set(Func<string, Exception?> fault) => Set((path, step) => step == Step.Write ? fault(path) : null);
+
+    /// <summary>Makes writes fail at the steps the function answers for.</summary>
+    public static IDisposable Set(Func<string, Step, Exception?> fault)
     {
         _fault = fault;
         return new Ending();
     }
 
-    /// <summary>The disk is full for every file under the folder.</summary>
+    /// <summary>The disk is full for every file under the folder: files can still be made and opened, but take no bytes.</summary>
     public static IDisposable DiskFull(string folder) =>
         Set(path => IsUnder(path, folder) ? new IOException($"No space left on device : '{path}'", 28) : null);
 
-    /// <summary>Every file under the folder refuses to be written, as a read-only folder does.</summary>
+    /// <summary>Every file under the folder refuses to be made or written, as a read-only folder does.</summary>
     public static IDisposable ReadOnly(string folder) =>
-        Set(path => IsUnder(path, folder) ? new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : null);
+        Set((path, _) => IsUnder(path, folder) ? new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : null);
 
-    /// <summary>Called by every writer of ours just before it writes the file.</summary>
-    public static void ThrowIfFaulted(string path)
+    /// <summary>Called by every writer of ours at each step: just before it makes or opens a file for writing, and before it writes bytes.</summary>
+    public static void ThrowIfFaulted(string path, Step step)
     {
-        if (_fault?.Invoke(Path.GetFullPath(path)) is Exception e)
+        if (_fault?.Invoke(Path.GetFullPath(path), step) is Exception e)
         {
             throw e;
         }

@@ -18,11 +18,14 @@ public sealed class TextResources
     /// <summary>The Resources folder itself.</summary>
     public string Root { get; }
 
-    /// <summary>The text of one resource, or null when it does not exist.</summary>
+    /// <summary>The largest resource read; a level, the largest kind, is at most 256 KiB.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The text of one resource, or null when it does not exist or is not a small regular file.</summary>
     public string? Load(string path)
     {
         var file = FileFor(path);
-        return file != null && File.Exists(file) ? File.ReadAllText(file) : null;
+        return file == null ? null : Read(file);
     }
 
     /// <summary>Every resource directly in a folder, with its name (no extension), ordered by name.</summary>
@@ -36,9 +39,22 @@ public sealed class TextResources
         }
         foreach (var file in Directory.GetFiles(dir, "*" + Extension).OrderBy(f => f, StringComparer.Ordinal))
         {
-            result.Add((System.IO.Path.GetFileNameWithoutExtension(file), File.ReadAllText(file)));
+            if (Read(file) is string text)
+            {
+                result.Add((System.IO.Path.GetFileNameWithoutExtension(file), text));
+            }
         }
         return result;
+    }
+
+    private static string? Read(string file)
+    {
+        var read = SmallFile.Read(file, MaxFileBytes);
+        if (read.Problem != null)
+        {
+            DiagnosticLog.Warning($"resources: {Printable.Of(file)} is not read: {read.Problem}");
+        }
+        return read.WasRead ? read.Text : null;
     }
 
     /// <summary>The file behind a resource path; null for a path that would leave the Resources folder.</summary>
