@@ -42,6 +42,9 @@ public static class PlayerTexts
     public static string BestOne => Strings.PlayerBestOne;
     public static string WonNoBest => Strings.PlayerWonNoBest;
     public static string BadLevelNumber => Strings.PlayerBadLevelNumber;
+    public static string LargestLevelFormat => Strings.PlayerLargestLevelFormat;
+    public static string NoMinusLevel => Strings.PlayerNoMinusLevel;
+    public static string DigitsOnlyLevel => Strings.PlayerDigitsOnlyLevel;
 
     // ---- settings ----
     public static string SettingsTitle => Strings.PlayerSettingsTitle;
