@@ -90,7 +90,8 @@ public static class FlowLook
 
     // ---- the controls' styles, from the colours above ----
 
-    public static readonly LabelStyle LevelTextStyle = new(60, HeadingText);
+    /// <summary>The heading keeps to one line above the moves whatever the level's number: smaller type where it must.</summary>
+    public static readonly LabelStyle LevelTextStyle = new(60, HeadingText) { OneLine = true };
     public static readonly ButtonStyle HintButtonStyle = new(HintButtonFill)
     {
         FontSize = 30,

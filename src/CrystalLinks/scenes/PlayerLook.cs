@@ -49,9 +49,10 @@ public static class PlayerLook
     public static readonly UiRect PreviousPage = new(30, 820, 110, 70);
     public static readonly UiRect PageText = new(160, 820, 320, 70);
     public static readonly UiRect NextPage = new(500, 820, 110, 70);
-    public static readonly UiRect LevelField = new(30, 910, 260, 76);
-    public static readonly UiRect GoButton = new(306, 910, 140, 76);
-    public static readonly UiRect LevelsBack = new(462, 910, 148, 76);
+    // the field holds the largest level number; Go and Back leave their labels room at the ends
+    public static readonly UiRect LevelField = new(30, 910, 256, 76);
+    public static readonly UiRect GoButton = new(298, 910, 158, 76);
+    public static readonly UiRect LevelsBack = new(468, 910, 142, 76);
     public static readonly UiRect LevelsMessage = new(30, 996, 580, 44);
 
     public static readonly UiRect SettingsCard = new(90, 250, 540, 780);
@@ -108,12 +109,12 @@ public static class PlayerLook
     public static readonly ButtonStyle CardButtonStyle = new(CardButtonFill) { FontSize = 36 };
     public static readonly ButtonStyle CardGoStyle = new(FlowLook.GoButtonFill) { FontSize = 36 };
     public static readonly ButtonStyle CardQuitStyle = CardButtonStyle with { Fill = QuitFill };
-    public static readonly ButtonStyle SlotStyle = new(SlotFill) { FontSize = 40, Roundness = 0.3f };
+    public static readonly ButtonStyle SlotStyle = new(SlotFill) { FontSize = 40, Roundness = 0.3f, OneLine = true };
     public static readonly LabelStyle SlotDetailStyle = new(22, SlotDetailColor);
-    public static readonly LabelStyle PageStyle = new(36, SlotDetailColor);
+    public static readonly LabelStyle PageStyle = new(36, SlotDetailColor) { OneLine = true };
     public static readonly FieldStyle LevelFieldStyle = new(32) { MaxLength = 10 };
     public static readonly LabelStyle MessageStyle = new(26, MessageColor);
     public static readonly ButtonStyle SettingStyle = new(CardButtonFill) { FontSize = 32 };
-    public static readonly LabelStyle VolumeStyle = new(32, CardTitleColor);
+    public static readonly LabelStyle VolumeStyle = new(32, CardTitleColor) { OneLine = true };
     public static readonly ImageStyle FocusRingStyle = new(Color.Clear) { Roundness = 0.5f, Border = FocusColor, BorderWidth = 5f };
 }

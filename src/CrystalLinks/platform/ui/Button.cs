@@ -18,6 +18,9 @@ public sealed class Button : UiElement
 
     public float Roundness = 0.5f;
 
+    /// <summary>The label kept on one line: drawn smaller than FontSize where the button is too narrow for it.</summary>
+    public bool OneLine;
+
     /// <summary>Optional: a picture drawn on the button instead of (or beside) its label.</summary>
     public Sprite? Icon;
 
