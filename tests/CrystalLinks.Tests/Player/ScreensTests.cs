@@ -197,6 +197,28 @@ public sealed class ScreensTests
     }
 
     [Fact]
+    public void The_keyboard_stays_on_the_volume_row_when_the_volume_reaches_its_end()
+    {
+        using var kit = FlowKit.Start(level: 3, skipMenu: true);
+        var settings = kit.Find<SettingsMenu>();
+        settings.Open();
+        kit.H.Step();
+        kit.H.Keys(Tab);
+        Assert.Same(settings.VolumeDown, Group(kit).Focused);
+        // a held key: more presses than there are steps to 0
+        for (int i = 0; i < 12; i++)
+        {
+            kit.H.Keys(Enter);
+        }
+        Assert.Equal((0, false), (PlayerSettings.Volume, settings.VolumeDown!.Interactable));
+        Assert.Same(settings.VolumeDown, Group(kit).Focused);
+        kit.H.Keys(Right);
+        Assert.Same(settings.VolumeUp, Group(kit).Focused);
+        kit.H.Keys(Enter);
+        Assert.Equal(10, PlayerSettings.Volume);
+    }
+
+    [Fact]
     public void Settings_are_stored_and_take_effect_at_once()
     {
         var audio = new RecordingAudio();
