@@ -263,6 +263,11 @@ internal sealed class DrawListBuilder
             topLeft += new Vector2(0, lift * 0.6f);
             lift *= 0.4f;
         }
+        else if (button.Hovered && available)
+        {
+            // Under the pointer: a little brighter, so the button shows it can be pressed.
+            body = Tones.Lighter(body, 0.16f);
+        }
         items.Add(Panel(button, 0, topLeft + new Vector2(0, lift), size, button.Roundness, Tones.Darker(body, 0.4f)));
         items.Add(Panel(button, 1, topLeft, size, button.Roundness, body));
         // A faint sheen on the upper half.

@@ -30,6 +30,9 @@ public sealed class Button : UiElement
     /// <summary>True while a touch that began on the button is still down.</summary>
     [DoNotCopy] public bool Pressed { get; internal set; }
 
+    /// <summary>True while the pointer rests on the button and a press there would reach it.</summary>
+    [DoNotCopy] public bool Hovered { get; internal set; }
+
     public int ListenerCount => _onClick.Count;
 
     public void AddListener(Action handler) => _onClick.Add(handler);
