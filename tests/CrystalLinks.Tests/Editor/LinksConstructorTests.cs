@@ -271,6 +271,11 @@ public sealed class LinksConstructorTests
         Assert.Equal(LinksConstructor.LinkingState.SearchEnd, LinksConstructor.CurrentLinkingState);
 
         kit.Tap(how == "Undo" ? kit.Screens.UndoButton : kit.Screens.ClearButton);
+        if (how == "Clear")
+        {
+            // the first press asks
+            kit.Tap(kit.Screens.ClearButton);
+        }
         kit.H.Step();
 
         Assert.Equal(LinksConstructor.LinkingState.Inactive, LinksConstructor.CurrentLinkingState);

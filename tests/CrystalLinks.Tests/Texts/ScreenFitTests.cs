@@ -139,7 +139,8 @@ public sealed class ScreenFitTests
                     LinkToolDisplay.ChooseSecondText + under, LinkToolDisplay.LinkedWithAllText + under)
                 .Concat(EachFits(screens.ErrorText,
                     ConstructorScreens.NoCrystalsMessage, ConstructorScreens.UnlinkedCrystalsMessage,
-                    Strings.EditorNoRoomForNew, Strings.EditorWaitingMovedAside)).ToList());
+                    Strings.EditorNoRoomForNew, Strings.EditorWaitingMovedAside,
+                    Strings.EditorClearQuestion, Strings.EditorCleared, Strings.EditorNothingToClear)).ToList());
 
             screens.Next();
             h.Step();
