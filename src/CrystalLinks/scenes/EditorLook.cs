@@ -32,6 +32,11 @@ public static class EditorLook
     /// <summary>The ring in the link's colour around the crystal a link is being drawn from.</summary>
     public const float StartMarkSize = 1.45f;
 
+    /// <summary>A link dragged out of its first crystal: as wide as a link, see-through until let go on the second.</summary>
+    public const float DragLineWidth = GameLook.LinkWidth;
+    public const float DragLineAlpha = 0.7f;
+    public const int DragLineOrder = GameLook.LinkOrder + 1;
+
     // ---- reference rectangles (x, y, width, height; y down) ----
 
     public static readonly UiRect Title = new(20, 12, 680, 48);
