@@ -33,8 +33,13 @@ internal static class ScreenText
     {
         var font = Font ?? throw new InvalidOperationException("no font to measure with");
         var problems = new List<string>();
-        foreach (var element in UiSystem.DrawOrder(scene))
+        var shown = UiSystem.DrawOrder(scene);
+        foreach (var element in shown)
         {
+            if (element is TextLabel label && Crowds(label, shown, font) is string crowded)
+            {
+                problems.Add($"{label.SceneObject.Name}: {crowded}");
+            }
             string? why = element switch
             {
                 TextLabel l => Fits(l.Text, l.Width, l.Height, l.FontSize, l.OneLine, font),
@@ -49,6 +54,65 @@ internal static class ScreenText
             }
         }
         return problems;
+    }
+
+    /// <summary>A label's text keeps at least this far from any button or field beside it.</summary>
+    public const float ClearOfControls = 4f;
+
+    /// <summary>The button or field the label's text comes nearer than ClearOfControls to, if any: text that touches a control reads as part of it.</summary>
+    private static string? Crowds(TextLabel label, List<UiElement> shown, ITextMeasure font)
+    {
+        if (string.IsNullOrEmpty(label.Text))
+        {
+            return null;
+        }
+        float size = DrawnSize(label);
+        var lines = new List<string>();
+        if (label.OneLine)
+        {
+            lines.Add(label.Text);
+        }
+        else
+        {
+            TextLayout.Wrap(label.Text, label.Width, size, font, lines);
+        }
+        float widest = lines.Max(l => font.Measure(l, size).X);
+        float height = TextLayout.BlockHeight(lines.Count, size, font);
+        var at = label.AbsolutePosition;
+        float left = label.Align switch
+        {
+            TextAlign.Left => at.X,
+            TextAlign.Right => at.X + label.Width - widest,
+            _ => at.X + (label.Width - widest) / 2f,
+        };
+        float top = at.Y + (label.Height - height) / 2f;
+        foreach (var control in shown)
+        {
+            if (control is not (Button or TextInputField) || IsAncestor(control, label))
+            {
+                continue;
+            }
+            var c = control.AbsolutePosition;
+            bool near = left - ClearOfControls < c.X + control.Width && left + widest + ClearOfControls > c.X
+                && top - ClearOfControls < c.Y + control.Height && top + height + ClearOfControls > c.Y;
+            if (near)
+            {
+                return $"its text \"{label.Text}\" touches {control.SceneObject.Name}";
+            }
+        }
+        return null;
+    }
+
+    private static bool IsAncestor(UiElement control, UiElement of)
+    {
+        for (var o = of.SceneObject.Parent; o != null; o = o.Parent)
+        {
+            if (o == control.SceneObject)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>How many lines the label's text is drawn in.</summary>
