@@ -12,6 +12,7 @@ public static class PlayerTexts
     public static string Menu => Strings.PlayerMenu;
     public static string Undo => Strings.PlayerUndo;
     public static string Restart => Strings.PlayerRestart;
+    public static string Replay => Strings.PlayerReplay;
     public static string MovesFormat => Strings.PlayerMovesFormat;
 
     // ---- the level-end card ----

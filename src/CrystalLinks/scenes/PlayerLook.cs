@@ -26,6 +26,10 @@ public static class PlayerLook
     public static readonly UiRect ResultText = new(60, 996, 600, 44);
     public static readonly UiRect ParMark = new(484, 520, 84, 84);
 
+    /// <summary>Either side of Next in the level-end band: play the level again, and the level list.</summary>
+    public static readonly UiRect LevelEndReplay = new(30, 1116, 170, 88);
+    public static readonly UiRect LevelEndLevels = new(520, 1116, 170, 88);
+
     // ---- the cards: a dimmed screen and a panel ----
 
     public static readonly UiRect Dim = new(0, 0, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
@@ -109,6 +113,7 @@ public static class PlayerLook
     public static readonly ButtonStyle CardButtonStyle = new(CardButtonFill) { FontSize = 36 };
     public static readonly ButtonStyle CardGoStyle = new(FlowLook.GoButtonFill) { FontSize = 36 };
     public static readonly ButtonStyle CardQuitStyle = CardButtonStyle with { Fill = QuitFill };
+    public static readonly ButtonStyle LevelEndButtonStyle = CardButtonStyle with { FontSize = 32 };
     public static readonly ButtonStyle SlotStyle = new(SlotFill) { FontSize = 40, Roundness = 0.3f, OneLine = true };
     public static readonly LabelStyle SlotDetailStyle = new(22, SlotDetailColor);
     public static readonly LabelStyle PageStyle = new(36, SlotDetailColor) { OneLine = true };

@@ -76,8 +76,13 @@ public sealed class ScreenFitTests
                 EachFits(select.Message!, Strings.PlayerBadLevelNumber, Phrase.Format(Strings.PlayerLargestLevelFormat, int.MaxValue),
                     Strings.PlayerNoMinusLevel, Strings.PlayerDigitsOnlyLevel));
 
-            CrystalLinks.Board.GameVariables.LevelNumber = 9999;
+            CrystalLinks.Board.GameVariables.LevelNumber = int.MaxValue;
+            // as the win does: the tutorial's hand and caption go, the card comes
+            h.Scene.Roots.Single(r => r.Name == "Learning Hand").SetActive(false);
             h.Scene.Roots.Single(r => r.Name == "Congratulation").SetActive(true);
+            h.Step(2);
+            // the card comes into view with Next
+            CrystalLinks.Board.EventManager.RaiseOnNextButtonAvailable();
             h.Step(2);
             AssertFits(h.Scene, $"{language} congratulation", new());
         }
