@@ -83,8 +83,11 @@ public class ButtonTests
         var h = world.Harness;
         var reference = Engine.Screen.ReferenceToScreen;
 
+        // the pointer where the run found it is no choice of the player's: nothing shows until it moves
+        h.Hover(reference(new Vector2(360, 40)));
+        Assert.False(below!.Hovered);
         h.Hover(reference(new Vector2(360, 50)));
-        Assert.Equal((true, false), (below!.Hovered, card!.Hovered));
+        Assert.Equal((true, false), (below.Hovered, card!.Hovered));
         // where the card covers the button, the card has the pointer
         h.Hover(reference(new Vector2(360, 150)));
         Assert.Equal((false, false), (below.Hovered, card.Hovered));

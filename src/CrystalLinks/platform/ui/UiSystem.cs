@@ -14,6 +14,10 @@ public static class UiSystem
     private static Button? _pressed;
     private static Button? _hovered;
 
+    // where the pointer was last frame, and whether it has moved at all in this run
+    private static Vector2? _pointerWas;
+    private static bool _pointerMoved;
+
     // asked every frame for the hover: a kept list, so it makes no garbage
     private static readonly List<UiElement> _order = new();
 
@@ -159,13 +163,20 @@ public static class UiSystem
     }
 
     /// <summary>
-    /// The button a press at the pointer would reach shows it, as a mouse player expects; a
-    /// touch screen has no resting pointer, and no button is marked there.
+    /// The button a press at the pointer would reach shows it, as a mouse player expects, once
+    /// the pointer has moved: where the system left it at the start is no choice of the
+    /// player's (and a scripted run's pictures do not depend on it). A touch screen has no
+    /// resting pointer, and no button is marked there.
     /// </summary>
     private static void MarkHovered(Scene scene, Vector2? pointer)
     {
+        if (pointer != null && _pointerWas != null && pointer != _pointerWas)
+        {
+            _pointerMoved = true;
+        }
+        _pointerWas = pointer ?? _pointerWas;
         Button? under = null;
-        if (pointer is Vector2 at)
+        if (pointer is Vector2 at && _pointerMoved)
         {
             DrawOrder(scene, _order);
             under = TopmostAt<Button>(_order, Engine.Screen.ScreenToReference(at), _available);
@@ -208,6 +219,8 @@ public static class UiSystem
     {
         _pressed = null;
         _hovered = null;
+        _pointerWas = null;
+        _pointerMoved = false;
         _order.Clear();
     }
 }
