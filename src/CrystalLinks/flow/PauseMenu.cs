@@ -32,6 +32,9 @@ public sealed class PauseMenu : Component
 
     [Wired] public SettingsMenu Settings = null!;
 
+    /// <summary>Optional: the card's title, which says Paused during play and Menu after the win.</summary>
+    public TextLabel? Title;
+
     /// <summary>Optional: how the level went; without it the card does not open after the win.</summary>
     public LevelResult? Result;
 
@@ -110,6 +113,10 @@ public sealed class PauseMenu : Component
     /// <summary>After the win there is no play to resume or restart: the card goes back to the level end, or plays the level again.</summary>
     private void SayLabels()
     {
+        if (Title != null)
+        {
+            Title.Text = AfterWin ? PlayerTexts.Menu : PlayerTexts.Paused;
+        }
         ResumeButton.Label = AfterWin ? PlayerTexts.Back : PlayerTexts.Resume;
         RestartButton.Label = AfterWin ? PlayerTexts.Replay : PlayerTexts.Restart;
     }

@@ -62,9 +62,9 @@ public static class PlayerLook
     public static readonly UiRect SettingsCard = new(90, 250, 540, 780);
     public static readonly UiRect SettingsTitle = new(0, 20, 540, 80);
     public static readonly UiRect SoundRow = new(60, 120, 420, 80);
-    public static readonly UiRect VolumeDown = new(60, 220, 90, 80);
-    public static readonly UiRect VolumeText = new(160, 220, 220, 80);
-    public static readonly UiRect VolumeUp = new(390, 220, 90, 80);
+    public static readonly UiRect VolumeDown = new(60, 220, 80, 80);
+    public static readonly UiRect VolumeText = new(146, 220, 248, 80);
+    public static readonly UiRect VolumeUp = new(400, 220, 80, 80);
     public static readonly UiRect FullScreenRow = new(60, 320, 420, 80);
     public static readonly UiRect LanguageRow = new(60, 420, 420, 80);
     public static readonly UiRect ColourCuesRow = new(60, 520, 420, 80);

@@ -93,9 +93,9 @@ public static class PlayerScreens
     private static PauseMenu BuildPause(Scene scene, SceneObject flow, Parts parts, LevelSelect levels, SettingsMenu settings)
     {
         var (root, card) = Card(scene, "Pause Card", PlayerLook.PauseCard);
-        LocalText.On(card.Label("Title", PlayerLook.PauseTitle, string.Empty, PlayerLook.CardTitleStyle), () => PlayerTexts.Paused);
         var pause = flow.AddComponent<PauseMenu>();
-        // these two say what they do now, during play or after the win: the card sets them as it opens
+        pause.Title = card.Label("Title", PlayerLook.PauseTitle, PlayerTexts.Paused, PlayerLook.CardTitleStyle);
+        // the title and these two say what they are now, during play or after the win: the card sets them as it opens
         pause.ResumeButton = card.Button("Resume Button", PlayerLook.PauseButton(0), PlayerTexts.Resume, PlayerLook.CardGoStyle);
         pause.RestartButton = card.Button("Restart Button", PlayerLook.PauseButton(1), PlayerTexts.Restart, PlayerLook.CardButtonStyle);
         pause.LevelsButton = LocalText.On(card.Button("Levels Button", PlayerLook.PauseButton(2), string.Empty, PlayerLook.CardButtonStyle), () => PlayerTexts.Levels);

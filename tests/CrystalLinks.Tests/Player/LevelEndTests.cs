@@ -57,7 +57,7 @@ public sealed class LevelEndTests
         // already while the sparks fly the heading's Menu works
         kit.H.Tap(pause.OpenButton!);
         Assert.True(pause.IsOpen);
-        Assert.Equal(("Back", "Replay"), (pause.ResumeButton.Label, pause.RestartButton.Label));
+        Assert.Equal(("Menu", "Back", "Replay"), (pause.Title!.Text, pause.ResumeButton.Label, pause.RestartButton.Label));
         kit.H.Keys(Escape);
         Assert.False(pause.IsOpen);
 
