@@ -62,9 +62,10 @@ public static class PlayerLook
     public static readonly UiRect SettingsCard = new(90, 250, 540, 780);
     public static readonly UiRect SettingsTitle = new(0, 20, 540, 80);
     public static readonly UiRect SoundRow = new(60, 120, 420, 80);
-    public static readonly UiRect VolumeDown = new(60, 220, 80, 80);
-    public static readonly UiRect VolumeText = new(146, 220, 248, 80);
-    public static readonly UiRect VolumeUp = new(400, 220, 80, 80);
+    // the volume's label keeps clear of the buttons either side of it
+    public static readonly UiRect VolumeDown = new(60, 220, 72, 80);
+    public static readonly UiRect VolumeText = new(144, 220, 252, 80);
+    public static readonly UiRect VolumeUp = new(408, 220, 72, 80);
     public static readonly UiRect FullScreenRow = new(60, 320, 420, 80);
     public static readonly UiRect LanguageRow = new(60, 420, 420, 80);
     public static readonly UiRect ColourCuesRow = new(60, 520, 420, 80);
