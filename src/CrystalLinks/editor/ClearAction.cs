@@ -54,23 +54,14 @@ public sealed class ClearAction : ConstructorActionBase
             {
                 continue;
             }
-            crystal.SceneObject.SetActive(true);
             if (hole == null)
             {
+                crystal.SceneObject.SetActive(true);
                 crystal.CurrentHole = null;
                 crystal.Position = position;
                 continue;
             }
-            var home = hole.CurrentPoint == null ? hole : EditorBoard.NearestFreeHole(crystal.Scene, hole.Position);
-            if (home != null)
-            {
-                crystal.SetCurrentHole(home);
-            }
-            else
-            {
-                crystal.CurrentHole = null;
-                crystal.Position = CrystalObjectUI.SpawnPoint;
-            }
+            EditorBoard.PutBack(crystal, hole.CurrentPoint == null ? hole : EditorBoard.NearestFreeHole(crystal.Scene, hole.Position));
         }
         foreach (var link in _links.Where(l => !l.IsDestroyed))
         {
