@@ -145,8 +145,8 @@ internal static unsafe class SheetRunner
         float inner = width - 2 * gap;
         int refused = files.Count(f => f.Kind == PackEntry.Kinds.Refused);
         long missing = (long)last - first + 1 - files.Count;
-        TextPictures.InBox(list, text, Phrase.Format(Strings.SheetTitle, store.Folder), new Vector2(gap, 10), new Vector2(inner, 56), SheetLook.HeaderTitleSize, SheetLook.HeaderTitle, TextAlign.Left);
-        TextPictures.InBox(list, text, Phrase.Format(Strings.SheetSummary, first, last, files.Count, refused, missing), new Vector2(gap, 66), new Vector2(inner, 40), SheetLook.HeaderLineSize, SheetLook.HeaderText, TextAlign.Left);
+        TextPictures.InBox(list, text, Phrase.Format(Strings.SheetTitle, store.Folder), new Vector2(gap, 10), new Vector2(inner, 56), SheetLook.HeaderTitleSize, SheetLook.HeaderTitle, TextAlign.Left, 0f, false);
+        TextPictures.InBox(list, text, Phrase.Format(Strings.SheetSummary, first, last, files.Count, refused, missing), new Vector2(gap, 66), new Vector2(inner, 40), SheetLook.HeaderLineSize, SheetLook.HeaderText, TextAlign.Left, 0f, false);
 
         var plotAt = new Vector2(gap, SheetLook.PlotTop);
         list.RoundedRectangle(plotAt, new Vector2(inner, SheetLook.PlotHeight), 0, 1, Tones.ToRaylib(SortLook.ChartPlot));
@@ -174,18 +174,18 @@ internal static unsafe class SheetRunner
         {
             float x = gap + (float)((n - first + 0.5) / span * inner);
             list.RoundedRectangle(new Vector2(x - 1, numbersTop - 4), new Vector2(2, 8), 0, 1, Tones.ToRaylib(SheetLook.HeaderText));
-            TextPictures.InBox(list, text, Invariant.Number((int)n), new Vector2(x - labelWidth / 2, numbersTop + 4), new Vector2(labelWidth, 28), SheetLook.ChartNumberSize, SheetLook.HeaderText, TextAlign.Center);
+            TextPictures.InBox(list, text, Invariant.Number((int)n), new Vector2(x - labelWidth / 2, numbersTop + 4), new Vector2(labelWidth, 28), SheetLook.ChartNumberSize, SheetLook.HeaderText, TextAlign.Center, 0f, false);
         }
 
         float legendTop = numbersTop + 38;
         float at = gap;
-        TextPictures.InBox(list, text, Strings.SortChartCaption, new Vector2(at, legendTop), new Vector2(inner, 36), SheetLook.ChartLegendSize, ToolLook.Text, TextAlign.Left);
+        TextPictures.InBox(list, text, Strings.SortChartCaption, new Vector2(at, legendTop), new Vector2(inner, 36), SheetLook.ChartLegendSize, ToolLook.Text, TextAlign.Left, 0f, false);
         at += text.Measure(Strings.SortChartCaption, SheetLook.ChartLegendSize).X + 40;
         foreach (var (label, colour) in new[] { (Strings.SortChartLegendDifficulty, SortLook.ChartBar), (Strings.SortChartLegendPar, SortLook.ChartPar), (Strings.SortChartLegendRefused, SortLook.ChartRefused) })
         {
             list.RoundedRectangle(new Vector2(at, legendTop + 9), new Vector2(18, 18), 0, 1, Tones.ToRaylib(colour));
             at += 28;
-            TextPictures.InBox(list, text, label, new Vector2(at, legendTop), new Vector2(inner, 36), SheetLook.ChartLegendSize, SheetLook.HeaderText, TextAlign.Left);
+            TextPictures.InBox(list, text, label, new Vector2(at, legendTop), new Vector2(inner, 36), SheetLook.ChartLegendSize, SheetLook.HeaderText, TextAlign.Left, 0f, false);
             at += text.Measure(label, SheetLook.ChartLegendSize).X + 32;
         }
 

@@ -25,7 +25,7 @@ internal enum DrawKind : byte
     /// <summary>A rectangle's outline: A top left, B size, Number roundness, Width line width, Color.</summary>
     PanelOutline,
 
-    /// <summary>Text wrapped to a box: A top left, B box size, Number font size, Color, Align.</summary>
+    /// <summary>Text wrapped to a box: A top left, B box size, Number font size, Width padding at either end, Color, Align; with Flag, one line made smaller to fit.</summary>
     Text,
 
     /// <summary>A field's one line: Text, A top left, B box size, Number font size, Width padding, Color; a caret after it in Color2 when Flag.</summary>

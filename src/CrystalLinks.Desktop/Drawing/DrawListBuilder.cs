@@ -223,7 +223,7 @@ internal sealed class DrawListBuilder
                     AddImage(items, image, topLeft, size, scale);
                     break;
                 case TextLabel label:
-                    items.Add(Text(label, 0, label.Text, topLeft, size, label.FontSize * scale, label.Color, label.Align));
+                    items.Add(Text(label, 0, label.Text, topLeft, size, label.FontSize * scale, label.Color, label.Align, label.OneLine));
                     break;
                 case Button button:
                     AddButton(items, button, topLeft, size, scale);
@@ -263,6 +263,11 @@ internal sealed class DrawListBuilder
             topLeft += new Vector2(0, lift * 0.6f);
             lift *= 0.4f;
         }
+        else if (button.Hovered && available)
+        {
+            // Under the pointer: a little brighter, so the button shows it can be pressed.
+            body = Tones.Lighter(body, 0.16f);
+        }
         items.Add(Panel(button, 0, topLeft + new Vector2(0, lift), size, button.Roundness, Tones.Darker(body, 0.4f)));
         items.Add(Panel(button, 1, topLeft, size, button.Roundness, body));
         // A faint sheen on the upper half.
@@ -280,12 +285,15 @@ internal sealed class DrawListBuilder
             if (hasLabel)
             {
                 float left = size.Y * 1.05f;
-                items.Add(Text(button, 4, button.Label, topLeft + new Vector2(left, 0), new Vector2(size.X - left - size.Y * 0.3f, size.Y), button.FontSize * scale, textColor, TextAlign.Center));
+                items.Add(Text(button, 4, button.Label, topLeft + new Vector2(left, 0), new Vector2(size.X - left - size.Y * 0.3f, size.Y), button.FontSize * scale, textColor, TextAlign.Center, button.OneLine));
             }
         }
         else if (hasLabel)
         {
-            items.Add(Text(button, 4, button.Label, topLeft, size, button.FontSize * scale, textColor, TextAlign.Center));
+            // the label keeps clear of the button's ends, so it never seems to fill the button
+            var label = Text(button, 4, button.Label, topLeft, size, button.FontSize * scale, textColor, TextAlign.Center, button.OneLine);
+            label.Width = TextPictures.ButtonPadding(button.FontSize) * scale;
+            items.Add(label);
         }
     }
 
@@ -324,8 +332,8 @@ internal sealed class DrawListBuilder
     private static DrawItem Picture(object source, int part, Sprite sprite, Vector2 center, Vector2 size, Color tint) =>
         new() { Source = source, Part = part, Kind = DrawKind.Sprite, Sprite = sprite, A = center, B = size, Color = tint };
 
-    private static DrawItem Text(object source, int part, string text, Vector2 topLeft, Vector2 box, float size, Color color, TextAlign align) =>
-        new() { Source = source, Part = part, Kind = DrawKind.Text, Text = text, A = topLeft, B = box, Number = size, Color = color, Align = align };
+    private static DrawItem Text(object source, int part, string text, Vector2 topLeft, Vector2 box, float size, Color color, TextAlign align, bool oneLine) =>
+        new() { Source = source, Part = part, Kind = DrawKind.Text, Text = text, A = topLeft, B = box, Number = size, Color = color, Align = align, Flag = oneLine };
 
     /// <summary>An insertion sort: stable, allocation-free, and one pass over a list already in order.</summary>
     private static void SortStable<T>(List<T> list, Func<T, int> key)

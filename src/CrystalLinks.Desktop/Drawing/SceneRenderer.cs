@@ -148,7 +148,7 @@ internal sealed class SceneRenderer
                 list.RoundedOutline(item.A, item.B, item.Number, 12, item.Width, Tones.ToRaylib(item.Color));
                 break;
             case DrawKind.Text:
-                TextPictures.InBox(list, _metrics, item.Text ?? string.Empty, item.A, item.B, item.Number, item.Color, item.Align);
+                TextPictures.InBox(list, _metrics, item.Text ?? string.Empty, item.A, item.B, item.Number, item.Color, item.Align, item.Width, item.Flag);
                 break;
             case DrawKind.FieldText:
                 TextPictures.FieldLine(list, _metrics, item);

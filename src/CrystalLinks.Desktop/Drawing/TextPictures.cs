@@ -16,16 +16,37 @@ internal static class TextPictures
 
     public static int PixelsOf(float size) => Math.Max(1, (int)MathF.Round(size));
 
-    /// <summary>Text in a box: wrapped to the box's width, aligned across and centred down.</summary>
-    public static void InBox(DisplayList list, ITextMeasure measure, string text, Vector2 topLeft, Vector2 boxSize, float size, Color color, TextAlign align)
+    /// <summary>A button's label stands this far in from either end, in reference pixels: a share of its font size.</summary>
+    public static float ButtonPadding(float fontSize) => fontSize * 0.3f;
+
+    /// <summary>
+    /// Text in a box: wrapped to the box's width less padding at either end, aligned across and
+    /// centred down; or, with oneLine, kept on one line and drawn smaller where the box is too
+    /// narrow for it. The padding gives way to a word that needs the room, rather than break it.
+    /// </summary>
+    public static void InBox(DisplayList list, ITextMeasure measure, string text, Vector2 topLeft, Vector2 boxSize, float size, Color color, TextAlign align, float padding, bool oneLine)
     {
         if (string.IsNullOrEmpty(text) || size < 1f || color.A <= 0)
         {
             return;
         }
-        int pixels = PixelsOf(size);
+        if (padding > 0f)
+        {
+            float widest = oneLine ? 0f : WidestWord(text, PixelsOf(size), measure);
+            padding = Math.Clamp((boxSize.X - widest) / 2f, 0f, padding);
+            topLeft.X += padding;
+            boxSize.X -= 2f * padding;
+        }
+        int pixels = oneLine ? PixelsOf(TextLayout.OneLineSize(text, boxSize.X, size, measure)) : PixelsOf(size);
         var lines = new List<string>();
-        TextLayout.Wrap(text, boxSize.X, pixels, measure, lines);
+        if (oneLine)
+        {
+            lines.Add(text);
+        }
+        else
+        {
+            TextLayout.Wrap(text, boxSize.X, pixels, measure, lines);
+        }
         float lineHeight = measure.LineHeight(pixels);
         float y = topLeft.Y + (boxSize.Y - TextLayout.BlockHeight(lines.Count, pixels, measure)) / 2f;
         var c = Tones.ToRaylib(color);
@@ -42,6 +63,16 @@ internal static class TextPictures
             list.TextLine(line, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, spacing, c);
             y += lineHeight;
         }
+    }
+
+    private static float WidestWord(string text, int pixels, ITextMeasure measure)
+    {
+        float widest = 0f;
+        foreach (var word in text.Split(' ', '\n'))
+        {
+            widest = MathF.Max(widest, measure.Measure(word, pixels).X);
+        }
+        return widest;
     }
 
     /// <summary>

@@ -14,9 +14,14 @@ public static class PlayerProgress
     public const string WonPrefix = "Won.";
     public const string ParPrefix = "Par.";
 
-    /// <summary>The highest level reached; a profile from before this was kept counts its stored level.</summary>
-    public static int HighestLevel =>
-        Math.Max(1, Math.Max(Engine.Settings.GetInt(HighestLevelKey, 1), GameVariables.LevelNumber));
+    /// <summary>
+    /// The highest level reached: won, or come to through the game's own Next. A level played
+    /// by its number raises it only when it is won. A profile from before this was kept counts
+    /// its stored level.
+    /// </summary>
+    public static int HighestLevel => Engine.Settings.HasKey(HighestLevelKey)
+        ? Math.Max(1, Engine.Settings.GetInt(HighestLevelKey, 1))
+        : Math.Max(1, GameVariables.LevelNumber);
 
     /// <summary>The fewest moves of a win by the player's own hand, if there was one.</summary>
     public static int? Best(int level) =>
@@ -31,11 +36,24 @@ public static class PlayerProgress
     /// <summary>The level after n; the last number there is stays the last.</summary>
     public static int After(int level) => LevelNumbers.After(level);
 
-    /// <summary>Makes n the level to play. The highest level reached never goes down.</summary>
+    /// <summary>Makes n the level to play and reaches it. The highest level reached never goes down.</summary>
     public static void Choose(int level)
     {
         GameVariables.LevelNumber = level;
         Reach(level);
+    }
+
+    /// <summary>
+    /// Makes n the level to play without reaching it: a number typed in, or given on the command
+    /// line. A profile that has no highest level yet keeps the one its stored level gave it.
+    /// </summary>
+    public static void Play(int level)
+    {
+        if (!Engine.Settings.HasKey(HighestLevelKey))
+        {
+            Engine.Settings.SetInt(HighestLevelKey, HighestLevel);
+        }
+        GameVariables.LevelNumber = level;
     }
 
     public static void Reach(int level)

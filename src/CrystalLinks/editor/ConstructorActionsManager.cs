@@ -4,9 +4,9 @@ using CrystalLinks.Platform;
 namespace CrystalLinks.Editor;
 
 /// <summary>
-/// The editor's undo history: crystals added, links drawn and crystals removed, newest on top.
-/// It is one stack for the whole process and outlives the editor's scene; drags, scrambles and
-/// Clear are not recorded.
+/// The editor's undo history: crystals added, links drawn, crystals removed and the board
+/// cleared, newest on top. It is one stack for the whole process and outlives the editor's
+/// scene; drags and scrambles are not recorded.
 /// </summary>
 public static class ConstructorActionsManager
 {
@@ -28,6 +28,14 @@ public static class ConstructorActionsManager
     public static RemoveCrystalAction RemoveCrystal(CrystalObject crystal)
     {
         var action = new RemoveCrystalAction(crystal);
+        _actions.Push(action);
+        return action;
+    }
+
+    /// <summary>Takes every crystal and link off the board, as one entry an Undo brings back whole.</summary>
+    public static ClearAction ClearBoard(Scene scene)
+    {
+        var action = new ClearAction(scene);
         _actions.Push(action);
         return action;
     }

@@ -61,6 +61,9 @@ public sealed class ConstructorScreens : Component
     // The level-number text Save last asked about replacing; any other action drops the question.
     private string? _replaceAsked;
 
+    // The board as it stood when Clear asked to be pressed again; none while nothing is asked.
+    private int? _clearAsked;
+
     /// <summary>The record frozen at the last successful Next: the solution and the target pattern.</summary>
     public LevelStructure? CurrentLevelStructure => _currentLevelStructure;
 
@@ -92,11 +95,33 @@ public sealed class ConstructorScreens : Component
         {
             _replaceAsked = null;
         }
+        // so is any change to the board, on the question whether to clear it
+        if (_clearAsked != null && (State != ConstructorScreenState.Screen1 || BoardState() != _clearAsked))
+        {
+            _clearAsked = null;
+        }
+    }
+
+    /// <summary>What stands on the board and where: a crystal added, moved or removed, or a link drawn, changes it.</summary>
+    private int? BoardState()
+    {
+        var state = new HashCode();
+        foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>())
+        {
+            state.Add(crystal);
+            state.Add(crystal.CurrentHole);
+        }
+        foreach (var link in Scene.FindObjectsOfType<LinkingRayObject>())
+        {
+            state.Add(link);
+        }
+        return state.ToHashCode();
     }
 
     public void Next()
     {
         _replaceAsked = null;
+        _clearAsked = null;
         // each check's message goes as soon as the board no longer has the fault it names
         if (!CheckCrystalsExisting())
         {
@@ -128,28 +153,35 @@ public sealed class ConstructorScreens : Component
         _screen1Message.ShowNote(text, holds);
     }
 
+    /// <summary>
+    /// Takes the whole design off the board, but only when pressed a second time with the board
+    /// as it was at the first press, which asks; it is one undo step, so Undo brings it all back.
+    /// </summary>
     public void Clear()
     {
         _replaceAsked = null;
-        // removed crystals and their links wait put away for an undo; Clear takes them too
-        foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>(includeInactive: true))
+        if (Scene.FindObjectsOfType<CrystalObject>().Count == 0 && Scene.FindObjectsOfType<LinkingRayObject>().Count == 0)
         {
-            Scene.Destroy(crystal.SceneObject);
+            _clearAsked = null;
+            ShowScreen1Note(() => Strings.EditorNothingToClear);
+            return;
         }
-        foreach (var link in Scene.FindObjectsOfType<LinkingRayObject>(includeInactive: true))
+        if (_clearAsked == null)
         {
-            Scene.Destroy(link.SceneObject);
+            // the question stands while the board stays as it is; any change to it drops it
+            _clearAsked = BoardState();
+            ShowScreen1Note(() => Strings.EditorClearQuestion, () => _clearAsked != null);
+            return;
         }
-        foreach (var hole in Scene.FindObjectsOfType<HoleObject>())
-        {
-            hole.CurrentPoint = null;
-        }
-        ConstructorActionsManager.ClearActions();
+        _clearAsked = null;
+        ConstructorActionsManager.ClearBoard(Scene);
+        ShowScreen1Note(() => Strings.EditorCleared, () => !CheckCrystalsExisting());
     }
 
     public void Undo()
     {
         _replaceAsked = null;
+        _clearAsked = null;
         ConstructorActionsManager.UndoLastAction();
     }
 

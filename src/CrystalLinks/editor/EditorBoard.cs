@@ -28,6 +28,24 @@ public static class EditorBoard
         return best;
     }
 
+    /// <summary>
+    /// A crystal an undo brings back onto the board: into the hole given, or, with none, into
+    /// the spawn ring, where it waits as a new one does.
+    /// </summary>
+    public static void PutBack(CrystalObject crystal, HoleObject? home)
+    {
+        crystal.SceneObject.SetActive(true);
+        if (home != null)
+        {
+            crystal.SetCurrentHole(home);
+        }
+        else
+        {
+            crystal.CurrentHole = null;
+            crystal.Position = CrystalObjectUI.SpawnPoint;
+        }
+    }
+
     /// <summary>The crystal a touch at the window pixel would pick up: the last one hit, as a drag takes it.</summary>
     public static CrystalObject? CrystalAt(Vector2 pixel)
     {

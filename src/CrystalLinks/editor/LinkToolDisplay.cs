@@ -1,3 +1,5 @@
+using System.Numerics;
+using CrystalLinks.Board;
 using CrystalLinks.Platform;
 using CrystalLinks.Texts;
 
@@ -31,6 +33,12 @@ public sealed class LinkToolDisplay : Component
 
     /// <summary>A world-space ring put around the link's first crystal while the second is sought.</summary>
     [Wired] public SpriteRenderer StartMark = null!;
+
+    /// <summary>Optional: the link being dragged out of the first crystal, drawn to the finger; without it a drag shows only the ring.</summary>
+    public LineRenderer? DragLine;
+
+    /// <summary>The dragged link is drawn this see-through until it is let go on a crystal.</summary>
+    public float DragLineAlpha = 0.7f;
 
     public Color SelectedBorder = Color.White;
 
@@ -73,6 +81,17 @@ public sealed class LinkToolDisplay : Component
         {
             StartMark.SceneObject.Position = start!.Position;
             StartMark.Color = colour!.Colour;
+        }
+        if (DragLine != null)
+        {
+            var finger = shown ? Tool.DragPoint : null;
+            DragLine.Enabled = finger != null;
+            if (finger is Vector3 to)
+            {
+                DragLine.SetPosition(0, start!.Position);
+                DragLine.SetPosition(1, to);
+                DragLine.Material.SetColor(LinkingRayObject.ColorParameter, colour!.Colour.WithAlpha(colour.Colour.A * DragLineAlpha));
+            }
         }
         Colors.ItemsParent.GetComponentsInChildren(_items);
         foreach (var item in _items)

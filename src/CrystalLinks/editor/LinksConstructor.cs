@@ -6,10 +6,11 @@ namespace CrystalLinks.Editor;
 
 /// <summary>
 /// The editor's link tool: a colour button, then the first crystal, then the second one make a
-/// link. The colour stays chosen after each link, so one press draws link after link, until the
-/// same button or Escape chooses it off (or no two crystals are left to link). Its state is
-/// process-wide because it also gates crystal dragging: while a colour is chosen, a touch on a
-/// crystal selects it instead of moving it.
+/// link; or, after the colour, a drag from the first crystal let go on the second. The colour
+/// stays chosen after each link, so one press draws link after link, until the same button or
+/// Escape chooses it off (or no two crystals are left to link). Its state is process-wide
+/// because it also gates crystal dragging: while a colour is chosen, a touch on a crystal
+/// selects it instead of moving it.
 /// </summary>
 public sealed class LinksConstructor : Component
 {
@@ -45,6 +46,12 @@ public sealed class LinksConstructor : Component
     /// <summary>The link drawn last, while the colour it was drawn in is still chosen.</summary>
     public LinkingRayObject? LastLink { get; private set; }
 
+    /// <summary>Where the finger is (world units) while it drags a link out of the first crystal; none otherwise.</summary>
+    public Vector3? DragPoint { get; private set; }
+
+    // the first crystal the press now held chose: a drag from it ends the link where it is let go
+    [DoNotCopy] private CrystalObject? _dragFrom;
+
     /// <summary>A colour is chosen: touches pick crystals rather than drag them.</summary>
     public static bool IsSearching => CurrentLinkingState is LinkingState.SearchStart or LinkingState.SearchEnd;
 
@@ -54,11 +61,15 @@ public sealed class LinksConstructor : Component
     {
         CurrentLinkingState = LinkingState.Inactive;
         EventManager.onCrystalTouchDown += EventManager_onCrystalTouchDown;
+        EventManager.onTouch += EventManager_onTouch;
+        EventManager.onTouchUp += EventManager_onTouchUp;
     }
 
     public override void OnDestroy()
     {
         EventManager.onCrystalTouchDown -= EventManager_onCrystalTouchDown;
+        EventManager.onTouch -= EventManager_onTouch;
+        EventManager.onTouchUp -= EventManager_onTouchUp;
     }
 
     public override void Update()
@@ -108,7 +119,49 @@ public sealed class LinksConstructor : Component
         else if (CurrentLinkingState == LinkingState.SearchStart)
         {
             ContinueLinking(obj);
+            _dragFrom = CurrentLinkingState == LinkingState.SearchEnd ? _startCrystal : null;
         }
+    }
+
+    /// <summary>The finger moves: while it drags out of the first crystal, the link being drawn follows it.</summary>
+    public void EventManager_onTouch(Vector3 pos)
+    {
+        DragPoint = DraggingFromStart() ? WorldPoint(pos) : null;
+    }
+
+    /// <summary>
+    /// The finger lifts: a drag that started on the first crystal and ends on another crystal
+    /// makes the link, as a tap on that crystal would. Let go anywhere else (or on the first
+    /// crystal itself, which is a tap), the tool goes on waiting for the second crystal.
+    /// </summary>
+    public void EventManager_onTouchUp(Vector3 pos)
+    {
+        bool dragging = DraggingFromStart();
+        _dragFrom = null;
+        DragPoint = null;
+        if (!dragging)
+        {
+            return;
+        }
+        var end = EditorBoard.CrystalAt(new Vector2(pos.X, pos.Y));
+        if (end != null && end != _startCrystal)
+        {
+            EndLinking(end);
+        }
+    }
+
+    private bool DraggingFromStart() =>
+        CurrentLinkingState == LinkingState.SearchEnd && _dragFrom != null && _dragFrom == _startCrystal && !IsGone(_dragFrom);
+
+    private static Vector3? WorldPoint(Vector3 pixel)
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            return null;
+        }
+        var ray = camera.ScreenPointToRay(pixel);
+        return new Plane3(Vector3.UnitZ, Vector3.Zero).Raycast(ray, out float distance) ? ray.GetPoint(distance) : null;
     }
 
     /// <summary>A colour button was pressed: light up the crystals a link could start from.</summary>
@@ -299,6 +352,8 @@ public sealed class LinksConstructor : Component
 
     private void EndSearch()
     {
+        _dragFrom = null;
+        DragPoint = null;
         UnhighlightCrystals(AllCrystals());
         CurrentLinkingState = LinkingState.Inactive;
         NoPairLeft = false;

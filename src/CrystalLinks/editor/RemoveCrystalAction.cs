@@ -53,16 +53,7 @@ public sealed class RemoveCrystalAction : ConstructorActionBase
         {
             home = EditorBoard.NearestFreeHole(scene, _hole?.Position ?? CrystalObjectUI.SpawnPoint);
         }
-        _obj.SceneObject.SetActive(true);
-        if (home != null)
-        {
-            _obj.SetCurrentHole(home);
-        }
-        else
-        {
-            _obj.CurrentHole = null;
-            _obj.Position = CrystalObjectUI.SpawnPoint;
-        }
+        EditorBoard.PutBack(_obj, home);
         foreach (var link in _links.Where(l => !l.IsDestroyed))
         {
             link.SceneObject.SetActive(true);

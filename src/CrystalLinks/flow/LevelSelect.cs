@@ -1,14 +1,16 @@
 using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Platform;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Flow;
 
 /// <summary>
 /// Level select: a page of level buttons from 1 to the highest level reached, each showing
 /// whether it was won, its best moves and the par mark, with pages for many; and a field to
-/// type any level number, since every number is a level. Choosing one stores it as the level
-/// to play and plays it at once; the highest level reached never goes down.
+/// type any level number, since every number is a level. Digits typed anywhere on the card go
+/// into the field. Choosing one stores it as the level to play and plays it at once; a typed
+/// number is played without being reached, and the highest level reached never goes down.
 /// </summary>
 public sealed class LevelSelect : Component
 {
@@ -58,7 +60,7 @@ public sealed class LevelSelect : Component
         BackButton.AddListener(Close);
         if (NumberField != null)
         {
-            NumberField.Changed += KeepDigits;
+            NumberField.Changed += SayWhatIsWrong;
         }
         if (Panel.GetComponent<FocusGroup>() is FocusGroup group)
         {
@@ -69,7 +71,20 @@ public sealed class LevelSelect : Component
 
     public override void Update()
     {
-        if (IsOpen && NumberField != null && NumberField.Focused && Engine.Input.EnterPressed)
+        if (!IsOpen || NumberField == null)
+        {
+            return;
+        }
+        // what is typed with the focus on a level's button or a page button is a number too:
+        // it goes into the field, which takes the focus from there on
+        var typed = Engine.Input.TypedText;
+        if (!NumberField.Focused && typed.Any(c => !char.IsWhiteSpace(c)))
+        {
+            Panel.GetComponent<FocusGroup>()?.Focus(NumberField);
+            NumberField.Focused = true;
+            NumberField.Type(new string(typed.Where(c => !char.IsWhiteSpace(c)).ToArray()), 0);
+        }
+        if (NumberField.Focused && Engine.Input.EnterPressed)
         {
             ChooseTyped();
         }
@@ -147,7 +162,7 @@ public sealed class LevelSelect : Component
         }
     }
 
-    /// <summary>Stores the level as the one to play and plays it: the scene starts again on it, without the start menu.</summary>
+    /// <summary>Stores a level of the list as the one to play and plays it: the scene starts again on it, without the start menu.</summary>
     public void Choose(long level)
     {
         if (level < 1 || level > int.MaxValue)
@@ -155,21 +170,41 @@ public sealed class LevelSelect : Component
             return;
         }
         PlayerProgress.Choose((int)level);
-        MainMenu.MenuIsHidden = true;
-        Engine.Scenes.LoadScene(GameOverUI.GameSceneIndex);
+        Play();
     }
 
-    /// <summary>The typed number, when it is one; otherwise a word on what to type, and nothing else changes.</summary>
+    /// <summary>
+    /// The typed number, when it is one, played without raising the highest level reached (a
+    /// win does that); otherwise a word on what to type, and nothing else changes.
+    /// </summary>
     public void ChooseTyped()
     {
         if (NumberField != null && WholeNumber.TryParseFromOne(NumberField.Text, out int level))
         {
-            Choose(level);
+            PlayerProgress.Play(level);
+            Play();
             return;
         }
+        Say(Problem(NumberField?.Text ?? string.Empty) ?? PlayerTexts.BadLevelNumber);
+    }
+
+    private static string LargestLevelText => Phrase.Format(PlayerTexts.LargestLevelFormat, LevelNumbers.Last);
+
+    private static void Play()
+    {
+        MainMenu.MenuIsHidden = true;
+        Engine.Scenes.LoadScene(GameOverUI.GameSceneIndex);
+    }
+
+    /// <summary>Digits only, and more than the last level number.</summary>
+    private static bool TooLarge(string text) =>
+        text.Length > 0 && text.All(char.IsAsciiDigit) && !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _);
+
+    private void Say(string text)
+    {
         if (Message != null)
         {
-            Message.Text = PlayerTexts.BadLevelNumber;
+            Message.Text = text;
         }
     }
 
@@ -190,16 +225,28 @@ public sealed class LevelSelect : Component
         }
     }
 
-    private void KeepDigits(string text)
+    /// <summary>
+    /// What is typed stays as it was typed, and what is no level number gets its word at once:
+    /// a minus sign, a letter, a number past the last level.
+    /// </summary>
+    private void SayWhatIsWrong(string text) => Say(Problem(text) ?? string.Empty);
+
+    /// <summary>Why the text is no level number to play, or null when it is one (or nothing is typed yet).</summary>
+    private static string? Problem(string text)
     {
-        var digits = new string(text.Where(char.IsAsciiDigit).ToArray());
-        if (NumberField != null && digits != text)
+        var typed = text.Trim();
+        if (typed.Length == 0 || WholeNumber.TryParseFromOne(typed, out _))
         {
-            NumberField.Text = digits;
+            return null;
         }
-        if (Message != null)
+        if (typed.Any(c => c is '-' or '\u2212'))
         {
-            Message.Text = string.Empty;
+            return PlayerTexts.NoMinusLevel;
         }
+        if (!typed.All(char.IsAsciiDigit))
+        {
+            return PlayerTexts.DigitsOnlyLevel;
+        }
+        return TooLarge(typed) ? LargestLevelText : PlayerTexts.BadLevelNumber;
     }
 }

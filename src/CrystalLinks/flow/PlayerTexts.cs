@@ -12,6 +12,7 @@ public static class PlayerTexts
     public static string Menu => Strings.PlayerMenu;
     public static string Undo => Strings.PlayerUndo;
     public static string Restart => Strings.PlayerRestart;
+    public static string Replay => Strings.PlayerReplay;
     public static string MovesFormat => Strings.PlayerMovesFormat;
 
     // ---- the level-end card ----
@@ -42,6 +43,9 @@ public static class PlayerTexts
     public static string BestOne => Strings.PlayerBestOne;
     public static string WonNoBest => Strings.PlayerWonNoBest;
     public static string BadLevelNumber => Strings.PlayerBadLevelNumber;
+    public static string LargestLevelFormat => Strings.PlayerLargestLevelFormat;
+    public static string NoMinusLevel => Strings.PlayerNoMinusLevel;
+    public static string DigitsOnlyLevel => Strings.PlayerDigitsOnlyLevel;
 
     // ---- settings ----
     public static string SettingsTitle => Strings.PlayerSettingsTitle;

@@ -32,6 +32,11 @@ public static class EditorLook
     /// <summary>The ring in the link's colour around the crystal a link is being drawn from.</summary>
     public const float StartMarkSize = 1.45f;
 
+    /// <summary>A link dragged out of its first crystal: as wide as a link, see-through until let go on the second.</summary>
+    public const float DragLineWidth = GameLook.LinkWidth;
+    public const float DragLineAlpha = 0.7f;
+    public const int DragLineOrder = GameLook.LinkOrder + 1;
+
     // ---- reference rectangles (x, y, width, height; y down) ----
 
     public static readonly UiRect Title = new(20, 12, 680, 48);
@@ -58,12 +63,13 @@ public static class EditorLook
     public static readonly UiRect NextButton = new(470, 1176, 220, 80);
 
     public static readonly UiRect Hint = new(30, 60, 660, 56);
-    public static readonly UiRect MovesCaption = new(30, 126, 110, 80);
-    public static readonly UiRect CountField = new(140, 136, 120, 60);
-    public static readonly UiRect RandomizeButton = new(280, 126, 410, 80);
-    public static readonly UiRect LevelCaption = new(30, 222, 110, 80);
-    public static readonly UiRect LevelField = new(140, 232, 120, 60);
-    public static readonly UiRect SaveButton = new(280, 222, 410, 80);
+    // a caption's longest word ends a little short of its field, in either language
+    public static readonly UiRect MovesCaption = new(30, 126, 112, 80);
+    public static readonly UiRect CountField = new(150, 136, 120, 60);
+    public static readonly UiRect RandomizeButton = new(284, 126, 406, 80);
+    public static readonly UiRect LevelCaption = new(30, 222, 112, 80);
+    public static readonly UiRect LevelField = new(150, 232, 120, 60);
+    public static readonly UiRect SaveButton = new(284, 222, 406, 80);
     public static readonly UiRect Message = new(20, 1098, 680, 76);
     public static readonly UiRect BackButton = new(30, 1176, 220, 80);
 

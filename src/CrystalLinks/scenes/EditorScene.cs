@@ -78,6 +78,14 @@ public static class EditorScene
         startMark.Enabled = false;
         display.StartMark = startMark;
 
+        var dragLine = scene.CreateObject("Dragged Link", panel).AddComponent<LineRenderer>();
+        dragLine.Width = EditorLook.DragLineWidth;
+        dragLine.Material = new Material(LinkingRayObject.ColorParameter, Color.White);
+        dragLine.SortingOrder = EditorLook.DragLineOrder;
+        dragLine.Enabled = false;
+        display.DragLine = dragLine;
+        display.DragLineAlpha = EditorLook.DragLineAlpha;
+
         screens.ErrorText = ui.Label("Error", EditorLook.ErrorText, string.Empty, EditorLook.ErrorStyle);
         screens.UndoButton = LocalText.On(ui.Button("Undo Button", EditorLook.UndoButton, string.Empty, EditorLook.UndoButtonStyle), () => Strings.EditorUndo);
         screens.ClearButton = LocalText.On(ui.Button("Clear Button", EditorLook.ClearButton, string.Empty, EditorLook.ClearButtonStyle), () => Strings.EditorClear);

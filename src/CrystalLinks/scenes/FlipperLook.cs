@@ -40,4 +40,8 @@ public static class FlipperLook
     public static readonly LabelStyle SaveAsStyle = new(22, ToolLook.Text);
     public static readonly ButtonStyle SaveButtonStyle = ToolLook.SaveButtonStyle with { FontSize = 30 };
     public static readonly ButtonStyle OpenButtonStyle = ToolLook.ActionButtonStyle with { FontSize = 30 };
+
+    /// <summary>The change buttons: as large as every label leaves room for at the buttons' ends.</summary>
+    public static readonly ButtonStyle ChangeButtonStyle = ToolLook.ActionButtonStyle with { FontSize = 30 };
+    public static readonly ButtonStyle CancelButtonStyle = ToolLook.CancelButtonStyle with { FontSize = 30 };
 }

@@ -36,12 +36,12 @@ public static class FlipperScene
         var number = ui.Field("Level Number", FlipperLook.LevelNumber, string.Empty, Strings.FlipperNumberPlaceholder, ToolLook.LevelNumberFieldStyle);
         var save = ui.Button("Save", FlipperLook.SaveButton, Strings.FlipperSave, FlipperLook.SaveButtonStyle);
 
-        var mirrorAcross = ui.Button("Mirror Across", FlipperLook.MirrorAcrossButton, Strings.FlipperMirrorAcross, ToolLook.ActionButtonStyle);
-        var mirrorUpDown = ui.Button("Mirror Up Down", FlipperLook.MirrorUpDownButton, Strings.FlipperMirrorUpDown, ToolLook.ActionButtonStyle);
-        var turn = ui.Button("Turn", FlipperLook.TurnButton, Strings.FlipperTurn, ToolLook.ActionButtonStyle);
-        var recolour = ui.Button("Recolour", FlipperLook.RecolourButton, Strings.FlipperRecolour, ToolLook.ActionButtonStyle);
-        var shuffle = ui.Button("Shuffle", FlipperLook.ShuffleButton, Strings.FlipperShuffle, ToolLook.ActionButtonStyle);
-        var cancel = ui.Button("Cancel", FlipperLook.CancelButton, Strings.FlipperCancel, ToolLook.CancelButtonStyle);
+        var mirrorAcross = ui.Button("Mirror Across", FlipperLook.MirrorAcrossButton, Strings.FlipperMirrorAcross, FlipperLook.ChangeButtonStyle);
+        var mirrorUpDown = ui.Button("Mirror Up Down", FlipperLook.MirrorUpDownButton, Strings.FlipperMirrorUpDown, FlipperLook.ChangeButtonStyle);
+        var turn = ui.Button("Turn", FlipperLook.TurnButton, Strings.FlipperTurn, FlipperLook.ChangeButtonStyle);
+        var recolour = ui.Button("Recolour", FlipperLook.RecolourButton, Strings.FlipperRecolour, FlipperLook.ChangeButtonStyle);
+        var shuffle = ui.Button("Shuffle", FlipperLook.ShuffleButton, Strings.FlipperShuffle, FlipperLook.ChangeButtonStyle);
+        var cancel = ui.Button("Cancel", FlipperLook.CancelButton, Strings.FlipperCancel, FlipperLook.CancelButtonStyle);
 
         var screen = scene.CreateObject("Flipper Screen").AddComponent<FlipperScreen>();
         screen.Flipper = flipper;

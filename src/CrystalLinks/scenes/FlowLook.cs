@@ -29,7 +29,7 @@ public static class FlowLook
 
     // ---- the level-end band, y 1070 to 1280 ----
 
-    public static readonly UiRect NextButton = new(190, 1104, 340, 112);
+    public static readonly UiRect NextButton = new(215, 1104, 290, 112);
     public static readonly UiRect TutorialCaption = new(40, 1110, 640, 60);
 
     // ---- the congratulation card over the board, y 470 to 1070 ----
@@ -72,11 +72,14 @@ public static class FlowLook
     public static readonly Color HandEdge = Color.FromHex("#6B3F2A");
     public static readonly Color TutorialText = Palette.Frost;
 
-    /// <summary>The congratulation pictures, drawn by code: gold trophy, star and crown, a pink heart, an ice sparkle.</summary>
+    /// <summary>
+    /// The congratulation pictures, drawn by code: a gold trophy and crown, a pink heart, an ice
+    /// sparkle. No gold star among them: the gold star on the card is the par mark alone, so a
+    /// win off par (or by the hint) shows nothing that can be taken for it.
+    /// </summary>
     public static readonly Sprite[] CongratPictures =
     {
         Prize("Trophy", ShapeKind.Trophy, Palette.Gold, Palette.GoldEdge),
-        Prize("Star", ShapeKind.Star, Palette.Star, Palette.StarEdge),
         Prize("Heart", ShapeKind.Heart, Color.FromHex("#FF5C8A"), Color.FromHex("#7A1436")),
         Prize("Crown", ShapeKind.Crown, Palette.Gold, Palette.GoldEdge),
         Prize("Sparkle", ShapeKind.Sparkle, Color.FromHex("#7FE7FF"), Color.FromHex("#1F5F8A")),
@@ -90,7 +93,8 @@ public static class FlowLook
 
     // ---- the controls' styles, from the colours above ----
 
-    public static readonly LabelStyle LevelTextStyle = new(60, HeadingText);
+    /// <summary>The heading keeps to one line above the moves whatever the level's number: smaller type where it must.</summary>
+    public static readonly LabelStyle LevelTextStyle = new(60, HeadingText) { OneLine = true };
     public static readonly ButtonStyle HintButtonStyle = new(HintButtonFill)
     {
         FontSize = 30,

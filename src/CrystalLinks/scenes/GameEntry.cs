@@ -32,7 +32,7 @@ public static class GameEntry
             // the design tools never touch the player's progress: the flipper opens the level asked for
             if (options.SceneIndex == SceneCatalog.Game)
             {
-                PlayerProgress.Choose(level);
+                PlayerProgress.Play(level);
             }
             else if (options.SceneIndex == SceneCatalog.Flipper)
             {

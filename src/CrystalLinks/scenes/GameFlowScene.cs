@@ -36,7 +36,7 @@ public static class GameFlowScene
 
         // the middle of the congratulation picture, where the glow sits and the burst comes from
         var burstOrigin = camera.ReferenceToWorld(FlowLook.CongratCentre);
-        var congrat = BuildCongratulation(scene, burstOrigin);
+        var congrat = BuildCongratulation(scene, burstOrigin, out var congratContent);
         var particles = BuildParticles(scene, burstOrigin);
         var next = LocalText.On(new UiKit(scene).Button("Next Button", FlowLook.NextButton, string.Empty, FlowLook.NextButtonStyle), () => Strings.LevelNext);
         var levelEnd = flow.AddComponent<GameOverUI>();
@@ -59,7 +59,7 @@ public static class GameFlowScene
         keys.BoardInput = boardInput;
 
         var menuPanel = BuildMenu(scene, camera, out var play);
-        var parts = new PlayerScreens.Parts(heading, menuPanel, play, congrat, next, boardInput, cursor, history, hints, result);
+        var parts = new PlayerScreens.Parts(heading, menuPanel, play, congrat, congratContent, next, boardInput, cursor, history, hints, result);
         var menuButton = PlayerScreens.BuildLevelControls(scene, flow, parts);
         // the menu's backing covers everything made before it; the cards come after it
         menuPanel.SetAsLastSibling();
@@ -96,7 +96,8 @@ public static class GameFlowScene
         return hand;
     }
 
-    private static SceneObject BuildCongratulation(Scene scene, Vector3 glowAt)
+    /// <summary>The card over the board; content is what it holds, which shows with its entrance.</summary>
+    private static SceneObject BuildCongratulation(Scene scene, Vector3 glowAt, out SceneObject content)
     {
         var congrat = scene.CreateObject("Congratulation");
         var card = WorldPicture.Add(congrat, FlowLook.CongratCardSprite, GameLook.BoardPanelSize, FlowLook.CongratCardOrder);
@@ -106,7 +107,8 @@ public static class GameFlowScene
         var glowObject = scene.CreateObject("Glow", congrat);
         glowObject.Position = glowAt;
         var glow = WorldPicture.Add(glowObject, FlowLook.CongratGlowSprite, FlowLook.CongratGlowSize, FlowLook.CongratGlowOrder);
-        var ui = new UiKit(scene, congrat);
+        content = scene.CreateObject("Card Content", congrat);
+        var ui = new UiKit(scene, content);
         var picture = ui.Image("Picture", FlowLook.CongratPicture, FlowLook.CongratPictureStyle);
         var pictures = congrat.AddComponent<CongratsMenu>();
         pictures.CongratImage = picture;
@@ -121,6 +123,7 @@ public static class GameFlowScene
         pop.Card = card;
         pop.Glow = glow;
         pop.Picture = picture;
+        pop.Content = content;
         // built hidden, so the picture and the caption are chosen when the card first shows at the
         // level end rather than while the scene is still coming to life
         congrat.SetActive(false);

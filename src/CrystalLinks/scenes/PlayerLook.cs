@@ -26,6 +26,10 @@ public static class PlayerLook
     public static readonly UiRect ResultText = new(60, 996, 600, 44);
     public static readonly UiRect ParMark = new(484, 520, 84, 84);
 
+    /// <summary>Either side of Next in the level-end band: play the level again, and the level list.</summary>
+    public static readonly UiRect LevelEndReplay = new(30, 1116, 170, 88);
+    public static readonly UiRect LevelEndLevels = new(520, 1116, 170, 88);
+
     // ---- the cards: a dimmed screen and a panel ----
 
     public static readonly UiRect Dim = new(0, 0, ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
@@ -49,17 +53,19 @@ public static class PlayerLook
     public static readonly UiRect PreviousPage = new(30, 820, 110, 70);
     public static readonly UiRect PageText = new(160, 820, 320, 70);
     public static readonly UiRect NextPage = new(500, 820, 110, 70);
-    public static readonly UiRect LevelField = new(30, 910, 260, 76);
-    public static readonly UiRect GoButton = new(306, 910, 140, 76);
-    public static readonly UiRect LevelsBack = new(462, 910, 148, 76);
+    // the field holds the largest level number; Go and Back leave their labels room at the ends
+    public static readonly UiRect LevelField = new(30, 910, 256, 76);
+    public static readonly UiRect GoButton = new(298, 910, 158, 76);
+    public static readonly UiRect LevelsBack = new(468, 910, 142, 76);
     public static readonly UiRect LevelsMessage = new(30, 996, 580, 44);
 
     public static readonly UiRect SettingsCard = new(90, 250, 540, 780);
     public static readonly UiRect SettingsTitle = new(0, 20, 540, 80);
     public static readonly UiRect SoundRow = new(60, 120, 420, 80);
-    public static readonly UiRect VolumeDown = new(60, 220, 90, 80);
-    public static readonly UiRect VolumeText = new(160, 220, 220, 80);
-    public static readonly UiRect VolumeUp = new(390, 220, 90, 80);
+    // the volume's label keeps clear of the buttons either side of it
+    public static readonly UiRect VolumeDown = new(60, 220, 72, 80);
+    public static readonly UiRect VolumeText = new(144, 220, 252, 80);
+    public static readonly UiRect VolumeUp = new(408, 220, 72, 80);
     public static readonly UiRect FullScreenRow = new(60, 320, 420, 80);
     public static readonly UiRect LanguageRow = new(60, 420, 420, 80);
     public static readonly UiRect ColourCuesRow = new(60, 520, 420, 80);
@@ -108,12 +114,13 @@ public static class PlayerLook
     public static readonly ButtonStyle CardButtonStyle = new(CardButtonFill) { FontSize = 36 };
     public static readonly ButtonStyle CardGoStyle = new(FlowLook.GoButtonFill) { FontSize = 36 };
     public static readonly ButtonStyle CardQuitStyle = CardButtonStyle with { Fill = QuitFill };
-    public static readonly ButtonStyle SlotStyle = new(SlotFill) { FontSize = 40, Roundness = 0.3f };
+    public static readonly ButtonStyle LevelEndButtonStyle = CardButtonStyle with { FontSize = 32 };
+    public static readonly ButtonStyle SlotStyle = new(SlotFill) { FontSize = 40, Roundness = 0.3f, OneLine = true };
     public static readonly LabelStyle SlotDetailStyle = new(22, SlotDetailColor);
-    public static readonly LabelStyle PageStyle = new(36, SlotDetailColor);
+    public static readonly LabelStyle PageStyle = new(36, SlotDetailColor) { OneLine = true };
     public static readonly FieldStyle LevelFieldStyle = new(32) { MaxLength = 10 };
     public static readonly LabelStyle MessageStyle = new(26, MessageColor);
     public static readonly ButtonStyle SettingStyle = new(CardButtonFill) { FontSize = 32 };
-    public static readonly LabelStyle VolumeStyle = new(32, CardTitleColor);
+    public static readonly LabelStyle VolumeStyle = new(32, CardTitleColor) { OneLine = true };
     public static readonly ImageStyle FocusRingStyle = new(Color.Clear) { Roundness = 0.5f, Border = FocusColor, BorderWidth = 5f };
 }

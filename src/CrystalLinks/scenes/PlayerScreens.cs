@@ -19,6 +19,7 @@ public static class PlayerScreens
         SceneObject MenuPanel,
         Button PlayButton,
         SceneObject Congrat,
+        SceneObject CongratContent,
         Button NextButton,
         InputEventsHandler BoardInput,
         HoleCursor Cursor,
@@ -57,14 +58,20 @@ public static class PlayerScreens
         mainMenu.QuitButton = LocalText.On(menu.Button("Quit Button", PlayerLook.MenuRow[2], string.Empty, PlayerLook.MenuQuitStyle), () => PlayerTexts.Quit);
         AddFocus(menu, parts.MenuPanel, parts.PlayButton, mainMenu.LevelsButton, mainMenu.SettingsButton, mainMenu.QuitButton);
 
-        // the level-end card: moves against par, the mark, and the keyboard on Next
-        var card = new UiKit(scene, parts.Congrat);
+        // the level-end card: moves against par, the mark, Replay and Levels beside Next, and the
+        // keyboard on Next; the group stands from the win, so Escape opens the pause card already
+        // while the sparks fly
+        var card = new UiKit(scene, parts.CongratContent);
         var caption = parts.Congrat.AddComponent<ResultCaption>();
         caption.Result = parts.Result;
         caption.Label = card.Label("Result", PlayerLook.ResultText, string.Empty, PlayerLook.ResultStyle);
         caption.Mark = card.Image("Par Mark", PlayerLook.ParMark, PlayerLook.ParMarkStyle);
         caption.Mark.Enabled = false;
-        AddFocus(card, parts.Congrat, parts.NextButton);
+        var actions = parts.Congrat.AddComponent<LevelEndActions>();
+        actions.ReplayButton = LocalText.On(card.Button("Replay Button", PlayerLook.LevelEndReplay, string.Empty, PlayerLook.LevelEndButtonStyle), () => PlayerTexts.Replay);
+        actions.LevelsButton = LocalText.On(card.Button("Levels Button", PlayerLook.LevelEndLevels, string.Empty, PlayerLook.LevelEndButtonStyle), () => PlayerTexts.Levels);
+        actions.Keys = AddFocus(card, parts.Congrat, actions.ReplayButton, parts.NextButton, actions.LevelsButton);
+        actions.Keys.InitialIndex = 1;
 
         var levels = BuildLevelSelect(scene, flow);
         var settings = BuildSettings(scene, flow);
@@ -75,6 +82,8 @@ public static class PlayerScreens
         pause.OpenButton = menuButton;
         parts.Hints.Pause = pause;
         flow.GetComponent<PlayerKeys>()!.Pause = pause;
+        actions.Levels = levels;
+        actions.Pause = pause;
 
         // level select and settings open from the pause card too, and are drawn over it
         levels.Panel.SetAsLastSibling();
@@ -84,15 +93,17 @@ public static class PlayerScreens
     private static PauseMenu BuildPause(Scene scene, SceneObject flow, Parts parts, LevelSelect levels, SettingsMenu settings)
     {
         var (root, card) = Card(scene, "Pause Card", PlayerLook.PauseCard);
-        LocalText.On(card.Label("Title", PlayerLook.PauseTitle, string.Empty, PlayerLook.CardTitleStyle), () => PlayerTexts.Paused);
         var pause = flow.AddComponent<PauseMenu>();
-        pause.ResumeButton = LocalText.On(card.Button("Resume Button", PlayerLook.PauseButton(0), string.Empty, PlayerLook.CardGoStyle), () => PlayerTexts.Resume);
-        pause.RestartButton = LocalText.On(card.Button("Restart Button", PlayerLook.PauseButton(1), string.Empty, PlayerLook.CardButtonStyle), () => PlayerTexts.Restart);
+        pause.Title = card.Label("Title", PlayerLook.PauseTitle, PlayerTexts.Paused, PlayerLook.CardTitleStyle);
+        // the title and these two say what they are now, during play or after the win: the card sets them as it opens
+        pause.ResumeButton = card.Button("Resume Button", PlayerLook.PauseButton(0), PlayerTexts.Resume, PlayerLook.CardGoStyle);
+        pause.RestartButton = card.Button("Restart Button", PlayerLook.PauseButton(1), PlayerTexts.Restart, PlayerLook.CardButtonStyle);
         pause.LevelsButton = LocalText.On(card.Button("Levels Button", PlayerLook.PauseButton(2), string.Empty, PlayerLook.CardButtonStyle), () => PlayerTexts.Levels);
         pause.SettingsButton = LocalText.On(card.Button("Settings Button", PlayerLook.PauseButton(3), string.Empty, PlayerLook.CardButtonStyle), () => PlayerTexts.Settings);
         pause.QuitButton = LocalText.On(card.Button("Quit Button", PlayerLook.PauseButton(4), string.Empty, PlayerLook.CardQuitStyle), () => PlayerTexts.Quit);
         AddFocus(card, root, pause.ResumeButton, pause.RestartButton, pause.LevelsButton, pause.SettingsButton, pause.QuitButton);
         pause.Panel = root;
+        pause.Result = parts.Result;
         pause.BoardInput = parts.BoardInput;
         pause.History = parts.History;
         pause.Cursor = parts.Cursor;
@@ -170,12 +181,13 @@ public static class PlayerScreens
     }
 
     /// <summary>The keyboard's way around the items, in Tab order; its ring is made last with the kit, so it is drawn over them.</summary>
-    private static void AddFocus(UiKit ringKit, SceneObject on, params UiElement[] items)
+    private static FocusGroup AddFocus(UiKit ringKit, SceneObject on, params UiElement[] items)
     {
         var group = on.AddComponent<FocusGroup>();
         group.Items.AddRange(items);
         group.Ring = ringKit.Image("Focus Ring", default, PlayerLook.FocusRingStyle);
         group.Ring.Enabled = false;
         group.RingMargin = PlayerLook.FocusMargin;
+        return group;
     }
 }

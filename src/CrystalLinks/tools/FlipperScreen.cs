@@ -129,6 +129,13 @@ public sealed class FlipperScreen : Component
             : flipper.SourceNumber is int source ? Phrase.Format(Strings.FlipperNoLevel, source)
             : Strings.FlipperOpenALevel;
         BoardMessage.SceneObject.SetActive(!haveLevel);
+        // with no level open there is nothing to change or save: only Open can be pressed. A
+        // level opened whose file is missing keeps them, since each press looks for it again.
+        bool open = flipper.SourceNumber != null;
+        foreach (var button in new[] { FlipHorizontalButton, FlipVerticalButton, RotateButton, ChangeColorsButton, MixButton, CancelButton, SaveButton })
+        {
+            button.Interactable = open;
+        }
     }
 
     private void ShowStatus(string text, bool problem)

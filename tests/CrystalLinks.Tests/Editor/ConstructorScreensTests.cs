@@ -283,28 +283,50 @@ public sealed class ConstructorScreensTests
     }
 
     [Fact]
-    public void Clear_removes_every_crystal_and_link_frees_every_hole_and_empties_the_history()
+    public void Clear_asks_first_then_takes_everything_off_as_one_step_that_undo_brings_back()
     {
         using var kit = EditorKit.Start();
         var a = kit.Place(1, 1);
         var b = kit.Place(2, 2);
+        var removed = kit.Place(4, 4);
         kit.Link(a, b);
-        kit.AddCrystal(3);
+        kit.Link(b, removed);
+        kit.Screens.Scene.FindObjectOfType<CrystalRemoval>()!.Remove(removed);
+        var waiting = kit.AddCrystal(3);
         kit.Tap(kit.Screens.NextButton);
         Assert.Equal(ConstructorScreens.ConstructorScreenState.Screen2, ConstructorScreens.State);
         kit.Tap(kit.Screens.BackButton);
+        int history = ConstructorActionsManager.Count;
 
+        // the first press only asks; a change to the board drops the question
+        kit.Tap(kit.Screens.ClearButton);
+        Assert.Equal((3, Strings.EditorClearQuestion), (kit.Crystals.Count, kit.Screen1Message));
+        kit.DragTo(b, 3, 3);
+        Assert.Equal(string.Empty, kit.Screen1Message);
+        kit.Tap(kit.Screens.ClearButton);
         kit.Tap(kit.Screens.ClearButton);
 
         Assert.Empty(kit.Crystals);
         Assert.Empty(kit.Links);
         Assert.All(kit.Holes, h => Assert.Null(h.CurrentPoint));
-        Assert.Equal(0, ConstructorActionsManager.Count);
-        kit.Tap(kit.Screens.UndoButton);
-        Assert.Empty(kit.Crystals);
+        Assert.Equal((history + 1, Strings.EditorCleared), (ConstructorActionsManager.Count, kit.Screen1Message));
 
-        // the emptied board can be used again at once
-        var c = kit.Place(1, 1);
-        Assert.Same(c, kit.Hole(1, 1).CurrentPoint);
+        // one Undo brings the whole design back where it stood, the waiting crystal in the ring
+        kit.Tap(kit.Screens.UndoButton);
+        kit.H.StepSeconds(0.3);
+        Assert.Equal(new[] { a, b, waiting }, kit.Crystals);
+        Assert.Equal((a, b), (kit.Hole(1, 1).CurrentPoint, kit.Hole(3, 3).CurrentPoint));
+        Assert.Null(waiting.CurrentHole);
+        Assert.Single(kit.Links);
+        // and the history under it still works: the removal before it comes back too
+        kit.Tap(kit.Screens.UndoButton);
+        kit.Tap(kit.Screens.UndoButton);
+        Assert.Equal((removed, 2), (kit.Hole(4, 4).CurrentPoint, kit.Links.Count));
+
+        // an empty board has nothing to ask about
+        kit.Tap(kit.Screens.ClearButton);
+        kit.Tap(kit.Screens.ClearButton);
+        kit.Tap(kit.Screens.ClearButton);
+        Assert.Equal(Strings.EditorNothingToClear, kit.Screen1Message);
     }
 }

@@ -258,6 +258,40 @@ public sealed class LinksConstructorTests
         Assert.Empty(LitOf(kit));
     }
 
+    [Fact]
+    public void A_drag_from_the_first_crystal_let_go_on_the_second_draws_the_link_and_shows_it_on_the_way()
+    {
+        using var kit = EditorKit.Start();
+        var a = kit.Place(0, 0);
+        var b = kit.Place(4, 4);
+        var c = kit.Place(4, 0);
+        var line = kit.H.Scene.FindObjectOfType<LinkToolDisplay>()!.DragLine!;
+        kit.TapColour(2);
+
+        // on the way the link follows the finger from the first crystal, in the chosen colour
+        kit.H.Press(EditorKit.PixelOf(a));
+        kit.H.MoveTo(kit.PixelOfHole(2, 2), steps: 4);
+        Assert.True(line.Enabled);
+        Assert.Equal(a.Position, line.GetPosition(0));
+        Assert.Equal(kit.ColourButtons[2].SourceObject!.Colour.WithAlpha(0.7f), line.Material.GetColor(LinkingRayObject.ColorParameter));
+        kit.H.MoveTo(EditorKit.PixelOf(b), steps: 4);
+        kit.H.Release();
+
+        var link = Assert.Single(kit.Links);
+        Assert.Equal((a, b, kit.ColourButtons[2].SourceObject!.ColorId), (link.Follow0.Crystal, link.Follow1.Crystal, link.ColorId));
+        Assert.False(line.Enabled);
+        Assert.Equal(((0, 0), (4, 4)), ((a.PosX, a.PosY), (b.PosX, b.PosY)));
+
+        // let go on no crystal, the first stays chosen and a tap on the second still ends the link
+        kit.H.Drag(EditorKit.PixelOf(c), kit.PixelOfHole(2, 3));
+        Assert.Equal((LinksConstructor.LinkingState.SearchEnd, c), (LinksConstructor.CurrentLinkingState, kit.Tool.CurrentStart));
+        Assert.False(line.Enabled);
+        kit.TapCrystal(a);
+        Assert.Equal(2, kit.Links.Count);
+        // each link, dragged or tapped, is one undo step, as each crystal is
+        Assert.Equal(5, ConstructorActionsManager.Count);
+    }
+
     public static TheoryData<string> StartRemovers => new() { "Undo", "Clear" };
 
     [Theory]
@@ -272,6 +306,11 @@ public sealed class LinksConstructorTests
         Assert.Equal(LinksConstructor.LinkingState.SearchEnd, LinksConstructor.CurrentLinkingState);
 
         kit.Tap(how == "Undo" ? kit.Screens.UndoButton : kit.Screens.ClearButton);
+        if (how == "Clear")
+        {
+            // the first press asks
+            kit.Tap(kit.Screens.ClearButton);
+        }
         kit.H.Step();
 
         Assert.Equal(LinksConstructor.LinkingState.Inactive, LinksConstructor.CurrentLinkingState);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrystalLinks.Platform;
+using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.EngineLayer;
 
@@ -61,6 +62,45 @@ public class ButtonTests
         button.SceneObject.SetActive(false);
         h.Tap(button);
         Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void Only_the_button_a_press_would_reach_shows_the_pointer_on_it()
+    {
+        Button? below = null, card = null;
+        using var world = new TestWorld(scene =>
+        {
+            below = scene.CreateObject("Below").AddComponent<Button>();
+            below.SetRect(0, 0, 720, 200);
+            // a card over the lower half, its backing taking the presses, with a button of its own
+            var backing = scene.CreateObject("Card").AddComponent<UiImage>();
+            backing.SetRect(0, 100, 720, 600);
+            backing.Blocking = true;
+            card = scene.CreateObject("On Card", backing.SceneObject).AddComponent<Button>();
+            card.SetRect(100, 300, 200, 100);
+        });
+        world.Load();
+        var h = world.Harness;
+        var reference = Engine.Screen.ReferenceToScreen;
+
+        // the pointer where the run found it is no choice of the player's: nothing shows until it moves
+        h.Hover(reference(new Vector2(360, 40)));
+        Assert.False(below!.Hovered);
+        h.Hover(reference(new Vector2(360, 50)));
+        Assert.Equal((true, false), (below.Hovered, card!.Hovered));
+        // where the card covers the button, the card has the pointer
+        h.Hover(reference(new Vector2(360, 150)));
+        Assert.Equal((false, false), (below.Hovered, card.Hovered));
+        h.Hover(reference(new Vector2(200, 450)));
+        Assert.Equal((false, true), (below.Hovered, card.Hovered));
+        card.Interactable = false;
+        h.Step();
+        Assert.False(card.Hovered);
+        // a touch screen has no resting pointer
+        card.Interactable = true;
+        Engine.Input.QueuePointer(null);
+        Engine.RunFrame(Harness.FrameDelta);
+        Assert.False(card.Hovered);
     }
 
     [Fact]

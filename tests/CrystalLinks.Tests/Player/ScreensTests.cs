@@ -3,6 +3,7 @@ using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Tests.Flow;
 using CrystalLinks.Tests.Support;
+using CrystalLinks.Texts;
 using static CrystalLinks.Platform.Key;
 
 namespace CrystalLinks.Tests.Player;
@@ -121,27 +122,60 @@ public sealed class ScreensTests
         kit.H.Tap(select.PreviousPage!);
         Assert.Equal(("1", false), (select.Slots[0].Button!.Label, select.PreviousPage!.Interactable));
 
-        // only digits go in; a number that is no level is said and changes nothing
+        // a number that is no level is said and changes nothing
         kit.H.Tap(select.NumberField!);
-        kit.H.Type("0x");
-        Assert.Equal("0", select.NumberField!.Text);
+        kit.H.Type("0");
+        Assert.Equal(("0", Strings.PlayerBadLevelNumber), (select.NumberField!.Text, select.Message!.Text));
         kit.H.Tap(select.PlayTyped!);
-        Assert.NotEmpty(select.Message!.Text);
+        Assert.Equal(Strings.PlayerBadLevelNumber, select.Message!.Text);
         Assert.Equal((23, 45), (GameVariables.LevelNumber, PlayerProgress.HighestLevel));
 
-        // any number is a level: it is stored and played at once, without the menu
+        // any number is a level: it is stored and played at once, without the menu, and not reached
         kit.H.Tap(select.NumberField!);
         Engine.Input.QueueBackspace();
         kit.H.Type("100");
         Engine.Input.QueueEnter();
         kit.H.Step(2);
-        Assert.Equal((100, 100, 100), (GameVariables.LevelInPlay, GameVariables.LevelNumber, PlayerProgress.HighestLevel));
+        Assert.Equal((100, 100, 45), (GameVariables.LevelInPlay, GameVariables.LevelNumber, PlayerProgress.HighestLevel));
         Assert.Equal(GameController.GameState.InProcess, kit.Controller.State);
+
+        // the list still ends at the highest reached, on the page of that level
+        kit.Find<LevelSelect>().Open();
+        kit.H.Step();
+        Assert.Equal((2, 3), (kit.Find<LevelSelect>().Page, kit.Find<LevelSelect>().PageCount));
 
         // choosing a lower level never lowers the highest reached
         kit.Find<LevelSelect>().Choose(7);
         kit.H.Step();
-        Assert.Equal((7, 100), (GameVariables.LevelInPlay, PlayerProgress.HighestLevel));
+        Assert.Equal((7, 45), (GameVariables.LevelInPlay, PlayerProgress.HighestLevel));
+    }
+
+    [Theory]
+    [InlineData("-1", nameof(Strings.PlayerNoMinusLevel))]
+    [InlineData("4b", nameof(Strings.PlayerDigitsOnlyLevel))]
+    [InlineData("2147483648", nameof(Strings.PlayerLargestLevelFormat))]
+    [InlineData("2147483647", null)]
+    public void Whatever_is_typed_on_the_level_card_goes_into_its_field_and_what_is_no_level_gets_a_word(string typed, string? word)
+    {
+        using var kit = FlowKit.Start(level: 3, skipMenu: true);
+        var select = kit.Find<LevelSelect>();
+        select.Open();
+        kit.H.Step();
+        Assert.NotSame(select.NumberField, Group(kit).Focused);
+
+        // typed with the keyboard on a level's button, not in the field
+        kit.H.Type(typed);
+        Assert.Equal((typed, true), (select.NumberField!.Text, select.NumberField.Focused));
+        Assert.Same(select.NumberField, Group(kit).Focused);
+        var expected = word == null ? string.Empty : Strings.ResourceManager.GetString(word, Strings.Culture)!;
+        Assert.Equal(Phrase.Format(expected, LevelNumbers.Last), select.Message!.Text);
+
+        // Enter, as the window sends it: the key and the field's line ending
+        Engine.Input.QueueEnter();
+        kit.H.Keys(Enter);
+        kit.H.Step();
+        // the largest level there is plays, and is not counted as reached; anything else plays nothing
+        Assert.Equal((word == null ? LevelNumbers.Last : 3, 3), (GameVariables.LevelInPlay, PlayerProgress.HighestLevel));
     }
 
     [Fact]
@@ -160,6 +194,28 @@ public sealed class ScreensTests
         static bool Cyrillic(string text) => text.Any(c => c is >= '\u0400' and <= '\u04FF');
         Assert.True(Cyrillic(kit.Find<GameUI>().LevelNumberText.Text), kit.Find<GameUI>().LevelNumberText.Text);
         Assert.True(Cyrillic(kit.Find<MovesLabel>().Label.Text), kit.Find<MovesLabel>().Label.Text);
+    }
+
+    [Fact]
+    public void The_keyboard_stays_on_the_volume_row_when_the_volume_reaches_its_end()
+    {
+        using var kit = FlowKit.Start(level: 3, skipMenu: true);
+        var settings = kit.Find<SettingsMenu>();
+        settings.Open();
+        kit.H.Step();
+        kit.H.Keys(Tab);
+        Assert.Same(settings.VolumeDown, Group(kit).Focused);
+        // a held key: more presses than there are steps to 0
+        for (int i = 0; i < 12; i++)
+        {
+            kit.H.Keys(Enter);
+        }
+        Assert.Equal((0, false), (PlayerSettings.Volume, settings.VolumeDown!.Interactable));
+        Assert.Same(settings.VolumeDown, Group(kit).Focused);
+        kit.H.Keys(Right);
+        Assert.Same(settings.VolumeUp, Group(kit).Focused);
+        kit.H.Keys(Enter);
+        Assert.Equal(10, PlayerSettings.Volume);
     }
 
     [Fact]

@@ -19,9 +19,9 @@ public sealed class ScreenFitTests
 
     private const string LongPath = "/home/designer/projects/crystal-links/Resources/Levels/128.json";
 
-    private static void AssertFits(Scene scene, string what, List<string> problems)
+    private static void AssertFits(Scene scene, string what, List<string> problems, bool padButtons = true)
     {
-        problems.AddRange(ScreenText.Overflows(scene));
+        problems.AddRange(ScreenText.Overflows(scene, padButtons));
         Assert.True(problems.Count == 0, what + ":\n" + string.Join("\n", problems));
     }
 
@@ -74,10 +74,58 @@ public sealed class ScreenFitTests
                 h.Step();
             }
 
-            CrystalLinks.Board.GameVariables.LevelNumber = 9999;
+            var select = h.Scene.FindObjectOfType<LevelSelect>(includeInactive: true)!;
+            AssertFits(h.Scene, $"{language} level select's words",
+                EachFits(select.Message!, Strings.PlayerBadLevelNumber, Phrase.Format(Strings.PlayerLargestLevelFormat, int.MaxValue),
+                    Strings.PlayerNoMinusLevel, Strings.PlayerDigitsOnlyLevel));
+
+            CrystalLinks.Board.GameVariables.LevelNumber = int.MaxValue;
+            // as the win does: the tutorial's hand and caption go, the card comes
+            h.Scene.Roots.Single(r => r.Name == "Learning Hand").SetActive(false);
             h.Scene.Roots.Single(r => r.Name == "Congratulation").SetActive(true);
             h.Step(2);
+            // the card comes into view with Next
+            CrystalLinks.Board.EventManager.RaiseOnNextButtonAvailable();
+            h.Step(2);
             AssertFits(h.Scene, $"{language} congratulation", new());
+        }
+    }
+
+    /// <summary>
+    /// The last level there is, reached: its heading stays on one line above the moves, every
+    /// label of the level list and the page counter fit their boxes on one line, and so does
+    /// the volume beside its buttons.
+    /// </summary>
+    [FontFact]
+    public void The_largest_level_number_and_the_volume_keep_to_one_line_in_both_languages()
+    {
+        foreach (var language in _languages)
+        {
+            using var h = Harness.Create(language: language);
+            CrystalLinks.Board.GameVariables.LevelNumber = int.MaxValue;
+            Engine.Settings.SetInt(CrystalLinks.Board.PlayerProgress.HighestLevelKey, int.MaxValue);
+            MainMenu.MenuIsHidden = true;
+            h.Load(SceneCatalog.Game);
+            h.Step(2);
+            var heading = h.Scene.FindObjectOfType<GameUI>()!.LevelNumberText;
+            Assert.Equal((1, true), (ScreenText.Lines(heading), ScreenText.DrawnSize(heading) < heading.FontSize));
+            AssertFits(h.Scene, $"{language} level {int.MaxValue}", new());
+
+            var select = h.Scene.FindObjectOfType<LevelSelect>(includeInactive: true)!;
+            select.Open();
+            select.NumberField!.Text = int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            h.Step(2);
+            Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), select.Slots[6].Button!.Label);
+            Assert.Equal(1, ScreenText.Lines(select.PageLabel!));
+            AssertFits(h.Scene, $"{language} level select at the last page", new());
+            select.Close();
+
+            var settings = h.Scene.FindObjectOfType<SettingsMenu>(includeInactive: true)!;
+            CrystalLinks.Flow.PlayerSettings.Volume = 90;
+            settings.Open();
+            h.Step(2);
+            Assert.Equal(1, ScreenText.Lines(settings.VolumeLabel!));
+            AssertFits(h.Scene, $"{language} settings at 90%", new());
         }
     }
 
@@ -99,7 +147,8 @@ public sealed class ScreenFitTests
                     LinkToolDisplay.ChooseSecondText + under, LinkToolDisplay.LinkedWithAllText + under)
                 .Concat(EachFits(screens.ErrorText,
                     ConstructorScreens.NoCrystalsMessage, ConstructorScreens.UnlinkedCrystalsMessage,
-                    Strings.EditorNoRoomForNew, Strings.EditorWaitingMovedAside)).ToList());
+                    Strings.EditorNoRoomForNew, Strings.EditorWaitingMovedAside,
+                    Strings.EditorClearQuestion, Strings.EditorCleared, Strings.EditorNothingToClear)).ToList());
 
             screens.Next();
             h.Step();

@@ -65,12 +65,13 @@ public sealed partial class StringTableTests
     }
 
     [Fact]
-    public void The_editors_two_checks_keep_their_wording_in_russian_and_say_the_same_in_english()
+    public void The_editors_two_checks_keep_their_wording_in_russian_and_say_the_same_in_english_of_the_board()
     {
         Assert.Equal("ОШИБКА: на поле нет кристаллов", Strings.ResourceManager.GetString(nameof(Strings.EditorNoCrystals), Languages.Russian));
         Assert.Equal("ОШИБКА: на поле есть кристаллы без связей", Strings.ResourceManager.GetString(nameof(Strings.EditorUnlinkedCrystals), Languages.Russian));
-        Assert.Equal("ERROR: there are no crystals on the field", Strings.ResourceManager.GetString(nameof(Strings.EditorNoCrystals), Languages.English));
-        Assert.Equal("ERROR: there are crystals on the field without links", Strings.ResourceManager.GetString(nameof(Strings.EditorUnlinkedCrystals), Languages.English));
+        // the English says "board" as every other screen does, in sentence case
+        Assert.Equal("There are no crystals on the board", Strings.ResourceManager.GetString(nameof(Strings.EditorNoCrystals), Languages.English));
+        Assert.Equal("Some crystals on the board have no links", Strings.ResourceManager.GetString(nameof(Strings.EditorUnlinkedCrystals), Languages.English));
     }
 
     [Theory]

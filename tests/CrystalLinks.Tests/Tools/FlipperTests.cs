@@ -71,6 +71,10 @@ public sealed class FlipperTests : IDisposable
         var screen = _h.Scene.FindObjectOfType<FlipperScreen>()!;
         Assert.Equal("Type the number of a stored level and press Open.", screen.StatusLabel.Text);
         Assert.Empty(_h.Scene.FindObjectsOfType<HoleObject>());
+        // nothing to change or save yet: only Open can be pressed
+        var actions = new[] { screen.FlipHorizontalButton, screen.FlipVerticalButton, screen.RotateButton, screen.ChangeColorsButton, screen.MixButton, screen.CancelButton, screen.SaveButton };
+        Assert.All(actions, b => Assert.False(b.Interactable, b.SceneObject.Name));
+        Assert.True(screen.OpenButton.Interactable);
 
         Retype(screen.OpenField, "two");
         _h.Tap(screen.OpenButton);
@@ -81,6 +85,7 @@ public sealed class FlipperTests : IDisposable
         _h.Tap(screen.OpenButton);
         Assert.Equal(Stored(3), Shown());
         Assert.Equal("No changes yet", screen.StepsLabel.Text);
+        Assert.All(actions, b => Assert.True(b.Interactable, b.SceneObject.Name));
         _h.Tap(screen.RotateButton);
         Assert.Equal("Turn", screen.StepsLabel.Text);
 

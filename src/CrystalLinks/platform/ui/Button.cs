@@ -18,6 +18,9 @@ public sealed class Button : UiElement
 
     public float Roundness = 0.5f;
 
+    /// <summary>The label kept on one line: drawn smaller than FontSize where the button is too narrow for it.</summary>
+    public bool OneLine;
+
     /// <summary>Optional: a picture drawn on the button instead of (or beside) its label.</summary>
     public Sprite? Icon;
 
@@ -26,6 +29,9 @@ public sealed class Button : UiElement
 
     /// <summary>True while a touch that began on the button is still down.</summary>
     [DoNotCopy] public bool Pressed { get; internal set; }
+
+    /// <summary>True while the pointer rests on the button and a press there would reach it.</summary>
+    [DoNotCopy] public bool Hovered { get; internal set; }
 
     public int ListenerCount => _onClick.Count;
 

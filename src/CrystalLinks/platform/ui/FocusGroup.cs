@@ -49,12 +49,28 @@ public sealed class FocusGroup : Component
 
     public override void LateUpdate()
     {
-        // an item may have come or gone (Next shows after a while): the focus follows
-        if (Focused == null || !CanFocus(Focused))
+        KeepFocus();
+        PlaceRing();
+    }
+
+    /// <summary>
+    /// An item may have come or gone (Next shows after a while): the focus follows. A focused
+    /// button that turns unavailable keeps the focus, so the keyboard stays where the player
+    /// was (the volume row when the volume reaches 0) and a held key does not start pressing
+    /// another button; one that goes from the screen hands it to the nearest item left.
+    /// </summary>
+    private void KeepFocus()
+    {
+        var focused = Focused;
+        if (focused == null)
         {
             Focus(InitialIndex);
         }
-        PlaceRing();
+        else if (!focused.IsActiveAndEnabled)
+        {
+            int nearest = Nearest(focused.AbsoluteCenter);
+            Focus(nearest >= 0 ? nearest : InitialIndex);
+        }
     }
 
     /// <summary>Moves the focus to the item, if it is one of ours and can take it.</summary>
@@ -106,10 +122,7 @@ public sealed class FocusGroup : Component
                 // a key before this one closed the card; the rest are not for what lies under it
                 return;
             }
-            if (Focused == null || !CanFocus(Focused))
-            {
-                Focus(InitialIndex);
-            }
+            KeepFocus();
             if (OnKey != null && OnKey(key))
             {
                 continue;
@@ -197,6 +210,28 @@ public sealed class FocusGroup : Component
         {
             Focus(best);
         }
+    }
+
+    /// <summary>The item that can take the focus nearest a point, a row counting nearer than a column; -1 when none can.</summary>
+    private int Nearest(Vector2 from)
+    {
+        int best = -1;
+        float bestCost = float.MaxValue;
+        for (int i = 0; i < Items.Count; i++)
+        {
+            if (!CanFocus(Items[i]))
+            {
+                continue;
+            }
+            var d = Items[i].AbsoluteCenter - from;
+            float cost = MathF.Abs(d.X) + 2f * MathF.Abs(d.Y);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = i;
+            }
+        }
+        return best;
     }
 
     private static bool CanFocus(UiElement item) =>

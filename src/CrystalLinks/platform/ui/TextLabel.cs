@@ -10,4 +10,7 @@ public sealed class TextLabel : UiElement
     public Color Color = Color.White;
 
     public TextAlign Align = TextAlign.Center;
+
+    /// <summary>Kept on one line: drawn smaller than FontSize where the box is too narrow for it.</summary>
+    public bool OneLine;
 }

@@ -40,6 +40,31 @@ public static class TextLayout
         }
     }
 
+    /// <summary>
+    /// The whole-pixel size, at most size, at which the text stands on one line in the width;
+    /// never below one pixel. A box the text fits at its own size keeps that size.
+    /// </summary>
+    public static float OneLineSize(string text, float width, float size, ITextMeasure measure)
+    {
+        float fitted = MathF.Max(1f, MathF.Round(size));
+        if (string.IsNullOrEmpty(text) || width <= 0)
+        {
+            return fitted;
+        }
+        float wide = measure.Measure(text, fitted).X;
+        if (wide <= width)
+        {
+            return fitted;
+        }
+        // widths grow about in step with the size: start near the answer, then step to it
+        fitted = MathF.Max(1f, MathF.Floor(fitted * width / wide));
+        while (fitted > 1f && measure.Measure(text, fitted).X > width)
+        {
+            fitted--;
+        }
+        return fitted;
+    }
+
     /// <summary>Height of the text's block of lines in the box: one font size, then a line height for each further line.</summary>
     public static float BlockHeight(int lines, float size, ITextMeasure measure) =>
         lines <= 0 ? 0 : size + measure.LineHeight(size) * (lines - 1);

@@ -3,20 +3,30 @@ using System.Numerics;
 namespace CrystalLinks.Platform;
 
 /// <summary>
-/// Turns the frame's first touch into button presses and text-field focus, and gives the frame's
-/// keys to the topmost focus group on screen. A press counts when the touch began on a button
-/// and ends on it. Touches still reach the game as well: the board hears every touch, over a
-/// control or not (a card that covers the board switches the board's touch reader off).
+/// Turns the frame's first touch into button presses and text-field focus, marks the button the
+/// pointer rests on, and gives the frame's keys to the topmost focus group on screen. A press
+/// counts when the touch began on a button and ends on it. Touches still reach the game as well:
+/// the board hears every touch, over a control or not (a card that covers the board switches the
+/// board's touch reader off).
 /// </summary>
 public static class UiSystem
 {
     private static Button? _pressed;
+    private static Button? _hovered;
+
+    // where the pointer was last frame, and whether it has moved at all in this run
+    private static Vector2? _pointerWas;
+    private static bool _pointerMoved;
+
+    // asked every frame for the hover: a kept list, so it makes no garbage
+    private static readonly List<UiElement> _order = new();
 
     static UiSystem() => ProcessState.Register(Reset);
 
     internal static void ProcessInput(Scene scene)
     {
         var input = Engine.Input;
+        MarkHovered(scene, input.PointerPosition);
         if (input.TouchCount > 0)
         {
             var touch = input.GetTouch(0);
@@ -152,10 +162,45 @@ public static class UiSystem
         }
     }
 
-    private static T? TopmostAt<T>(Scene scene, Vector2 reference, Func<T, bool> accept) where T : UiElement
+    /// <summary>
+    /// The button a press at the pointer would reach shows it, as a mouse player expects, once
+    /// the pointer has moved: where the system left it at the start is no choice of the
+    /// player's (and a scripted run's pictures do not depend on it). A touch screen has no
+    /// resting pointer, and no button is marked there.
+    /// </summary>
+    private static void MarkHovered(Scene scene, Vector2? pointer)
+    {
+        if (pointer != null && _pointerWas != null && pointer != _pointerWas)
+        {
+            _pointerMoved = true;
+        }
+        _pointerWas = pointer ?? _pointerWas;
+        Button? under = null;
+        if (pointer is Vector2 at && _pointerMoved)
+        {
+            DrawOrder(scene, _order);
+            under = TopmostAt<Button>(_order, Engine.Screen.ScreenToReference(at), _available);
+        }
+        if (_hovered != null && _hovered != under)
+        {
+            _hovered.Hovered = false;
+        }
+        _hovered = under;
+        if (under != null)
+        {
+            under.Hovered = true;
+        }
+    }
+
+    private static readonly Func<Button, bool> _available = b => b.Interactable;
+
+    private static T? TopmostAt<T>(Scene scene, Vector2 reference, Func<T, bool> accept) where T : UiElement =>
+        TopmostAt(DrawOrder(scene), reference, accept);
+
+    private static T? TopmostAt<T>(List<UiElement> order, Vector2 reference, Func<T, bool> accept) where T : UiElement
     {
         T? found = null;
-        foreach (var e in DrawOrder(scene))
+        foreach (var e in order)
         {
             if (e is T t && accept(t) && t.ContainsReference(reference))
             {
@@ -170,5 +215,12 @@ public static class UiSystem
         return found;
     }
 
-    private static void Reset() => _pressed = null;
+    private static void Reset()
+    {
+        _pressed = null;
+        _hovered = null;
+        _pointerWas = null;
+        _pointerMoved = false;
+        _order.Clear();
+    }
 }

@@ -15,4 +15,7 @@ public sealed record ButtonStyle(Color Fill)
 
     /// <summary>A picture drawn on the button, instead of or beside its label.</summary>
     public Sprite? Icon { get; init; }
+
+    /// <summary>The label kept on one line, drawn smaller where the button is too narrow: for numbers that can grow long.</summary>
+    public bool OneLine { get; init; }
 }

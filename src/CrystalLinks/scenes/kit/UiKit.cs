@@ -41,6 +41,7 @@ public sealed class UiKit
         label.FontSize = style.FontSize;
         label.Color = style.Color;
         label.Align = style.Align;
+        label.OneLine = style.OneLine;
         return label;
     }
 
@@ -57,6 +58,7 @@ public sealed class UiKit
         button.TextColor = style.Text;
         button.Roundness = style.Roundness;
         button.Icon = style.Icon;
+        button.OneLine = style.OneLine;
         return button;
     }
 
