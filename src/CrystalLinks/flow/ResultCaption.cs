@@ -16,6 +16,20 @@ public sealed class ResultCaption : Component
 
     public override void LateUpdate() => Show();
 
+    /// <summary>The star's word, or the moves shown, which is why there is no star.</summary>
+    private string Suffix()
+    {
+        if (Result.AtPar)
+        {
+            return "  \u00b7  " + PlayerTexts.ResultAtPar;
+        }
+        if (Result.MovesAsked > 0)
+        {
+            return "  \u00b7  " + (Result.MovesAsked == 1 ? PlayerTexts.ResultOneAsked : string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultAskedFormat, Result.MovesAsked));
+        }
+        return string.Empty;
+    }
+
     private void Show()
     {
         if (Result == null || !Result.Won)
@@ -26,7 +40,7 @@ public sealed class ResultCaption : Component
         {
             Label.Text = Result.ByHint
                 ? PlayerTexts.ResultByHint
-                : string.Format(CultureInfo.InvariantCulture, Result.Moves == 1 ? PlayerTexts.ResultOneFormat : PlayerTexts.ResultFormat, Result.Moves, Result.Par) + (Result.AtPar ? "  \u00b7  " + PlayerTexts.ResultAtPar : string.Empty);
+                : string.Format(CultureInfo.InvariantCulture, Result.Moves == 1 ? PlayerTexts.ResultOneFormat : PlayerTexts.ResultFormat, Result.Moves, Result.ParDrops.Text) + Suffix();
         }
         if (Mark != null)
         {

@@ -109,6 +109,7 @@ public static class PlayerScreens
         var select = flow.AddComponent<LevelSelect>();
         select.WonFill = PlayerLook.SlotWonFill;
         select.OpenFill = PlayerLook.SlotFill;
+        select.Levels = scene.FindObjectOfType<LevelSpawner>();
         var items = new List<UiElement>();
         for (int r = 0; r < PlayerLook.LevelRows; r++)
         {

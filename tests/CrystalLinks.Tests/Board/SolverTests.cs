@@ -54,6 +54,39 @@ public sealed class SolverTests
         return new Case(level, level.Position(from));
     }
 
+    /// <summary>
+    /// Crystals as start and solution holes, links between them in colours 1, 2, ... in turn,
+    /// and the rays the links listed make at the solution (all of them when none are listed).
+    /// </summary>
+    [Theory]
+    // a swap of two crystals on their one link's ends wins already: a ray matches either way round
+    [InlineData("0,0>1,0 1,0>0,0", "0-1", "", 0)]
+    // a chain: the crystal whose hole is free goes first, then the one behind it
+    [InlineData("0,0>1,0 1,0>2,0 4,4>4,4", "0-1 1-2", "", 2)]
+    // a closed cycle needs one step aside more
+    [InlineData("1,0>0,0 0,0>1,0 2,0>2,0", "0-1 1-2", "", 3)]
+    [InlineData("1,0>0,0 2,0>1,0 0,0>2,0", "0-1 1-2", "", 4)]
+    // two cycles, a chain and a crystal at home
+    [InlineData("0,0>1,0 1,0>0,0 2,2>3,3 3,3>2,2 4,4>4,3 4,3>4,2 1,4>1,4", "0-1 1-2 2-3 3-4 4-5 5-6", "", 8)]
+    // a crystal no ray needs costs nothing off the pattern, and one drop on it
+    [InlineData("0,0>0,0 1,1>1,0 3,3>4,4", "0-1", "", 1)]
+    [InlineData("0,0>0,0 2,2>1,0 1,0>4,4", "0-1", "", 2)]
+    [InlineData("0,0>0,0 3,3>1,0 1,0>2,0", "0-1 1-2", "0", 2)]
+    public void The_fewest_drops_count_the_holes_to_fill_the_crystals_to_clear_and_the_cycles(string crystals, string links, string rayLinks, int fewest)
+    {
+        var places = crystals.Split(' ').Select(c => c.Split('>').Select(p => p.Split(',').Select(int.Parse).ToArray()).Select(p => p[0] + 5 * p[1]).ToArray()).ToArray();
+        var joins = links.Split(' ').Select((l, i) => new BoardLink(int.Parse(l.Split('-')[0]), int.Parse(l.Split('-')[1]), i + 1)).ToList();
+        var made = rayLinks.Length == 0 ? joins : rayLinks.Split(' ').Select(i => joins[int.Parse(i)]).ToList();
+        var level = new BoardLevel(5, 5, Enumerable.Range(0, places.Length).ToArray(), places.Select(p => p[0]).ToArray(), places.Select(p => p[1]).ToArray(),
+            joins, made.Select(l => new BoardRay(places[l.A][1], places[l.B][1], l.ColorId)));
+
+        var answer = LevelSolver.Solve(level, level.Start);
+
+        Assert.Equal(fewest, answer.Fewest);
+        Assert.Equal(fewest, answer.Sequence.Count);
+        Assert.True(level.IsWon(level.Start.After(answer.Sequence)));
+    }
+
     [Fact]
     public void The_fewest_drops_the_way_and_the_count_agree_with_brute_force()
     {

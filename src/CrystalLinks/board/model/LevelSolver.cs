@@ -33,6 +33,21 @@ public static class LevelSolver
     public static int? ParOf(LevelStructure level) => Solve(level).Fewest;
 
     /// <summary>
+    /// Whether any arrangement of the crystals matches the pattern: true, false, or null when the
+    /// budget ran out before either was found. The stored solution, when it wins, answers at once.
+    /// </summary>
+    public static bool? CanBeWon(BoardLevel level, long budget = DefaultBudget)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        if (level.IsWon(level.Solution))
+        {
+            return true;
+        }
+        var run = new SolverRun(level, level.Start, budget);
+        return run.Count(0) > 0 ? true : run.OutOfBudget ? null : false;
+    }
+
+    /// <summary>
     /// The question for any position. countWins adds the count of winning arrangements, which the
     /// game's own moves do not need. name, when given, says in the log which level ran out of budget.
     /// </summary>
