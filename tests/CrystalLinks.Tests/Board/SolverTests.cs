@@ -1,4 +1,5 @@
 using CrystalLinks.Board;
+using CrystalLinks.Platform;
 using CsCheck;
 
 namespace CrystalLinks.Tests.Board;
@@ -85,6 +86,57 @@ public sealed class SolverTests
         Assert.Equal(fewest, answer.Fewest);
         Assert.Equal(fewest, answer.Sequence.Count);
         Assert.True(level.IsWon(level.Start.After(answer.Sequence)));
+    }
+
+    [Fact]
+    public void Twenty_four_crystals_alike_get_an_exact_answer_where_arrangements_run_into_millions()
+    {
+        var holes = Enumerable.Range(0, 24).ToArray();
+        // a ring of one colour, every neighbouring pair standing the wrong way round: 24 turns and 24 turns over win
+        var ring = new BoardLevel(5, 5, holes, holes.Select(c => c ^ 1).ToArray(), holes,
+            holes.Select(c => new BoardLink(c, (c + 1) % 24, 1)), holes.Select(h => new BoardRay(h, (h + 1) % 24, 1)));
+        // a star of one colour: its centre crystal stands on a leaf's hole and a leaf on the centre,
+        // every other leaf on another leaf's hole, where any leaf will do
+        var centred = holes.Select(h => (h + 12) % 24).ToArray();
+        var star = new BoardLevel(5, 5, holes, holes.Select(c => centred[(c + 1) % 24]).ToArray(), centred,
+            holes.Skip(1).Select(c => new BoardLink(0, c, 1)), holes.Where(h => h != 12).Select(h => new BoardRay(12, h, 1)));
+
+        foreach (var (level, wins, fewest) in new[] { (ring, 48, (int?)null), (star, SolverAnswer.MoreThanCounted, 3) })
+        {
+            var answer = LevelSolver.Solve(level, level.Start);
+            Assert.True(answer.IsExact);
+            Assert.Equal(wins, answer.Wins);
+            Assert.Equal(fewest ?? answer.Fewest, answer.Fewest);
+            Assert.Equal(answer.Fewest, answer.Sequence.Count);
+            Assert.True(level.IsWon(level.Start.After(answer.Sequence)));
+        }
+    }
+
+    [Fact]
+    public void Past_its_budget_the_solver_says_the_fewest_is_unknown_at_most_the_stored_way_and_logs_it()
+    {
+        // crystals 0 and 1 stand on the ends of the pattern's first ray the other way round from
+        // the stored solution: keeping them there and changing 2 and 3 round wins in two drops,
+        // the stored solution takes four (a swap and a drop)
+        var level = new BoardLevel(5, 5, new[] { 0, 1, 2, 3 }, new[] { 1, 0, 5, 18 }, new[] { 0, 1, 5, 6 },
+            new[] { new BoardLink(0, 1, 1), new BoardLink(0, 2, 2), new BoardLink(1, 3, 2) },
+            new[] { new BoardRay(0, 1, 1), new BoardRay(0, 5, 2), new BoardRay(1, 6, 2) });
+        var log = new List<string>();
+        var previous = DiagnosticLog.SetSink(log.Add);
+        try
+        {
+            var cut = LevelSolver.Solve(level, level.Start, budget: 1, name: "level 12");
+            Assert.Equal((null, 4, null, true, false), (cut.Fewest, cut.AtMost, cut.Wins, cut.Winnable, cut.IsExact));
+            Assert.True(level.IsWon(level.Start.After(cut.Sequence)));
+            Assert.Equal("solver: level 12: stopped after 1 steps; the fewest drops are unknown, at most 4", Assert.Single(log));
+
+            var full = LevelSolver.Solve(level, level.Start);
+            Assert.Equal((2, 4, 2), (full.Fewest, full.StoredDrops, full.Wins));
+        }
+        finally
+        {
+            DiagnosticLog.SetSink(previous);
+        }
     }
 
     [Fact]
