@@ -16,7 +16,7 @@ public sealed class ResultCaption : Component
 
     public override void LateUpdate() => Show();
 
-    /// <summary>The star's word, or the moves shown, which is why there is no star.</summary>
+    /// <summary>The star's word; or, on a line of its own, the moves shown, which is why there is no star.</summary>
     private string Suffix()
     {
         if (Result.AtPar)
@@ -25,7 +25,7 @@ public sealed class ResultCaption : Component
         }
         if (Result.MovesAsked > 0)
         {
-            return "  \u00b7  " + (Result.MovesAsked == 1 ? PlayerTexts.ResultOneAsked : string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultAskedFormat, Result.MovesAsked));
+            return "\n" + (Result.MovesAsked == 1 ? PlayerTexts.ResultOneAsked : string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultAskedFormat, Result.MovesAsked));
         }
         return string.Empty;
     }

@@ -23,7 +23,8 @@ public static class PlayerLook
 
     // ---- the level-end card's result line and par mark ----
 
-    public static readonly UiRect ResultText = new(60, 996, 600, 44);
+    /// <summary>Room for a second line (the moves shown) around the same middle as one.</summary>
+    public static readonly UiRect ResultText = new(60, 982, 600, 72);
     public static readonly UiRect ParMark = new(484, 520, 84, 84);
 
     // ---- the cards: a dimmed screen and a panel ----

@@ -34,6 +34,9 @@ public sealed class FlipperScreen : Component
     /// <summary>The changes made so far to the level opened, in order.</summary>
     [Wired] public TextLabel StepsLabel = null!;
 
+    /// <summary>Optional: the variant's par and winning arrangements; without it the screen does not say them.</summary>
+    public PuzzleLabel? Puzzle;
+
     /// <summary>Shown on the empty board while there is no stored level to show.</summary>
     [Wired] public TextLabel BoardMessage = null!;
 
@@ -129,6 +132,7 @@ public sealed class FlipperScreen : Component
             : flipper.SourceNumber is int source ? Phrase.Format(Strings.FlipperNoLevel, source)
             : Strings.FlipperOpenALevel;
         BoardMessage.SceneObject.SetActive(!haveLevel);
+        Puzzle?.Show(haveLevel ? flipper.GetStructureWithActions() : null, flipper.Builder.Rules);
     }
 
     private void ShowStatus(string text, bool problem)

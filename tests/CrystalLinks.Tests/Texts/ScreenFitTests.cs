@@ -1,3 +1,4 @@
+using System.Globalization;
 using CrystalLinks.Editor;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
@@ -71,12 +72,27 @@ public sealed class ScreenFitTests
                 h.Step();
             }
 
+            var moves = h.Scene.FindObjectOfType<MovesLabel>()!.Label;
+            AssertFits(h.Scene, $"{language} level screen's moves",
+                EachFits(moves, string.Format(CultureInfo.InvariantCulture, PlayerTexts.MovesFormat, 100, "\u2264 24")));
+
             CrystalLinks.Board.GameVariables.LevelNumber = 9999;
             h.Scene.Roots.Single(r => r.Name == "Congratulation").SetActive(true);
             h.Step(2);
-            AssertFits(h.Scene, $"{language} congratulation", new());
+            var result = h.Scene.FindObjectOfType<ResultCaption>(includeInactive: true)!.Label;
+            AssertFits(h.Scene, $"{language} congratulation",
+                EachFits(result, string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultFormat, 100, "\u2264 24") + "\n" + string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultAskedFormat, 12)));
         }
     }
+
+    /// <summary>The longest lines a level's puzzle can make.</summary>
+    private static string[] LongPuzzles() => new[]
+    {
+        Phrase.Format(Strings.PuzzleFormat, "\u2264 24", Strings.PuzzleWinsMany),
+        Phrase.Format(Strings.PuzzleFormat, 24, Strings.PuzzleWinsUncounted),
+        Phrase.Format(Strings.PuzzleFormat, 24, Phrase.Format(Strings.PuzzleWinsFormat, 1000)),
+        Strings.PuzzleCannotWin,
+    };
 
     [FontFact]
     public void The_editor_screens_fit_in_both_languages_with_every_message()
@@ -122,7 +138,8 @@ public sealed class ScreenFitTests
                     Strings.EditorSaveBadNumber, Strings.EditorSaveLinkOffBoard,
                     Phrase.Format(Strings.EditorSaveFailed, 128, "Access to the path '" + LongPath + "' is denied."),
                     Phrase.Format(Strings.EditorSavedReplacing, 128, LongPath), Phrase.Format(Strings.EditorSavedNew, 128, LongPath),
-                    Phrase.Format(Strings.SaveReplaceQuestion, 2147483647), Phrase.Format(Strings.EditorSaveUnplayable, "Links[1] runs from crystal 1 to itself")));
+                    Phrase.Format(Strings.SaveReplaceQuestion, 2147483647), Phrase.Format(Strings.EditorSaveUnplayable, "Links[1] runs from crystal 1 to itself"))
+                .Concat(EachFits(screens.Puzzle!.Label, LongPuzzles())).ToList());
         }
     }
 
@@ -148,7 +165,8 @@ public sealed class ScreenFitTests
                     Phrase.Format(Strings.FlipperApplied, Strings.FlipperMirrorUpDown),
                     Strings.FlipperSaveEmpty, Phrase.Format(Strings.FlipperSaveNotNumber, "twelve"))
                 .Concat(EachFits(screen.StepsLabel, steps, Strings.FlipperNoChanges, Strings.FlipperNoLevelToChange, Strings.FlipperNoLevelOpen))
-                .Concat(EachFits(screen.BoardMessage, Phrase.Format(Strings.FlipperNoLevel, 1280), Strings.FlipperOpenALevel)).ToList());
+                .Concat(EachFits(screen.BoardMessage, Phrase.Format(Strings.FlipperNoLevel, 1280), Strings.FlipperOpenALevel))
+                .Concat(EachFits(screen.Puzzle!.Label, LongPuzzles())).ToList());
         }
     }
 
