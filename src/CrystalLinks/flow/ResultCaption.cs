@@ -12,23 +12,22 @@ public sealed class ResultCaption : Component
 
     [Wired] public UiImage Mark = null!;
 
+    /// <summary>Optional: the line under the result that says how many moves were shown; without it they go unsaid.</summary>
+    public TextLabel? Note;
+
     public override void OnEnable() => Show();
 
     public override void LateUpdate() => Show();
 
-    /// <summary>The star's word; or, on a line of its own, the moves shown, which is why there is no star.</summary>
-    private string Suffix()
+    private string Suffix() => Result.AtPar ? "  \u00b7  " + PlayerTexts.ResultAtPar : string.Empty;
+
+    /// <summary>The moves shown, which is why there is no star; nothing when none were.</summary>
+    private string Asked() => Result.MovesAsked switch
     {
-        if (Result.AtPar)
-        {
-            return "  \u00b7  " + PlayerTexts.ResultAtPar;
-        }
-        if (Result.MovesAsked > 0)
-        {
-            return "\n" + (Result.MovesAsked == 1 ? PlayerTexts.ResultOneAsked : string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultAskedFormat, Result.MovesAsked));
-        }
-        return string.Empty;
-    }
+        0 => string.Empty,
+        1 => PlayerTexts.ResultOneAsked,
+        int n => string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultAskedFormat, n),
+    };
 
     private void Show()
     {
@@ -45,6 +44,10 @@ public sealed class ResultCaption : Component
         if (Mark != null)
         {
             Mark.Enabled = Result.AtPar;
+        }
+        if (Note != null)
+        {
+            Note.Text = Asked();
         }
     }
 }

@@ -139,8 +139,8 @@ public static class FlowLook
     public static readonly Sprite HandSprite = new("Hand", ShapeKind.Hand, HandFill) { Outline = HandEdge, OutlineWidth = 0.05f };
 
     /// <summary>The next move on the board: a glow under the crystal to take (above the links, below the crystals) and a ring on the hole to drop it in.</summary>
-    public static readonly Sprite MoveGlowSprite = new("Move Glow", ShapeKind.Circle, MoveHintBright.WithAlpha(0.55f));
-    public const float MoveGlowSize = 1.5f;
+    public static readonly Sprite MoveGlowSprite = new("Move Glow", ShapeKind.Circle, MoveHintBright.WithAlpha(0.6f));
+    public const float MoveGlowSize = 1.6f;
     public const int MoveGlowOrder = GameLook.CrystalOrder - 1;
     public static readonly Sprite MoveMarkSprite = new("Move Mark", ShapeKind.Ring, MoveHintBright);
     public const float MoveMarkSize = GameLook.HoleSize * 1.12f;

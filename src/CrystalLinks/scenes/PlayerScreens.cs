@@ -62,6 +62,7 @@ public static class PlayerScreens
         var caption = parts.Congrat.AddComponent<ResultCaption>();
         caption.Result = parts.Result;
         caption.Label = card.Label("Result", PlayerLook.ResultText, string.Empty, PlayerLook.ResultStyle);
+        caption.Note = card.Label("Result Note", PlayerLook.ResultNote, string.Empty, PlayerLook.ResultNoteStyle);
         caption.Mark = card.Image("Par Mark", PlayerLook.ParMark, PlayerLook.ParMarkStyle);
         caption.Mark.Enabled = false;
         AddFocus(card, parts.Congrat, parts.NextButton);

@@ -79,9 +79,10 @@ public sealed class ScreenFitTests
             CrystalLinks.Board.GameVariables.LevelNumber = 9999;
             h.Scene.Roots.Single(r => r.Name == "Congratulation").SetActive(true);
             h.Step(2);
-            var result = h.Scene.FindObjectOfType<ResultCaption>(includeInactive: true)!.Label;
+            var result = h.Scene.FindObjectOfType<ResultCaption>(includeInactive: true)!;
             AssertFits(h.Scene, $"{language} congratulation",
-                EachFits(result, string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultFormat, 100, "\u2264 24") + "\n" + string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultAskedFormat, 12)));
+                EachFits(result.Label, string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultFormat, 100, "\u2264 24"))
+                .Concat(EachFits(result.Note!, string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultAskedFormat, 100))).ToList());
         }
     }
 
