@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using CrystalLinks.Board;
-using CrystalLinks.Generator;
 using CrystalLinks.Platform;
 
 namespace CrystalLinks.Benchmarks;
@@ -23,19 +22,10 @@ public class SolverBenchmarks
     private BoardLevel _grid = null!;
     private LogLevel _previousLevel;
 
-    /// <summary>Generated levels 1 to count, made with a catalogue like the game's (5 crystal kinds, 6 line colours).</summary>
+    /// <summary>Generated levels 1 to count, made as the generator benchmark makes them.</summary>
     public static List<LevelStructure> GeneratedLevels(int count)
     {
-        var objects = new ObjectsController();
-        for (int k = 0; k < 5; k++)
-        {
-            objects.Crystals.Add(new CrystalObject { PrefabId = k });
-        }
-        for (int k = 0; k < 6; k++)
-        {
-            objects.LineColors.Add(new ColorObject(k, Color.White));
-        }
-        var generator = new LevelGenerator { Objects = objects };
+        var generator = GeneratorBenchmarks.MakeGenerator();
         return Enumerable.Range(1, count).Select(generator.GenerateLevel).ToList();
     }
 
