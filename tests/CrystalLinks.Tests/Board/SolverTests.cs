@@ -113,6 +113,20 @@ public sealed class SolverTests
     }
 
     [Fact]
+    public void On_generated_levels_par_is_the_best_of_every_winning_arrangement()
+    {
+        var generator = Generator.GeneratorFixture.Create();
+        for (int n = 1; n <= 300; n++)
+        {
+            var level = BoardLevel.From(generator.GenerateLevel(n), 5, 5);
+            var costs = Arrangements(level).Select(a => Drops(level, level.Start, a)).ToList();
+            var answer = LevelSolver.Solve(level, level.Start);
+            Assert.True(costs.Min() == answer.Fewest, $"level {n}: par {answer.Fewest}, best arrangement {costs.Min()}");
+            Assert.Equal(Math.Min(costs.Count, SolverAnswer.MoreThanCounted), answer.Wins);
+        }
+    }
+
+    [Fact]
     public void Past_its_budget_the_solver_says_the_fewest_is_unknown_at_most_the_stored_way_and_logs_it()
     {
         // crystals 0 and 1 stand on the ends of the pattern's first ray the other way round from
@@ -265,24 +279,25 @@ public sealed class SolverTests
 
     private static int CountArrangements(BoardLevel level) => Arrangements(level).Count();
 
-    /// <summary>Every way of giving each pattern hole its own crystal, kept when each ray has a link of its colour between its two ends' crystals.</summary>
-    private static IEnumerable<Dictionary<int, int>> Arrangements(BoardLevel level)
+    /// <summary>
+    /// Every way of giving each pattern hole its own crystal such that each ray has a link of its
+    /// colour between its two ends' crystals; a partial way is dropped as soon as a ray between
+    /// holes already given fails.
+    /// </summary>
+    private static List<Dictionary<int, int>> Arrangements(BoardLevel level)
     {
         var holes = level.Rays.SelectMany(r => new[] { r.From, r.To }).Distinct().ToList();
         var crystalAt = new Dictionary<int, int>();
         var found = new List<Dictionary<int, int>>();
 
-        bool RaysHold() => level.Rays.All(r => level.Links.Any(l => l.ColorId == r.ColorId &&
-            ((l.A == crystalAt[r.From] && l.B == crystalAt[r.To]) || (l.B == crystalAt[r.From] && l.A == crystalAt[r.To]))));
+        bool Holds(BoardRay r) => !crystalAt.ContainsKey(r.From) || !crystalAt.ContainsKey(r.To) || level.Links.Any(l => l.ColorId == r.ColorId &&
+            ((l.A == crystalAt[r.From] && l.B == crystalAt[r.To]) || (l.B == crystalAt[r.From] && l.A == crystalAt[r.To])));
 
         void Fill(int i, HashSet<int> used)
         {
             if (i == holes.Count)
             {
-                if (RaysHold())
-                {
-                    found.Add(new Dictionary<int, int>(crystalAt));
-                }
+                found.Add(new Dictionary<int, int>(crystalAt));
                 return;
             }
             for (int c = 0; c < level.Crystals; c++)
@@ -290,7 +305,11 @@ public sealed class SolverTests
                 if (used.Add(c))
                 {
                     crystalAt[holes[i]] = c;
-                    Fill(i + 1, used);
+                    if (level.Rays.All(Holds))
+                    {
+                        Fill(i + 1, used);
+                    }
+                    crystalAt.Remove(holes[i]);
                     used.Remove(c);
                 }
             }
