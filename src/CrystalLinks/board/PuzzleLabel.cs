@@ -12,6 +12,9 @@ public sealed class PuzzleLabel : Component
 {
     [Wired] public TextLabel Label = null!;
 
+    /// <summary>Par on one line and the arrangements on the next, where the line is short; else both on one.</summary>
+    public bool TwoLines;
+
     [DoNotCopy] private SolverAnswer? _answer;
     [DoNotCopy] private int _language = -1;
 
@@ -41,11 +44,11 @@ public sealed class PuzzleLabel : Component
     private void Say()
     {
         _language = Languages.Version;
-        Label.Text = _answer == null ? string.Empty : Text(_answer);
+        Label.Text = _answer == null ? string.Empty : Text(_answer, TwoLines ? "\n" : "  \u00b7  ");
     }
 
-    /// <summary>The line for an answer, in the language in force.</summary>
-    public static string Text(SolverAnswer answer)
+    /// <summary>The line for an answer, in the language in force, par and arrangements parted by between.</summary>
+    public static string Text(SolverAnswer answer, string between = "  \u00b7  ")
     {
         if (answer.Winnable == false)
         {
@@ -59,6 +62,6 @@ public sealed class PuzzleLabel : Component
             > SolverAnswer.Counted => Strings.PuzzleWinsMany,
             int n => Phrase.Format(Strings.PuzzleWinsFormat, n),
         };
-        return Phrase.Format(Strings.PuzzleFormat, par, wins);
+        return Phrase.Format(Strings.PuzzlePar, par) + between + wins;
     }
 }

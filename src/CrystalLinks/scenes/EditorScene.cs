@@ -105,6 +105,7 @@ public static class EditorScene
         var puzzle = ui.Label("Puzzle", EditorLook.Puzzle, string.Empty, EditorLook.PuzzleStyle);
         screens.Puzzle = puzzle.SceneObject.AddComponent<PuzzleLabel>();
         screens.Puzzle.Label = puzzle;
+        screens.Puzzle.TwoLines = true;
         screens.BackButton = LocalText.On(ui.Button("Back Button", EditorLook.BackButton, string.Empty, EditorLook.BackButtonStyle), () => Strings.EditorBack);
     }
 

@@ -206,12 +206,12 @@ public sealed class ConstructorScreensTests
         using var kit = FourLinkedCrystals(out _);
         // the puzzle as it would be saved: before a scramble the start is the solution itself
         var puzzle = kit.Screens.Puzzle!.Label;
-        Assert.Equal("Par 0  \u00b7  1 winning arrangement", puzzle.Text);
+        Assert.Equal("Par 0\n1 winning arrangement", puzzle.Text);
         for (int i = 0; i < 6; i++)
         {
             kit.Randomize("1");
             Assert.Equal(1, kit.CrystalsOffSolution());
-            Assert.Equal("Par 1  \u00b7  1 winning arrangement", puzzle.Text);
+            Assert.Equal("Par 1\n1 winning arrangement", puzzle.Text);
         }
     }
 

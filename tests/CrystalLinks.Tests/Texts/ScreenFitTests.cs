@@ -87,11 +87,11 @@ public sealed class ScreenFitTests
     }
 
     /// <summary>The longest lines a level's puzzle can make.</summary>
-    private static string[] LongPuzzles() => new[]
+    private static string[] LongPuzzles(string between) => new[]
     {
-        Phrase.Format(Strings.PuzzleFormat, "\u2264 24", Strings.PuzzleWinsMany),
-        Phrase.Format(Strings.PuzzleFormat, 24, Strings.PuzzleWinsUncounted),
-        Phrase.Format(Strings.PuzzleFormat, 24, Phrase.Format(Strings.PuzzleWinsFormat, 1000)),
+        Phrase.Format(Strings.PuzzlePar, "\u2264 24") + between + Strings.PuzzleWinsMany,
+        Phrase.Format(Strings.PuzzlePar, 24) + between + Strings.PuzzleWinsUncounted,
+        Phrase.Format(Strings.PuzzlePar, 24) + between + Phrase.Format(Strings.PuzzleWinsFormat, 1000),
         Strings.PuzzleCannotWin,
     };
 
@@ -140,7 +140,7 @@ public sealed class ScreenFitTests
                     Phrase.Format(Strings.EditorSaveFailed, 128, "Access to the path '" + LongPath + "' is denied."),
                     Phrase.Format(Strings.EditorSavedReplacing, 128, LongPath), Phrase.Format(Strings.EditorSavedNew, 128, LongPath),
                     Phrase.Format(Strings.SaveReplaceQuestion, 2147483647), Phrase.Format(Strings.EditorSaveUnplayable, "Links[1] runs from crystal 1 to itself"))
-                .Concat(EachFits(screens.Puzzle!.Label, LongPuzzles())).ToList());
+                .Concat(EachFits(screens.Puzzle!.Label, LongPuzzles("\n"))).ToList());
         }
     }
 
@@ -167,7 +167,7 @@ public sealed class ScreenFitTests
                     Strings.FlipperSaveEmpty, Phrase.Format(Strings.FlipperSaveNotNumber, "twelve"))
                 .Concat(EachFits(screen.StepsLabel, steps, Strings.FlipperNoChanges, Strings.FlipperNoLevelToChange, Strings.FlipperNoLevelOpen))
                 .Concat(EachFits(screen.BoardMessage, Phrase.Format(Strings.FlipperNoLevel, 1280), Strings.FlipperOpenALevel))
-                .Concat(EachFits(screen.Puzzle!.Label, LongPuzzles())).ToList());
+                .Concat(EachFits(screen.Puzzle!.Label, LongPuzzles("  \u00b7  "))).ToList());
         }
     }
 
