@@ -70,9 +70,6 @@ public sealed class SceneBoard
     /// <summary>The scene's hole for the model's hole, if the board has it.</summary>
     public HoleObject? HoleOf(int hole) => _holes.GetValueOrDefault(hole);
 
-    /// <summary>The model's crystal for the scene's, or -1.</summary>
-    public int IndexOf(CrystalObject crystal) => _crystals.IndexOf(crystal);
-
     /// <summary>A drop of the model as the scene's crystal and hole; null when the board lacks the hole.</summary>
     public (CrystalObject Crystal, HoleObject Hole)? Move(BoardDrop drop) =>
         HoleOf(drop.Hole) is HoleObject hole ? (CrystalOf(drop.Crystal), hole) : null;

@@ -527,8 +527,6 @@ internal sealed class SolverRun
 
     internal int[] StandsOn => _standsOn;
 
-    internal ulong OnPattern => _onPattern;
-
     internal SolverLevel Shape => _s;
 
     internal BoardLevel Level => _level;
