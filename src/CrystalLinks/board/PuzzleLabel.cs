@@ -21,7 +21,7 @@ public sealed class PuzzleLabel : Component
     /// <summary>What the solver said of the level shown; null while none is.</summary>
     public SolverAnswer? Answer => _answer;
 
-    /// <summary>Shows the puzzle of the level from its start; null, or a level the model does not take, shows nothing.</summary>
+    /// <summary>Shows the puzzle of the level from its start; null, or a level the level check refuses, shows nothing.</summary>
     public void Show(LevelStructure? level, LevelRules rules)
     {
         _answer = null;
@@ -50,10 +50,6 @@ public sealed class PuzzleLabel : Component
     /// <summary>The line for an answer, in the language in force, par and arrangements parted by between.</summary>
     public static string Text(SolverAnswer answer, string between = "  \u00b7  ")
     {
-        if (answer.Winnable == false)
-        {
-            return Strings.PuzzleCannotWin;
-        }
         string par = answer.AtMost is int drops ? new ParDrops(drops, answer.IsExact).Text : "?";
         string wins = answer.Wins switch
         {

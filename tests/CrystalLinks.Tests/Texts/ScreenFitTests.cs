@@ -92,7 +92,6 @@ public sealed class ScreenFitTests
         Phrase.Format(Strings.PuzzlePar, "\u2264 24") + between + Strings.PuzzleWinsMany,
         Phrase.Format(Strings.PuzzlePar, 24) + between + Strings.PuzzleWinsUncounted,
         Phrase.Format(Strings.PuzzlePar, 24) + between + Phrase.Format(Strings.PuzzleWinsFormat, 1000),
-        Strings.PuzzleCannotWin,
     };
 
     [FontFact]
