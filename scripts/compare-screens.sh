@@ -37,9 +37,9 @@ pictures=(
   "level1|30|--skip-menu --level 1"
   "level2|30|--skip-menu --level 2"
   "level400|30|--skip-menu --level 400"
-  # a generated level, whose number seeds the card's picture; by frame 265 the sparks are gone
-  # and Next shows, a few frames before the autoplayer presses it
-  "levelend|265|--level 6 --autoplay 1"
+  # a generated level, whose number seeds the card's picture; by frame 242 the sparks are gone
+  # and Next shows, a few frames before the autoplayer (on a shortest way, 5 moves) presses it
+  "levelend|242|--level 6 --autoplay 1"
   "editor1|30|editor:design"
   "editor2|60|editor:scramble"
   "flipper|30|flipper --level 3"

@@ -44,6 +44,9 @@ public sealed class ConstructorScreens : Component
     /// <summary>Screen 2: what Randomize and Save did, or why they could not.</summary>
     [Wired] public TextLabel MessageText = null!;
 
+    /// <summary>Optional: screen 2's line on the scrambled level's par and winning arrangements; without it they are not shown.</summary>
+    public PuzzleLabel? Puzzle;
+
     // the message's colours, given by the editor's look: all well, and a problem
     public Color MessageColor;
     public Color ProblemColor;
@@ -141,6 +144,16 @@ public sealed class ConstructorScreens : Component
         _currentLevelStructure = SerializeHalf();
         SaveButton.Interactable = false;
         ShowNote(() => Strings.EditorScramblePrompt);
+        ShowPuzzle();
+    }
+
+    /// <summary>The level as it would be saved now: its par from this start, and its winning arrangements.</summary>
+    private void ShowPuzzle()
+    {
+        if (Puzzle != null && Scene.FindObjectOfType<LevelBuilder>() is LevelBuilder builder)
+        {
+            Puzzle.Show(SerializeFull(), builder.Rules);
+        }
     }
 
     /// <summary>Puts up a problem on screen 1, which goes when holds says it is fixed.</summary>
@@ -191,6 +204,7 @@ public sealed class ConstructorScreens : Component
         int count = ReadRandomCount(RandomCountField.Text);
         MoveToStructure();
         int moved = MoveRandom(count);
+        ShowPuzzle();
         if (moved == 0)
         {
             // a full grid leaves no hole to move into: the start would be the solution itself,

@@ -34,6 +34,9 @@ public sealed class LevelSelect : Component
     [Wired] public TextLabel Message = null!;
     [Wired] public Button BackButton = null!;
 
+    /// <summary>Optional: the scene's spawner, which knows each level's par now; without it the par mark compares a best with the par it was made against.</summary>
+    public LevelSpawner? Levels;
+
     /// <summary>A won level's button, and one not won yet: given by the player screens' look.</summary>
     public Color WonFill;
     public Color OpenFill;
@@ -145,7 +148,8 @@ public sealed class LevelSelect : Component
             }
             if (slot.Mark != null)
             {
-                slot.Mark.Enabled = PlayerProgress.IsAtPar(n);
+                // the par now: a best made against an older par keeps its mark only at or below it
+                slot.Mark.Enabled = best != null && PlayerProgress.IsAtPar(n, Levels?.ParOf(n)?.Drops);
             }
         }
         if (PageLabel != null)

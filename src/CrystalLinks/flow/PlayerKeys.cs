@@ -6,8 +6,8 @@ namespace CrystalLinks.Flow;
 /// <summary>
 /// The keys of a level in play, when no card covers the board: the arrows move the hole cursor,
 /// Space or Enter picks up and drops, Escape puts a lifted crystal back, lets a chosen one go
-/// or opens the pause card, Z, Ctrl+Z and Backspace undo, R restarts, H takes the hint when it is offered. Any
-/// other key means nothing here and does nothing.
+/// or opens the pause card, Z, Ctrl+Z and Backspace undo, R restarts, H takes the hint and M
+/// shows the next move when they are offered. Any other key means nothing here and does nothing.
 /// </summary>
 public sealed class PlayerKeys : Component
 {
@@ -22,6 +22,9 @@ public sealed class PlayerKeys : Component
 
     /// <summary>Optional: the heading's hint button that H presses; without it H does nothing.</summary>
     public Button? HintButton;
+
+    /// <summary>Optional: the heading's move button that M presses; without it M does nothing.</summary>
+    public Button? MoveButton;
 
     /// <summary>The board's touch reader: while it is off (the start menu covers the board), keys leave the board alone too.</summary>
     [Wired] public InputEventsHandler BoardInput = null!;
@@ -102,6 +105,9 @@ public sealed class PlayerKeys : Component
                 break;
             case Key.H when plain && !key.Repeat:
                 HintButton?.Click();
+                break;
+            case Key.M when plain && !key.Repeat:
+                MoveButton?.Click();
                 break;
         }
     }

@@ -71,6 +71,9 @@ public static class EditorLook
     public static readonly UiRect LevelField = new(150, 232, 120, 60);
     public static readonly UiRect SaveButton = new(284, 222, 406, 80);
     public static readonly UiRect Message = new(20, 1098, 680, 76);
+
+    /// <summary>The scrambled level's par and winning arrangements, left of the target panel.</summary>
+    public static readonly UiRect Puzzle = new(30, 330, 500, 120);
     public static readonly UiRect BackButton = new(30, 1176, 220, 80);
 
     // ---- colours ----
@@ -100,6 +103,7 @@ public static class EditorLook
     public static readonly LabelStyle HintStyle = new(22, StatusText);
     public static readonly LabelStyle FieldCaptionStyle = new(26, StatusText, TextAlign.Left);
     public static readonly LabelStyle MessageStyle = new(22, StatusText);
+    public static readonly LabelStyle PuzzleStyle = new(26, TitleText, TextAlign.Left);
 
     public static readonly FieldStyle NumberFieldStyle = new(30);
 

@@ -110,6 +110,10 @@ public static class EditorScene
         screens.SaveButton = LocalText.On(ui.Button("Save Button", EditorLook.SaveButton, string.Empty, EditorLook.SaveButtonStyle), () => Strings.EditorSave);
 
         screens.MessageText = ui.Label("Message", EditorLook.Message, string.Empty, EditorLook.MessageStyle);
+        var puzzle = ui.Label("Puzzle", EditorLook.Puzzle, string.Empty, EditorLook.PuzzleStyle);
+        screens.Puzzle = puzzle.SceneObject.AddComponent<PuzzleLabel>();
+        screens.Puzzle.Label = puzzle;
+        screens.Puzzle.TwoLines = true;
         screens.BackButton = LocalText.On(ui.Button("Back Button", EditorLook.BackButton, string.Empty, EditorLook.BackButtonStyle), () => Strings.EditorBack);
     }
 

@@ -21,6 +21,9 @@ public static class FlipperLook
     public static readonly UiRect LevelNumber = new(504, 224, 192, 66);
     public static readonly UiRect SaveButton = new(512, 306, 176, 74);
 
+    /// <summary>The variant's par and winning arrangements, between the target panel and the board.</summary>
+    public static readonly UiRect Puzzle = new(24, 430, 672, 34);
+
     /// <summary>Kept inside the board panel's edges, well clear of its rounded corners.</summary>
     public static readonly UiRect BoardMessage = new(90, 600, 540, 140);
 
@@ -37,6 +40,7 @@ public static class FlipperLook
 
     public static readonly LabelStyle StatusStyle = new(24, ToolLook.Good);
     public static readonly LabelStyle StepsStyle = new(19, ToolLook.Dim);
+    public static readonly LabelStyle PuzzleStyle = new(21, ToolLook.Text);
     public static readonly LabelStyle SaveAsStyle = new(22, ToolLook.Text);
     public static readonly ButtonStyle SaveButtonStyle = ToolLook.SaveButtonStyle with { FontSize = 30 };
     public static readonly ButtonStyle OpenButtonStyle = ToolLook.ActionButtonStyle with { FontSize = 30 };

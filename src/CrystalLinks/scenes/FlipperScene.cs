@@ -1,3 +1,4 @@
+using CrystalLinks.Board;
 using CrystalLinks.Platform;
 using CrystalLinks.Texts;
 using CrystalLinks.Tools;
@@ -25,6 +26,7 @@ public static class FlipperScene
         var status = ui.Label("Status", FlipperLook.Status, string.Empty, FlipperLook.StatusStyle);
 
         var steps = ui.Label("Steps", FlipperLook.Steps, string.Empty, FlipperLook.StepsStyle);
+        var puzzle = ui.Label("Puzzle", FlipperLook.Puzzle, string.Empty, FlipperLook.PuzzleStyle);
 
         // Left of the target panel: the level the variant is made of.
         ui.Label("Open Caption", FlipperLook.OpenCaption, Strings.FlipperOpenCaption, FlipperLook.SaveAsStyle);
@@ -57,6 +59,9 @@ public static class FlipperScene
         screen.OpenField = open;
         screen.OpenButton = openButton;
         screen.StepsLabel = steps;
+        var puzzleLabel = puzzle.SceneObject.AddComponent<PuzzleLabel>();
+        puzzleLabel.Label = puzzle;
+        screen.Puzzle = puzzleLabel;
         screen.BoardMessage = boardMessage;
         screen.GoodColor = ToolLook.Good;
         screen.ProblemColor = ToolLook.Problem;

@@ -27,6 +27,9 @@ public static class FlowLook
     public static readonly UiRect LevelText = new(150, 46, 420, 84);
     public static readonly UiRect HintButton = new(596, 42, 92, 92);
 
+    /// <summary>The next move's button, under the hint's, beside the target panel.</summary>
+    public static readonly UiRect MoveButton = new(596, 146, 92, 92);
+
     // ---- the level-end band, y 1070 to 1280 ----
 
     public static readonly UiRect NextButton = new(215, 1104, 290, 112);
@@ -50,6 +53,11 @@ public static class FlowLook
     public static readonly Color HeadingText = Palette.Frost;
     public static readonly Color HintButtonFill = Palette.Topaz;
     public static readonly Color HintBulb = Color.FromHex("#FFF4C2");
+
+    /// <summary>The next move's colour: its button, the glow under the crystal and the mark on the hole. No crystal, link or other mark is this cyan.</summary>
+    public static readonly Color MoveHintFill = Color.FromHex("#1B9AAA");
+    public static readonly Color MoveHintBright = Color.FromHex("#7FF3FF");
+    public static readonly Color MoveHintHand = Color.FromHex("#F2FEFF");
 
     /// <summary>The buttons that carry play on: Next and Play.</summary>
     public static readonly Color GoButtonFill = Color.FromHex("#2FB872");
@@ -102,6 +110,13 @@ public static class FlowLook
         Icon = new Sprite("Hint", ShapeKind.Lightbulb, HintBulb),
     };
 
+    public static readonly ButtonStyle MoveButtonStyle = new(MoveHintFill)
+    {
+        FontSize = 30,
+        Roundness = 1f,
+        Icon = new Sprite("Next Move", ShapeKind.Hand, MoveHintHand),
+    };
+
     public static readonly ButtonStyle NextButtonStyle = new(NextButtonFill) { FontSize = 52 };
     public static readonly LabelStyle TutorialCaptionStyle = new(31, TutorialText);
 
@@ -126,6 +141,14 @@ public static class FlowLook
     public static readonly Vector3 HandPictureOffset = new(0.14f * HandSize, -0.5f * HandSize - 0.12f, 0f);
 
     public static readonly Sprite HandSprite = new("Hand", ShapeKind.Hand, HandFill) { Outline = HandEdge, OutlineWidth = 0.05f };
+
+    /// <summary>The next move on the board: a glow under the crystal to take (above the links, below the crystals) and a ring on the hole to drop it in.</summary>
+    public static readonly Sprite MoveGlowSprite = new("Move Glow", ShapeKind.Circle, MoveHintBright.WithAlpha(0.6f));
+    public const float MoveGlowSize = 1.6f;
+    public const int MoveGlowOrder = GameLook.CrystalOrder - 1;
+    public static readonly Sprite MoveMarkSprite = new("Move Mark", ShapeKind.Ring, MoveHintBright);
+    public const float MoveMarkSize = GameLook.HoleSize * 1.12f;
+    public const int MoveMarkOrder = GameLook.HoleTargetOrder + 1;
 
     /// <summary>The card covers the board exactly.</summary>
     public static readonly Sprite CongratCardSprite = new("Congratulation Card", ShapeKind.RoundedSquare, CongratCard) { Outline = CongratCardEdge, OutlineWidth = 0.008f };

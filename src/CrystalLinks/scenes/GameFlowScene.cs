@@ -18,16 +18,20 @@ public static class GameFlowScene
     {
         var flow = scene.CreateObject("Flow");
 
-        var heading = BuildHeading(scene, out var levelText, out var hintButton);
+        var heading = BuildHeading(scene, out var levelText, out var hintButton, out var moveButton);
+        var moveHints = BuildMoveHint(scene, flow, history);
         var ui = flow.AddComponent<GameUI>();
         ui.LevelNumberText = levelText;
         ui.HintButton = hintButton;
+        ui.MoveButton = moveButton;
+        ui.MoveHints = moveHints;
         flow.AddComponent<HideOnGameOver>().Obj = heading;
         var hints = flow.AddComponent<HintsController>();
 
         var result = flow.AddComponent<LevelResult>();
         result.History = history;
         result.Hints = hints;
+        result.MoveHints = moveHints;
 
         var tutorial = flow.AddComponent<LearingController>();
         tutorial.LearningHand = BuildHand(scene, out var caption);
@@ -56,6 +60,7 @@ public static class GameFlowScene
         keys.Taps = taps;
         keys.History = history;
         keys.HintButton = hintButton;
+        keys.MoveButton = moveButton;
         keys.BoardInput = boardInput;
 
         var menuPanel = BuildMenu(scene, camera, out var play);
@@ -71,16 +76,34 @@ public static class GameFlowScene
         PlayerScreens.BuildMenusAndCards(scene, flow, parts, menu, menuButton);
     }
 
-    private static SceneObject BuildHeading(Scene scene, out TextLabel levelText, out Button hintButton)
+    private static SceneObject BuildHeading(Scene scene, out TextLabel levelText, out Button hintButton, out Button moveButton)
     {
         var heading = scene.CreateObject("Heading");
         var ui = new UiKit(scene, heading);
         levelText = ui.Label("Level Number", FlowLook.LevelText, string.Empty, FlowLook.LevelTextStyle);
         hintButton = ui.Button("Hint Button", FlowLook.HintButton, string.Empty, FlowLook.HintButtonStyle);
+        moveButton = ui.Button("Move Button", FlowLook.MoveButton, string.Empty, FlowLook.MoveButtonStyle);
         // shown only when a hint is on offer
         hintButton.SceneObject.SetActive(false);
+        moveButton.SceneObject.SetActive(false);
         heading.SetActive(false);
         return heading;
+    }
+
+    /// <summary>The next move's glow and mark, drawn on the board while a move is shown.</summary>
+    private static MoveHint BuildMoveHint(Scene scene, SceneObject flow, MoveHistory history)
+    {
+        var moveHints = flow.AddComponent<MoveHint>();
+        var glow = scene.CreateObject("Move Glow");
+        WorldPicture.Add(glow, FlowLook.MoveGlowSprite, FlowLook.MoveGlowSize, FlowLook.MoveGlowOrder);
+        var mark = scene.CreateObject("Move Mark");
+        WorldPicture.Add(mark, FlowLook.MoveMarkSprite, FlowLook.MoveMarkSize, FlowLook.MoveMarkOrder);
+        glow.SetActive(false);
+        mark.SetActive(false);
+        moveHints.Glow = glow;
+        moveHints.Mark = mark;
+        moveHints.History = history;
+        return moveHints;
     }
 
     private static SceneObject BuildHand(Scene scene, out TextLabel caption)

@@ -24,6 +24,9 @@ public static class PlayerLook
     // ---- the level-end card's result line and par mark ----
 
     public static readonly UiRect ResultText = new(60, 996, 600, 44);
+
+    /// <summary>Under the result, when the player asked to be shown moves: how many, which is why there is no star.</summary>
+    public static readonly UiRect ResultNote = new(60, 1036, 600, 30);
     public static readonly UiRect ParMark = new(484, 520, 84, 84);
 
     /// <summary>Either side of Next in the level-end band: play the level again, and the level list.</summary>
@@ -101,6 +104,7 @@ public static class PlayerLook
     public static readonly ButtonStyle MenuRowStyle = new(CardButtonFill) { FontSize = 28 };
     public static readonly ButtonStyle MenuQuitStyle = MenuRowStyle with { Fill = QuitFill };
     public static readonly LabelStyle ResultStyle = new(30, ResultTextColor);
+    public static readonly LabelStyle ResultNoteStyle = new(22, Palette.Mist);
 
     /// <summary>The par mark: a gold star, on the level-end card and on level select's buttons.</summary>
     public static readonly ImageStyle ParMarkStyle = new(Color.White)

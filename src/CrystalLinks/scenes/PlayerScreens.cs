@@ -65,6 +65,7 @@ public static class PlayerScreens
         var caption = parts.Congrat.AddComponent<ResultCaption>();
         caption.Result = parts.Result;
         caption.Label = card.Label("Result", PlayerLook.ResultText, string.Empty, PlayerLook.ResultStyle);
+        caption.Note = card.Label("Result Note", PlayerLook.ResultNote, string.Empty, PlayerLook.ResultNoteStyle);
         caption.Mark = card.Image("Par Mark", PlayerLook.ParMark, PlayerLook.ParMarkStyle);
         caption.Mark.Enabled = false;
         var actions = parts.Congrat.AddComponent<LevelEndActions>();
@@ -120,6 +121,7 @@ public static class PlayerScreens
         var select = flow.AddComponent<LevelSelect>();
         select.WonFill = PlayerLook.SlotWonFill;
         select.OpenFill = PlayerLook.SlotFill;
+        select.Levels = scene.FindObjectOfType<LevelSpawner>();
         var items = new List<UiElement>();
         for (int r = 0; r < PlayerLook.LevelRows; r++)
         {

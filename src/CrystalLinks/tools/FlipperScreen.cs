@@ -34,6 +34,9 @@ public sealed class FlipperScreen : Component
     /// <summary>The changes made so far to the level opened, in order.</summary>
     [Wired] public TextLabel StepsLabel = null!;
 
+    /// <summary>Optional: the variant's par and winning arrangements; without it the screen does not say them.</summary>
+    public PuzzleLabel? Puzzle;
+
     /// <summary>Shown on the empty board while there is no stored level to show.</summary>
     [Wired] public TextLabel BoardMessage = null!;
 
@@ -136,6 +139,7 @@ public sealed class FlipperScreen : Component
         {
             button.Interactable = open;
         }
+        Puzzle?.Show(haveLevel ? flipper.GetStructureWithActions() : null, flipper.Builder.Rules);
     }
 
     private void ShowStatus(string text, bool problem)

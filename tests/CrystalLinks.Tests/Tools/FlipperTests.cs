@@ -105,6 +105,7 @@ public sealed class FlipperTests : IDisposable
         var stored = Stored(2);
         Assert.Equal(stored, Shown());
         Assert.Equal(25, _h.Scene.FindObjectsOfType<HoleObject>().Count);
+        Assert.Equal("Par 2  \u00b7  1 winning arrangement", screen.Puzzle!.Label.Text);
 
         _h.Tap(screen.RotateButton!);
         var once = LevelFile.LevelFromJson(stored);
@@ -124,6 +125,11 @@ public sealed class FlipperTests : IDisposable
         Assert.Equal(stored, FileText(12));
         Assert.Contains("Saved as level 12", screen.StatusLabel!.Text);
         Assert.Equal(ToolLook.Good, screen.StatusLabel.Color);
+
+        // a shuffle makes another start: the line gives that variant's par
+        _h.Tap(screen.MixButton!);
+        Assert.Equal(LevelSolver.Solve(LevelFile.LevelFromJson(Shown())).Fewest, screen.Puzzle.Answer!.Fewest);
+        Assert.StartsWith($"Par {screen.Puzzle.Answer.Fewest}  \u00b7  ", screen.Puzzle.Label.Text);
     }
 
     [Fact]
