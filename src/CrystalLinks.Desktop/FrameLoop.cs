@@ -49,7 +49,7 @@ internal sealed class FrameLoop
     {
         var loop = new FrameLoop(options, renderer);
         int result = loop.Loop(audio, window, output, error, afterFirstFrame);
-        DiagnosticLog.Debug(() => $"frames: {loop.DrawnFrames} drawn, {loop.StillFrames} still");
+        DiagnosticLog.Debug(() => $"frames: {loop.DrawnFrames} drawn, {loop.StillFrames} still; the still layer drawn {renderer.LayerRedraws} times");
         return result;
     }
 

@@ -26,6 +26,7 @@ public static class WindowHost
 
         IAudioOutput? audio = null;
         TextPainter? text = null;
+        SceneRenderer? renderer = null;
         var window = new WindowSettings(remember: !options.Scripted);
         try
         {
@@ -43,11 +44,14 @@ public static class WindowHost
             StartupClock.Mark("font file");
             GameLauncher.Start(options, target, audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings);
             StartupClock.Mark("scene");
-            return FrameLoop.Run(options, new SceneRenderer(text), audio as RaylibAudio, window, output, error, AfterFirstFrame);
+            // a layer texture would lose the multisampled edges: with MSAA the GPU is a real one, and whole frames are cheap
+            renderer = new SceneRenderer(text, stillLayer: !Raylib.IsWindowState(ConfigFlags.Msaa4xHint));
+            return FrameLoop.Run(options, renderer, audio as RaylibAudio, window, output, error, AfterFirstFrame);
         }
         finally
         {
             window.Save();
+            renderer?.Dispose();
             text?.Dispose();
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
