@@ -45,7 +45,7 @@ public static class WindowHost
             GameLauncher.Start(options, target, audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings);
             StartupClock.Mark("scene");
             // a layer texture would lose the multisampled edges: with MSAA the GPU is a real one, and whole frames are cheap
-            renderer = new SceneRenderer(text, stillLayer: !Raylib.IsWindowState(ConfigFlags.Msaa4xHint));
+            renderer = new SceneRenderer(text, stillLayer: !options.WholeFrames && !Raylib.IsWindowState(ConfigFlags.Msaa4xHint));
             return FrameLoop.Run(options, renderer, audio as RaylibAudio, window, output, error, AfterFirstFrame);
         }
         finally

@@ -67,6 +67,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>How many times the still layer was drawn again.</summary>
     public long LayerRedraws => _still.Redraws;
 
+    /// <summary>The prepared frame's pictures, in painting order, until it is marked drawn.</summary>
+    public IReadOnlyList<KeptPicture> Pictures => _current;
+
     /// <summary>The split of the last drawn frame: the pictures in the layer and those drawn over it.</summary>
     public IReadOnlyList<KeptPicture> Layered => _layered;
 
@@ -128,12 +131,11 @@ internal sealed class SceneRenderer : IDisposable
             {
                 _still.Forget();
             }
-            if (_still.Split(_current, _frame, _layered, _onTop))
+            if (PlanLayer())
             {
                 _layer.Begin();
                 PlayAll(_layered);
                 _layer.End();
-                _still.Hold(_layered);
             }
             _layer.Show();
             PlayAll(_onTop);
@@ -145,6 +147,21 @@ internal sealed class SceneRenderer : IDisposable
         }
         _text?.EndFrame();
         MarkDrawn();
+    }
+
+    /// <summary>
+    /// Splits the prepared frame into the pictures in the layer and those drawn over it
+    /// (<see cref="Layered"/>, <see cref="OnTop"/>); true when the layer must be drawn again,
+    /// which the caller then does before anything else.
+    /// </summary>
+    public bool PlanLayer()
+    {
+        if (!_still.Split(_current, _frame, _layered, _onTop))
+        {
+            return false;
+        }
+        _still.Hold(_layered);
+        return true;
     }
 
     /// <summary>The pictures in painting order, cut to the view (the letterbox bars stay black).</summary>

@@ -47,6 +47,40 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void A_frame_drawn_over_the_still_layer_has_the_pixels_of_the_frame_painted_whole()
+    {
+        // name, frames, arguments: the hand mid-way, a crystal mid-drag and mid-slide on a
+        // generated level, and a drag on a board made in the editor
+        var moments = new (string Name, int Frames, string[] Arguments)[]
+        {
+            ("hand", 45, new[] { "--skip-menu", "--level", "1" }),
+            ("drag", 34, new[] { "--skip-menu", "--level", "400", "--autoplay", "1" }),
+            ("slide", 39, new[] { "--skip-menu", "--level", "400", "--autoplay", "1" }),
+            ("second drag", 57, new[] { "--skip-menu", "--level", "400", "--autoplay", "1" }),
+        };
+        var differ = new List<string>();
+        foreach (var (name, frames, arguments) in moments)
+        {
+            var layered = Shot(name + " layered", frames, arguments);
+            var whole = Shot(name + " whole", frames, arguments.Append("--whole-frames").ToArray());
+            if (!File.ReadAllBytes(layered).AsSpan().SequenceEqual(File.ReadAllBytes(whole)))
+            {
+                differ.Add(name);
+            }
+        }
+        Assert.True(differ.Count == 0, "the layered picture differs from the whole one: " + string.Join(", ", differ));
+    }
+
+    private string Shot(string name, int frames, string[] arguments)
+    {
+        var shot = Path.Combine(_folder, "shots", name + ".png");
+        var profile = Path.Combine(_folder, "profile " + name);
+        var (exit, stdout, stderr) = RunProgram(arguments.Concat(new[] { "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--profile", profile }).ToArray());
+        Assert.True(exit == 0 && File.Exists(shot), $"{name}: exit {exit}\n{stdout}\n{stderr}");
+        return shot;
+    }
+
     private static (int Exit, string Stdout, string Stderr) RunProgram(params string[] args) => ChildProgram.Run(args);
 
     public void Dispose()
