@@ -11,6 +11,9 @@ internal sealed class LayerTexture : IDisposable
 {
     private RenderTexture2D _target;
 
+    // whether the layer's rows are stored top first (drawn under clip control) or, as GL's are, bottom first
+    private bool _topDown;
+
     public int Width => _target.Texture.Width;
 
     public int Height => _target.Texture.Height;
@@ -55,14 +58,37 @@ internal sealed class LayerTexture : IDisposable
         return true;
     }
 
-    /// <summary>Drawing goes into the layer until <see cref="End"/>.</summary>
+    /// <summary>
+    /// Drawing goes into the layer until <see cref="End"/>. Where the GL has clip control, the
+    /// layer is drawn with its origin at the top left, as the window is: the rasteriser then
+    /// meets every edge and every texture coordinate exactly as it does drawing into the window,
+    /// so the layer's pixels are the window's to the last bit (drawn the other way up, smoothed
+    /// text came out one step of a colour off here and there).
+    /// </summary>
     public void Begin()
     {
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Color.Black);
+        _topDown = GlClipControl.TopLeft();
     }
 
-    public void End() => Raylib.EndTextureMode();
+    /// <summary>Cuts what is drawn into the layer to a rectangle given from the top left, as on the window.</summary>
+    public void BeginClip(int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, _topDown ? y : Height - (y + height), width, height);
+    }
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_topDown)
+        {
+            GlClipControl.BottomLeft();
+        }
+        Raylib.EndTextureMode();
+    }
 
     /// <summary>
     /// Copies the layer onto the window as it is, blending switched off: blending into the layer
@@ -73,8 +99,7 @@ internal sealed class LayerTexture : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        // textures are stored bottom row first: the source rectangle reads them upside down
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, Width, -Height), Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, Width, _topDown ? Height : -Height), Vector2.Zero, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

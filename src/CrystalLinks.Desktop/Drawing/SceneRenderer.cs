@@ -134,16 +134,16 @@ internal sealed class SceneRenderer : IDisposable
             if (PlanLayer())
             {
                 _layer.Begin();
-                PlayAll(_layered);
+                PlayAll(_layered, _layer);
                 _layer.End();
             }
             _layer.Show();
-            PlayAll(_onTop);
+            PlayAll(_onTop, null);
         }
         else
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            PlayAll(_current);
+            PlayAll(_current, null);
         }
         _text?.EndFrame();
         MarkDrawn();
@@ -165,11 +165,22 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The pictures in painting order, cut to the view (the letterbox bars stay black).</summary>
-    private void PlayAll(List<KeptPicture> pictures)
+    private void PlayAll(List<KeptPicture> pictures, LayerTexture? into)
     {
         var screen = Engine.Screen;
         Rlgl.DisableBackfaceCulling();
-        Raylib.BeginScissorMode((int)MathF.Floor(screen.ViewX), (int)MathF.Floor(screen.ViewY), (int)MathF.Ceiling(screen.ViewWidth), (int)MathF.Ceiling(screen.ViewHeight));
+        int x = (int)MathF.Floor(screen.ViewX);
+        int y = (int)MathF.Floor(screen.ViewY);
+        int width = (int)MathF.Ceiling(screen.ViewWidth);
+        int height = (int)MathF.Ceiling(screen.ViewHeight);
+        if (into != null)
+        {
+            into.BeginClip(x, y, width, height);
+        }
+        else
+        {
+            Raylib.BeginScissorMode(x, y, width, height);
+        }
         foreach (var entry in pictures)
         {
             Play(entry.List, _text);
