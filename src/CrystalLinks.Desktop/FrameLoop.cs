@@ -45,7 +45,7 @@ internal sealed class FrameLoop
 
     public long StillFrames { get; private set; }
 
-    public static int Run(LaunchOptions options, SceneRenderer renderer, RaylibAudio? audio, WindowSettings window, TextWriter output, TextWriter error, Action? afterFirstFrame = null)
+    public static int Run(LaunchOptions options, SceneRenderer renderer, DeferredAudio? audio, WindowSettings window, TextWriter output, TextWriter error, Action? afterFirstFrame = null)
     {
         var loop = new FrameLoop(options, renderer);
         int result = loop.Loop(audio, window, output, error, afterFirstFrame);
@@ -53,7 +53,7 @@ internal sealed class FrameLoop
         return result;
     }
 
-    private int Loop(RaylibAudio? audio, WindowSettings window, TextWriter output, TextWriter error, Action? afterFirstFrame)
+    private int Loop(DeferredAudio? audio, WindowSettings window, TextWriter output, TextWriter error, Action? afterFirstFrame)
     {
         var input = new DesktopInput();
         // the autoplayer's finger stands in for the mouse; the window still shows every frame
@@ -81,6 +81,10 @@ internal sealed class FrameLoop
                 Engine.Screen.Resize(width, height);
                 _mustDraw = true;
             }
+            // The window library may tell a resize after raylib already took the new size (a
+            // window made its size just after it opened), or that the window was uncovered: the
+            // picture on the screen is then not whole, whatever the game says of its frame.
+            _mustDraw |= Raylib.IsWindowResized() | GlfwInputHooks.TakeUncovered();
             if (!scripted)
             {
                 bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();

@@ -12,7 +12,8 @@ namespace CrystalLinks.Desktop;
 /// inside one frame (a quick click, a touchpad tap, a scripted key with Ctrl) would be lost; our
 /// callbacks sit in front of raylib's own, pass every event on to it unchanged, and keep a copy.
 /// Where the window library's functions cannot be reached, Installed stays false and the input
-/// falls back to raylib's once-a-frame view.
+/// falls back to raylib's once-a-frame view. The window library's word that the window must be
+/// drawn again (it was uncovered), which raylib does not pass on, is kept here too.
 /// </summary>
 internal static unsafe class GlfwInputHooks
 {
@@ -21,7 +22,7 @@ internal static unsafe class GlfwInputHooks
     public const int ActionRepeat = 2;
     public const int LeftButton = 0;
 
-    private static readonly string[] _functions = { "glfwSetMouseButtonCallback", "glfwSetKeyCallback" };
+    private static readonly string[] _functions = { "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetWindowRefreshCallback" };
 
     // events come in during the frame's event poll, on the main thread, like everything else here
     private static readonly List<(int Button, int Action, Vector2 Position)> _buttons = new();
@@ -29,6 +30,8 @@ internal static unsafe class GlfwInputHooks
 
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> _raylibMouseButton;
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> _raylibKey;
+    private static delegate* unmanaged[Cdecl]<IntPtr, void> _raylibRefresh;
+    private static bool _uncovered;
 
     public static bool Installed { get; private set; }
 
@@ -53,11 +56,14 @@ internal static unsafe class GlfwInputHooks
         }
         var setMouseButton = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found["glfwSetMouseButtonCallback"];
         var setKey = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found["glfwSetKeyCallback"];
+        var setRefresh = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found["glfwSetWindowRefreshCallback"];
         // each setter hands back the callback it replaces: raylib's, which ours then calls first
         delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> mouse = &OnMouseButton;
         delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> key = &OnKey;
         _raylibMouseButton = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)setMouseButton(window, (IntPtr)mouse);
         _raylibKey = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)setKey(window, (IntPtr)key);
+        delegate* unmanaged[Cdecl]<IntPtr, void> refresh = &OnRefresh;
+        _raylibRefresh = (delegate* unmanaged[Cdecl]<IntPtr, void>)setRefresh(window, (IntPtr)refresh);
         Installed = true;
         return true;
     }
@@ -69,6 +75,24 @@ internal static unsafe class GlfwInputHooks
         _buttons.Clear();
         keys.AddRange(_keys);
         _keys.Clear();
+    }
+
+    /// <summary>True once after the window library said the window's picture was damaged (uncovered, mapped again).</summary>
+    public static bool TakeUncovered()
+    {
+        bool uncovered = _uncovered;
+        _uncovered = false;
+        return uncovered;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnRefresh(IntPtr window)
+    {
+        if (_raylibRefresh != null)
+        {
+            _raylibRefresh(window);
+        }
+        _uncovered = true;
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]

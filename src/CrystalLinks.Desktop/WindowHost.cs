@@ -16,7 +16,8 @@ public static class WindowHost
         // opened before the window, so the window comes back as it was and with the multisampling
         // chosen; the game uses this same store
         var settings = GameLauncher.OpenSettings(options, target);
-        var noWindow = MsaaChoice.OpenWindow(540, 960, target.Title, ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow, MsaaChoice.ModeFor(options, settings), options.ProfileFolder);
+        var window = new WindowSettings(remember: !options.Scripted);
+        var noWindow = MsaaChoice.OpenWindow(monitor => window.Planned(settings, monitor), target.Title, ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow, MsaaChoice.ModeFor(options, settings), options.ProfileFolder);
         if (noWindow != null)
         {
             error.WriteLine($"crystal-links: {noWindow}");
@@ -24,13 +25,17 @@ public static class WindowHost
         }
         StartupClock.Mark("window");
 
-        IAudioOutput? audio = null;
+        DeferredAudio? audio = null;
         TextPainter? text = null;
         SceneRenderer? renderer = null;
-        var window = new WindowSettings(remember: !options.Scripted);
         try
         {
             window.Restore(settings);
+            // a window opened before its size was known waited hidden until now
+            if (Raylib.IsWindowHidden())
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
             if (!GlfwInputHooks.Install(out var noHooks))
             {
                 DiagnosticLog.Debug($"input: every click and key kept only once a frame: {noHooks}");
@@ -38,29 +43,31 @@ public static class WindowHost
             // Escape is a key like any other here (the editor uses the keyboard); closing is the window's job.
             Raylib.SetExitKey(KeyboardKey.Null);
 
-            audio = RaylibAudio.Open();
-            StartupClock.Mark("audio");
+            audio = new DeferredAudio(RaylibAudio.Open);
             text = TextPainter.Load(options.DataFolder);
             StartupClock.Mark("font file");
             GameLauncher.Start(options, target, audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings);
             StartupClock.Mark("scene");
             // a layer texture would lose the multisampled edges: with MSAA the GPU is a real one, and whole frames are cheap
             renderer = new SceneRenderer(text, stillLayer: !options.WholeFrames && !Raylib.IsWindowState(ConfigFlags.Msaa4xHint));
-            return FrameLoop.Run(options, renderer, audio as RaylibAudio, window, output, error, AfterFirstFrame);
+            var opened = audio;
+            return FrameLoop.Run(options, renderer, audio, window, output, error, () => AfterFirstFrame(opened));
         }
         finally
         {
             window.Save();
             renderer?.Dispose();
             text?.Dispose();
-            (audio as IDisposable)?.Dispose();
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static void AfterFirstFrame()
+    /// <summary>What waited for the first frame to be on the screen: the icon and the sound device.</summary>
+    private static void AfterFirstFrame(DeferredAudio audio)
     {
         StartupClock.Report("first frame");
         GameIcon.Set();
+        audio.Open();
     }
 }
