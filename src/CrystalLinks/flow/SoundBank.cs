@@ -3,8 +3,9 @@ using CrystalLinks.Platform;
 namespace CrystalLinks.Flow;
 
 /// <summary>
-/// The game's sound effects, synthesised at start-up so no audio files ship: soft glassy
-/// clinks for picking up a crystal and short bright arpeggios for a won level.
+/// The game's sound effects, synthesised by code so no audio files ship: soft glassy clinks for
+/// picking up a crystal and short bright arpeggios for a won level. Each is made when it first
+/// plays, not before the first picture.
 /// </summary>
 public static class SoundBank
 {
@@ -31,7 +32,10 @@ public static class SoundBank
     };
 
     /// <summary>A bell-like strike: a sine with two soft inharmonic partials and a fast decay.</summary>
-    public static AudioClip Clink(string name, float frequency, float seconds = 0.22f)
+    public static AudioClip Clink(string name, float frequency, float seconds = 0.22f) =>
+        new(name, () => ClinkSamples(frequency, seconds), SampleRate);
+
+    private static float[] ClinkSamples(float frequency, float seconds)
     {
         int n = (int)(SampleRate * seconds);
         var samples = new float[n];
@@ -45,11 +49,14 @@ public static class SoundBank
                 + 0.15f * MathF.Sin(2 * MathF.PI * frequency * 5.4f * t) * MathF.Exp(-t * 45f);
             samples[i] = 0.32f * env * s;
         }
-        return new AudioClip(name, samples, SampleRate);
+        return samples;
     }
 
     /// <summary>Notes struck one after another and left to ring together, ending on a soft chord.</summary>
-    public static AudioClip Arpeggio(string name, float[] notes, float step = 0.09f, float ring = 0.9f)
+    public static AudioClip Arpeggio(string name, float[] notes, float step = 0.09f, float ring = 0.9f) =>
+        new(name, () => ArpeggioSamples(notes, step, ring), SampleRate);
+
+    private static float[] ArpeggioSamples(float[] notes, float step, float ring)
     {
         float seconds = step * notes.Length + ring;
         int n = (int)(SampleRate * seconds);
@@ -73,6 +80,6 @@ public static class SoundBank
         {
             samples[n - 1 - i] *= i / (float)fade;
         }
-        return new AudioClip(name, samples, SampleRate);
+        return samples;
     }
 }
