@@ -50,6 +50,12 @@ internal sealed class FrameLoop
         var loop = new FrameLoop(options, renderer);
         int result = loop.Loop(audio, window, output, error, afterFirstFrame);
         DiagnosticLog.Debug(() => $"frames: {loop.DrawnFrames} drawn, {loop.StillFrames} still; the still layer drawn {renderer.LayerRedraws} times");
+        DiagnosticLog.Debug(() =>
+        {
+            var gc = GC.GetGCMemoryInfo();
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            return $"memory: peak {process.PeakWorkingSet64 >> 20} MiB of the process, {GC.GetTotalAllocatedBytes() >> 20} MiB allocated in all, managed heap {gc.HeapSizeBytes >> 20} MiB ({gc.TotalCommittedBytes >> 20} MiB committed)";
+        });
         return result;
     }
 

@@ -48,6 +48,31 @@ public sealed class WindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void The_first_frame_shown_is_the_whole_picture_with_no_black_band()
+    {
+        // a window that opened small and grew after showed its first frames only in the top-left corner
+        var shot = Shot("first frame", 1, new[] { "--skip-menu", "--level", "1" });
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            bool Black(int x, int y)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                return c.R == 0 && c.G == 0 && c.B == 0;
+            }
+            var blackRows = Enumerable.Range(0, image.Height).Where(y => Enumerable.Range(0, image.Width).All(x => Black(x, y))).ToList();
+            var blackColumns = Enumerable.Range(0, image.Width).Where(x => Enumerable.Range(0, image.Height).All(y => Black(x, y))).ToList();
+            // a window not quite of the reference's shape keeps a bar of a pixel or two: that is the letterbox, not a band
+            Assert.True(blackRows.Count <= 2 && blackColumns.Count <= 2,
+                $"{image.Width} x {image.Height}: {blackRows.Count} black rows (from {blackRows.FirstOrDefault()}), {blackColumns.Count} black columns (from {blackColumns.FirstOrDefault()})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
     public void A_frame_drawn_over_the_still_layer_has_the_pixels_of_the_frame_painted_whole()
     {
         // name, frames, arguments: the hand mid-way, a crystal mid-drag and mid-slide on a
