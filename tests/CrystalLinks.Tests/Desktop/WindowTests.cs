@@ -97,11 +97,25 @@ public sealed class WindowTests : IDisposable
         Assert.True(differ.Count == 0, "the layered picture differs from the whole one: " + string.Join(", ", differ));
     }
 
-    private string Shot(string name, int frames, string[] arguments)
+    [DisplayFact]
+    public void The_screens_speak_the_language_of_the_systems_locale()
+    {
+        // the program runs without ICU: the locale is read from the environment, region and all
+        var russian = Shot("lang ru", 10, new[] { "--skip-menu", "--level", "1", "--lang", "ru" });
+        var english = Shot("lang en", 10, new[] { "--skip-menu", "--level", "1", "--lang", "en" });
+        var bytes = File.ReadAllBytes(russian);
+        foreach (var (locale, expected) in new[] { ("ru_RU.UTF-8", bytes), ("ru_UA", bytes), ("en_GB.UTF-8", File.ReadAllBytes(english)), ("C", File.ReadAllBytes(english)) })
+        {
+            var shot = Shot("locale " + locale, 10, new[] { "--skip-menu", "--level", "1" }, new() { ["LANG"] = locale, ["LC_ALL"] = null, ["LC_MESSAGES"] = null });
+            Assert.True(File.ReadAllBytes(shot).AsSpan().SequenceEqual(expected), $"LANG={locale} drew another language");
+        }
+    }
+
+    private string Shot(string name, int frames, string[] arguments, Dictionary<string, string?>? environment = null)
     {
         var shot = Path.Combine(_folder, "shots", name + ".png");
         var profile = Path.Combine(_folder, "profile " + name);
-        var (exit, stdout, stderr) = RunProgram(arguments.Concat(new[] { "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--profile", profile }).ToArray());
+        var (exit, stdout, stderr) = ChildProgram.Run(arguments.Concat(new[] { "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--profile", profile }), environment);
         Assert.True(exit == 0 && File.Exists(shot), $"{name}: exit {exit}\n{stdout}\n{stderr}");
         return shot;
     }
