@@ -131,9 +131,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 _still.Forget();
             }
-            bool redraw = PlanLayer();
-            NeedLetters(redraw ? _layered : null, _onTop);
-            if (redraw)
+            if (PlanLayer())
             {
                 _layer.Begin();
                 PlayAll(_layered, _layer);
@@ -144,30 +142,11 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            NeedLetters(null, _current);
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             PlayAll(_current, null);
         }
         _text?.EndFrame();
         MarkDrawn();
-    }
-
-    /// <summary>Every atlas has the letters of the text about to be drawn before any of it is.</summary>
-    private void NeedLetters(List<KeptPicture>? first, List<KeptPicture> then)
-    {
-        if (_text == null)
-        {
-            return;
-        }
-        foreach (var picture in first ?? (IEnumerable<KeptPicture>)Array.Empty<KeptPicture>())
-        {
-            _text.Need(picture.List);
-        }
-        foreach (var picture in then)
-        {
-            _text.Need(picture.List);
-        }
-        _text.MakeWanted();
     }
 
     /// <summary>

@@ -5,14 +5,11 @@ using Raylib_cs;
 namespace CrystalLinks.Desktop.Drawing;
 
 /// <summary>
-/// The window's font: one face with Latin and Cyrillic letters, digits and signs, rasterised for
-/// every pixel size the screens draw, when a text of that size is first drawn, and only with the
-/// letters the texts of that size use (a heading's size holds a dozen glyphs, not every letter of
-/// two alphabets); a text with a letter its size lacks makes that atlas again with it, before the
-/// frame is drawn. Text is drawn at its atlas's size on whole pixels, so the atlases need no
-/// mipmaps and the glyphs come out as the rasteriser made them, wherever they lie in the atlas.
-/// Sizes no frame has drawn for a while are let go, so dragging the window's edge does not pile
-/// atlases up.
+/// The window's font: one face with Latin and Cyrillic letters, digits and signs, rasterised once
+/// for every pixel size the screens draw, when a text of that size is first laid out. Text is
+/// drawn at its atlas's size on whole pixels, so the atlases need no mipmaps and the glyphs come
+/// out as the rasteriser made them. Sizes no frame has drawn for a while are let go, so dragging
+/// the window's edge does not pile atlases up.
 /// </summary>
 internal sealed unsafe class TextPainter : ITextMeasure, IDisposable
 {
@@ -23,10 +20,8 @@ internal sealed unsafe class TextPainter : ITextMeasure, IDisposable
     private const int SparesKept = 8;
 
     private readonly byte[]? _fontFile;
+    private readonly string _fileType;
     private readonly int[] _codepoints;
-    private readonly HashSet<int> _known;
-    private readonly Dictionary<int, SortedSet<int>> _glyphsOf = new();
-    private readonly Dictionary<int, SortedSet<int>> _wanted = new();
     private readonly Dictionary<int, Font> _atlases = new();
     private readonly Dictionary<int, long> _lastUsed = new();
     private readonly List<int> _unused = new();
@@ -39,8 +34,8 @@ internal sealed unsafe class TextPainter : ITextMeasure, IDisposable
     private TextPainter(byte[]? fontFile, string? path)
     {
         _fontFile = fontFile;
+        _fileType = path != null ? Path.GetExtension(path).ToLowerInvariant() : ".ttf";
         _codepoints = FontLocator.Codepoints();
-        _known = _codepoints.ToHashSet();
         FontPath = path;
     }
 
@@ -126,64 +121,6 @@ internal sealed unsafe class TextPainter : ITextMeasure, IDisposable
         }
     }
 
-    /// <summary>
-    /// Before a frame is drawn: every letter of the list's text lines, for its size's atlas. A
-    /// letter the font list lacks is drawn as '?', as the window library does, so that one is asked for.
-    /// </summary>
-    public void Need(DisplayList list)
-    {
-        if (IsBuiltIn)
-        {
-            return;
-        }
-        var bytes = list.TextBytes;
-        foreach (ref readonly var command in list.Commands)
-        {
-            if (command.Kind != CommandKind.Text)
-            {
-                continue;
-            }
-            _glyphsOf.TryGetValue(command.FontPixels, out var has);
-            SortedSet<int>? wanted = null;
-            var text = bytes.AsSpan(command.First, command.Count);
-            for (int at = 0; at < text.Length;)
-            {
-                System.Text.Rune.DecodeFromUtf8(text[at..], out var rune, out int used);
-                at += Math.Max(1, used);
-                int codepoint = _known.Contains(rune.Value) ? rune.Value : '?';
-                if (has == null || !has.Contains(codepoint))
-                {
-                    if (wanted == null && !_wanted.TryGetValue(command.FontPixels, out wanted))
-                    {
-                        wanted = new SortedSet<int>();
-                        _wanted[command.FontPixels] = wanted;
-                    }
-                    wanted.Add(codepoint);
-                }
-            }
-        }
-    }
-
-    /// <summary>Makes again the atlases that lack letters asked for since the last frame.</summary>
-    public void MakeWanted()
-    {
-        foreach (var (pixels, wanted) in _wanted)
-        {
-            if (!_glyphsOf.TryGetValue(pixels, out var glyphs))
-            {
-                // '?' stands for every letter the font list lacks
-                glyphs = new SortedSet<int> { '?' };
-                _glyphsOf[pixels] = glyphs;
-            }
-            glyphs.UnionWith(wanted);
-            if (_atlases.Remove(pixels, out var stale))
-            {
-                Raylib.UnloadFont(stale);
-            }
-        }
-        _wanted.Clear();
-    }
-
     /// <summary>Called once per drawn frame: atlases of sizes not drawn lately are unloaded, beyond a few spares.</summary>
     public void EndFrame()
     {
@@ -205,7 +142,6 @@ internal sealed unsafe class TextPainter : ITextMeasure, IDisposable
         {
             Raylib.UnloadFont(_atlases[_unused[i]]);
             _atlases.Remove(_unused[i]);
-            _glyphsOf.Remove(_unused[i]);
             _lastUsed.Remove(_unused[i]);
         }
     }
@@ -243,17 +179,27 @@ internal sealed unsafe class TextPainter : ITextMeasure, IDisposable
 
     private bool TryMakeAtlas(int pixels, out Font font)
     {
-        // a size no text was asked for (measuring without the letters' widths) gets every letter
-        var glyphs = _glyphsOf.TryGetValue(pixels, out var asked) ? asked.ToArray() : _codepoints;
-        if (!FontAtlas.TryMake(_fontFile!, pixels, glyphs, out font))
+        fixed (byte* data = _fontFile)
+        fixed (int* codepoints = _codepoints)
         {
-            return false;
+            var type = System.Text.Encoding.ASCII.GetBytes(_fileType + "\0");
+            fixed (byte* fileType = type)
+            {
+                font = Raylib.LoadFontFromMemory((sbyte*)fileType, data, _fontFile!.Length, pixels, codepoints, _codepoints.Length);
+            }
         }
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             return false;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // The library keeps a copy of every glyph's pixels beside the atlas, for drawing text
+        // into images, which the window never does: a few hundred KiB a size, let go at once.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return true;
     }
 
