@@ -28,6 +28,7 @@ internal sealed class FrameLoop
     private readonly Action _draw;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private bool _mustDraw;
+    private bool _showFirst;
     private bool _last;
     private bool _drew;
     private double _lastDrawnAt;
@@ -90,7 +91,8 @@ internal sealed class FrameLoop
             // The window library may tell a resize after raylib already took the new size (a
             // window made its size just after it opened), or that the window was uncovered: the
             // picture on the screen is then not whole, whatever the game says of its frame.
-            _mustDraw |= Raylib.IsWindowResized() | GlfwInputHooks.TakeUncovered();
+            _mustDraw |= Raylib.IsWindowResized() | GlfwInputHooks.TakeUncovered() | _showFirst;
+            _showFirst = false;
             if (!scripted)
             {
                 bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
@@ -140,6 +142,12 @@ internal sealed class FrameLoop
             audio?.ReleaseDestroyed();
             if (frame == 1)
             {
+                if (Raylib.IsWindowHidden())
+                {
+                    // the window shows with its first frame ready; the next frame puts it on the screen whole
+                    Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                    _showFirst = true;
+                }
                 afterFirstFrame?.Invoke();
             }
 

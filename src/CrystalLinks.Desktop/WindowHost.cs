@@ -17,7 +17,9 @@ public static class WindowHost
         // chosen; the game uses this same store
         var settings = GameLauncher.OpenSettings(options, target);
         var window = new WindowSettings(remember: !options.Scripted);
-        var noWindow = MsaaChoice.OpenWindow(monitor => window.Planned(settings, monitor), target.Title, ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow, MsaaChoice.ModeFor(options, settings), options.ProfileFolder);
+        // Hidden until its first frame is drawn (a scripted run's, until its size is set), so the
+        // first thing the player sees is the whole first screen, not a black window waiting for it.
+        var noWindow = MsaaChoice.OpenWindow(monitor => window.Planned(settings, monitor), target.Title, ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow, MsaaChoice.ModeFor(options, settings), options.ProfileFolder);
         if (noWindow != null)
         {
             error.WriteLine($"crystal-links: {noWindow}");
@@ -31,8 +33,8 @@ public static class WindowHost
         try
         {
             window.Restore(settings);
-            // a window opened before its size was known waited hidden until now
-            if (Raylib.IsWindowHidden())
+            // a picture is read off the screen as it is drawn: a scripted run's window shows from its first frame on
+            if (options.Scripted)
             {
                 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             }
