@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CrystalLinks.Board;
 using CrystalLinks.Desktop.Drawing;
-using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
 
@@ -12,9 +11,10 @@ namespace CrystalLinks.Benchmarks;
 /// The window's per-frame work while something moves, less the GPU: a whole engine frame, the
 /// draw list matched with the kept pictures (the moving ones built again) and the split into the
 /// still layer and what is drawn over it. On level 1 the tutorial hand moves by itself; on level
-/// 400 a finger carries a crystal round and round over the board. Once moving, a frame must
-/// allocate nothing and leave the layer as it is; the GPU's share (copying the layer, drawing
-/// the few moving pictures) is measured whole-process against a bare window.
+/// 400 a finger carries a crystal round and round over the board. Once moving, the renderer's
+/// part allocates nothing and leaves the layer as it is (a drag frame allocates nothing at all;
+/// the tutorial's own steps still allocate a little a frame); the GPU's share (copying the
+/// layer, drawing the few moving pictures) is measured whole-process against a bare window.
 /// </summary>
 [MemoryDiagnoser]
 public class MovingFrameBenchmarks
@@ -26,23 +26,16 @@ public class MovingFrameBenchmarks
 
     private readonly PointerTouchSource _finger = new();
     private readonly Touch[] _touch = new Touch[1];
-    private string _folder = string.Empty;
+    private BenchScene _scene = null!;
     private SceneRenderer _renderer = null!;
     private Action _draw = null!;
-    private LogLevel _previousLevel;
     private Vector2 _centre;
     private int _step;
 
     [GlobalSetup]
     public void Setup()
     {
-        _previousLevel = DiagnosticLog.Level;
-        DiagnosticLog.Level = LogLevel.Warning;
-        _folder = Path.Combine(Path.GetTempPath(), "crystal-links-bench", Guid.NewGuid().ToString("N"));
-        GameProcess.Start(new EngineConfig { DataFolder = _folder });
-        MainMenu.MenuIsHidden = true;
-        GameVariables.LevelNumber = Motion == "hand" ? 1 : 400;
-        Engine.Scenes.LoadNow(SceneCatalog.Game);
+        _scene = BenchScene.Load(SceneCatalog.Game, Motion == "hand" ? 1 : 400, menuHidden: true);
         _renderer = new SceneRenderer(new FixedWidthText());
         _draw = () =>
         {
@@ -71,15 +64,7 @@ public class MovingFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        Engine.Reset();
-        DiagnosticLog.Level = _previousLevel;
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Cleanup() => _scene.Stop();
 
     /// <summary>One moving frame as the window runs it, less the GPU.</summary>
     [Benchmark]
