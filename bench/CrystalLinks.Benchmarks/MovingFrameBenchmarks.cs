@@ -11,10 +11,10 @@ namespace CrystalLinks.Benchmarks;
 /// The window's per-frame work while something moves, less the GPU: a whole engine frame, the
 /// draw list matched with the kept pictures (the moving ones built again) and the split into the
 /// still layer and what is drawn over it. On level 1 the tutorial hand moves by itself; on level
-/// 400 a finger carries a crystal round and round over the board. Once moving, the renderer's
-/// part allocates nothing and leaves the layer as it is (a drag frame allocates nothing at all;
-/// the tutorial's own steps still allocate a little a frame); the GPU's share (copying the
-/// layer, drawing the few moving pictures) is measured whole-process against a bare window.
+/// 400 a finger carries a crystal round and round over the board. Once moving, a frame leaves
+/// the layer as it is; what it allocates is the moving pictures built again (the shape painter's
+/// arrays). The GPU's share (copying the layer, drawing the few moving pictures) is measured
+/// whole-process against a bare window.
 /// </summary>
 [MemoryDiagnoser]
 public class MovingFrameBenchmarks
@@ -55,7 +55,13 @@ public class MovingFrameBenchmarks
             var crystal = Engine.CurrentScene.FindObjectsOfType<CrystalObject>().FirstOrDefault()
                 ?? throw new InvalidOperationException("the benchmark board did not load");
             _centre = Camera.Main!.WorldToScreen(crystal.Position);
+            // the finger comes down on the crystal in a frame of its own, then carries it
             Feed(down: true, _centre);
+            Engine.RunFrame(Delta, _draw);
+            if (!Engine.CurrentScene.FindObjectsOfType<CrystalObject>().Any(c => c.IsMoving))
+            {
+                throw new InvalidOperationException("the finger did not pick the crystal up");
+            }
         }
         for (int i = 0; i < 60; i++)
         {
