@@ -53,7 +53,7 @@ public static class WindowHost
             // a layer texture would lose the multisampled edges: with MSAA the GPU is a real one, and whole frames are cheap
             renderer = new SceneRenderer(text, stillLayer: !options.WholeFrames && !Raylib.IsWindowState(ConfigFlags.Msaa4xHint));
             var opened = audio;
-            return FrameLoop.Run(options, renderer, audio, window, output, error, () => AfterFirstFrame(opened));
+            return FrameLoop.Run(options, renderer, audio, window, output, error, () => AfterFirstFrame(opened, options.Scripted));
         }
         finally
         {
@@ -65,11 +65,17 @@ public static class WindowHost
         }
     }
 
-    /// <summary>What waited for the first frame to be on the screen: the icon and the sound device.</summary>
-    private static void AfterFirstFrame(DeferredAudio audio)
+    /// <summary>
+    /// What waited for the first frame to be on the screen: the icon (a scripted run's window has
+    /// no one to see it in a task bar) and the sound device.
+    /// </summary>
+    private static void AfterFirstFrame(DeferredAudio audio, bool scripted)
     {
         StartupClock.Report("first frame");
-        GameIcon.Set();
+        if (!scripted)
+        {
+            GameIcon.Set();
+        }
         audio.Open();
     }
 }
