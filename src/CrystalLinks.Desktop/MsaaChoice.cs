@@ -45,16 +45,10 @@ internal static class MsaaChoice
         if (seenBefore != null)
         {
             bool hardware = !GlRenderer.IsSoftware(seenBefore);
-            var notOpen = WindowStart.Open(sizeFor, title, hardware ? flags | ConfigFlags.Msaa4xHint : flags, probeGl: false, out bool refused);
-            if (notOpen != null && !refused)
-            {
-                return notOpen;
-            }
+            var notOpen = WindowStart.Open(sizeFor, title, hardware ? flags | ConfigFlags.Msaa4xHint : flags);
             if (notOpen != null)
             {
-                // the display is not the one noted: ask it, as a first start does
-                DiagnosticLog.Write($"window: the window the noted renderer ({seenBefore}) wants could not be opened; asking the display");
-                return WindowStart.Open(sizeFor, title, hardware ? flags | ConfigFlags.Msaa4xHint : flags);
+                return notOpen;
             }
             var now = RendererNoted(profileFolder, seenBefore);
             if (now != null && now != seenBefore && GlRenderer.IsSoftware(now) == hardware)

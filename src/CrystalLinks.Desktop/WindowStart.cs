@@ -14,16 +14,10 @@ internal static class WindowStart
     /// <summary>
     /// Opens the window with the flags, at the size planned for the monitor (null: not known
     /// before the window, which then opens hidden until it has been made its size); null when it
-    /// is open, else why not in one line. Without probeGl (a renderer note from an earlier run
-    /// answers) no OpenGL context is made before the window's own.
+    /// is open, else why not in one line.
     /// </summary>
-    public static string? Open(Func<(int Width, int Height)?, (int Width, int Height)> sizeFor, string title, ConfigFlags flags, bool probeGl = true) =>
-        Open(sizeFor, title, flags, probeGl, out _);
-
-    /// <summary>As above; windowRefused tells a display that answered but would not take the window.</summary>
-    public static string? Open(Func<(int Width, int Height)?, (int Width, int Height)> sizeFor, string title, ConfigFlags flags, bool probeGl, out bool windowRefused)
+    public static string? Open(Func<(int Width, int Height)?, (int Width, int Height)> sizeFor, string title, ConfigFlags flags)
     {
-        windowRefused = false;
         RaylibLog.Route();
         StartupClock.Mark("window library");
         using var display = DisplayCheck.Open(out var noDisplay);
@@ -32,17 +26,11 @@ internal static class WindowStart
             return noDisplay;
         }
         StartupClock.Mark("display");
-        if (display != null && !probeGl)
+        if (display != null)
         {
-            // a renderer noted by an earlier run answers for the context; only the server's OpenGL is asked, which loads no driver
-            if (!display.HasGlx())
-            {
-                return $"the X server on DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")} has no OpenGL (it lacks the GLX extension); {DisplayCheck.WayOut}";
-            }
-        }
-        else if (display != null)
-        {
-            // Only where the window library draws through X11 and GLX; elsewhere it asks the system itself.
+            // The window library dies of a segmentation fault on a context the display refuses,
+            // so the display is asked for it first, renderer note or not (only where the window
+            // library draws through X11 and GLX; elsewhere it asks the system itself).
             var gl = GlProbe.Check(display, Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty, flags.HasFlag(ConfigFlags.Msaa4xHint));
             if (gl.Problem is string problem)
             {
@@ -65,7 +53,6 @@ internal static class WindowStart
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
-            windowRefused = true;
             return $"could not open a window on this display ({DisplayCheck.DisplayName()}); {DisplayCheck.WayOut}";
         }
         DiagnosticLog.Debug(() => $"window: open on {DisplayCheck.DisplayName()} at {width} x {height}, MSAA {(flags.HasFlag(ConfigFlags.Msaa4xHint) ? "asked for" : "off")}");

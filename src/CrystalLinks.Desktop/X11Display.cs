@@ -91,19 +91,6 @@ internal sealed unsafe class X11Display : IDisposable
         return what == null ? null : $"the X authority file {path} ({source}) is {what}, so it is not read and the X server on DISPLAY={displayName} is not asked; point XAUTHORITY at the file with the display's cookie";
     }
 
-    /// <summary>Whether the server has the GLX extension, through which the window's OpenGL is drawn.</summary>
-    public bool HasGlx()
-    {
-        var query = (delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(Library, "XQueryExtension");
-        int opcode;
-        int firstEvent;
-        int firstError;
-        fixed (byte* name = "GLX\0"u8)
-        {
-            return query(Handle, name, &opcode, &firstEvent, &firstError) != 0;
-        }
-    }
-
     /// <summary>The size of the monitor the window opens on (the primary one), or of the whole screen; null when the server does not say.</summary>
     public (int Width, int Height)? MonitorSize()
     {

@@ -143,6 +143,18 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
             t => t._displays.WithCookie is { } d ? t.Child(new() { ["DISPLAY"] = d.Name, ["XAUTHORITY"] = t.Fifo() }, "--frames", "1", "--profile", t.Profile) : null),
         ["XAUTHORITY a link to /dev/zero"] = new(1, "is not a regular file (a FIFO, a device, or a link to one or to nothing), so it is not read",
             t => t._displays.WithCookie is { } d ? t.Child(new() { ["DISPLAY"] = d.Name, ["XAUTHORITY"] = t.LinkToZero() }, "--frames", "1", "--profile", t.Profile) : null),
+        // a renderer noted by an earlier run on this profile saves a second window, not the question
+        ["display that refuses the GL context, with a renderer noted"] = new(1, "refuses an OpenGL 3.3 context",
+            t =>
+            {
+                if (t._displays.WithCookie is not { } d)
+                {
+                    return null;
+                }
+                Directory.CreateDirectory(t.Profile);
+                File.WriteAllText(Path.Combine(t.Profile, "gl-renderer.txt"), "llvmpipe (LLVM 15.0.6, 256 bits)\n");
+                return t.Child(new() { ["DISPLAY"] = d.Name, ["XAUTHORITY"] = t._displays.CookieFile, ["MESA_GL_VERSION_OVERRIDE"] = "2.1" }, "--frames", "1", "--profile", t.Profile);
+            }),
         ["display with our cookie opens the window"] = new(0, null,
             t => t._displays.WithCookie is { } d ? t.Child(new() { ["DISPLAY"] = d.Name, ["XAUTHORITY"] = t._displays.CookieFile }, "--frames", "2", "--profile", t.Profile) : null),
 
