@@ -48,9 +48,9 @@ internal sealed class StillLayer
             return false;
         }
         // Drawn again anyway: only what a moving picture reaches now stays on top.
-        foreach (var picture in frame)
+        for (int i = 0; i < frame.Count; i++)
         {
-            picture.OnTop = false;
+            frame[i].OnTop = false;
         }
         Divide(frame, now, still, top);
         return true;
@@ -60,9 +60,9 @@ internal sealed class StillLayer
     public void Hold(IReadOnlyList<KeptPicture> still)
     {
         _held.Clear();
-        foreach (var picture in still)
+        for (int i = 0; i < still.Count; i++)
         {
-            _held.Add((picture, picture.Version));
+            _held.Add((still[i], still[i].Version));
         }
         _valid = true;
         Redraws++;
@@ -76,8 +76,9 @@ internal sealed class StillLayer
         still.Clear();
         top.Clear();
         _onTop.Clear();
-        foreach (var picture in frame)
+        for (int i = 0; i < frame.Count; i++)
         {
+            var picture = frame[i];
             bool moving = IsMoving(picture, now);
             if (moving || picture.OnTop || Reaches(picture.List))
             {
