@@ -125,7 +125,16 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         var screen = Engine.Screen;
-        if (_layer != null && _layer.Fit(screen.Width, screen.Height, out bool fresh))
+        bool fresh = false;
+        bool layered = _layer != null && _layer.Fit(screen.Width, screen.Height, out fresh);
+        if (_layer != null && !layered)
+        {
+            // asked once: a driver without the texture draws every frame whole from now on
+            DiagnosticLog.Write($"drawing: no {screen.Width} x {screen.Height} texture for the still layer; every frame is drawn whole");
+            _layer.Dispose();
+            _layer = null;
+        }
+        if (_layer != null && layered)
         {
             if (fresh)
             {
