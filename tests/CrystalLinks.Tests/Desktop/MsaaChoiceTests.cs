@@ -24,7 +24,7 @@ public sealed class MsaaChoiceTests : IDisposable
             File.WriteAllText(Path.Combine(_profile, PersistentSettings.FileName), settings);
         }
         var stored = PersistentSettings.Open(Path.Combine(_profile, PersistentSettings.FileName));
-        Assert.Equal(expected, MsaaChoice.ModeFor(new LaunchOptions { ProfileFolder = _profile, Msaa = option }, stored));
+        Assert.Equal(expected, MsaaChoice.ModeFor(new LaunchOptions { Msaa = option }, stored));
     }
 
     [Theory]

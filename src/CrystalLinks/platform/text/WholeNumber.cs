@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CrystalLinks.Board;
+namespace CrystalLinks.Platform;
 
 /// <summary>
 /// Numbers that people type: level numbers, block sizes, frame counts. Only plain decimal digits
