@@ -1,4 +1,3 @@
-using CrystalLinks.Generator;
 using CrystalLinks.Platform;
 using CrystalLinks.Texts;
 
@@ -12,7 +11,8 @@ public sealed class LevelSpawner : Component
 {
     [Wired] public LevelBuilder Builder = null!;
 
-    [Wired] public LevelGenerator Generator = null!;
+    /// <summary>The level generator: the spawner asks it only for GenerateLevel(n).</summary>
+    [Wired] public ILevelSource Generator = null!;
 
     /// <summary>Always generate, ignoring level files.</summary>
     public bool GenerateRandom;

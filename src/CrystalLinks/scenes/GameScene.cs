@@ -26,6 +26,7 @@ public static class GameScene
         generator.Objects = objects;
 
         var controller = game.AddComponent<GameController>();
+        controller.SceneCreated += AnalyticsController.InitSession;
         var history = game.AddComponent<MoveHistory>();
         controller.History = history;
         var input = game.AddComponent<InputEventsHandler>();
