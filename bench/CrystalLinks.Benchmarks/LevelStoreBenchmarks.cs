@@ -27,7 +27,7 @@ public class LevelStoreBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _previousSink = DiagnosticLog.SetSink(_ => { });
+        _previousSink = LogTestSeams.SetSink(_ => { });
         var objects = new ObjectsController();
         for (int k = 0; k < 6; k++)
         {
@@ -54,7 +54,7 @@ public class LevelStoreBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        DiagnosticLog.SetSink(_previousSink);
+        LogTestSeams.SetSink(_previousSink);
         Directory.Delete(_data, recursive: true);
     }
 

@@ -224,7 +224,7 @@ public sealed class LevelStoreTests : IDisposable
         var steps = new List<string>();
         using (var h = Harness.Create(dataFolder: whole))
         {
-            LevelStore.Current.RenumberStepDone = steps.Add;
+            BoardTestSeams.RenumberStepDone = steps.Add;
             Sorting(h, sortingMode, block).Sort();
         }
         var after = ToolKit.Snapshot(Folder(whole));
@@ -238,7 +238,7 @@ public sealed class LevelStoreTests : IDisposable
             using (var h = Harness.Create(dataFolder: data))
             {
                 int done = 0;
-                LevelStore.Current.RenumberStepDone = _ =>
+                BoardTestSeams.RenumberStepDone = _ =>
                 {
                     if (++done == stop)
                     {
@@ -329,7 +329,7 @@ public sealed class LevelStoreTests : IDisposable
         var profile = Path.Combine(_root, "profile");
         var before = NumberedLevels(data);
         var log = new List<string>();
-        var previous = CrystalLinks.Platform.DiagnosticLog.SetSink(log.Add);
+        var previous = CrystalLinks.Platform.LogTestSeams.SetSink(log.Add);
         try
         {
             var other = new LevelStore(data).HoldRenumbering();
@@ -353,7 +353,7 @@ public sealed class LevelStoreTests : IDisposable
         }
         finally
         {
-            CrystalLinks.Platform.DiagnosticLog.SetSink(previous);
+            CrystalLinks.Platform.LogTestSeams.SetSink(previous);
         }
         Assert.Equal(before.Values.OrderBy(t => t, StringComparer.Ordinal), Levels(data));
         // nothing of the renumbering is left beside the levels
@@ -408,7 +408,7 @@ public sealed class LevelStoreTests : IDisposable
         var after = ToolKit.Snapshot(Folder(whole));
         using (var h = Harness.Create(dataFolder: data))
         {
-            LevelStore.Current.RenumberStepDone = step =>
+            BoardTestSeams.RenumberStepDone = step =>
             {
                 if (step == "plan")
                 {

@@ -50,7 +50,7 @@ public sealed class StorageTests : IDisposable
         var path = Path.Combine(_folder, PersistentSettings.FileName);
         File.WriteAllText(path, content);
         var log = new List<string>();
-        var previous = DiagnosticLog.SetSink(log.Add);
+        var previous = LogTestSeams.SetSink(log.Add);
         PersistentSettings settings;
         try
         {
@@ -63,7 +63,7 @@ public sealed class StorageTests : IDisposable
         }
         finally
         {
-            DiagnosticLog.SetSink(previous);
+            LogTestSeams.SetSink(previous);
         }
 
         Assert.Null(settings.Unreadable);
@@ -98,7 +98,7 @@ public sealed class StorageTests : IDisposable
         var path = Path.Combine(_folder, PersistentSettings.FileName);
         File.WriteAllText(path, content);
         var log = new List<string>();
-        var previous = DiagnosticLog.SetSink(log.Add);
+        var previous = LogTestSeams.SetSink(log.Add);
         PersistentSettings settings;
         try
         {
@@ -110,7 +110,7 @@ public sealed class StorageTests : IDisposable
         }
         finally
         {
-            DiagnosticLog.SetSink(previous);
+            LogTestSeams.SetSink(previous);
         }
 
         Assert.NotNull(settings.Unreadable);
@@ -130,10 +130,10 @@ public sealed class StorageTests : IDisposable
     {
         var path = Path.Combine(_folder, PersistentSettings.FileName);
         var log = new List<string>();
-        var previous = DiagnosticLog.SetSink(log.Add);
+        var previous = LogTestSeams.SetSink(log.Add);
         try
         {
-            using (StorageFaults.DiskFull(_folder))
+            using (FileTestSeams.DiskFull(_folder))
             {
                 var settings = PersistentSettings.Open(path);
                 settings.SetInt("LevelNumber", 5);
@@ -143,7 +143,7 @@ public sealed class StorageTests : IDisposable
         }
         finally
         {
-            DiagnosticLog.SetSink(previous);
+            LogTestSeams.SetSink(previous);
             Engine.Reset();
         }
         Assert.Contains("the disk is full", Assert.Single(log, l => l.Contains("could not be written", StringComparison.Ordinal)));

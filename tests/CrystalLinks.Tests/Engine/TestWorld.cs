@@ -64,7 +64,7 @@ internal static class Journal
 }
 
 /// <summary>Writes every lifecycle hook it receives into the journal as "Tag.Hook".</summary>
-internal class Probe : Component
+internal class Probe : Component, ITriggerHandler
 {
     public string Tag = "?";
 
@@ -95,7 +95,7 @@ internal class Probe : Component
 
     public override void OnDestroy() => Journal.Write(Tag + ".OnDestroy");
 
-    public override void OnTriggerEnter2D(Collider2D other) => Journal.Write($"{Tag}.Enter({other.SceneObject.Name})");
+    public void OnTriggerEnter2D(Collider2D other) => Journal.Write($"{Tag}.Enter({other.SceneObject.Name})");
 
-    public override void OnTriggerExit2D(Collider2D other) => Journal.Write($"{Tag}.Exit({other.SceneObject.Name})");
+    public void OnTriggerExit2D(Collider2D other) => Journal.Write($"{Tag}.Exit({other.SceneObject.Name})");
 }

@@ -65,14 +65,14 @@ public class LevelGeneratorTests
     {
         var generator = Create();
         var log = new List<string>();
-        var previous = DiagnosticLog.SetSink(log.Add);
+        var previous = LogTestSeams.SetSink(log.Add);
         try
         {
             generator.GenerateLevel(4);
         }
         finally
         {
-            DiagnosticLog.SetSink(previous);
+            LogTestSeams.SetSink(previous);
         }
 
         Assert.Equal(new[] { "16", Level4 }, log);
@@ -87,7 +87,7 @@ public class LevelGeneratorTests
         var generator = Create();
         var rules = LevelRules.Of(generator.Objects!, 5, 5);
         var log = new List<string>();
-        var previous = DiagnosticLog.SetSink(log.Add);
+        var previous = LogTestSeams.SetSink(log.Add);
         try
         {
             for (int number = 1; number <= 5000; number++)
@@ -102,7 +102,7 @@ public class LevelGeneratorTests
         }
         finally
         {
-            DiagnosticLog.SetSink(previous);
+            LogTestSeams.SetSink(previous);
         }
     }
 
@@ -121,7 +121,7 @@ public class LevelGeneratorTests
     {
         var generator = Create();
         var log = new List<string>();
-        var previous = DiagnosticLog.SetSink(log.Add);
+        var previous = LogTestSeams.SetSink(log.Add);
         LevelStructure level;
         try
         {
@@ -129,7 +129,7 @@ public class LevelGeneratorTests
         }
         finally
         {
-            DiagnosticLog.SetSink(previous);
+            LogTestSeams.SetSink(previous);
         }
 
         var (_, target) = CountsForTotal(int.Parse(log[0]));

@@ -26,7 +26,7 @@ internal sealed class ServiceKit : IDisposable
     private ServiceKit(Harness h)
     {
         H = h;
-        ServiceSlot.UseForTests(ServiceSlot.Current with { Environment = name => Environment.TryGetValue(name, out var value) ? value : null });
+        ServiceTestSeams.Use(ServiceSlot.Current with { Environment = name => Environment.TryGetValue(name, out var value) ? value : null });
     }
 
     public static ServiceKit Create() => new(Harness.Create());

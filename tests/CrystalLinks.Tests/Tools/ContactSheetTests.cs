@@ -17,7 +17,7 @@ namespace CrystalLinks.Tests.Tools;
 public sealed class ContactSheetTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
-    private readonly Action<string> _previousSink = DiagnosticLog.SetSink(_ => { });
+    private readonly Action<string> _previousSink = LogTestSeams.SetSink(_ => { });
 
     private string Data => Path.Combine(_root, "data");
 
@@ -211,7 +211,7 @@ public sealed class ContactSheetTests : IDisposable
 
     public void Dispose()
     {
-        DiagnosticLog.SetSink(_previousSink);
+        LogTestSeams.SetSink(_previousSink);
         Engine.Reset();
         try
         {

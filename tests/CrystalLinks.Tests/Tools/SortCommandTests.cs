@@ -18,7 +18,7 @@ public sealed class SortCommandTests : IDisposable
         {
             File.WriteAllText(Path.Combine(Folder, n + ".json"), LevelFile.LevelToJson(ToolKit.OfDifficulty(9 + n)));
         }
-        _previousSink = DiagnosticLog.SetSink(_ => { });
+        _previousSink = LogTestSeams.SetSink(_ => { });
     }
 
     private string Data => Path.Combine(_root, "data");
@@ -143,7 +143,7 @@ public sealed class SortCommandTests : IDisposable
 
     public void Dispose()
     {
-        DiagnosticLog.SetSink(_previousSink);
+        LogTestSeams.SetSink(_previousSink);
         Engine.Reset();
         try
         {

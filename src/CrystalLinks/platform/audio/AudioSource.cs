@@ -10,6 +10,9 @@ public sealed class AudioSource : Component
 
     [DoNotCopy] public int PlayCount { get; private set; }
 
+    /// <summary>Where every source plays: the host's sound device, or silence. The engine sets it at its reset (the game reaches it as Engine.Audio).</summary>
+    public static IAudioOutput Output { get; internal set; } = new SilentAudio();
+
     public void Play()
     {
         if (Clip == null)
@@ -17,10 +20,10 @@ public sealed class AudioSource : Component
             return;
         }
         PlayCount++;
-        Engine.Audio.Play(this);
+        Output.Play(this);
     }
 
-    public void Stop() => Engine.Audio.Stop(this);
+    public void Stop() => Output.Stop(this);
 
-    public override void OnDestroy() => Engine.Audio.Stop(this);
+    public override void OnDestroy() => Output.Stop(this);
 }

@@ -72,8 +72,6 @@ public abstract class Component
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
     public virtual void OnApplicationPause(bool paused) { }
-    public virtual void OnTriggerEnter2D(Collider2D other) { }
-    public virtual void OnTriggerExit2D(Collider2D other) { }
 
     /// <summary>Runs a routine: its first step at once, later steps in the frame's routine phase.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Scene.Coroutines.Start(this, routine);

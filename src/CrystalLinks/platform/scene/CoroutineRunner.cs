@@ -10,6 +10,13 @@ namespace CrystalLinks.Platform;
 public sealed class CoroutineRunner
 {
     private readonly List<Coroutine> _running = new();
+    private readonly GameClock _clock;
+
+    /// <summary>Routines waiting on the given clock's frames and game time.</summary>
+    public CoroutineRunner(GameClock clock)
+    {
+        _clock = clock;
+    }
 
     public int Count => _running.Count(c => !c.IsDone);
 
@@ -54,7 +61,7 @@ public sealed class CoroutineRunner
         for (int i = 0; i < count && i < _running.Count; i++)
         {
             var co = _running[i];
-            if (co.IsDone || co.LastStepFrame == Engine.Time.FrameCount)
+            if (co.IsDone || co.LastStepFrame == _clock.FrameCount)
             {
                 continue;
             }
@@ -71,18 +78,18 @@ public sealed class CoroutineRunner
         _running.RemoveAll(static c => c.IsDone);
     }
 
-    private static bool IsReady(Coroutine co) => co.Waiting switch
+    private bool IsReady(Coroutine co) => co.Waiting switch
     {
         null => true,
-        WaitForSeconds => Engine.Time.Time >= co.ResumeAt,
+        WaitForSeconds => _clock.Time >= co.ResumeAt,
         WaitUntil w => w.Condition(),
         Coroutine other => other.IsDone,
         _ => true,
     };
 
-    private static void Step(Coroutine co)
+    private void Step(Coroutine co)
     {
-        co.LastStepFrame = Engine.Time.FrameCount;
+        co.LastStepFrame = _clock.FrameCount;
         co.Waiting = null;
         while (!co.IsDone)
         {
@@ -110,7 +117,7 @@ public sealed class CoroutineRunner
                     continue;
                 case WaitForSeconds wait:
                     co.Waiting = wait;
-                    co.ResumeAt = Engine.Time.Time + wait.Seconds;
+                    co.ResumeAt = _clock.Time + wait.Seconds;
                     return;
                 case WaitUntil until:
                     if (until.Condition())

@@ -3,7 +3,7 @@ namespace CrystalLinks.Platform;
 /// <summary>
 /// Game time: advanced by the host once per frame with that frame's delta, so tests step it
 /// with a fixed delta. The local wall clock (for the millisecond seed of the shuffle) is a
-/// function that tests replace.
+/// function that tests replace (EngineTestSeams).
 /// </summary>
 public sealed class GameClock
 {
@@ -21,7 +21,7 @@ public sealed class GameClock
     public double TimeSinceLevelLoad => Time - SceneLoadTime;
 
     /// <summary>The local clock; the millisecond part seeds things that must differ per press.</summary>
-    public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+    public Func<DateTime> LocalNow { get; internal set; } = () => DateTime.Now;
 
     public int LocalMillisecond => LocalNow().Millisecond;
 

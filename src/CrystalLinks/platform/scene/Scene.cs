@@ -15,8 +15,11 @@ public sealed class Scene
     private readonly List<Component> _pendingComponentDestroys = new();
     private static long _nextCreationIndex;
 
-    internal Scene(int buildIndex, string name)
+    private readonly SceneManager _manager;
+
+    internal Scene(SceneManager manager, int buildIndex, string name)
     {
+        _manager = manager;
         BuildIndex = buildIndex;
         Name = name;
     }
@@ -32,7 +35,10 @@ public sealed class Scene
 
     internal IReadOnlyList<Component> AllComponents => _components;
 
-    internal CoroutineRunner Coroutines => Engine.Coroutines;
+    internal CoroutineRunner Coroutines => _manager.Coroutines;
+
+    /// <summary>The clock the scene's frames run on.</summary>
+    internal GameClock Clock => _manager.Clock;
 
     /// <summary>A new live object, optionally under a parent.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -278,7 +284,7 @@ public sealed class Scene
                 c.OnDisable();
                 if (!active)
                 {
-                    Engine.Coroutines.StopAllOf(c);
+                    Coroutines.StopAllOf(c);
                 }
             }
         }
@@ -394,7 +400,7 @@ public sealed class Scene
             c._enabledHookDelivered = false;
             c.OnDisable();
         }
-        Engine.Coroutines.StopAllOf(c);
+        Coroutines.StopAllOf(c);
         if (c._awoken)
         {
             c.OnDestroy();

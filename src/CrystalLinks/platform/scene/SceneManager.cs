@@ -1,13 +1,32 @@
 namespace CrystalLinks.Platform;
 
 /// <summary>
-/// Scenes registered by index and built by code. A load asked for during a frame happens at
-/// the end of that frame; objects marked to survive loads are carried into the new scene.
+/// Scenes registered by index and built by code, with the clock their frames run on and their
+/// routines. A load asked for during a frame happens at the end of that frame; objects marked to
+/// survive loads are carried into the new scene.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly Dictionary<int, (string Name, Action<Scene> Build)> _builders = new();
     private int? _pendingLoad;
+
+    public SceneManager()
+        : this(new GameClock())
+    {
+    }
+
+    public SceneManager(GameClock clock)
+    {
+        Clock = clock;
+        Coroutines = new CoroutineRunner(clock);
+    }
+
+    /// <summary>The scenes of the run: the engine makes them afresh at its reset (the game reaches them as Engine.Scenes).</summary>
+    public static SceneManager Active { get; internal set; } = new();
+
+    public GameClock Clock { get; }
+
+    public CoroutineRunner Coroutines { get; }
 
     public Scene? Current { get; private set; }
 
@@ -48,14 +67,13 @@ public sealed class SceneManager
         // a load made now supersedes one asked for earlier in the frame
         _pendingLoad = null;
         var kept = Current?.Unload() ?? new List<SceneObject>();
-        Physics2D.ResetContacts();
-        var scene = new Scene(index, entry.Name) { Building = true };
+        var scene = new Scene(this, index, entry.Name) { Building = true };
         Current = scene;
         foreach (var obj in kept)
         {
             scene.Adopt(obj);
         }
-        Engine.Time.SceneLoadTime = Engine.Time.Time;
+        Clock.SceneLoadTime = Clock.Time;
         LoadCount++;
         try
         {

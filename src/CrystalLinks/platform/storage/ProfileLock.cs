@@ -99,9 +99,9 @@ public sealed class ProfileLock : IDisposable
     private static void ProveFolderTakesNewFiles(string folder)
     {
         var probe = Path.Combine(folder, $".{FileName}.{Invariant.Number(Environment.ProcessId)}.probe");
-        StorageFaults.ThrowIfFaulted(probe, StorageFaults.Step.Open);
+        FileTestSeams.ThrowIfFaulted(probe, FileTestSeams.Step.Open);
         // a new name each time: one a killed run left (or anything put in its way) goes first, never followed
-        if (File.Exists(probe) || SmallFile.IsLink(probe))
+        if (File.Exists(probe) || NativeFiles.IsLink(probe))
         {
             File.Delete(probe);
         }

@@ -40,7 +40,7 @@ public static class SmallFile
         }
         if (handle == null)
         {
-            return IsLink(path)
+            return NativeFiles.IsLink(path)
                 ? new SmallFileRead(path, SmallFileRead.Outcome.NotRegular, null, 0, "it is a link to nothing")
                 : new SmallFileRead(path, SmallFileRead.Outcome.Missing, null, 0, null);
         }
@@ -114,19 +114,6 @@ public static class SmallFile
         IOException { HResult: 30 } => "a read-only file system",
         _ => e.Message.Split('\n')[0].Trim(),
     };
-
-    /// <summary>Whether a link stands under the name, whatever it points to.</summary>
-    internal static bool IsLink(string path)
-    {
-        try
-        {
-            return new FileInfo(path).LinkTarget != null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return false;
-        }
-    }
 
     /// <summary>The open handle for reading; null when nothing is there. Never blocks on a FIFO.</summary>
     private static SafeFileHandle? OpenToRead(string path)

@@ -49,5 +49,5 @@ public abstract class UiElement : Component
     }
 
     /// <summary>The window pixel at the element's centre: where a test or a player taps it.</summary>
-    public Vector2 ScreenCenter => Engine.Screen.ReferenceToScreen(AbsoluteCenter);
+    public Vector2 ScreenCenter => ScreenInfo.Current.ReferenceToScreen(AbsoluteCenter);
 }

@@ -4,24 +4,27 @@ namespace CrystalLinks.Platform;
 /// The engine's process-wide pieces and the order of one frame: sample input, trigger overlaps,
 /// pending Starts, Update, routines, LateUpdate, draw, then destroys and scene loads.
 /// The host (window or test) feeds input and calls RunFrame with the frame's delta.
+/// The engine is the one hub over the kinds (scenes, physics, drawing, the interface, sound,
+/// storage): it makes each kind's pieces afresh at its reset and runs their steps in a frame;
+/// the kinds never call it, and the game reaches all of them here.
 /// </summary>
 public static class Engine
 {
-    public static GameClock Time { get; private set; } = new();
+    public static GameClock Time => Scenes.Clock;
 
-    public static CoroutineRunner Coroutines { get; private set; } = new();
+    public static CoroutineRunner Coroutines => Scenes.Coroutines;
 
     public static TouchInput Input { get; private set; } = new();
 
-    public static ScreenInfo Screen { get; private set; } = new(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
+    public static ScreenInfo Screen => ScreenInfo.Current;
 
-    public static SceneManager Scenes { get; private set; } = new();
+    public static SceneManager Scenes => SceneManager.Active;
 
     public static PersistentSettings Settings { get; private set; } = PersistentSettings.InMemory();
 
     public static TextResources Resources { get; private set; } = new(AppContext.BaseDirectory);
 
-    public static IAudioOutput Audio { get; set; } = new SilentAudio();
+    public static IAudioOutput Audio => AudioSource.Output;
 
     /// <summary>The application's data folder: Resources is under it, and the tools write there.</summary>
     public static string DataFolder { get; private set; } = AppContext.BaseDirectory;
@@ -50,15 +53,9 @@ public static class Engine
         Coroutines.StopAll();
         ProcessState.ResetAll();
         QuitRequested = false;
-        Time = new GameClock();
-        if (config.LocalNow != null)
-        {
-            Time.LocalNow = config.LocalNow;
-        }
-        Coroutines = new CoroutineRunner();
+        SceneManager.Active = new SceneManager(new GameClock());
         Input = new TouchInput();
-        Screen = new ScreenInfo(config.ScreenWidth, config.ScreenHeight);
-        Scenes = new SceneManager();
+        ScreenInfo.Current = new ScreenInfo(config.ScreenWidth, config.ScreenHeight);
         DataFolder = config.DataFolder ?? AppContext.BaseDirectory;
         ProfileFolder = config.ProfileFolder;
         ProfileReadOnly = config.ProfileReadOnly;
@@ -66,7 +63,7 @@ public static class Engine
         Settings = config.Settings ?? (config.ProfileFolder == null
             ? PersistentSettings.InMemory()
             : PersistentSettings.Open(Path.Combine(config.ProfileFolder, PersistentSettings.FileName), config.ProfileReadOnly));
-        Audio = config.Audio ?? new SilentAudio();
+        AudioSource.Output = config.Audio ?? new SilentAudio();
     }
 
     /// <summary>Runs one frame with the given delta of game time. draw is called between LateUpdate and the destroys.</summary>
@@ -75,7 +72,7 @@ public static class Engine
         Time.BeginFrame(delta);
         Input.BeginFrame();
         var scene = CurrentScene;
-        UiSystem.ProcessInput(scene);
+        UiSystem.ProcessInput(scene, Input);
         Physics2D.Step(scene);
         scene.RunPendingStarts();
         scene.RunUpdates();

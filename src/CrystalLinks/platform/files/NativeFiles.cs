@@ -109,6 +109,19 @@ internal static class NativeFiles
         return errno == WouldBlock ? false : throw ErrorFor(errno, "the lock");
     }
 
+    /// <summary>Whether a link stands under the name, whatever it points to.</summary>
+    internal static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget != null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The exception .NET itself would throw for the errno.</summary>
     public static Exception ErrorFor(int errno, string path)
     {

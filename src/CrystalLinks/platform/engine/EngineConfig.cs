@@ -17,7 +17,5 @@ public sealed class EngineConfig
 
     public int ScreenHeight { get; init; } = ScreenInfo.ReferenceHeight;
 
-    public Func<DateTime>? LocalNow { get; init; }
-
     public IAudioOutput? Audio { get; init; }
 }

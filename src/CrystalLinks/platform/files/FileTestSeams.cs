@@ -1,13 +1,15 @@
 namespace CrystalLinks.Platform;
 
 /// <summary>
-/// The test entry for disk faults no test machine gives on demand (a full disk, a folder that
-/// refuses writes even to an administrator): while a fault is set, each of our writes to a path
-/// it answers for throws what the system would have thrown, at the step the system would throw
-/// it. Nothing but tests sets it. Unlike the services slot it outlives Engine.Reset, since a run
-/// it is set for resets the engine at its start: disposing the handle Set returns is what ends it.
+/// The files' seam for tests, the one place a test reaches into them: disk faults no test
+/// machine gives on demand (a full disk, a folder that refuses writes even to an administrator).
+/// While a fault is set, each of our writes to a path it answers for throws what the system would
+/// have thrown, at the step the system would throw it; every writer of ours (the storage's, the
+/// log's) asks here at each step. Nothing but tests sets it. Unlike the services' seam it
+/// outlives Engine.Reset, since a run it is set for resets the engine at its start: disposing the
+/// handle Set returns is what ends it.
 /// </summary>
-public static class StorageFaults
+public static class FileTestSeams
 {
     /// <summary>Where a write can fail: making or opening the file for writing, or putting bytes in it.</summary>
     public enum Step

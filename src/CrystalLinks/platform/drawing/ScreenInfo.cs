@@ -11,6 +11,9 @@ public sealed class ScreenInfo
 
     public ScreenInfo(int width, int height) => Resize(width, height);
 
+    /// <summary>The screen the scenes are shown on: the engine makes it at its reset, the host resizes it (the game reaches it as Engine.Screen).</summary>
+    public static ScreenInfo Current { get; internal set; } = new(ReferenceWidth, ReferenceHeight);
+
     public int Width { get; private set; }
 
     public int Height { get; private set; }
