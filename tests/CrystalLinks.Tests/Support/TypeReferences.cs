@@ -54,8 +54,14 @@ internal sealed class TypeReferences
         {
             if (pdb != null && DocumentOf(md, pdb, type) is DocumentHandle document)
             {
-                var path = pdb.GetString(pdb.GetDocument(document).Name);
+                var path = pdb.GetString(pdb.GetDocument(document).Name).Replace('\\', '/');
                 var relative = Path.GetRelativePath(projectFolder, path).Replace('\\', '/');
+                // a build that maps its source paths (/_/src/CrystalLinks/board/...) keeps the project's own part
+                var marker = "/" + Path.GetFileName(projectFolder) + "/";
+                if (relative.StartsWith("..", StringComparison.Ordinal) && path.LastIndexOf(marker, StringComparison.Ordinal) is int at and >= 0)
+                {
+                    relative = path[(at + marker.Length)..];
+                }
                 folders[type] = relative.StartsWith("..", StringComparison.Ordinal) || relative.StartsWith(Generated, StringComparison.Ordinal)
                     ? Generated
                     : Path.GetDirectoryName(relative)!.Replace('\\', '/');
