@@ -78,9 +78,9 @@ public sealed class ConstructorScreensTests
         kit.Randomize("1");
         kit.Enter(kit.Screens.LevelNumberInput, "twelve");
         kit.Tap(kit.Screens.SaveButton);
-        Assert.Equal(Strings.EditorSaveBadNumber, kit.Screens.MessageText!.Text);
+        Assert.Equal(Strings.EditorSaveBadNumber, kit.Screen2Message);
         kit.Enter(kit.Screens.LevelNumberInput, "12");
-        Assert.Equal(string.Empty, kit.Screens.MessageText.Text);
+        Assert.Equal(string.Empty, kit.Screen2Message);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public sealed class ConstructorScreensTests
         kit.Randomize("1");
         kit.Enter(kit.Screens.LevelNumberInput, "30");
         kit.Tap(kit.Screens.SaveButton);
-        Assert.Contains("no hole", kit.Screens.MessageText!.Text);
+        Assert.Contains("no hole", kit.Screen2Message);
         Assert.False(File.Exists(Path.Combine(kit.H.DataFolder, "Resources", "Levels", "30.json")));
     }
 
@@ -279,7 +279,7 @@ public sealed class ConstructorScreensTests
 
         Assert.Equal(0, kit.CrystalsOffSolution());
         Assert.False(kit.Screens.SaveButton!.Interactable);
-        Assert.Contains("nothing was scrambled", kit.Screens.MessageText!.Text);
+        Assert.Contains("nothing was scrambled", kit.Screen2Message);
     }
 
     [Fact]

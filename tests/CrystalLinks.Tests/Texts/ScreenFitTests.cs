@@ -139,10 +139,9 @@ public sealed class ScreenFitTests
             h.Load(SceneCatalog.Editor);
             h.Step(2);
             var screens = h.Scene.FindObjectOfType<ConstructorScreens>()!;
-            var display = h.Scene.FindObjectOfType<LinkToolDisplay>()!;
             var under = "\n" + Phrase.Format(Strings.EditorStatusPassUnder, 12);
             AssertFits(h.Scene, $"{language} editor screen 1",
-                EachFits(display.Status,
+                EachFits(Controls.Label(screens.Screen1, "Status"),
                     LinkToolDisplay.IdleText + under, LinkToolDisplay.NoPairText + under, LinkToolDisplay.ChooseFirstText + under,
                     LinkToolDisplay.ChooseSecondText + under, LinkToolDisplay.LinkedWithAllText + under)
                 .Concat(EachFits(screens.ErrorText,
@@ -168,7 +167,7 @@ public sealed class ScreenFitTests
             h.Step();
             Assert.Equal(ConstructorScreens.ConstructorScreenState.Screen2, ConstructorScreens.State);
             AssertFits(h.Scene, $"{language} editor screen 2",
-                EachFits(screens.MessageText,
+                EachFits(Controls.Label(screens.Screen2, "Message"),
                     Strings.EditorScramblePrompt, Strings.EditorNothingScrambled,
                     Phrase.Format(Strings.EditorScrambled, 12) + " " + Phrase.Format(Strings.EditorScrambledPassUnder, 12),
                     Strings.EditorSaveBadNumber, Strings.EditorSaveLinkOffBoard,
