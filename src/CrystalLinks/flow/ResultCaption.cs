@@ -3,34 +3,26 @@ using CrystalLinks.Platform;
 
 namespace CrystalLinks.Flow;
 
-/// <summary>The level-end card's line of moves against par, with the mark when the moves made par.</summary>
+/// <summary>The level-end card's line of moves against par, and whether the moves made par, which the card's mark shows.</summary>
 public sealed class ResultCaption : Component
 {
     [Wired] public LevelResult Result = null!;
 
-    [Wired] public TextLabel Label = null!;
-
-    [Wired] public UiImage Mark = null!;
-
-    public override void OnEnable() => Show();
-
-    public override void LateUpdate() => Show();
-
-    private void Show()
+    /// <summary>The line: nothing until the level is won.</summary>
+    public string Text
     {
-        if (Result == null || !Result.Won)
+        get
         {
-            return;
-        }
-        if (Label != null)
-        {
-            Label.Text = Result.ByHint
+            if (!Result.Won)
+            {
+                return string.Empty;
+            }
+            return Result.ByHint
                 ? PlayerTexts.ResultByHint
                 : string.Format(CultureInfo.InvariantCulture, Result.Moves == 1 ? PlayerTexts.ResultOneFormat : PlayerTexts.ResultFormat, Result.Moves, Result.Par) + (Result.AtPar ? "  \u00b7  " + PlayerTexts.ResultAtPar : string.Empty);
         }
-        if (Mark != null)
-        {
-            Mark.Enabled = Result.AtPar;
-        }
     }
+
+    /// <summary>The moves made par: the mark shows.</summary>
+    public bool AtPar => Result.Won && Result.AtPar;
 }

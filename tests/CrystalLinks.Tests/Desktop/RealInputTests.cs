@@ -18,6 +18,15 @@ public sealed class RealInputTests : IDisposable
     private readonly string _folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
     private ChildProgram? _game;
 
+    /// <summary>Where the start menu lays its Play button out, on the reference layout.</summary>
+    private static Vector2 PlayButtonCentre()
+    {
+        using var h = Harness.Create();
+        h.Load(SceneCatalog.Game);
+        h.Step();
+        return h.Scene.FindObjectOfType<CrystalLinks.Flow.MainMenu>()!.PlayButton.AbsoluteCenter;
+    }
+
     [RealInputFact]
     public void A_bare_click_on_play_then_the_keyboard_alone_wins_level_one()
     {
@@ -31,8 +40,7 @@ public sealed class RealInputTests : IDisposable
         var geometry = XdoTool.Run("getwindowgeometry", "--shell", window)
             .Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
         var screen = new ScreenInfo(geometry["WIDTH"], geometry["HEIGHT"]);
-        var rect = FlowLook.PlayButton;
-        var play = screen.ReferenceToScreen(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+        var play = screen.ReferenceToScreen(PlayButtonCentre());
         XdoTool.Run("mousemove", "--window", window, ((int)play.X).ToString(CultureInfo.InvariantCulture), ((int)play.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
         Thread.Sleep(700);
 

@@ -49,7 +49,7 @@ public sealed class ScreenFitTests
             CrystalLinks.Board.GameVariables.LevelNumber = 1;
             h.Load(SceneCatalog.Game);
             h.Step(2);
-            var notice = h.Scene.FindObjectOfType<SettingsNotice>()!.Text;
+            var notice = Controls.Label(h.Scene.FindObjectOfType<SettingsNotice>()!.Card, "Settings Notice Text");
             AssertFits(h.Scene, $"{language} start menu", EachFits(notice, Strings.NoticeSettingsUnreadable, Strings.NoticeToolSettingsUnreadable));
 
             h.Tap(h.Scene.FindObjectOfType<MainMenu>()!.PlayButton);
@@ -76,7 +76,7 @@ public sealed class ScreenFitTests
 
             var select = h.Scene.FindObjectOfType<LevelSelect>(includeInactive: true)!;
             AssertFits(h.Scene, $"{language} level select's words",
-                EachFits(select.Message!, Strings.PlayerBadLevelNumber, Phrase.Format(Strings.PlayerLargestLevelFormat, int.MaxValue),
+                EachFits(Controls.Label(select.Panel, "Message"), Strings.PlayerBadLevelNumber, Phrase.Format(Strings.PlayerLargestLevelFormat, int.MaxValue),
                     Strings.PlayerNoMinusLevel, Strings.PlayerDigitsOnlyLevel));
 
             CrystalLinks.Board.GameVariables.LevelNumber = int.MaxValue;
@@ -113,10 +113,11 @@ public sealed class ScreenFitTests
 
             var select = h.Scene.FindObjectOfType<LevelSelect>(includeInactive: true)!;
             select.Open();
-            select.NumberField!.Text = int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            select.Type(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
             h.Step(2);
-            Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), select.Slots[6].Button!.Label);
-            Assert.Equal(1, ScreenText.Lines(select.PageLabel!));
+            var slots = select.Panel.GetComponentsInChildren<Button>().Where(b => b.SceneObject.Name == "Level Slot").ToList();
+            Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), slots[6].Label);
+            Assert.Equal(1, ScreenText.Lines(Controls.Label(select.Panel, "Page")));
             AssertFits(h.Scene, $"{language} level select at the last page", new());
             select.Close();
 
@@ -124,7 +125,7 @@ public sealed class ScreenFitTests
             CrystalLinks.Flow.PlayerSettings.Volume = 90;
             settings.Open();
             h.Step(2);
-            Assert.Equal(1, ScreenText.Lines(settings.VolumeLabel!));
+            Assert.Equal(1, ScreenText.Lines(Controls.Label(settings.Panel, "Volume")));
             AssertFits(h.Scene, $"{language} settings at 90%", new());
         }
     }

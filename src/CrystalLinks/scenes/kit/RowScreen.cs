@@ -55,9 +55,12 @@ public sealed class RowScreen : Component
     }
 
     /// <summary>Lays out a frame of rows and makes its controls; returns the frame's panel, if it has one.</summary>
-    public UiImage? Band(FrameLook frame, params Row[] rows)
+    public UiImage? Band(FrameLook frame, params Row[] rows) => Band(SceneObject, frame, rows);
+
+    /// <summary>The same under an object of the screen's that shows and hides them together (a card's content).</summary>
+    public UiImage? Band(SceneObject under, FrameLook frame, params Row[] rows)
     {
-        var kit = _kit ?? throw new InvalidOperationException("a row screen is made by UiKit.Screen");
+        var kit = (_kit ?? throw new InvalidOperationException("a row screen is made by UiKit.Screen")).Under(under);
         float content = RowLayout.Height(rows, frame);
         UiImage? panel = null;
         List<(Cell Cell, UiRect At)> placed;
