@@ -30,6 +30,9 @@ public static class GameFlowScene
 
         var tutorial = flow.AddComponent<LearingController>();
         tutorial.Cursor = cursor;
+        // the hand's motion runs after the tutorial that shows it and before the start menu that starts play
+        tutorial.LearningHand = BuildHand(scene, out var caption);
+        tutorial.Caption = caption;
         var levelEnd = flow.AddComponent<GameOverUI>();
         var celebration = flow.AddComponent<Congratulations>();
         celebration.BoardPanel = boardPanel;
@@ -49,8 +52,6 @@ public static class GameFlowScene
         hints.Pause = player.Pause;
 
         showHeading.Obj = BuildHeading(scene, ui, player);
-        tutorial.LearningHand = BuildHand(scene, out var caption);
-        tutorial.Caption = caption;
 
         // the middle of the congratulation picture, where the glow sits and the burst comes from
         var burstOrigin = camera.ReferenceToWorld(FlowLook.CongratCentre);

@@ -60,6 +60,9 @@ public static class PlayerLook
     public const float GoWidth = 158;
     public const float LevelsBackWidth = 142;
 
+    /// <summary>The card's word on what was typed stands close under the field.</summary>
+    public const float LevelsMessageGap = 10;
+
     // the volume's label keeps clear of the buttons either side of it
     public const float VolumeButtonWidth = 72;
     public const float SettingsBackWidth = 260;

@@ -100,7 +100,7 @@ public static class PlayerScreens
                 Cell.Field("Level Field", () => select.Typed, select.Type, () => PlayerTexts.TypedLevelPlaceholder, PlayerLook.LevelFieldStyle) with { Width = PlayerLook.LevelFieldWidth, Submit = select.ChooseTyped, TakesTyping = true },
                 Cell.Button("Go Button", () => PlayerTexts.PlayTyped, select.ChooseTyped, PlayerLook.LevelFieldGoStyle) with { Width = PlayerLook.GoWidth },
                 Cell.Button("Back Button", () => PlayerTexts.Back, select.Close, PlayerLook.LevelFieldButtonStyle) with { Width = PlayerLook.LevelsBackWidth }),
-            Row.Message("Message", select.Status, PlayerLook.MessageStyle, PlayerLook.MessageColor)));
+            Row.Message("Message", select.Status, PlayerLook.MessageStyle, PlayerLook.MessageColor) with { Above = PlayerLook.LevelsMessageGap }));
 
         // each press writes the profile and takes effect at once; the labels say the values as they stand
         var settings = player.Settings;
