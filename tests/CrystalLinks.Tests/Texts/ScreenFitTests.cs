@@ -186,10 +186,11 @@ public sealed class ScreenFitTests
             using var h = Harness.Create(language: language);
             h.Load(SceneCatalog.Flipper);
             h.Step(2);
-            var screen = h.Scene.FindObjectOfType<FlipperScreen>()!;
+            var controls = h.Scene.Roots.Single(r => r.Name == "Flipper Controls");
+            var boardMessage = h.Scene.Roots.Single(r => r.Name == "Level Error").GetComponent<TextLabel>()!;
             var steps = Phrase.Format(Strings.FlipperSteps, 12, string.Join(", ", Strings.FlipperMirrorAcross + " \u00D72", Strings.FlipperRecolour, Strings.FlipperShuffle));
             AssertFits(h.Scene, $"{language} flipper",
-                EachFits(screen.StatusLabel,
+                EachFits(Controls.Label(controls, "Status"),
                     Phrase.Format(Strings.FlipperAsStored, 128), Phrase.Format(Strings.FlipperNoFile, 2147483647),
                     Phrase.Format(Strings.FlipperBroken, 128, "Points[11]: the member \"RightPosX\" is missing"),
                     Phrase.Format(Strings.FlipperNothingSaved, Phrase.Format(Strings.FlipperNoFile, 128)),
@@ -199,8 +200,8 @@ public sealed class ScreenFitTests
                     Phrase.Format(Strings.FlipperDropped, 128), Phrase.Format(Strings.FlipperNotApplied, Strings.FlipperRecolour, "two links lie along one another"),
                     Phrase.Format(Strings.FlipperApplied, Strings.FlipperMirrorUpDown),
                     Strings.FlipperSaveEmpty, Phrase.Format(Strings.FlipperSaveNotNumber, "twelve"))
-                .Concat(EachFits(screen.StepsLabel, steps, Strings.FlipperNoChanges, Strings.FlipperNoLevelToChange, Strings.FlipperNoLevelOpen))
-                .Concat(EachFits(screen.BoardMessage, Phrase.Format(Strings.FlipperNoLevel, 1280), Strings.FlipperOpenALevel)).ToList());
+                .Concat(EachFits(Controls.Label(controls, "Steps"), steps, Strings.FlipperNoChanges, Strings.FlipperNoLevelToChange, Strings.FlipperNoLevelOpen))
+                .Concat(EachFits(boardMessage, Phrase.Format(Strings.FlipperNoLevel, 1280), Strings.FlipperOpenALevel)).ToList());
         }
     }
 
@@ -213,10 +214,13 @@ public sealed class ScreenFitTests
             h.Load(SceneCatalog.Sort);
             h.Step(2);
             var screen = h.Scene.FindObjectOfType<SortScreen>()!;
+            var controls = h.Scene.Roots.Single(r => r.Name == "Sort Controls");
+            TextLabel Label(string name) => Controls.Label(controls, name);
+            Button Choice(string name) => Controls.Button(controls, name);
             const int most = 2147483647;
             const string refusal = "Arrange on 1204 to 1290 would put a level on 1292, past the range, over the file there: it cuts the block 1288 to 1292 (blocks of 5 run from level 3 of the whole set). The range 1203 to 1292 fits. Nothing was changed.";
             AssertFits(h.Scene, $"{language} sorting",
-                EachFits(screen.StatusLabel,
+                EachFits(Label("Status"),
                     Strings.SortReady, refusal,
                     Phrase.Format(Strings.SortDone, Strings.SortArrangeByPar, 1280, 1280, 1280, 1280, 1280),
                     Phrase.Format(Strings.SortPreview, Strings.SortArrangeByPar, 1280, 1280, 1280, 1280, 1280),
@@ -224,26 +228,26 @@ public sealed class ScreenFitTests
                     Phrase.Format(Strings.SortNothingInRange, most, most), Strings.SortNothingAtAll,
                     Strings.SortBlockEmpty, Phrase.Format(Strings.SortBlockBad, "twelve"), Strings.SortFirstEmpty,
                     Phrase.Format(Strings.SortFirstBad, "twelve"), Strings.SortLastEmpty, Phrase.Format(Strings.SortLastBad, "twelve"))
-                .Concat(EachFits(screen.ModeHint, Strings.SortArrangeHint, Strings.SortRandomizeHint, Strings.SortSmearHint))
-                .Concat(EachFits(screen.BlockSizeLabel, Strings.SortBlockSize, Strings.SortBlockSizeUnused))
-                .Concat(EachFits(screen.ResultLines[0], Strings.SortResultsEmpty, Strings.SortNothingWritten, Phrase.Format(Strings.SortMore, 1280),
+                .Concat(EachFits(Label("Mode Hint"), Strings.SortArrangeHint, Strings.SortRandomizeHint, Strings.SortSmearHint))
+                .Concat(EachFits(Label("Block Size Caption"), Strings.SortBlockSize, Strings.SortBlockSizeUnused))
+                .Concat(EachFits(Label("Result 0"), Strings.SortResultsEmpty, Strings.SortNothingWritten, Phrase.Format(Strings.SortMore, 1280),
                     Phrase.Format(Strings.SortResultWritten, most, most), Phrase.Format(Strings.SortResultDeleted, most), Phrase.Format(Strings.SortResultToDelete, most)))
                 .Concat(EachFits(screen.NowChart.LastLabel, Invariant.Number(most)))
-                .Concat(EachFits(screen.FolderLabel, Phrase.Format(Strings.SortFolder, 1280, "\u2026/projects/crystal-links/Resources/Levels"))).ToList());
+                .Concat(EachFits(Label("Folder"), Phrase.Format(Strings.SortFolder, 1280, "\u2026/projects/crystal-links/Resources/Levels"))).ToList());
 
             // the choices keep clear of their edges: a label that touches them reads as cut off
-            foreach (var choice in new[] { screen.ArrangeButton, screen.RandomizeButton, screen.SmearButton, screen.ByDifficultyButton, screen.ByParButton })
+            foreach (var choice in new[] { "Arrange", "Randomize", "Smear", "By Difficulty", "By Par" }.Select(Choice))
             {
                 var why = TextLayout.Overflow(choice.Label, choice.Width - 2 * SortLook.ChoicePadding, choice.Height, choice.FontSize, ScreenText.Font!);
                 Assert.True(why == null, $"{language} {choice.SceneObject.Name}: {why}");
             }
 
-            screen.AllLevelsButton.Click();
+            Choice("All Levels").Click();
             h.Step();
             AssertFits(h.Scene, $"{language} sorting with a range", new());
 
-            screen.AllLevelsButton.Click();
-            screen.SortButton.Click();
+            Choice("All Levels").Click();
+            Choice("Sort").Click();
             h.Step();
             Assert.NotNull(screen.Shown);
             AssertFits(h.Scene, $"{language} sorting with a sort shown", new());

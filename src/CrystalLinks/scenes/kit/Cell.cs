@@ -68,7 +68,7 @@ public sealed record Cell
 
     public Color ProblemColor { get; init; }
 
-    /// <summary>A stack's pieces, top to bottom, and the room between them.</summary>
+    /// <summary>A stack's pieces, top to bottom, a line's side by side, or layers one over the other; and the room between them.</summary>
     public IReadOnlyList<Cell> Stack { get; init; } = Array.Empty<Cell>();
 
     public float StackGap { get; init; }
@@ -107,6 +107,14 @@ public sealed record Cell
     public static Cell Column(string name, float gap, params Cell[] pieces) =>
         new() { Kind = CellKind.Stack, Name = name, Stack = pieces, StackGap = gap };
 
+    /// <summary>Pieces side by side within one cell, gap apart: those without a width share it.</summary>
+    public static Cell Line(string name, float gap, params Cell[] pieces) =>
+        new() { Kind = CellKind.Line, Name = name, Stack = pieces, StackGap = gap };
+
+    /// <summary>Pieces in the same place, each across the whole cell: give each a Shown, so one shows at a time.</summary>
+    public static Cell Layers(string name, params Cell[] pieces) =>
+        new() { Kind = CellKind.Layers, Name = name, Stack = pieces };
+
     /// <summary>A piece the screen makes itself, height tall, in the place the row gives it.</summary>
     public static Cell Piece(string name, float height, Func<UiKit, UiRect, UiElement> make) =>
         new() { Kind = CellKind.Piece, Name = name, Height = height, Make = make };
@@ -132,6 +140,7 @@ public sealed record Cell
             CellKind.Field => FieldStyle?.Height ?? UiLook.FieldHeight,
             CellKind.Image => ImageStyle?.Height ?? UiLook.ImageHeight,
             CellKind.Stack => Stack.Sum(c => c.HeightOf()) + StackGap * Math.Max(0, Stack.Count - 1),
+            CellKind.Line or CellKind.Layers => Stack.Count == 0 ? 0 : Stack.Max(c => c.HeightOf()),
             _ => 0,
         };
     }

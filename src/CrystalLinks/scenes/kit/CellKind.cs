@@ -11,6 +11,12 @@ public enum CellKind
     /// <summary>Pieces one above the other.</summary>
     Stack,
 
+    /// <summary>Pieces side by side within the one cell.</summary>
+    Line,
+
+    /// <summary>Pieces in the same place, each shown while its turn is (Sort, or Go ahead and Back).</summary>
+    Layers,
+
     /// <summary>Made by its screen in the place the row gives it.</summary>
     Piece,
 

@@ -47,10 +47,26 @@ internal static class RowLayout
         return placed;
     }
 
-    /// <summary>A stack's pieces in its place, top down, each across it unless it has a width of its own.</summary>
-    public static List<(Cell Cell, UiRect At)> PlaceStack(Cell stack, UiRect at)
+    /// <summary>
+    /// The pieces of a stack, a line or layers in its place: a stack's top down, each across it
+    /// unless it has a width of its own; a line's side by side; each layer across the whole.
+    /// </summary>
+    public static List<(Cell Cell, UiRect At)> PlaceInside(Cell stack, UiRect at)
     {
         var placed = new List<(Cell, UiRect)>();
+        if (stack.Kind == CellKind.Line)
+        {
+            PlaceLine(stack.Stack, RowAlign.Centre, at.X, at.Y, at.Width, at.Height, stack.StackGap, placed);
+            return placed;
+        }
+        if (stack.Kind == CellKind.Layers)
+        {
+            foreach (var layer in stack.Stack)
+            {
+                placed.Add((layer, at));
+            }
+            return placed;
+        }
         float y = at.Y;
         foreach (var piece in stack.Stack)
         {

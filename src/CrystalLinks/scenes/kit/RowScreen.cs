@@ -103,6 +103,10 @@ public sealed class RowScreen : Component
         _live.Add(new Live { Cell = new Cell { Kind = kind, Text = text, Shown = shown }, Object = element.SceneObject, Element = element });
     }
 
+    /// <summary>An object of pictures made apart from the rows (a chart), shown while shown says.</summary>
+    public void Watch(SceneObject group, Func<bool> shown) =>
+        _live.Add(new Live { Cell = new Cell { Kind = CellKind.Stack, Shown = shown }, Object = group });
+
     /// <summary>
     /// Says everything again now: texts, what shows, what can be used, what is chosen. Nothing is
     /// asked while the scene is built: from the screen's waking on, every frame.
@@ -151,11 +155,11 @@ public sealed class RowScreen : Component
         {
             case CellKind.Space:
                 return;
-            case CellKind.Stack:
+            case CellKind.Stack or CellKind.Line or CellKind.Layers:
                 var group = kit.Group(cell.Name);
                 _live.Add(new Live { Cell = cell, Object = group });
                 var inside = kit.Under(group);
-                foreach (var (piece, place) in RowLayout.PlaceStack(cell, at))
+                foreach (var (piece, place) in RowLayout.PlaceInside(cell, at))
                 {
                     MakeCell(inside, piece, place);
                 }
