@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Takes the same set of pictures of two builds and compares them pixel for pixel: the start menu,
-# levels 1, 2 and 400, the level-end card, the editor's two screens, the flipper and the sorting
-# screen (the level-end card is level 6's: a stored level draws its picture from an unseeded
-# start). A change that should not alter a single pixel (a refactoring, a move of look values)
+# levels 1, 2 and 400 (level 1 in Russian too), the level-end card, frames in motion (the tutorial hand, a drag, a slide),
+# the editor's two screens, the flipper and the sorting screen (the level-end card is level 6's: a
+# stored level draws its picture from an unseeded start). A change that should not alter a single pixel (a refactoring, a move of look values)
 # ends with "all N pictures identical"; anything else names the pictures that differ and exits 1.
 #
 #   scripts/compare-screens.sh BEFORE [AFTER]
@@ -37,9 +37,16 @@ pictures=(
   "level1|30|--skip-menu --level 1"
   "level2|30|--skip-menu --level 2"
   "level400|30|--skip-menu --level 400"
-  # a generated level, whose number seeds the card's picture; by frame 265 the sparks are gone
-  # and Next shows, a few frames before the autoplayer presses it
-  "levelend|265|--level 6 --autoplay 1"
+  "level1ru|30|--skip-menu --level 1 --lang ru"
+  # a generated level, whose number seeds the card's picture; by frame 242 the sparks are gone
+  # and Next shows, a few frames before the autoplayer (on a shortest way, 5 moves) presses it
+  "levelend|242|--level 6 --autoplay 1"
+  # frames in motion, drawn over the still layer: the tutorial hand mid-way, and on a generated
+  # level a crystal mid-drag, mid-slide after its drop, and the second drag
+  "hand|45|--skip-menu --level 1"
+  "drag|34|--skip-menu --level 400 --autoplay 1"
+  "slide|39|--skip-menu --level 400 --autoplay 1"
+  "drag2|57|--skip-menu --level 400 --autoplay 1"
   "editor1|30|editor:design"
   "editor2|60|editor:scramble"
   "flipper|30|flipper --level 3"

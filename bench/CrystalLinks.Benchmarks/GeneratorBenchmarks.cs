@@ -18,8 +18,8 @@ public class GeneratorBenchmarks
     private LevelGenerator _generator = null!;
     private LogLevel _previousLevel;
 
-    [GlobalSetup]
-    public void Setup()
+    /// <summary>A generator with a catalogue like the game's: 5 crystal kinds, 6 line colours.</summary>
+    public static LevelGenerator MakeGenerator()
     {
         var objects = new ObjectsController();
         for (int k = 0; k < 5; k++)
@@ -30,7 +30,13 @@ public class GeneratorBenchmarks
         {
             objects.LineColors.Add(new ColorObject(k, Color.White));
         }
-        _generator = new LevelGenerator { Objects = objects };
+        return new LevelGenerator { Objects = objects };
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _generator = MakeGenerator();
         // As a player's run has it: the generator's debug lines (the drawn total, the level text)
         // are not shown, so they are never formatted.
         _previousLevel = DiagnosticLog.Level;

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using CrystalLinks.Board;
 using CrystalLinks.Desktop.Drawing;
-using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
 
@@ -23,27 +22,21 @@ public class RendererBenchmarks
     [Params("level 400", "menu", "editor", "flipper", "sort")]
     public string Screen { get; set; } = "level 400";
 
-    private string _folder = string.Empty;
+    private BenchScene _scene = null!;
     private SceneRenderer _renderer = null!;
     private Action _prepare = null!;
-    private LogLevel _previousLevel;
 
     [GlobalSetup]
     public void Setup()
     {
-        _previousLevel = DiagnosticLog.Level;
-        DiagnosticLog.Level = LogLevel.Warning;
-        _folder = Path.Combine(Path.GetTempPath(), "crystal-links-bench", Guid.NewGuid().ToString("N"));
-        GameProcess.Start(new EngineConfig { DataFolder = _folder });
-        MainMenu.MenuIsHidden = Screen != "menu";
-        GameVariables.LevelNumber = Screen == "flipper" ? 1 : 400;
-        Engine.Scenes.LoadNow(Screen switch
+        var index = Screen switch
         {
             "editor" => SceneCatalog.Editor,
             "flipper" => SceneCatalog.Flipper,
             "sort" => SceneCatalog.Sort,
             _ => SceneCatalog.Game,
-        });
+        };
+        _scene = BenchScene.Load(index, Screen == "flipper" ? 1 : 400, menuHidden: Screen != "menu");
         _renderer = new SceneRenderer(new FixedWidthText());
         _prepare = () =>
         {
@@ -63,15 +56,7 @@ public class RendererBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        Engine.Reset();
-        DiagnosticLog.Level = _previousLevel;
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Cleanup() => _scene.Stop();
 
     /// <summary>The draw list of the still board, every item matched with its kept picture: nothing to draw.</summary>
     [Benchmark]

@@ -70,7 +70,9 @@ public static class CommandLineApp
     /// <summary>check reads the level files and prints what is wrong with them; it opens no window and writes no settings.</summary>
     private static Command BuildCheck(CommonOptions common, TextWriter output)
     {
-        var check = new Command("check", "Check every level file in DIR/Resources/Levels (see --data): one line per problem, then a summary; exit 1 when a file has an error");
+        var check = new Command("check", "Check every level file in DIR/Resources/Levels (see --data): each level's par and winning arrangements, one line per problem, then a summary; exit 1 when a file has an error");
+        var json = new Option<bool>("--json") { Description = "Write one JSON object a line for every file (file, level, ok, par, wins, crystals, links, errors, warnings), then a summary object" };
+        check.Options.Add(json);
         check.Validators.Add(common.Validate);
         check.Validators.Add(result =>
         {
@@ -79,7 +81,7 @@ public static class CommandLineApp
                 result.AddError("check reads the level files without a window; leave out --screenshot, --frames and --headless");
             }
         });
-        check.SetAction(parse => CheckRunner.Run(common.Read(parse), output));
+        check.SetAction(parse => CheckRunner.Run(common.Read(parse), output, parse.GetValue(json)));
         return check;
     }
 

@@ -103,6 +103,15 @@ public sealed class CommonOptions
         Hidden = true,
     };
 
+    // Not in the help: every drawn frame painted whole, without the still layer, so a test can
+    // hold the layered picture against the whole one.
+    public Option<bool> WholeFrames { get; } = new("--whole-frames")
+    {
+        Description = "Paint every drawn frame whole, without the still layer",
+        Hidden = true,
+        Recursive = true,
+    };
+
     // Not in the help: the editor lays out a small design by itself, for pictures of its screens.
     public Option<string> EditorDemo { get; } = new Option<string>("--demo")
     {
@@ -138,6 +147,7 @@ public sealed class CommonOptions
         root.Options.Add(Language);
         root.Options.Add(ColourCues);
         root.Options.Add(Msaa);
+        root.Options.Add(WholeFrames);
     }
 
     /// <summary>The checks that need more than one option; the parser reports them with the usage.</summary>
@@ -176,6 +186,7 @@ public sealed class CommonOptions
             ColourCues = parse.GetValue(ColourCues),
             EditorDemo = parse.GetValue(EditorDemo),
             Msaa = parse.GetValue(Msaa),
+            WholeFrames = parse.GetValue(WholeFrames),
         };
     }
 

@@ -28,6 +28,7 @@ internal sealed class FrameLoop
     private readonly Action _draw;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private bool _mustDraw;
+    private bool _showFirst;
     private bool _last;
     private bool _drew;
     private double _lastDrawnAt;
@@ -45,15 +46,21 @@ internal sealed class FrameLoop
 
     public long StillFrames { get; private set; }
 
-    public static int Run(LaunchOptions options, SceneRenderer renderer, RaylibAudio? audio, WindowSettings window, TextWriter output, TextWriter error, Action? afterFirstFrame = null)
+    public static int Run(LaunchOptions options, SceneRenderer renderer, DeferredAudio? audio, WindowSettings window, TextWriter output, TextWriter error, Action? afterFirstFrame = null)
     {
         var loop = new FrameLoop(options, renderer);
         int result = loop.Loop(audio, window, output, error, afterFirstFrame);
-        DiagnosticLog.Debug(() => $"frames: {loop.DrawnFrames} drawn, {loop.StillFrames} still");
+        DiagnosticLog.Debug(() => $"frames: {loop.DrawnFrames} drawn, {loop.StillFrames} still; the still layer drawn {renderer.LayerRedraws} times");
+        DiagnosticLog.Debug(() =>
+        {
+            var gc = GC.GetGCMemoryInfo();
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            return $"memory: peak {process.PeakWorkingSet64 >> 20} MiB of the process, {GC.GetTotalAllocatedBytes() >> 20} MiB allocated in all, managed heap {gc.HeapSizeBytes >> 20} MiB ({gc.TotalCommittedBytes >> 20} MiB committed)";
+        });
         return result;
     }
 
-    private int Loop(RaylibAudio? audio, WindowSettings window, TextWriter output, TextWriter error, Action? afterFirstFrame)
+    private int Loop(DeferredAudio? audio, WindowSettings window, TextWriter output, TextWriter error, Action? afterFirstFrame)
     {
         var input = new DesktopInput();
         // the autoplayer's finger stands in for the mouse; the window still shows every frame
@@ -81,6 +88,11 @@ internal sealed class FrameLoop
                 Engine.Screen.Resize(width, height);
                 _mustDraw = true;
             }
+            // The window library may tell a resize after raylib already took the new size (a
+            // window made its size just after it opened), or that the window was uncovered: the
+            // picture on the screen is then not whole, whatever the game says of its frame.
+            _mustDraw |= Raylib.IsWindowResized() | ButtonEvents.TakeUncovered() | _showFirst;
+            _showFirst = false;
             if (!scripted)
             {
                 bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
@@ -130,6 +142,12 @@ internal sealed class FrameLoop
             audio?.ReleaseDestroyed();
             if (frame == 1)
             {
+                if (Raylib.IsWindowHidden())
+                {
+                    // the window shows with its first frame ready; the next frame puts it on the screen whole
+                    Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                    _showFirst = true;
+                }
                 afterFirstFrame?.Invoke();
             }
 

@@ -7,10 +7,10 @@ namespace CrystalLinks.Desktop;
 /// will ask, before the library does: when its window cannot be made, the library carries on
 /// with a window that is not there and the process dies of a segmentation fault. So the retry
 /// without MSAA happens here, where a refusal costs nothing: an MSAA frame buffer first (when
-/// asked for), then a plain one. The probe's display connection stays open until the window is
-/// up, so the driver is loaded once for both.
+/// asked for), then a plain one. It asks on the display check's connection, which stays open
+/// until the window is up, so the driver is loaded once for both.
 /// </summary>
-internal sealed unsafe class GlProbe : IDisposable
+internal sealed unsafe class GlProbe
 {
     // GLX and GLX_ARB_create_context constants
     private const int GlxXRenderable = 0x8012;
@@ -33,7 +33,7 @@ internal sealed unsafe class GlProbe : IDisposable
     private static int _xErrors;
 
     private readonly IntPtr _x11;
-    private IntPtr _display;
+    private readonly IntPtr _display;
 
     private GlProbe(IntPtr x11, IntPtr display)
     {
@@ -47,30 +47,18 @@ internal sealed unsafe class GlProbe : IDisposable
     /// <summary>True when the display took the context only without MSAA: the window must not ask for it.</summary>
     public bool WithoutMsaa { get; private set; }
 
-    /// <summary>Asks the display named by DISPLAY for the window's context, with MSAA first when asked.</summary>
-    public static GlProbe Check(string displayName, bool msaa)
+    /// <summary>Asks the open display for the window's context, with MSAA first when asked.</summary>
+    public static GlProbe Check(X11Display display, string displayName, bool msaa)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
-        {
-            return Failed($"the X11 client library (libX11.so.6) is not installed, so no window can open on DISPLAY={displayName}");
-        }
         // the same libraries, in the same order, as the window library tries
         if (!NativeLibrary.TryLoad("libGLX.so.0", out var glx) && !NativeLibrary.TryLoad("libGL.so.1", out glx) && !NativeLibrary.TryLoad("libGL.so", out glx))
         {
-            return Failed("no OpenGL library is installed (libGL.so.1); install the system's OpenGL (Mesa)");
+            return new GlProbe(IntPtr.Zero, IntPtr.Zero) { Problem = "no OpenGL library is installed (libGL.so.1); install the system's OpenGL (Mesa)" };
         }
-        var openDisplay = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var display = openDisplay(null);
-        if (display == IntPtr.Zero)
-        {
-            return Failed($"the X server on DISPLAY={displayName} could not be opened");
-        }
-        var probe = new GlProbe(x11, display);
+        var probe = new GlProbe(display.Library, display.Handle);
         probe.Ask(glx, displayName, msaa);
         return probe;
     }
-
-    private static GlProbe Failed(string problem) => new(IntPtr.Zero, IntPtr.Zero) { Problem = problem };
 
     private void Ask(IntPtr glx, string displayName, bool msaa)
     {
@@ -169,13 +157,4 @@ internal sealed unsafe class GlProbe : IDisposable
         return 0;
     }
 
-    /// <summary>Closes the probe's connection: call it once the window is up (or has failed).</summary>
-    public void Dispose()
-    {
-        if (_display != IntPtr.Zero)
-        {
-            ((delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(_x11, "XCloseDisplay"))(_display);
-            _display = IntPtr.Zero;
-        }
-    }
 }

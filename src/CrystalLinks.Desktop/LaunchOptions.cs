@@ -47,6 +47,9 @@ public sealed record LaunchOptions
     /// <summary>Multisampling asked for on the command line; null follows the profile's Msaa setting.</summary>
     public MsaaMode? Msaa { get; init; }
 
+    /// <summary>Every drawn frame painted whole, without the still layer (for tests that compare the two).</summary>
+    public bool WholeFrames { get; init; }
+
     /// <summary>Read the profile folder but write nothing to it: another copy owns it, or it refuses writes.</summary>
     public bool ProfileReadOnly { get; init; }
 

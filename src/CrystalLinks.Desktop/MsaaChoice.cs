@@ -5,10 +5,10 @@ namespace CrystalLinks.Desktop;
 
 /// <summary>
 /// Opens the window with multisampling only where it is cheap. Multisampling is chosen when the
-/// window is made, but the renderer is only known once a context exists: in Auto the window is
-/// first opened hidden and without it; a software renderer keeps that window (and says so in one
-/// line), a hardware one gets the window made again with 4x multisampling, and the renderer is
-/// noted so that the next start on that machine opens the right window at once.
+/// window is made, but the renderer is only known once a context exists: in Auto, on the first
+/// start, the window is opened hidden and without it; a software renderer keeps that window (and
+/// says so in one line), a hardware one gets the window made again with 4x multisampling, and the
+/// renderer is noted so that every later start on that machine opens the right window at once.
 /// </summary>
 internal static class MsaaChoice
 {
@@ -34,31 +34,40 @@ internal static class MsaaChoice
     /// <summary>
     /// Opens the window with the given flags and the multisampling the mode asks for; null when it
     /// is open, else why not in one line. In Auto the renderer seen last time (a note in the
-    /// profile folder) saves a hardware machine the second window: it opens with multisampling at once.
+    /// profile folder) answers at once: the window opens as that renderer wants it, and is
+    /// checked once it is up. Only with no note is a hidden window made first to ask the renderer;
+    /// the window may be left hidden, and the host shows it once it has its size.
     /// </summary>
-    public static string? OpenWindow(int width, int height, string title, ConfigFlags flags, MsaaMode mode, string? profileFolder)
+    public static string? OpenWindow(Func<(int Width, int Height)?, (int Width, int Height)> sizeFor, string title, ConfigFlags flags, MsaaMode mode, string? profileFolder)
     {
         if (mode != MsaaMode.Auto)
         {
-            return WindowStart.Open(width, height, title, mode == MsaaMode.On ? flags | ConfigFlags.Msaa4xHint : flags);
+            return WindowStart.Open(sizeFor, title, mode == MsaaMode.On ? flags | ConfigFlags.Msaa4xHint : flags);
         }
         var seenBefore = ReadNote(profileFolder);
-        if (seenBefore != null && !GlRenderer.IsSoftware(seenBefore))
+        if (seenBefore != null)
         {
-            var notOpen = WindowStart.Open(width, height, title, flags | ConfigFlags.Msaa4xHint);
+            bool hardware = !GlRenderer.IsSoftware(seenBefore);
+            var notOpen = WindowStart.Open(sizeFor, title, hardware ? flags | ConfigFlags.Msaa4xHint : flags);
             if (notOpen != null)
             {
                 return notOpen;
             }
             var now = RendererNoted(profileFolder, seenBefore);
-            if (now != null && now != seenBefore && GlRenderer.IsSoftware(now))
+            if (now != null && now != seenBefore && GlRenderer.IsSoftware(now) == hardware)
             {
-                DiagnosticLog.Write($"window: the GL renderer is a software one now ({now}); from the next start on it draws without MSAA");
+                DiagnosticLog.Write(hardware
+                    ? $"window: the GL renderer is a software one now ({now}); from the next start on it draws without MSAA"
+                    : $"window: the GL renderer is a hardware one now ({now}); from the next start on it draws with 4x MSAA");
+            }
+            else if (!hardware)
+            {
+                SaySoftware(now ?? seenBefore);
             }
             return null;
         }
 
-        var noWindow = WindowStart.Open(width, height, title, flags | ConfigFlags.HiddenWindow);
+        var noWindow = WindowStart.Open(sizeFor, title, flags | ConfigFlags.HiddenWindow);
         if (noWindow != null)
         {
             return noWindow;
@@ -66,17 +75,25 @@ internal static class MsaaChoice
         var renderer = RendererNoted(profileFolder, seenBefore);
         if (renderer == null || GlRenderer.IsSoftware(renderer))
         {
-            DiagnosticLog.Write(renderer == null
-                ? "window: the GL renderer could not be asked for its name; drawing without MSAA (--msaa on turns it on)"
-                : $"window: the GL renderer is a software one ({renderer}); drawing without MSAA (--msaa on turns it on)");
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (renderer == null)
+            {
+                DiagnosticLog.Write("window: the GL renderer could not be asked for its name; drawing without MSAA (--msaa on turns it on)");
+            }
+            else
+            {
+                SaySoftware(renderer);
+            }
+            // the host shows the window once it has its size
             return null;
         }
         DiagnosticLog.Debug(() => $"window: the GL renderer is {renderer}; drawing with 4x MSAA");
         Raylib.CloseWindow();
         // The window start drops the MSAA flag itself where the display refuses it.
-        return WindowStart.Open(width, height, title, flags | ConfigFlags.Msaa4xHint);
+        return WindowStart.Open(sizeFor, title, flags | ConfigFlags.Msaa4xHint);
     }
+
+    private static void SaySoftware(string renderer) =>
+        DiagnosticLog.Write($"window: the GL renderer is a software one ({renderer}); drawing without MSAA (--msaa on turns it on)");
 
     /// <summary>The open window's renderer, noted for the next start when it differs from the last note.</summary>
     private static string? RendererNoted(string? profileFolder, string? seenBefore)

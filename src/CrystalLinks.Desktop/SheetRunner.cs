@@ -21,7 +21,7 @@ internal static unsafe class SheetRunner
 
     public static int Run(LaunchOptions options, SheetRequest request, TextWriter output, TextWriter error)
     {
-        var noWindow = WindowStart.Open(320, 240, LaunchTarget.Sheet.Title, ConfigFlags.HiddenWindow);
+        var noWindow = WindowStart.Open(_ => (320, 240), LaunchTarget.Sheet.Title, ConfigFlags.HiddenWindow);
         if (noWindow != null)
         {
             error.WriteLine($"crystal-links: sheet draws with the game's renderer and needs a display, like --screenshot: {noWindow.Replace(DisplayCheck.WayOut, WayOut)}");
@@ -55,7 +55,8 @@ internal static unsafe class SheetRunner
                 error.WriteLine("crystal-links: sheet: the display gives no texture to draw the tiles into");
                 return ExitCodes.Failure;
             }
-            var renderer = new SceneRenderer(text);
+            // every tile is a new picture drawn once into its own texture: no still layer to keep
+            var renderer = new SceneRenderer(text, stillLayer: false);
             var target = tileTarget;
             Action draw = () =>
             {

@@ -6,7 +6,8 @@ namespace CrystalLinks.Desktop;
 /// <summary>
 /// On Windows, the left button's presses and releases from the window's own procedure, which
 /// ours stands in front of (SetWindowLongPtrW): each message goes on to the window library's
-/// procedure first, then the place it has made the pointer's is kept.
+/// procedure first, then the place it has made the pointer's is kept. WM_PAINT, the system's word
+/// that the window must be drawn again, is noted too.
 /// </summary>
 internal static unsafe class Win32ButtonHook
 {
@@ -14,6 +15,7 @@ internal static unsafe class Win32ButtonHook
     private const uint LeftButtonDown = 0x0201;
     private const uint LeftButtonUp = 0x0202;
     private const uint LeftButtonDoubleClick = 0x0203;
+    private const uint Paint = 0x000F;
 
     private static IntPtr _original;
     private static delegate* unmanaged<IntPtr, IntPtr, uint, nuint, nint, nint> _callWindowProc;
@@ -49,6 +51,11 @@ internal static unsafe class Win32ButtonHook
     private static nint WindowProc(IntPtr window, uint message, nuint wParam, nint lParam)
     {
         var result = _callWindowProc(_original, window, message, wParam, lParam);
+        if (message == Paint)
+        {
+            // the system asks for the window's picture again: it was uncovered or restored
+            ButtonEvents.MarkUncovered();
+        }
         if (message is LeftButtonDown or LeftButtonUp or LeftButtonDoubleClick)
         {
             // nothing may be thrown back into the system

@@ -16,7 +16,10 @@ public static class WindowHost
         // opened before the window, so the window comes back as it was and with the multisampling
         // chosen; the game uses this same store
         var settings = GameLauncher.OpenSettings(options, target);
-        var noWindow = MsaaChoice.OpenWindow(540, 960, target.Title, ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow, MsaaChoice.ModeFor(options, settings), options.ProfileFolder);
+        var window = new WindowSettings(remember: !options.Scripted);
+        // Hidden until its first frame is drawn (a scripted run's, until its size is set), so the
+        // first thing the player sees is the whole first screen, not a black window waiting for it.
+        var noWindow = MsaaChoice.OpenWindow(monitor => window.Planned(settings, monitor), target.Title, ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow, MsaaChoice.ModeFor(options, settings), options.ProfileFolder);
         if (noWindow != null)
         {
             error.WriteLine($"crystal-links: {noWindow}");
@@ -24,12 +27,17 @@ public static class WindowHost
         }
         StartupClock.Mark("window");
 
-        IAudioOutput? audio = null;
+        DeferredAudio? audio = null;
         TextPainter? text = null;
-        var window = new WindowSettings(remember: !options.Scripted);
+        SceneRenderer? renderer = null;
         try
         {
             window.Restore(settings);
+            // a picture is read off the screen as it is drawn: a scripted run's window shows from its first frame on
+            if (options.Scripted)
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
             if (!ButtonEvents.Install(out var noHooks))
             {
                 DiagnosticLog.Debug($"input: a click inside one frame may be lost, the mouse button is read once a frame: {noHooks}");
@@ -37,26 +45,37 @@ public static class WindowHost
             // Escape is a key like any other here (the editor uses the keyboard); closing is the window's job.
             Raylib.SetExitKey(KeyboardKey.Null);
 
-            audio = RaylibAudio.Open();
-            StartupClock.Mark("audio");
+            audio = new DeferredAudio(RaylibAudio.Open);
             text = TextPainter.Load(options.DataFolder);
             StartupClock.Mark("font file");
             GameLauncher.Start(options, target, audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings);
             StartupClock.Mark("scene");
-            return FrameLoop.Run(options, new SceneRenderer(text), audio as RaylibAudio, window, output, error, AfterFirstFrame);
+            // a layer texture would lose the multisampled edges: with MSAA the GPU is a real one, and whole frames are cheap
+            renderer = new SceneRenderer(text, stillLayer: !options.WholeFrames && !Raylib.IsWindowState(ConfigFlags.Msaa4xHint));
+            var opened = audio;
+            return FrameLoop.Run(options, renderer, audio, window, output, error, () => AfterFirstFrame(opened, options.Scripted));
         }
         finally
         {
             window.Save();
+            renderer?.Dispose();
             text?.Dispose();
-            (audio as IDisposable)?.Dispose();
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static void AfterFirstFrame()
+    /// <summary>
+    /// What waited for the first frame to be on the screen: the icon (a scripted run's window has
+    /// no one to see it in a task bar) and the sound device.
+    /// </summary>
+    private static void AfterFirstFrame(DeferredAudio audio, bool scripted)
     {
         StartupClock.Report("first frame");
-        GameIcon.Set();
+        if (!scripted)
+        {
+            GameIcon.Set();
+        }
+        audio.Open();
     }
 }

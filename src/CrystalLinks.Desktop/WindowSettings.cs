@@ -30,25 +30,59 @@ internal sealed class WindowSettings
         _remember = remember;
     }
 
-    /// <summary>Right after the window opened: the remembered size (or one that fits the monitor), then full screen if it was on.</summary>
+    /// <summary>The size a window opens at before the monitor is known; it is made its size right after.</summary>
+    public static readonly (int Width, int Height) Provisional = (540, 960);
+
+    /// <summary>
+    /// The size the window should have on a monitor of the given size: the remembered one (kept
+    /// on the monitor), or the 720 x 1280 reference scaled to fit it; with no monitor known, the
+    /// provisional size.
+    /// </summary>
+    public (int Width, int Height) Planned(PersistentSettings settings, (int Width, int Height)? monitor)
+    {
+        if (monitor is not (int monitorWidth, int monitorHeight) || monitorWidth <= 0 || monitorHeight <= 0)
+        {
+            return Provisional;
+        }
+        if (Remembered(settings) is (int width, int height))
+        {
+            return (Math.Clamp(width, MinWidth, Math.Max(MinWidth, monitorWidth)), Math.Clamp(height, MinHeight, Math.Max(MinHeight, monitorHeight)));
+        }
+        return FitTo(monitorWidth, monitorHeight);
+    }
+
+    /// <summary>
+    /// Right after the window opened: the remembered size (or one that fits the monitor), then full
+    /// screen if it was on. A window opened at its planned size is left as it is.
+    /// </summary>
     public void Restore(PersistentSettings settings)
     {
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        int width = settings.GetInt(PlayerSettings.WindowWidthKey, 0);
-        int height = settings.GetInt(PlayerSettings.WindowHeightKey, 0);
-        if (!_remember || width <= 0 || height <= 0 || !Place(width, height))
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor);
+        int monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth > 0 && monitorHeight > 0)
         {
-            FitToMonitor();
-        }
-        else
-        {
-            _stored = (width, height);
+            _stored = Remembered(settings);
+            var (width, height) = Planned(settings, (monitorWidth, monitorHeight));
+            if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)
+            {
+                Raylib.SetWindowSize(width, height);
+                Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2));
+            }
         }
         if (_remember && settings.GetInt(PlayerSettings.FullScreenKey, 0) == 1)
         {
             Raylib.ToggleBorderlessWindowed();
             _fullScreen = true;
         }
+    }
+
+    private (int Width, int Height)? Remembered(PersistentSettings settings)
+    {
+        int width = settings.GetInt(PlayerSettings.WindowWidthKey, 0);
+        int height = settings.GetInt(PlayerSettings.WindowHeightKey, 0);
+        return _remember && width > 0 && height > 0 ? (width, height) : null;
     }
 
     /// <summary>Once a frame, after the game has started: the window's keys, the full-screen setting, a settled size.</summary>
@@ -109,33 +143,9 @@ internal sealed class WindowSettings
         _pending = null;
     }
 
-    /// <summary>The remembered size, if it still fits the monitor, centred on it.</summary>
-    private static bool Place(int width, int height)
+    /// <summary>As tall as the monitor comfortably allows, up to the 720 x 1280 reference.</summary>
+    private static (int Width, int Height) FitTo(int monitorWidth, int monitorHeight)
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        int monitorWidth = Raylib.GetMonitorWidth(monitor);
-        int monitorHeight = Raylib.GetMonitorHeight(monitor);
-        if (monitorWidth <= 0 || monitorHeight <= 0)
-        {
-            return false;
-        }
-        width = Math.Clamp(width, MinWidth, Math.Max(MinWidth, monitorWidth));
-        height = Math.Clamp(height, MinHeight, Math.Max(MinHeight, monitorHeight));
-        Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2));
-        return true;
-    }
-
-    /// <summary>As tall as the monitor comfortably allows, up to the 720 x 1280 reference, centred.</summary>
-    private static void FitToMonitor()
-    {
-        int monitor = Raylib.GetCurrentMonitor();
-        int monitorWidth = Raylib.GetMonitorWidth(monitor);
-        int monitorHeight = Raylib.GetMonitorHeight(monitor);
-        if (monitorWidth <= 0 || monitorHeight <= 0)
-        {
-            return;
-        }
         int height = Math.Min(ScreenInfo.ReferenceHeight, (int)(monitorHeight * 0.88f));
         int width = height * ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight;
         if (width > monitorWidth)
@@ -143,9 +153,6 @@ internal sealed class WindowSettings
             width = monitorWidth;
             height = width * ScreenInfo.ReferenceHeight / ScreenInfo.ReferenceWidth;
         }
-        width = Math.Max(width, MinWidth);
-        height = Math.Max(height, MinHeight);
-        Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2));
+        return (Math.Max(width, MinWidth), Math.Max(height, MinHeight));
     }
 }

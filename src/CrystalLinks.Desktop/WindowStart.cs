@@ -6,27 +6,48 @@ namespace CrystalLinks.Desktop;
 /// <summary>
 /// Opening the window without ever crashing: the display is asked first (it answers, it takes
 /// our OpenGL context, with MSAA or only without), the window library's log goes to ours, and
-/// only then is the window made, with the MSAA flag cleared when the display refused it.
+/// only then is the window made, at its final size where the display told the monitor's, with
+/// the MSAA flag cleared when the display refused it.
 /// </summary>
 internal static class WindowStart
 {
-    /// <summary>Opens the window with the flags; null when it is open, else why not in one line.</summary>
-    public static string? Open(int width, int height, string title, ConfigFlags flags)
+    /// <summary>
+    /// Opens the window with the flags, at the size planned for the monitor (null: not known
+    /// before the window, which then opens hidden until it has been made its size); null when it
+    /// is open, else why not in one line.
+    /// </summary>
+    public static string? Open(Func<(int Width, int Height)?, (int Width, int Height)> sizeFor, string title, ConfigFlags flags)
     {
         RaylibLog.Route();
-        if (DisplayCheck.WhyNoDisplay() is string noDisplay)
+        StartupClock.Mark("window library");
+        using var display = DisplayCheck.Open(out var noDisplay);
+        if (noDisplay != null)
         {
             return noDisplay;
         }
-        using var gl = ProbeGl(flags.HasFlag(ConfigFlags.Msaa4xHint));
-        if (gl?.Problem is string problem)
+        StartupClock.Mark("display");
+        if (display != null)
         {
-            return $"{problem}; {DisplayCheck.WayOut}";
+            // The window library dies of a segmentation fault on a context the display refuses,
+            // so the display is asked for it first, renderer note or not (only where the window
+            // library draws through X11 and GLX; elsewhere it asks the system itself).
+            var gl = GlProbe.Check(display, Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty, flags.HasFlag(ConfigFlags.Msaa4xHint));
+            if (gl.Problem is string problem)
+            {
+                return $"{problem}; {DisplayCheck.WayOut}";
+            }
+            if (gl.WithoutMsaa)
+            {
+                DiagnosticLog.Write($"window: {DisplayCheck.DisplayName()} refuses an MSAA frame buffer; the window opens without MSAA");
+                flags &= ~ConfigFlags.Msaa4xHint;
+            }
         }
-        if (gl?.WithoutMsaa == true)
+        StartupClock.Mark("GL check");
+        var monitor = display?.MonitorSize();
+        var (width, height) = sizeFor(monitor);
+        if (monitor == null)
         {
-            DiagnosticLog.Write($"window: {DisplayCheck.DisplayName()} refuses an MSAA frame buffer; the window opens without MSAA");
-            flags &= ~ConfigFlags.Msaa4xHint;
+            flags |= ConfigFlags.HiddenWindow;
         }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
@@ -34,16 +55,7 @@ internal static class WindowStart
         {
             return $"could not open a window on this display ({DisplayCheck.DisplayName()}); {DisplayCheck.WayOut}";
         }
-        DiagnosticLog.Debug(() => $"window: open on {DisplayCheck.DisplayName()}, MSAA {(flags.HasFlag(ConfigFlags.Msaa4xHint) ? "asked for" : "off")}");
+        DiagnosticLog.Debug(() => $"window: open on {DisplayCheck.DisplayName()} at {width} x {height}, MSAA {(flags.HasFlag(ConfigFlags.Msaa4xHint) ? "asked for" : "off")}");
         return null;
-    }
-
-    // Only where the window library draws through X11 and GLX; elsewhere it asks the system itself.
-    private static GlProbe? ProbeGl(bool msaa)
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        return (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !string.IsNullOrWhiteSpace(display)
-            ? GlProbe.Check(display, msaa)
-            : null;
     }
 }

@@ -9,11 +9,14 @@ namespace CrystalLinks.Desktop;
 /// before the window library reads them: Xlib's own hook for that (XESetWireToEvent), on the
 /// connection the window's GL context is current on (glXGetCurrentDisplay), which is the window
 /// library's. The hook hands each event to the converter it replaced and only reads what came out.
+/// Expose events, the server's word that a part of the window was uncovered and must be drawn
+/// again, which raylib does not pass on, are noted the same way.
 /// </summary>
 internal static unsafe class XlibButtonHook
 {
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
+    private const int Expose = 12;
     private const int LeftButton = 1;
 
     // where XButtonEvent keeps x, y and button on a 64-bit system (after type, serial, send_event,
@@ -24,6 +27,7 @@ internal static unsafe class XlibButtonHook
 
     private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int> _pressConverter;
     private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int> _releaseConverter;
+    private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int> _exposeConverter;
 
     public static bool TryInstall(out string? why)
     {
@@ -54,6 +58,13 @@ internal static unsafe class XlibButtonHook
             why = "Xlib had no converter for button events";
             return false;
         }
+        delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int> expose = &OnExpose;
+        _exposeConverter = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int>)set(display, Expose, (IntPtr)expose);
+        if (_exposeConverter == null)
+        {
+            // no converter to hand Expose on to: put Xlib's back as it was and go without the word
+            set(display, Expose, IntPtr.Zero);
+        }
         return true;
     }
 
@@ -68,6 +79,14 @@ internal static unsafe class XlibButtonHook
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static int OnRelease(IntPtr display, IntPtr xEvent, IntPtr wire) => Convert(_releaseConverter, display, xEvent, wire, down: false);
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static int OnExpose(IntPtr display, IntPtr xEvent, IntPtr wire)
+    {
+        int keep = _exposeConverter(display, xEvent, wire);
+        ButtonEvents.MarkUncovered();
+        return keep;
+    }
 
     private static int Convert(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int> converter, IntPtr display, IntPtr xEvent, IntPtr wire, bool down)
     {

@@ -62,7 +62,19 @@ internal sealed class DisplayList
     private RColor[] _triangleColors = new RColor[16];
     private byte[] _text = new byte[32];
 
+    private Vector2 _min = new(float.MaxValue);
+    private Vector2 _max = new(float.MinValue);
+
     public int CommandCount { get; private set; }
+
+    /// <summary>
+    /// Top left and bottom right of every pixel the list may touch, a little wide (text by its
+    /// measured width and a margin); empty when the list draws nothing. The still layer asks it
+    /// which items a moving one could lie under or over.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max) Bounds => (_min, _max);
+
+    public bool IsEmpty => _min.X > _max.X;
 
     public int TriangleCount { get; private set; }
 
@@ -83,6 +95,15 @@ internal sealed class DisplayList
         CommandCount = 0;
         TriangleCount = 0;
         TextLength = 0;
+        _min = new Vector2(float.MaxValue);
+        _max = new Vector2(float.MinValue);
+    }
+
+    /// <summary>Takes in a box, grown on every side by the margin.</summary>
+    private void Cover(Vector2 min, Vector2 max, float margin)
+    {
+        _min = Vector2.Min(_min, Vector2.Min(min, max) - new Vector2(margin));
+        _max = Vector2.Max(_max, Vector2.Max(min, max) + new Vector2(margin));
     }
 
     /// <summary>One triangle; runs of triangles share one command.</summary>
@@ -103,6 +124,7 @@ internal sealed class DisplayList
         _corners[at + 1] = b;
         _corners[at + 2] = c;
         _triangleColors[TriangleCount] = color;
+        Cover(Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)), 0);
         TriangleCount++;
         _commands[CommandCount - 1].Count++;
     }
@@ -113,6 +135,7 @@ internal sealed class DisplayList
         command.P1 = from;
         command.P2 = to;
         command.Size = new Vector2(width, 0);
+        Cover(from, to, width);
     }
 
     public void Circle(Vector2 center, float radius, RColor color)
@@ -120,6 +143,7 @@ internal sealed class DisplayList
         ref var command = ref Add(CommandKind.Circle, color);
         command.P1 = center;
         command.Size = new Vector2(radius, 0);
+        Cover(center, center, radius);
     }
 
     public void Rectangle(Vector2 topLeft, Vector2 size, RColor color)
@@ -127,13 +151,17 @@ internal sealed class DisplayList
         ref var command = ref Add(CommandKind.Rectangle, color);
         command.P1 = topLeft;
         command.Size = size;
+        Cover(topLeft, topLeft + size, 0);
     }
 
     public void RoundedRectangle(Vector2 topLeft, Vector2 size, float roundness, int segments, RColor color) =>
         Rounded(CommandKind.RoundedRectangle, topLeft, size, roundness, segments, color).LineWidth = 0;
 
-    public void RoundedOutline(Vector2 topLeft, Vector2 size, float roundness, int segments, float lineWidth, RColor color) =>
+    public void RoundedOutline(Vector2 topLeft, Vector2 size, float roundness, int segments, float lineWidth, RColor color)
+    {
         Rounded(CommandKind.RoundedOutline, topLeft, size, roundness, segments, color).LineWidth = lineWidth;
+        Cover(topLeft, topLeft + size, lineWidth);
+    }
 
     private ref DrawCommand Rounded(CommandKind kind, Vector2 topLeft, Vector2 size, float roundness, int segments, RColor color)
     {
@@ -142,6 +170,7 @@ internal sealed class DisplayList
         command.Size = size;
         command.Roundness = roundness;
         command.Segments = segments;
+        Cover(topLeft, topLeft + size, 0);
         return ref command;
     }
 
@@ -151,9 +180,11 @@ internal sealed class DisplayList
         command.P1 = topLeft;
         command.Size = size;
         command.Color2 = bottom;
+        Cover(topLeft, topLeft + size, 0);
     }
 
-    public void TextLine(ReadOnlySpan<char> text, Vector2 position, int fontPixels, float spacing, RColor color)
+    /// <summary>One line of text at a pixel position; its measured width only bounds what it covers.</summary>
+    public void TextLine(ReadOnlySpan<char> text, Vector2 position, int fontPixels, float spacing, float width, RColor color)
     {
         int bytes = Encoding.UTF8.GetByteCount(text);
         if (TextLength + bytes + 1 > _text.Length)
@@ -169,6 +200,8 @@ internal sealed class DisplayList
         Encoding.UTF8.GetBytes(text, _text.AsSpan(TextLength));
         _text[TextLength + bytes] = 0;
         TextLength += bytes + 1;
+        // glyphs may reach past their advance (and below the line): a letter's height of margin
+        Cover(position, position + new Vector2(width, fontPixels), fontPixels);
     }
 
     private ref DrawCommand Add(CommandKind kind, RColor color)

@@ -164,66 +164,85 @@ internal static class Polygon
 
     /// <summary>
     /// The triangles of a band of the given width centred on a closed outline, with mitred
-    /// corners (limited, so a sharp star tip does not grow a long spike).
+    /// corners (limited, so a sharp star tip does not grow a long spike), into a list kept by the
+    /// caller (a picture built again every frame of a drag makes no garbage).
     /// </summary>
-    public static Vector2[] Stroke(IReadOnlyList<Vector2> loop, float width)
+    public static void Stroke(ReadOnlySpan<Vector2> loop, float width, List<Vector2> into)
     {
-        int n = loop.Count;
-        var result = new List<Vector2>(n * 6);
+        into.Clear();
+        int n = loop.Length;
         if (n < 2 || width <= 0)
         {
-            return result.ToArray();
+            return;
         }
         float half = width / 2f;
-        var outer = new Vector2[n];
-        var inner = new Vector2[n];
-        for (int i = 0; i < n; i++)
-        {
-            var prev = loop[(i + n - 1) % n];
-            var cur = loop[i];
-            var next = loop[(i + 1) % n];
-            var n1 = Normal(cur - prev);
-            var n2 = Normal(next - cur);
-            var dir = n1 + n2;
-            dir = dir.LengthSquared() < 1e-12f ? n1 : Vector2.Normalize(dir);
-            float dot = Vector2.Dot(dir, n1);
-            float length = half / MathF.Max(dot, 0.5f);
-            outer[i] = cur + dir * length;
-            inner[i] = cur - dir * length;
-        }
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
-            result.Add(outer[i]);
-            result.Add(outer[j]);
-            result.Add(inner[j]);
-            result.Add(outer[i]);
-            result.Add(inner[j]);
-            result.Add(inner[i]);
+            var (outerI, innerI) = Mitre(loop, i, half);
+            var (outerJ, innerJ) = Mitre(loop, j, half);
+            into.Add(outerI);
+            into.Add(outerJ);
+            into.Add(innerJ);
+            into.Add(outerI);
+            into.Add(innerJ);
+            into.Add(innerI);
         }
-        return result.ToArray();
+    }
+
+    /// <summary>The band's two corners at point i of the loop.</summary>
+    private static (Vector2 Outer, Vector2 Inner) Mitre(ReadOnlySpan<Vector2> loop, int i, float half)
+    {
+        int n = loop.Length;
+        var prev = loop[(i + n - 1) % n];
+        var cur = loop[i];
+        var next = loop[(i + 1) % n];
+        var n1 = Normal(cur - prev);
+        var n2 = Normal(next - cur);
+        var dir = n1 + n2;
+        dir = dir.LengthSquared() < 1e-12f ? n1 : Vector2.Normalize(dir);
+        float dot = Vector2.Dot(dir, n1);
+        float length = half / MathF.Max(dot, 0.5f);
+        return (cur + dir * length, cur - dir * length);
     }
 
     /// <summary>A stadium: the outline of a thick line with round ends, counter-clockwise.</summary>
     public static Vector2[] Capsule(Vector2 a, Vector2 b, float width, int capSegments = 10)
     {
-        float r = width / 2f;
-        var d = b - a;
-        float angle = d.LengthSquared() < 1e-12f ? 0 : MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
         var points = new List<Vector2>();
-        points.AddRange(Arc(b, r, angle - 90, angle + 90, capSegments));
-        points.AddRange(Arc(a, r, angle + 90, angle + 270, capSegments));
+        Capsule(a, b, width, points, capSegments);
         return points.ToArray();
     }
 
-    public static Vector2 Centroid(IReadOnlyList<Vector2> polygon)
+    /// <summary>The stadium's outline into a list kept by the caller.</summary>
+    public static void Capsule(Vector2 a, Vector2 b, float width, List<Vector2> into, int capSegments = 10)
+    {
+        into.Clear();
+        float r = width / 2f;
+        var d = b - a;
+        float angle = d.LengthSquared() < 1e-12f ? 0 : MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+        AddArc(into, b, r, angle - 90, angle + 90, capSegments);
+        AddArc(into, a, r, angle + 90, angle + 270, capSegments);
+    }
+
+    /// <summary>As <see cref="Arc"/>, into a list.</summary>
+    private static void AddArc(List<Vector2> into, Vector2 center, float radius, float fromDegrees, float toDegrees, int segments)
+    {
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = (fromDegrees + (toDegrees - fromDegrees) * i / segments) * MathF.PI / 180f;
+            into.Add(center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+        }
+    }
+
+    public static Vector2 Centroid(ReadOnlySpan<Vector2> polygon)
     {
         var sum = Vector2.Zero;
         foreach (var p in polygon)
         {
             sum += p;
         }
-        return sum / polygon.Count;
+        return sum / polygon.Length;
     }
 
     /// <summary>The unit normal pointing right of the direction of travel (outward for a counter-clockwise loop).</summary>

@@ -11,26 +11,36 @@ namespace CrystalLinks.Desktop.Drawing;
 /// text lines) is kept under the item's source and part and built again only when the item
 /// differs from the one it was built for. <see cref="Prepare"/> says whether anything differs
 /// from the frame last drawn; when nothing does, the window keeps the picture it shows and the
-/// frame draws nothing.
+/// frame draws nothing. When something does, what stands still comes from a layer drawn once
+/// (<see cref="StillLayer"/>) and only what moves is drawn over it.
 /// </summary>
-internal sealed class SceneRenderer
+internal sealed class SceneRenderer : IDisposable
 {
     private readonly ITextMeasure _metrics;
     private readonly TextPainter? _text;
     private readonly DrawListBuilder _builder = new();
     private readonly List<DrawItem> _items = new();
-    private readonly Dictionary<ItemKey, Entry> _entries = new();
+    private readonly Dictionary<ItemKey, KeptPicture> _entries = new();
     private readonly List<ItemKey> _gone = new();
     private readonly Stack<DisplayList> _spare = new();
-    private List<Entry> _current = new();
-    private List<Entry> _drawn = new();
+    private readonly StillLayer _still = new();
+    private readonly List<KeptPicture> _layered = new();
+    private readonly List<KeptPicture> _onTop = new();
+    private LayerTexture? _layer;
+    private List<KeptPicture> _current = new();
+    private List<KeptPicture> _drawn = new();
     private long _frame;
     private bool _anyDrawn;
 
-    /// <summary>A renderer for the window: text is measured and drawn with the window's font.</summary>
-    public SceneRenderer(TextPainter text)
+    /// <summary>
+    /// A renderer for the window: text is measured and drawn with the window's font. With a
+    /// still layer, what stands still is drawn once into a texture; without (a window that
+    /// smooths edges by multisampling, which a texture would lose), every drawn frame is whole.
+    /// </summary>
+    public SceneRenderer(TextPainter text, bool stillLayer)
         : this(text, text)
     {
+        _layer = stillLayer ? new LayerTexture() : null;
     }
 
     /// <summary>A renderer that only prepares (benchmarks, tests): text is measured with the given metrics.</summary>
@@ -54,6 +64,17 @@ internal sealed class SceneRenderer
     /// <summary>How many times the world's painting order was sorted.</summary>
     public int Sorts => _builder.Sorts;
 
+    /// <summary>How many times the still layer was drawn again.</summary>
+    public long LayerRedraws => _still.Redraws;
+
+    /// <summary>The prepared frame's pictures, in painting order, until it is marked drawn.</summary>
+    public IReadOnlyList<KeptPicture> Pictures => _current;
+
+    /// <summary>The split of the last drawn frame: the pictures in the layer and those drawn over it.</summary>
+    public IReadOnlyList<KeptPicture> Layered => _layered;
+
+    public IReadOnlyList<KeptPicture> OnTop => _onTop;
+
     /// <summary>
     /// Builds the frame's draw list and the pictures of the items that changed. True when the
     /// frame differs from the one last drawn (or none was drawn yet), so it must be drawn.
@@ -71,7 +92,7 @@ internal sealed class SceneRenderer
             var key = new ItemKey(item.Source, item.Part);
             if (!_entries.TryGetValue(key, out var entry))
             {
-                entry = new Entry(_spare.Count > 0 ? _spare.Pop() : new DisplayList());
+                entry = new KeptPicture(_spare.Count > 0 ? _spare.Pop() : new DisplayList());
                 _entries.Add(key, entry);
                 Build(entry, item);
                 changed = true;
@@ -79,6 +100,7 @@ internal sealed class SceneRenderer
             else if (!entry.Item.SameAs(item))
             {
                 Build(entry, item);
+                entry.Changed(_frame);
                 changed = true;
             }
             entry.Seen = _frame;
@@ -95,20 +117,91 @@ internal sealed class SceneRenderer
         return changed;
     }
 
-    /// <summary>Plays the prepared frame into the window.</summary>
+    /// <summary>
+    /// Plays the prepared frame into the window: the still layer (drawn again first when it does
+    /// not hold exactly what stands still now) and the moving pictures over it, or, without a
+    /// layer, every picture.
+    /// </summary>
     public void Draw()
     {
         var screen = Engine.Screen;
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        bool fresh = false;
+        bool layered = _layer != null && _layer.Fit(screen.Width, screen.Height, out fresh);
+        if (_layer != null && !layered)
+        {
+            // asked once: a driver without the texture draws every frame whole from now on
+            DiagnosticLog.Write($"drawing: no {screen.Width} x {screen.Height} texture for the still layer; every frame is drawn whole");
+            _layer.Dispose();
+            _layer = null;
+        }
+        if (_layer != null && layered)
+        {
+            if (fresh)
+            {
+                _still.Forget();
+            }
+            if (PlanLayer())
+            {
+                _layer.Begin();
+                PlayAll(_layered, _layer);
+                _layer.End();
+            }
+            _layer.Show();
+            PlayAll(_onTop, null);
+        }
+        else
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            PlayAll(_current, null);
+        }
+        _text?.EndFrame();
+        MarkDrawn();
+    }
+
+    /// <summary>
+    /// Splits the prepared frame into the pictures in the layer and those drawn over it
+    /// (<see cref="Layered"/>, <see cref="OnTop"/>); true when the layer must be drawn again,
+    /// which the caller then does before anything else.
+    /// </summary>
+    public bool PlanLayer()
+    {
+        if (!_still.Split(_current, _frame, _layered, _onTop))
+        {
+            return false;
+        }
+        _still.Hold(_layered);
+        return true;
+    }
+
+    /// <summary>The pictures in painting order, cut to the view (the letterbox bars stay black).</summary>
+    private void PlayAll(List<KeptPicture> pictures, LayerTexture? into)
+    {
+        var screen = Engine.Screen;
         Rlgl.DisableBackfaceCulling();
-        Raylib.BeginScissorMode((int)MathF.Floor(screen.ViewX), (int)MathF.Floor(screen.ViewY), (int)MathF.Ceiling(screen.ViewWidth), (int)MathF.Ceiling(screen.ViewHeight));
-        foreach (var entry in _current)
+        int x = (int)MathF.Floor(screen.ViewX);
+        int y = (int)MathF.Floor(screen.ViewY);
+        int width = (int)MathF.Ceiling(screen.ViewWidth);
+        int height = (int)MathF.Ceiling(screen.ViewHeight);
+        if (into != null)
+        {
+            into.BeginClip(x, y, width, height);
+        }
+        else
+        {
+            Raylib.BeginScissorMode(x, y, width, height);
+        }
+        foreach (var entry in pictures)
         {
             Play(entry.List, _text);
         }
         Raylib.EndScissorMode();
-        _text?.EndFrame();
-        MarkDrawn();
+    }
+
+    /// <summary>Lets go of the layer's texture; the window must still be open.</summary>
+    public void Dispose()
+    {
+        _layer?.Dispose();
+        _layer = null;
     }
 
     /// <summary>The prepared frame counts as shown: the next one is compared with it.</summary>
@@ -118,7 +211,7 @@ internal sealed class SceneRenderer
         _anyDrawn = true;
     }
 
-    private void Build(Entry entry, in DrawItem item)
+    private void Build(KeptPicture entry, in DrawItem item)
     {
         Builds++;
         entry.Item = item;
@@ -219,17 +312,6 @@ internal sealed class SceneRenderer
                     break;
             }
         }
-    }
-
-    private sealed class Entry
-    {
-        public Entry(DisplayList list) => List = list;
-
-        public DisplayList List { get; }
-
-        public DrawItem Item;
-
-        public long Seen;
     }
 
     /// <summary>An item's source by identity, and its part.</summary>

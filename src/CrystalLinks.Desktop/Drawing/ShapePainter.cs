@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CrystalLinks.Platform;
 using Color = CrystalLinks.Platform.Color;
 
@@ -80,8 +81,11 @@ internal static class ShapePainter
             return;
         }
         var edge = Tones.Darker(color, 0.35f);
-        FillConvex(list, Polygon.Capsule(a, b, width + MathF.Max(2f, width * 0.22f)), Tones.ToRaylib(edge));
-        FillConvex(list, Polygon.Capsule(a, b, width), Tones.ToRaylib(color));
+        var outline = Scratch.Capsule;
+        Polygon.Capsule(a, b, width + MathF.Max(2f, width * 0.22f), outline);
+        FillConvex(list, CollectionsMarshal.AsSpan(outline), Tones.ToRaylib(edge));
+        Polygon.Capsule(a, b, width, outline);
+        FillConvex(list, CollectionsMarshal.AsSpan(outline), Tones.ToRaylib(color));
     }
 
     /// <summary>A round dot: particles and blinking bits.</summary>
@@ -120,10 +124,11 @@ internal static class ShapePainter
 
     private static void DrawStroke(DisplayList list, Vector2[] unitLoop, UnitTransform transform, Color color, float widthPx)
     {
-        var screen = ToScreen(unitLoop, transform);
-        var band = Polygon.Stroke(screen, widthPx);
+        var screen = ToScreen(unitLoop, transform, ref Scratch.Screen);
+        var band = Scratch.Band;
+        Polygon.Stroke(screen, widthPx, band);
         var c = Tones.ToRaylib(color);
-        for (int i = 0; i + 2 < band.Length; i += 3)
+        for (int i = 0; i + 2 < band.Count; i += 3)
         {
             list.Triangle(band[i], band[i + 1], band[i + 2], c);
         }
@@ -132,9 +137,9 @@ internal static class ShapePainter
     private static void DrawFacets(DisplayList list, ShapeMesh mesh, UnitTransform transform, Color fill, Color highlight, Color outline, float minSide)
     {
         int n = mesh.Boundary.Length;
-        var outer = ToScreen(mesh.Boundary, transform);
+        var outer = ToScreen(mesh.Boundary, transform, ref Scratch.Screen);
         var center = transform.Apply(mesh.Center);
-        var table = new Vector2[n];
+        var table = Scratch.Sized(ref Scratch.Table, n);
         for (int i = 0; i < n; i++)
         {
             table[i] = center + (outer[i] - center) * mesh.TableScale;
@@ -170,7 +175,7 @@ internal static class ShapePainter
     private static void DrawBevel(DisplayList list, ShapeMesh mesh, UnitTransform transform, Color fill, Color highlight)
     {
         int n = mesh.Boundary.Length;
-        var outer = ToScreen(mesh.Boundary, transform);
+        var outer = ToScreen(mesh.Boundary, transform, ref Scratch.Screen);
         var center = transform.Apply(mesh.Center);
         for (int i = 0; i < n; i++)
         {
@@ -202,7 +207,7 @@ internal static class ShapePainter
             return;
         }
         var c = Tones.ToRaylib(color);
-        var points = new Vector2[8];
+        Span<Vector2> points = stackalloc Vector2[8];
         for (int i = 0; i < 8; i++)
         {
             float a = MathF.PI / 4f * i;
@@ -215,7 +220,7 @@ internal static class ShapePainter
         }
     }
 
-    private static void FillConvex(DisplayList list, Vector2[] polygon, Raylib_cs.Color color)
+    private static void FillConvex(DisplayList list, ReadOnlySpan<Vector2> polygon, Raylib_cs.Color color)
     {
         var center = Polygon.Centroid(polygon);
         for (int i = 0; i < polygon.Length; i++)
@@ -224,14 +229,40 @@ internal static class ShapePainter
         }
     }
 
-    private static Vector2[] ToScreen(Vector2[] unit, UnitTransform transform)
+    /// <summary>The unit points in window pixels, in a buffer kept for the next picture.</summary>
+    private static Span<Vector2> ToScreen(Vector2[] unit, UnitTransform transform, ref Vector2[]? buffer)
     {
-        var result = new Vector2[unit.Length];
+        var result = Scratch.Sized(ref buffer, unit.Length);
         for (int i = 0; i < unit.Length; i++)
         {
             result[i] = transform.Apply(unit[i]);
         }
         return result;
+    }
+
+    /// <summary>
+    /// Buffers the pictures are built in, kept from one picture to the next (one set a thread:
+    /// tests build pictures on several at once), so building a moving picture makes no garbage.
+    /// </summary>
+    private static class Scratch
+    {
+        [ThreadStatic] public static Vector2[]? Screen;
+        [ThreadStatic] public static Vector2[]? Table;
+        [ThreadStatic] private static List<Vector2>? _band;
+        [ThreadStatic] private static List<Vector2>? _capsule;
+
+        public static List<Vector2> Band => _band ??= new List<Vector2>();
+
+        public static List<Vector2> Capsule => _capsule ??= new List<Vector2>();
+
+        public static Span<Vector2> Sized(ref Vector2[]? buffer, int length)
+        {
+            if (buffer == null || buffer.Length < length)
+            {
+                buffer = new Vector2[Math.Max(length, 64)];
+            }
+            return buffer.AsSpan(0, length);
+        }
     }
 
     /// <summary>Unit space (y up) to window pixels (y down): scale, turn, flip, move.</summary>

@@ -94,8 +94,11 @@ internal sealed unsafe class TextPainter : ITextMeasure, IDisposable
         }
         if (_fontFile != null && !_metricsRead)
         {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
             _metrics = FontMetrics.Load(FontPath!, AtlasSize, _codepoints);
             _metricsRead = true;
+            var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+            DiagnosticLog.Debug(() => $"font: the letters' widths read in {took.TotalMilliseconds:F0} ms");
         }
         if (_metrics != null)
         {
@@ -154,6 +157,7 @@ internal sealed unsafe class TextPainter : ITextMeasure, IDisposable
         {
             return font;
         }
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!TryMakeAtlas(pixels, out font))
         {
             // A file that looked like a font but does not rasterise: say so once, then show what we can.
@@ -165,7 +169,8 @@ internal sealed unsafe class TextPainter : ITextMeasure, IDisposable
             return Raylib.GetFontDefault();
         }
         _atlases[pixels] = font;
-        DiagnosticLog.Debug(() => $"font: {font.Texture.Width} x {font.Texture.Height} atlas of {font.GlyphCount} glyphs at {pixels} px");
+        var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        DiagnosticLog.Debug(() => $"font: {font.Texture.Width} x {font.Texture.Height} atlas of {font.GlyphCount} glyphs at {pixels} px in {took.TotalMilliseconds:F0} ms");
         return font;
     }
 
@@ -185,6 +190,13 @@ internal sealed unsafe class TextPainter : ITextMeasure, IDisposable
             return false;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // The library keeps a copy of every glyph's pixels beside the atlas, for drawing text
+        // into images, which the window never does: a few hundred KiB a size, let go at once.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return true;
     }
 

@@ -60,7 +60,7 @@ internal static class TextPictures
                 TextAlign.Right => topLeft.X + boxSize.X - width,
                 _ => topLeft.X + (boxSize.X - width) / 2f,
             };
-            list.TextLine(line, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, spacing, c);
+            list.TextLine(line, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, spacing, width, c);
             y += lineHeight;
         }
     }
@@ -92,7 +92,7 @@ internal static class TextPictures
         float y = item.A.Y + (item.B.Y - pixels) / 2f;
         if (shown.Length > 0 && item.Color.A > 0)
         {
-            list.TextLine(shown, new Vector2(MathF.Round(item.A.X + item.Width), MathF.Round(y)), pixels, TextPainter.Spacing(measure, pixels), Tones.ToRaylib(item.Color));
+            list.TextLine(shown, new Vector2(MathF.Round(item.A.X + item.Width), MathF.Round(y)), pixels, TextPainter.Spacing(measure, pixels), measure.Measure(shown, pixels).X, Tones.ToRaylib(item.Color));
         }
         if (item.Flag)
         {

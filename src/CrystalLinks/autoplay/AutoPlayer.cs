@@ -6,9 +6,9 @@ using CrystalLinks.Platform;
 namespace CrystalLinks.Autoplay;
 
 /// <summary>
-/// Plays the game the way a player does, one finger frame at a time: presses Play, drags each
-/// crystal to its solution hole (parking one in a free hole first when crystals block each
-/// other's places), waits for Next and presses it. The host asks for the finger before every
+/// Plays the game the way a player does, one finger frame at a time: presses Play, drags the
+/// crystals along a shortest way to a win (the solver's, from wherever they stand), waits for
+/// Next and presses it. The host asks for the finger before every
 /// frame and feeds it to the input layer, so it is our end-to-end check and our soak: it also
 /// watches that the bus holds the same number of handlers at the end of every level.
 /// </summary>
@@ -209,7 +209,7 @@ public sealed class AutoPlayer
         var tutorial = scene.FindObjectOfType<LearingController>();
         var move = tutorial != null && tutorial.Restricted && tutorial.ShownMove is var (shownCrystal, shownHole)
             ? (shownCrystal, shownHole)
-            : ChooseMove(scene.FindObjectsOfType<CrystalObject>(), scene.FindObjectsOfType<HoleObject>());
+            : ChooseMove(scene.FindObjectOfType<LevelBuilder>() is LevelBuilder builder ? SceneBoard.Read(scene, builder.Rules) : null);
         if (move == null)
         {
             Fail($"level {_levelNumber}: no move leads on from here");
@@ -219,49 +219,24 @@ public sealed class AutoPlayer
     }
 
     /// <summary>
-    /// The next drag: a crystal whose solution hole is free goes there; when every such hole is
-    /// taken by another misplaced crystal, one of those steps aside into a free hole that nobody
-    /// needs. A board whose crystals all stand right but has not ended gets one crystal dropped
-    /// back in place, which runs the solution check again.
+    /// The next drag: the first drop of a shortest way to a win from where the crystals stand. A
+    /// board that wins already but has not ended gets one crystal dropped back in place, which
+    /// runs the solution check again.
     /// </summary>
-    public static (CrystalObject Crystal, HoleObject Hole)? ChooseMove(IReadOnlyList<CrystalObject> crystals, IReadOnlyList<HoleObject> holes)
+    public static (CrystalObject Crystal, HoleObject Hole)? ChooseMove(SceneBoard? board)
     {
-        HoleObject? HoleAt(int x, int y) => holes.FirstOrDefault(h => h.PosX == x && h.PosY == y);
-        bool Placed(CrystalObject c) => c.PosX == c.RightPosX && c.PosY == c.RightPosY;
-
-        var misplaced = crystals.Where(c => !Placed(c) && c.CurrentHole != null).ToList();
-        if (misplaced.Count == 0)
+        if (board == null)
         {
-            var any = crystals.FirstOrDefault(c => c.CurrentHole != null);
-            return any == null ? null : (any, any.CurrentHole!);
+            return null;
         }
-        foreach (var c in misplaced)
+        var answer = board.Solve();
+        if (answer.NextDrop is BoardDrop drop)
         {
-            var target = HoleAt(c.RightPosX, c.RightPosY);
-            if (target != null && target.CurrentPoint == null)
-            {
-                return (c, target);
-            }
+            return board.Move(drop);
         }
-        var needed = new HashSet<(int, int)>(misplaced.Select(c => (c.RightPosX, c.RightPosY)));
-        foreach (var c in misplaced)
+        if (answer.AtMost == 0 && board.Level.Crystals > 0)
         {
-            var target = HoleAt(c.RightPosX, c.RightPosY);
-            var blocker = target?.CurrentPoint;
-            if (blocker == null || Placed(blocker) || blocker.CurrentHole == null)
-            {
-                continue;
-            }
-            var from = blocker.CurrentHole.Position;
-            var parking = holes
-                .Where(h => h.CurrentPoint == null)
-                .OrderBy(h => needed.Contains((h.PosX, h.PosY)) ? 1 : 0)
-                .ThenBy(h => Vector3.DistanceSquared(h.Position, from))
-                .FirstOrDefault();
-            if (parking != null)
-            {
-                return (blocker, parking);
-            }
+            return board.Move(new BoardDrop(0, board.Position.HoleOf(0)));
         }
         return null;
     }

@@ -6,7 +6,9 @@ namespace CrystalLinks.Board;
 /// <summary>
 /// A crystal that a press would take shows it under the resting pointer: it is drawn a little
 /// larger. Only while the board takes touches, nothing is held and the level is in play; the
-/// crystal a press would take is the one a touch there would pick up.
+/// crystal a press would take is the one a touch there would pick up. As with buttons, nothing
+/// shows until the pointer has moved: where the system left it at the start is no choice of the
+/// player's, and a scripted run's pictures do not depend on it.
 /// </summary>
 public sealed class CrystalHover : Component
 {
@@ -36,7 +38,7 @@ public sealed class CrystalHover : Component
     private CrystalObject? Under()
     {
         var input = Engine.Input;
-        if (input.TouchCount > 0 || input.PointerPosition is not Vector2 pointer || !BoardInput.IsActiveAndEnabled || !GameController.MovingEnabled)
+        if (input.TouchCount > 0 || !UiSystem.PointerHasMoved || input.PointerPosition is not Vector2 pointer || !BoardInput.IsActiveAndEnabled || !GameController.MovingEnabled)
         {
             return null;
         }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using CrystalLinks.Editor;
 using CrystalLinks.Platform;
 using CrystalLinks.Services;
@@ -75,18 +76,22 @@ public sealed class GameController : Component
         }
     }
 
-    /// <summary>True when every active pattern ray is matched by an active link; true with no rays at all.</summary>
+    /// <summary>True when every active pattern ray is matched by an active link; true with no rays at all. The rule is the model's.</summary>
     public bool CheckFinishLevel()
     {
+        var rays = Scene.FindObjectsOfType<PatternRayObject>();
         var links = Scene.FindObjectsOfType<LinkingRayObject>();
-        foreach (var p in Scene.FindObjectsOfType<PatternRayObject>())
+        var standing = new List<((int, int), (int, int), int)>(links.Count);
+        foreach (var l in links)
         {
-            if (!FindLink(p, links))
+            // a link that lost a crystal stands nowhere and matches nothing
+            if (l.Follow0.Crystal is CrystalObject a && l.Follow1.Crystal is CrystalObject b)
             {
-                return false;
+                standing.Add(((a.PosX, a.PosY), (b.PosX, b.PosY), l.ColorId));
             }
         }
-        return true;
+        var ends = rays.Select(p => ((p.StartPosX, p.StartPosY), (p.EndPosX, p.EndPosY), p.ColorId)).ToArray();
+        return WinRule.IsWon<(int, int)>(ends, CollectionsMarshal.AsSpan(standing));
     }
 
     public bool FindLink(PatternRayObject p, List<LinkingRayObject> links)
@@ -104,22 +109,10 @@ public sealed class GameController : Component
     /// <summary>Same colour, and the link's crystals on the ray's ends in either direction.</summary>
     public bool Compare(PatternRayObject p, LinkingRayObject l)
     {
-        if (p.ColorId != l.ColorId)
-        {
-            return false;
-        }
         var c0 = l.Follow0.Crystal;
         var c1 = l.Follow1.Crystal;
-        if (c0 == null || c1 == null)
-        {
-            // a link that lost a crystal stands nowhere and matches nothing
-            return false;
-        }
-        if (CompareStartPoint(p, c0) && CompareEndPoint(p, c1))
-        {
-            return true;
-        }
-        return CompareStartPoint(p, c1) && CompareEndPoint(p, c0);
+        return c0 != null && c1 != null &&
+            WinRule.Matches((p.StartPosX, p.StartPosY), (p.EndPosX, p.EndPosY), p.ColorId, (c0.PosX, c0.PosY), (c1.PosX, c1.PosY), l.ColorId);
     }
 
     public bool CompareStartPoint(PatternRayObject p, CrystalObject point) =>

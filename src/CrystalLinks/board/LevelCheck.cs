@@ -5,10 +5,11 @@ using CrystalLinks.Platform;
 namespace CrystalLinks.Board;
 
 /// <summary>
-/// Checks a level completely against the catalogue and the board before anything is built, so a
-/// broken level is refused whole and never leaves half a board on the screen. Only a level the
-/// player can win passes: it has crystals and a pattern, every crystal has a hole of its own at
-/// the start and at the solution, and the file's own solution makes its pattern.
+/// The level's faults and warnings, as the model has them. It checks a level completely against
+/// the catalogue and the board before anything is built, so a broken level is refused whole and
+/// never leaves half a board on the screen. Only a level the player can win passes: it has
+/// crystals and a pattern, every crystal has a hole of its own at the start and at the solution,
+/// and some arrangement of its crystals matches the pattern (the file's own solution need not).
 /// </summary>
 public static class LevelCheck
 {
@@ -50,7 +51,7 @@ public static class LevelCheck
         }
         var crystals = CheckCrystals(level, rules, faults);
         CheckLinks(level, rules, crystals, faults);
-        CheckPattern(level, rules, crystals, faults);
+        CheckPattern(level, rules, faults);
         return faults;
     }
 
@@ -169,7 +170,7 @@ public static class LevelCheck
         }
     }
 
-    private static void CheckPattern(LevelStructure level, LevelRules rules, Dictionary<int, CrystalModel> crystals, List<string> faults)
+    private static void CheckPattern(LevelStructure level, LevelRules rules, List<string> faults)
     {
         if (level.Pattern.Count == 0)
         {
@@ -192,33 +193,55 @@ public static class LevelCheck
             if (!rules.OnBoard(r.StartPosX, r.StartPosY) || !rules.OnBoard(r.EndPosX, r.EndPosY))
             {
                 faults.Add(Say("Pattern[{0}] runs from ({1}, {2}) to ({3}, {4}), off the {5} x {6} board", i, r.StartPosX, r.StartPosY, r.EndPosX, r.EndPosY, rules.BoardWidth, rules.BoardHeight));
-                continue;
             }
-            if (!MatchedAtSolution(r, level.Links, crystals))
-            {
-                faults.Add(Say("Pattern[{0}] from ({1}, {2}) to ({3}, {4}) in colour {5} is matched by no link when every crystal stands on its solution, so the level cannot be won",
-                    i, r.StartPosX, r.StartPosY, r.EndPosX, r.EndPosY, r.ColorId));
-            }
+        }
+        if (faults.Count == 0)
+        {
+            CheckWinnable(level, rules, faults);
         }
     }
 
-    /// <summary>The win rule of the game, with every crystal on its solution: a link of the ray's colour between its two ends, either way round.</summary>
-    private static bool MatchedAtSolution(PatternRayModel r, List<LinkingRayModel> links, Dictionary<int, CrystalModel> crystals)
+    /// <summary>
+    /// A sound level is refused only when no arrangement of its crystals matches its pattern, and
+    /// the fault says why as plainly as the level lets it: its own solution need not win.
+    /// </summary>
+    private static void CheckWinnable(LevelStructure level, LevelRules rules, List<string> faults)
     {
-        foreach (var l in links)
+        var model = BoardLevel.From(level, rules.BoardWidth, rules.BoardHeight);
+        var shape = model.Compiled;
+        string? why = null;
+        if (shape.UnmatchableRay >= 0)
         {
-            if (l == null || l.ColorId != r.ColorId || !crystals.TryGetValue(l.PointId1, out var a) || !crystals.TryGetValue(l.PointId2, out var b))
+            var r = level.Pattern[shape.UnmatchableRay];
+            why = r.StartPosX == r.EndPosX && r.StartPosY == r.EndPosY
+                ? Say("Pattern[{0}] runs from ({1}, {2}) to itself, which no link can match", shape.UnmatchableRay, r.StartPosX, r.StartPosY)
+                : Say("Pattern[{0}] from ({1}, {2}) to ({3}, {4}) is in colour {5}, which no link has", shape.UnmatchableRay, r.StartPosX, r.StartPosY, r.EndPosX, r.EndPosY, r.ColorId);
+        }
+        else if (shape.TooFewCrystals)
+        {
+            why = Say("its pattern runs through {0} holes and it has {1} crystals to stand on them", shape.K, shape.N);
+        }
+        else if (Array.IndexOf(shape.Candidates, 0UL) is int hole and >= 0)
+        {
+            int at = shape.PatternHoles[hole];
+            why = Say("no crystal has the links the pattern asks for at ({0}, {1})", model.X(at), model.Y(at));
+        }
+        else
+        {
+            switch (LevelSolver.CanBeWon(model))
             {
-                continue;
-            }
-            bool forward = a.RightPosX == r.StartPosX && a.RightPosY == r.StartPosY && b.RightPosX == r.EndPosX && b.RightPosY == r.EndPosY;
-            bool backward = b.RightPosX == r.StartPosX && b.RightPosY == r.StartPosY && a.RightPosX == r.EndPosX && a.RightPosY == r.EndPosY;
-            if (forward || backward)
-            {
-                return true;
+                case false:
+                    why = "no arrangement of its crystals matches its pattern";
+                    break;
+                case null:
+                    faults.Add("the solver ran out of its budget before it found an arrangement of the crystals that matches the pattern, and the level's own solution does not");
+                    return;
             }
         }
-        return false;
+        if (why != null)
+        {
+            faults.Add(why + ", so the level cannot be won");
+        }
     }
 
     private static Dictionary<int, CrystalModel> FirstById(List<CrystalModel> points)

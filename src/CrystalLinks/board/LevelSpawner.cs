@@ -68,6 +68,44 @@ public sealed class LevelSpawner : Component
         LevelIsLoaded = true;
     }
 
+    /// <summary>
+    /// The par of level n as it would be played, its file or else its generated level, without
+    /// building anything or disturbing the shared random numbers; null when there is no level to
+    /// play under n. Level select asks this of the levels it shows.
+    /// </summary>
+    public ParDrops? ParOf(int n)
+    {
+        if (_pars.TryGetValue(n, out var known))
+        {
+            return known;
+        }
+        var par = WorkOutPar(n);
+        _pars[n] = par;
+        return par;
+    }
+
+    [DoNotCopy] private readonly Dictionary<int, ParDrops?> _pars = new();
+
+    private ParDrops? WorkOutPar(int n)
+    {
+        var saved = SharedRandom.State;
+        try
+        {
+            var level = GenerateRandom ? null : LevelStore.Current.Read(n, Builder.Rules) is { Accepted: true } stored ? stored.Level : null;
+            level ??= Generator.GenerateLevel(n);
+            return LevelCheck.FindFault(level, Builder.Rules) == null ? LevelPar.Of(level, Builder.Rules, $"level {n}") : null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            DiagnosticLog.Warning($"level {n}: its par could not be worked out: {e.Message}");
+            return null;
+        }
+        finally
+        {
+            SharedRandom.State = saved;
+        }
+    }
+
     private static LevelStructure? LoadFile(int n, LevelBuilder builder)
     {
         var stored = LevelStore.Current.Read(n, builder.Rules);

@@ -13,6 +13,7 @@ public static class PlayerProgress
     public const string BestPrefix = "Best.";
     public const string WonPrefix = "Won.";
     public const string ParPrefix = "Par.";
+    public const string AskedPrefix = "Asked.";
 
     /// <summary>
     /// The highest level reached: won, or come to through the game's own Next. A level played
@@ -29,9 +30,26 @@ public static class PlayerProgress
 
     public static bool IsWon(int level) => Engine.Settings.GetInt(WonPrefix + level) == 1 || Best(level) != null;
 
-    /// <summary>The level's best is at or below the par it had when that best was made.</summary>
-    public static bool IsAtPar(int level) =>
-        Best(level) is int best && Engine.Settings.HasKey(ParPrefix + level) && best <= Engine.Settings.GetInt(ParPrefix + level);
+    /// <summary>How many moves the player asked to be shown in the win that made the best; 0 for none.</summary>
+    public static int Asked(int level) => Engine.Settings.GetInt(AskedPrefix + level);
+
+    /// <summary>
+    /// The level's best earns the star: made without asking for a move, and at or below par. par
+    /// is the level's par now, when the caller knows it: a best made against an older par keeps
+    /// its star only if it is at or below the new one. Without it, the par the best was made against.
+    /// </summary>
+    public static bool IsAtPar(int level, int? par = null)
+    {
+        if (Best(level) is not int best || Asked(level) > 0)
+        {
+            return false;
+        }
+        if (par is int now)
+        {
+            return best <= now;
+        }
+        return Engine.Settings.HasKey(ParPrefix + level) && best <= Engine.Settings.GetInt(ParPrefix + level);
+    }
 
     /// <summary>The level after n; the last number there is stays the last.</summary>
     public static int After(int level) => LevelNumbers.After(level);
@@ -66,17 +84,22 @@ public static class PlayerProgress
     }
 
     /// <summary>
-    /// Level n is won: marked won, its best (and the par it was made against) kept when moves,
-    /// the player's own, beat it, and the next level stored at once, so closing the window on
-    /// the level-end card loses nothing.
+    /// Level n is won: marked won, its best (with the par it was made against and the moves
+    /// asked for on the way) kept when moves, the player's own, beat it, or equal it with fewer
+    /// moves asked for, and the next level stored at once, so closing the window on the
+    /// level-end card loses nothing.
     /// </summary>
-    public static void RecordWin(int level, int? moves, int par)
+    public static void RecordWin(int level, int? moves, int par, int asked = 0)
     {
         Engine.Settings.SetInt(WonPrefix + level, 1);
-        if (moves is int m && (Best(level) is not int best || m < best))
+        if (moves is int m && (Best(level) is not int best || m < best || (m == best && asked < Asked(level))))
         {
             Engine.Settings.SetInt(BestPrefix + level, m);
             Engine.Settings.SetInt(ParPrefix + level, par);
+            if (asked > 0 || Engine.Settings.HasKey(AskedPrefix + level))
+            {
+                Engine.Settings.SetInt(AskedPrefix + level, asked);
+            }
         }
         Choose(After(level));
     }

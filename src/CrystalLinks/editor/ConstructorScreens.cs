@@ -41,6 +41,9 @@ public sealed class ConstructorScreens : Component
     [Wired] public Button SaveButton = null!;
     [Wired] public Button BackButton = null!;
 
+    /// <summary>Optional: screen 2's line on the scrambled level's par and winning arrangements; without it they are not worked out.</summary>
+    public PuzzleLabel? Puzzle;
+
     private LevelStructure? _currentLevelStructure;
 
     /// <summary>Screen 1's answer to the last action, shown in ErrorText.</summary>
@@ -114,6 +117,16 @@ public sealed class ConstructorScreens : Component
         _currentLevelStructure = SerializeHalf();
         SaveButton.Interactable = false;
         ShowNote(() => Strings.EditorScramblePrompt);
+        ShowPuzzle();
+    }
+
+    /// <summary>The level as it would be saved now: its par from this start, and its winning arrangements.</summary>
+    private void ShowPuzzle()
+    {
+        if (Puzzle != null && Scene.FindObjectOfType<LevelBuilder>() is LevelBuilder builder)
+        {
+            Puzzle.Show(SerializeFull(), builder.Rules);
+        }
     }
 
     /// <summary>Puts up a problem on screen 1, which goes when holds says it is fixed.</summary>
@@ -157,6 +170,7 @@ public sealed class ConstructorScreens : Component
         int count = ReadRandomCount(RandomCountField.Text);
         MoveToStructure();
         int moved = MoveRandom(count);
+        ShowPuzzle();
         if (moved == 0)
         {
             // a full grid leaves no hole to move into: the start would be the solution itself,

@@ -4,7 +4,7 @@ using CrystalLinks.Texts;
 
 namespace CrystalLinks.Flow;
 
-/// <summary>The level heading: the level number, and the hint button when a hint is on offer.</summary>
+/// <summary>The level heading: the level number, and the hint and move buttons when a hint is on offer.</summary>
 public sealed class GameUI : Component
 {
     /// <summary>The heading's text, with the level number in place of {0}.</summary>
@@ -17,12 +17,22 @@ public sealed class GameUI : Component
     /// <summary>Optional: without it the heading shows only the level number.</summary>
     public Button? HintButton;
 
+    /// <summary>Optional: the button that asks for the next move, offered with the hint; without it no move is shown by mouse.</summary>
+    public Button? MoveButton;
+
+    /// <summary>Optional: what the move button asks.</summary>
+    public MoveHint? MoveHints;
+
     public override void Start()
     {
         EventManager.onHintAvailable += EventManager_onHintAvailable;
         EventManager.onLevelLoaded += EventManager_onLevelLoaded;
         SetLevelText();
         HintButton?.AddListener(HintClick);
+        if (MoveHints != null)
+        {
+            MoveButton?.AddListener(MoveHints.Ask);
+        }
     }
 
     public override void OnDestroy()
@@ -35,7 +45,11 @@ public sealed class GameUI : Component
 
     public void EventManager_onLevelLoaded(SceneObject elementsParent) => SetLevelText();
 
-    public void EventManager_onHintAvailable(bool value) => HintButton?.SceneObject.SetActive(value);
+    public void EventManager_onHintAvailable(bool value)
+    {
+        HintButton?.SceneObject.SetActive(value);
+        MoveButton?.SceneObject.SetActive(value);
+    }
 
     public override void LateUpdate()
     {

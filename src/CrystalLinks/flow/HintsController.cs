@@ -6,7 +6,9 @@ namespace CrystalLinks.Flow;
 
 /// <summary>
 /// The level's hint: offered once HintTimeout seconds of play have passed, it moves every
-/// crystal to its solution hole and ends the level as won half a second later.
+/// crystal to its solution hole and ends the level as won half a second later. A level whose
+/// stored solution does not win (another arrangement does) has every crystal moved to the
+/// winning arrangement nearest the board instead.
 /// </summary>
 public sealed class HintsController : Component
 {
@@ -127,15 +129,38 @@ public sealed class HintsController : Component
         // the hint is putting the crystals home: a move taken back now would be undone by nothing
         Scene.FindObjectOfType<MoveHistory>()?.Close();
         var holes = Scene.FindObjectsOfType<HoleObject>();
+        var nearest = NearestWin();
         foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>())
         {
-            var hole = holes.FirstOrDefault(h => h.PosX == crystal.RightPosX && h.PosY == crystal.RightPosY);
+            var hole = nearest != null && nearest.TryGetValue(crystal, out var there)
+                ? there
+                : holes.FirstOrDefault(h => h.PosX == crystal.RightPosX && h.PosY == crystal.RightPosY);
             if (hole != null)
             {
                 crystal.SetCurrentHole(hole);
             }
         }
         StartCoroutine(WaitForEnd());
+    }
+
+    /// <summary>Each crystal's hole in the winning position nearest the board; null while the stored solution wins, which the hint keeps to.</summary>
+    private Dictionary<CrystalObject, HoleObject>? NearestWin()
+    {
+        var builder = Scene.FindObjectOfType<LevelBuilder>();
+        var board = builder == null ? null : SceneBoard.Read(Scene, builder.Rules);
+        if (board == null || board.Level.IsWon(board.Level.Solution) || board.Solve($"level {GameVariables.LevelInPlay}").Nearest is not BoardPosition end)
+        {
+            return null;
+        }
+        var holes = new Dictionary<CrystalObject, HoleObject>();
+        for (int c = 0; c < board.Level.Crystals; c++)
+        {
+            if (board.HoleOf(end.HoleOf(c)) is HoleObject hole)
+            {
+                holes[board.CrystalOf(c)] = hole;
+            }
+        }
+        return holes;
     }
 
     public IEnumerator WaitForEnd()

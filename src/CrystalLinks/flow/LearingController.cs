@@ -7,14 +7,14 @@ namespace CrystalLinks.Flow;
 
 /// <summary>
 /// Level 1 as a guided level: a hand shows one move, and until that move is made it is the only
-/// one the board allows. The move is crystal 1 into hole (0, 4) when that is a move of the
-/// level's solution; otherwise the first crystal off its solution hole whose solution hole is
-/// free, into that hole. Once the move is made the board is free again (an undo does not bring
-/// the restriction back), so a level 1 of several moves can be finished; a level 1 with no such
-/// move is not restricted at all. Whatever a designer, a sort or the flipper made level 1, the
-/// player can never be locked out of it. The caption under the board says how: drag, or the keys
-/// once the keyboard is in use; a drop the board refuses makes it point at the hand's hole, which
-/// lights up for a moment.
+/// one the board allows. The move puts a crystal on a hole of the pattern on a shortest way to a
+/// win: crystal 1 into hole (0, 4) when that is such a move; otherwise the first crystal, in
+/// scene order, that has one. Once the move is made the board is free again (an undo does not
+/// bring the restriction back), so a level 1 of several moves can be finished; a level 1 with no
+/// such move (a shortest way that must begin by stepping a crystal aside) is not restricted at
+/// all. Whatever a designer, a sort or the flipper made level 1, the player can never be locked
+/// out of it. The caption under the board says how: drag, or the keys once the keyboard is in
+/// use; a drop the board refuses makes it point at the hand's hole, which lights up for a moment.
 /// </summary>
 public sealed class LearingController : Component
 {
@@ -175,7 +175,9 @@ public sealed class LearingController : Component
         }
         var crystals = elementsParent.GetComponentsInChildren<CrystalObject>(includeInactive: false);
         var holes = elementsParent.GetComponentsInChildren<HoleObject>(includeInactive: false);
-        ShownMove = ChooseMove(crystals, holes);
+        var builder = Scene.FindObjectOfType<LevelBuilder>();
+        var board = builder == null ? null : SceneBoard.Read(Scene, builder.Rules);
+        ShownMove = board == null ? null : ChooseMove(board);
         if (ShownMove is not var (shownCrystal, shownHole))
         {
             return;
@@ -201,31 +203,34 @@ public sealed class LearingController : Component
     }
 
     /// <summary>
-    /// Crystal 1 into (0, 4) when that is where its solution puts it and the hole is free; else the
-    /// first crystal, in scene order, that is off its solution hole while that hole is free.
+    /// Crystal 1 into (0, 4) when that puts it on the pattern on a shortest way to a win; else the
+    /// first crystal, in scene order, with a drop into a free hole of the pattern on such a way.
     /// </summary>
-    public static (CrystalObject Crystal, HoleObject Hole)? ChooseMove(IReadOnlyList<CrystalObject> crystals, IReadOnlyList<HoleObject> holes)
+    public static (CrystalObject Crystal, HoleObject Hole)? ChooseMove(SceneBoard board)
     {
-        HoleObject? FreeSolutionHole(CrystalObject c)
+        var level = board.Level;
+        var at = board.Position;
+        if (board.Solve().Fewest is not int fewest || fewest == 0)
         {
-            if (c.PosX == c.RightPosX && c.PosY == c.RightPosY)
-            {
-                return null;
-            }
-            var hole = holes.FirstOrDefault(h => h.PosX == c.RightPosX && h.PosY == c.RightPosY);
-            return hole != null && hole.CurrentPoint == null ? hole : null;
+            return null;
         }
+        bool OnShortestWay(BoardDrop drop) =>
+            at.Try(drop) == DropOutcome.Move && level.PatternHoles.Contains(drop.Hole) &&
+            LevelSolver.Solve(level, at.After(drop), countWins: false).Fewest == fewest - 1;
 
-        var first = crystals.FirstOrDefault(c => c.Id == TutorialCrystalId);
-        if (first != null && first.RightPosX == TutorialHoleX && first.RightPosY == TutorialHoleY && FreeSolutionHole(first) is HoleObject tutorialHole)
+        int first = level.CrystalWithId(TutorialCrystalId);
+        if (first >= 0 && level.OnBoard(TutorialHoleX, TutorialHoleY) && OnShortestWay(new BoardDrop(first, level.Hole(TutorialHoleX, TutorialHoleY))))
         {
-            return (first, tutorialHole);
+            return board.Move(new BoardDrop(first, level.Hole(TutorialHoleX, TutorialHoleY)));
         }
-        foreach (var crystal in crystals)
+        for (int c = 0; c < level.Crystals; c++)
         {
-            if (FreeSolutionHole(crystal) is HoleObject hole)
+            foreach (int hole in level.PatternHoles)
             {
-                return (crystal, hole);
+                if (OnShortestWay(new BoardDrop(c, hole)))
+                {
+                    return board.Move(new BoardDrop(c, hole));
+                }
             }
         }
         return null;

@@ -4,9 +4,10 @@ using CrystalLinks.Platform;
 namespace CrystalLinks.Flow;
 
 /// <summary>
-/// How the level went, kept the moment it is won: the moves, the level's par and whether the
-/// moves made it, the win and the best in the profile, and the next level stored at once. The
-/// level-end card only shows what this kept; Next only moves on to the stored level.
+/// How the level went, kept the moment it is won: the moves, the level's par (the fewest drops
+/// that win it, any winning arrangement) and whether the moves made it, the win and the best in
+/// the profile, and the next level stored at once. The level-end card only shows what this kept;
+/// Next only moves on to the stored level.
 /// </summary>
 public sealed class LevelResult : Component
 {
@@ -16,8 +17,17 @@ public sealed class LevelResult : Component
     /// <summary>Optional: the hint; without it no win is taken for the hint's.</summary>
     public HintsController? Hints;
 
-    /// <summary>The fewest drops from the start to the solution; 0 until the level is built.</summary>
-    public int Par { get; private set; }
+    /// <summary>Optional: the move hint; without it no move is counted as asked for.</summary>
+    public MoveHint? MoveHints;
+
+    /// <summary>The fewest drops from the start to a win; 0 until the level is built.</summary>
+    public int Par => ParDrops.Drops;
+
+    /// <summary>Par as the solver found it: exact, or the drops of its best way when it ran out of budget.</summary>
+    public ParDrops ParDrops { get; private set; } = new(0, true);
+
+    /// <summary>Moves the player asked to be shown before the win.</summary>
+    public int MovesAsked { get; private set; }
 
     public bool Won { get; private set; }
 
@@ -26,18 +36,18 @@ public sealed class LevelResult : Component
 
     public int Moves { get; private set; }
 
-    /// <summary>Won by the player's own hand in par moves or fewer.</summary>
-    public bool AtPar => Won && !ByHint && Moves <= Par;
+    /// <summary>Won by the player's own hand in par moves or fewer, with no move asked for.</summary>
+    public bool AtPar => Won && !ByHint && MovesAsked == 0 && Moves <= Par;
 
     [field: DoNotCopy] public event Action? Recorded;
 
     public override void Start()
     {
         EventManager.onGameOver += EventManager_onGameOver;
-        var level = Scene.FindObjectOfType<LevelSpawner>()?.Level;
-        if (level != null)
+        var spawner = Scene.FindObjectOfType<LevelSpawner>();
+        if (spawner?.Level is LevelStructure level && LevelPar.Of(level, spawner.Builder.Rules, $"level {GameVariables.LevelInPlay}") is ParDrops par)
         {
-            Par = LevelPar.Of(level);
+            ParDrops = par;
         }
     }
 
@@ -56,7 +66,8 @@ public sealed class LevelResult : Component
         Won = true;
         ByHint = Hints != null && Hints.Hinting;
         Moves = History?.Moves ?? 0;
-        PlayerProgress.RecordWin(level, ByHint ? null : Moves, Par);
+        MovesAsked = MoveHints?.Asked ?? 0;
+        PlayerProgress.RecordWin(level, ByHint ? null : Moves, Par, MovesAsked);
         Recorded?.Invoke();
     }
 }

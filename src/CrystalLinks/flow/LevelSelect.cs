@@ -19,6 +19,9 @@ public sealed class LevelSelect : Component
     /// <summary>Level buttons on a page; the card's first controls, in order.</summary>
     public int SlotsPerPage = 1;
 
+    /// <summary>Optional: the scene's spawner, which knows each level's par now; without it the par mark compares a best with the par it was made against.</summary>
+    public LevelSpawner? Levels;
+
     [DoNotCopy] private int _page;
     [DoNotCopy] private string _typed = string.Empty;
 
@@ -57,7 +60,16 @@ public sealed class LevelSelect : Component
 
     public bool SlotWon(int slot) => SlotShown(slot) && PlayerProgress.IsWon((int)LevelOf(slot));
 
-    public bool SlotAtPar(int slot) => SlotShown(slot) && PlayerProgress.IsAtPar((int)LevelOf(slot));
+    /// <summary>The par mark: the par now, so a best made against an older par keeps its mark only at or below it.</summary>
+    public bool SlotAtPar(int slot)
+    {
+        if (!SlotShown(slot))
+        {
+            return false;
+        }
+        int n = (int)LevelOf(slot);
+        return PlayerProgress.Best(n) != null && PlayerProgress.IsAtPar(n, Levels?.ParOf(n)?.Drops);
+    }
 
     /// <summary>The line under a level's button: its best moves, or that it was won without a count.</summary>
     public string SlotDetail(int slot)

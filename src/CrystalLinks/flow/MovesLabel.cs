@@ -15,18 +15,18 @@ public sealed class MovesLabel : Component
 
     [Wired] public LevelResult Result = null!;
 
-    [DoNotCopy] private (int Moves, int Par, int Language) _shown = (-1, -1, -1);
+    [DoNotCopy] private (int Moves, ParDrops Par, int Language) _shown = (-1, default, -1);
 
     public override void LateUpdate()
     {
         // cheap to look at every frame; the text is made again only when a number or the
         // language changed (the settings card switches the language with this label in view)
-        var now = (History?.Moves ?? 0, Result.Par, Languages.Version);
+        var now = (History?.Moves ?? 0, Result.ParDrops, Languages.Version);
         if (now == _shown)
         {
             return;
         }
         _shown = now;
-        Label.Text = string.Format(CultureInfo.InvariantCulture, PlayerTexts.MovesFormat, now.Item1, now.Item2);
+        Label.Text = string.Format(CultureInfo.InvariantCulture, PlayerTexts.MovesFormat, now.Item1, now.Item2.Text);
     }
 }

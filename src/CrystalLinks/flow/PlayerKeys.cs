@@ -7,7 +7,8 @@ namespace CrystalLinks.Flow;
 /// The keys of a level in play, when no card covers the board: the arrows move the hole cursor,
 /// Space or Enter picks up and drops, Escape puts a lifted crystal back, lets a chosen one go
 /// or presses the menu button, and a key of one of the level screen's buttons presses it as a
-/// click would (Z, Ctrl+Z and Backspace undo, R restarts, H takes the hint when it is offered).
+/// click would (Z, Ctrl+Z and Backspace undo, R restarts, H takes the hint and M shows the next
+/// move when they are offered).
 /// Any other key means nothing here and does nothing.
 /// </summary>
 public sealed class PlayerKeys : Component
@@ -93,7 +94,7 @@ public sealed class PlayerKeys : Component
             case Key.Backspace when plain && !key.Repeat:
                 Press(Key.Z);
                 break;
-            case Key.R or Key.H when plain && !key.Repeat:
+            case Key.R or Key.H or Key.M when plain && !key.Repeat:
                 Press(key.Key);
                 break;
         }

@@ -20,6 +20,8 @@ public static class PlayerTexts
     public static string ResultOneFormat => Strings.PlayerResultOneFormat;
     public static string ResultAtPar => Strings.PlayerResultAtPar;
     public static string ResultByHint => Strings.PlayerResultByHint;
+    public static string ResultOneAsked => Strings.PlayerResultOneAsked;
+    public static string ResultAskedFormat => Strings.PlayerResultAskedFormat;
 
     // ---- the start menu ----
     public static string Play => Strings.PlayerPlay;

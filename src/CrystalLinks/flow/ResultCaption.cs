@@ -3,7 +3,11 @@ using CrystalLinks.Platform;
 
 namespace CrystalLinks.Flow;
 
-/// <summary>The level-end card's line of moves against par, and whether the moves made par, which the card's mark shows.</summary>
+/// <summary>
+/// The level-end card's line of moves against par, and whether the moves made par, which the
+/// card's mark shows; and under it how many moves the player asked to be shown, which is why
+/// there is no star.
+/// </summary>
 public sealed class ResultCaption : Component
 {
     [Wired] public LevelResult Result = null!;
@@ -19,9 +23,17 @@ public sealed class ResultCaption : Component
             }
             return Result.ByHint
                 ? PlayerTexts.ResultByHint
-                : string.Format(CultureInfo.InvariantCulture, Result.Moves == 1 ? PlayerTexts.ResultOneFormat : PlayerTexts.ResultFormat, Result.Moves, Result.Par) + (Result.AtPar ? "  \u00b7  " + PlayerTexts.ResultAtPar : string.Empty);
+                : string.Format(CultureInfo.InvariantCulture, Result.Moves == 1 ? PlayerTexts.ResultOneFormat : PlayerTexts.ResultFormat, Result.Moves, Result.ParDrops.Text) + (Result.AtPar ? "  \u00b7  " + PlayerTexts.ResultAtPar : string.Empty);
         }
     }
+
+    /// <summary>The moves shown; nothing when none were, or before the win.</summary>
+    public string Note => !Result.Won ? string.Empty : Result.MovesAsked switch
+    {
+        0 => string.Empty,
+        1 => PlayerTexts.ResultOneAsked,
+        int n => string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultAskedFormat, n),
+    };
 
     /// <summary>The moves made par: the mark shows.</summary>
     public bool AtPar => Result.Won && Result.AtPar;

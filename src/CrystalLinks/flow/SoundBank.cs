@@ -3,9 +3,9 @@ using CrystalLinks.Platform;
 namespace CrystalLinks.Flow;
 
 /// <summary>
-/// The game's sound effects, synthesised at start-up so no audio files ship: soft glassy
-/// clinks for picking up a crystal, short bright arpeggios for a won level and a low, dull
-/// double knock for a hole that refuses a crystal.
+/// The game's sound effects, synthesised by code so no audio files ship: soft glassy clinks for
+/// picking up a crystal, short bright arpeggios for a won level and a low, dull double knock for
+/// a hole that refuses a crystal. Each is made when it first plays, not before the first picture.
 /// </summary>
 public static class SoundBank
 {
@@ -36,7 +36,10 @@ public static class SoundBank
     public static List<AudioClip> RefuseSounds => _refuseSounds ??= new List<AudioClip> { Knock("refuse", 220f, 165f) };
 
     /// <summary>Two short muffled knocks, one after the other: a sine with a touch of its third harmonic, quickly damped.</summary>
-    public static AudioClip Knock(string name, float first, float second, float gap = 0.085f, float seconds = 0.26f)
+    public static AudioClip Knock(string name, float first, float second, float gap = 0.085f, float seconds = 0.26f) =>
+        new(name, () => KnockSamples(first, second, gap, seconds), SampleRate);
+
+    private static float[] KnockSamples(float first, float second, float gap, float seconds)
     {
         int n = (int)(SampleRate * seconds);
         var samples = new float[n];
@@ -52,11 +55,14 @@ public static class SoundBank
                 samples[i] += 0.34f * env * s;
             }
         }
-        return new AudioClip(name, samples, SampleRate);
+        return samples;
     }
 
     /// <summary>A bell-like strike: a sine with two soft inharmonic partials and a fast decay.</summary>
-    public static AudioClip Clink(string name, float frequency, float seconds = 0.22f)
+    public static AudioClip Clink(string name, float frequency, float seconds = 0.22f) =>
+        new(name, () => ClinkSamples(frequency, seconds), SampleRate);
+
+    private static float[] ClinkSamples(float frequency, float seconds)
     {
         int n = (int)(SampleRate * seconds);
         var samples = new float[n];
@@ -70,11 +76,14 @@ public static class SoundBank
                 + 0.15f * MathF.Sin(2 * MathF.PI * frequency * 5.4f * t) * MathF.Exp(-t * 45f);
             samples[i] = 0.32f * env * s;
         }
-        return new AudioClip(name, samples, SampleRate);
+        return samples;
     }
 
     /// <summary>Notes struck one after another and left to ring together, ending on a soft chord.</summary>
-    public static AudioClip Arpeggio(string name, float[] notes, float step = 0.09f, float ring = 0.9f)
+    public static AudioClip Arpeggio(string name, float[] notes, float step = 0.09f, float ring = 0.9f) =>
+        new(name, () => ArpeggioSamples(notes, step, ring), SampleRate);
+
+    private static float[] ArpeggioSamples(float[] notes, float step, float ring)
     {
         float seconds = step * notes.Length + ring;
         int n = (int)(SampleRate * seconds);
@@ -98,6 +107,6 @@ public static class SoundBank
         {
             samples[n - 1 - i] *= i / (float)fade;
         }
-        return new AudioClip(name, samples, SampleRate);
+        return samples;
     }
 }

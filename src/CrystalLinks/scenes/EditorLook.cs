@@ -71,6 +71,9 @@ public static class EditorLook
     public const float NumberFieldWidth = 120;
     public const float BackWidth = 220;
 
+    /// <summary>The scrambled level's par and winning arrangements, left of the target panel.</summary>
+    public const float PuzzleWidth = 500;
+
     // ---- colours ----
 
     public static readonly Color TitleText = Palette.Frost;
@@ -98,6 +101,7 @@ public static class EditorLook
     public static readonly LabelStyle ErrorStyle = new(24, MessageText) { Height = 62 };
     public static readonly LabelStyle HintStyle = new(22, StatusText) { Height = 56 };
     public static readonly LabelStyle FieldCaptionStyle = new(26, StatusText, TextAlign.Left) { Height = 80 };
+    public static readonly LabelStyle PuzzleStyle = new(26, TitleText, TextAlign.Left) { Height = 120 };
 
     /// <summary>Screen 2's status line: its notes in MessageText, its problems in ProblemText.</summary>
     public static readonly LabelStyle MessageStyle = new(22, MessageText) { Height = 76 };

@@ -102,6 +102,9 @@ public static class EditorScene
     {
         var screen = new UiKit(scene).Screen("Screen 2", EditorLook.Screen2);
         screens.Screen2 = screen.SceneObject;
+        var puzzle = screen.SceneObject.AddComponent<PuzzleLabel>();
+        puzzle.TwoLines = true;
+        screens.Puzzle = puzzle;
         screen.Band(EditorLook.Top,
             Row.Label("Title", () => Strings.EditorTitleScramble, EditorLook.TitleStyle),
             Row.Label("Hint", () => Strings.EditorScrambleHint, EditorLook.HintStyle),
@@ -112,7 +115,8 @@ public static class EditorScene
             Row.Of(
                 Cell.Label("Level Caption", () => Strings.EditorLevel, EditorLook.FieldCaptionStyle) with { Width = EditorLook.FieldCaptionWidth },
                 Cell.Field("Level Number", () => Strings.EditorLevelPlaceholder, EditorLook.NumberFieldStyle).Into<TextInputField>(c => screens.LevelNumberInput = c) with { Width = EditorLook.NumberFieldWidth },
-                Cell.Button("Save Button", () => Strings.EditorSave, null, EditorLook.SaveButtonStyle).Into<Button>(c => screens.SaveButton = c)));
+                Cell.Button("Save Button", () => Strings.EditorSave, null, EditorLook.SaveButtonStyle).Into<Button>(c => screens.SaveButton = c)),
+            Row.Label("Puzzle", () => puzzle.Line, EditorLook.PuzzleStyle) with { Width = EditorLook.PuzzleWidth, Align = RowAlign.Start });
         screen.Band(EditorLook.Foot,
             Row.Message("Message", screens.Screen2Status, EditorLook.MessageStyle, EditorLook.ProblemText),
             Row.Of(Cell.Button("Back Button", () => Strings.EditorBack, null, EditorLook.BackButtonStyle).Into<Button>(c => screens.BackButton = c) with { Width = EditorLook.BackWidth }) with { Align = RowAlign.Start });

@@ -21,6 +21,9 @@ public static class FlipperLook
     public const float NumberWidth = 192;
     public const float ButtonWidth = 176;
 
+    /// <summary>The variant's par and winning arrangements, between the target panel and the board.</summary>
+    public static readonly FrameLook Puzzle = FrameLook.At(430);
+
     /// <summary>The change buttons, three by three under the board.</summary>
     public static readonly FrameLook Foot = FrameLook.On(1262);
 
@@ -34,6 +37,7 @@ public static class FlipperLook
 
     public static readonly LabelStyle StatusStyle = new(24, ToolLook.Good) { Height = 84 };
     public static readonly LabelStyle StepsStyle = new(19, ToolLook.Dim) { Height = 24 };
+    public static readonly LabelStyle PuzzleStyle = new(21, ToolLook.Text) { Height = 34 };
     public static readonly LabelStyle SaveAsStyle = new(22, ToolLook.Text);
     public static readonly FieldStyle NumberStyle = ToolLook.LevelNumberFieldStyle with { Height = 66 };
     public static readonly ButtonStyle SaveButtonStyle = ToolLook.SaveButtonStyle with { FontSize = 30, Height = 74 };

@@ -1,3 +1,4 @@
+using CrystalLinks.Board;
 using CrystalLinks.Platform;
 using CrystalLinks.Texts;
 using CrystalLinks.Tools;
@@ -21,6 +22,8 @@ public static class FlipperScene
         flipper.Objects = builder.Objects;
         var tool = scene.CreateObject("Flipper Screen").AddComponent<FlipperScreen>();
         tool.Flipper = flipper;
+        var puzzle = tool.SceneObject.AddComponent<PuzzleLabel>();
+        tool.Puzzle = puzzle;
 
         var screen = new UiKit(scene).Screen("Flipper Controls", FlipperLook.Screen);
         screen.Band(FlipperLook.Top,
@@ -39,6 +42,7 @@ public static class FlipperScene
             Cell.Button("Save", () => Strings.FlipperSave, tool.SaveFromField, FlipperLook.SaveButtonStyle) with { Width = FlipperLook.ButtonWidth, Enabled = () => tool.LevelOpen });
         screen.Band(FlipperLook.Columns,
             Row.Of(open with { Width = FlipperLook.ColumnWidth }, save with { Width = FlipperLook.ColumnWidth }) with { Align = RowAlign.Spread });
+        screen.Band(FlipperLook.Puzzle, Row.Label("Puzzle", () => puzzle.Line, FlipperLook.PuzzleStyle));
         screen.Band(FlipperLook.Foot,
             Row.Grid(3, 6, FlipperLook.ChangeLineGap, i => i switch
             {
@@ -52,6 +56,6 @@ public static class FlipperScene
         screen.Watch(boardMessage, () => tool.BoardText, () => tool.BoardEmpty);
 
         Cell Change(string name, Func<string> text, Action change) =>
-            Cell.Button(name, text, change, FlipperLook.ChangeButtonStyle) with { Enabled = () => tool.LevelOpen };
+            Cell.Button(name, text, () => tool.Do(change), FlipperLook.ChangeButtonStyle) with { Enabled = () => tool.LevelOpen };
     }
 }

@@ -52,6 +52,11 @@ public static class FlowLook
     public static readonly Color HintButtonFill = Palette.Topaz;
     public static readonly Color HintBulb = Color.FromHex("#FFF4C2");
 
+    /// <summary>The next move's colour: its button, the glow under the crystal and the mark on the hole. No crystal, link or other mark is this cyan.</summary>
+    public static readonly Color MoveHintFill = Color.FromHex("#1B9AAA");
+    public static readonly Color MoveHintBright = Color.FromHex("#7FF3FF");
+    public static readonly Color MoveHintHand = Color.FromHex("#F2FEFF");
+
     /// <summary>The buttons that carry play on: Next and Play.</summary>
     public static readonly Color GoButtonFill = Color.FromHex("#2FB872");
     public static readonly Color NextButtonFill = GoButtonFill;
@@ -104,6 +109,15 @@ public static class FlowLook
         Height = HintButtonSize,
     };
 
+    /// <summary>The next move's button, as large as the hint's, under it.</summary>
+    public static readonly ButtonStyle MoveButtonStyle = new(MoveHintFill)
+    {
+        FontSize = 30,
+        Roundness = 1f,
+        Icon = new Sprite("Next Move", ShapeKind.Hand, MoveHintHand),
+        Height = HintButtonSize,
+    };
+
     public static readonly ButtonStyle NextButtonStyle = new(NextButtonFill) { FontSize = 52, Height = 112 };
     public static readonly LabelStyle TutorialCaptionStyle = new(31, TutorialText);
 
@@ -128,6 +142,14 @@ public static class FlowLook
     public static readonly Vector3 HandPictureOffset = new(0.14f * HandSize, -0.5f * HandSize - 0.12f, 0f);
 
     public static readonly Sprite HandSprite = new("Hand", ShapeKind.Hand, HandFill) { Outline = HandEdge, OutlineWidth = 0.05f };
+
+    /// <summary>The next move on the board: a glow under the crystal to take (above the links, below the crystals) and a ring on the hole to drop it in.</summary>
+    public static readonly Sprite MoveGlowSprite = new("Move Glow", ShapeKind.Circle, MoveHintBright.WithAlpha(0.6f));
+    public const float MoveGlowSize = 1.6f;
+    public const int MoveGlowOrder = GameLook.CrystalOrder - 1;
+    public static readonly Sprite MoveMarkSprite = new("Move Mark", ShapeKind.Ring, MoveHintBright);
+    public const float MoveMarkSize = GameLook.HoleSize * 1.12f;
+    public const int MoveMarkOrder = GameLook.HoleTargetOrder + 1;
 
     /// <summary>The card covers the board exactly.</summary>
     public static readonly Sprite CongratCardSprite = new("Congratulation Card", ShapeKind.RoundedSquare, CongratCard) { Outline = CongratCardEdge, OutlineWidth = 0.008f };

@@ -20,13 +20,16 @@ public static class GameFlowScene
 
         // the components first, in the order they run, so that every screen's rows can say what
         // their controls do
+        var moveHints = BuildMoveHint(scene, flow, history);
         var ui = flow.AddComponent<GameUI>();
+        ui.MoveHints = moveHints;
         var showHeading = flow.AddComponent<HideOnGameOver>();
         var hints = flow.AddComponent<HintsController>();
 
         var result = flow.AddComponent<LevelResult>();
         result.History = history;
         result.Hints = hints;
+        result.MoveHints = moveHints;
 
         var tutorial = flow.AddComponent<LearingController>();
         tutorial.Cursor = cursor;
@@ -65,9 +68,9 @@ public static class GameFlowScene
     }
 
     /// <summary>
-    /// The level heading: the level's number with the moves under it, the menu button at the left
-    /// and the hint button, shown only when a hint is on offer, at the right. Each button has its
-    /// key: Escape, H.
+    /// The level heading: the level's number with the moves under it, the menu button at the left,
+    /// and at the right the hint button with the next move's under it, shown only when a hint is
+    /// on offer. Each button has its key: Escape, H, M.
     /// </summary>
     private static SceneObject BuildHeading(Scene scene, GameUI ui, PlayerScreens.Components player)
     {
@@ -83,11 +86,32 @@ public static class GameFlowScene
             {
                 Align = RowAlign.Spread,
                 Height = PlayerLook.MenuButtonStyle.Height,
+            },
+            Row.Of(Cell.Button("Move Button", () => string.Empty, null, FlowLook.MoveButtonStyle).Into<Button>(b => ui.MoveButton = b) with { Width = FlowLook.HintButtonSize, Key = Key.M }) with
+            {
+                Align = RowAlign.End,
             });
         // shown only when a hint is on offer
         ui.HintButton!.SceneObject.SetActive(false);
+        ui.MoveButton!.SceneObject.SetActive(false);
         heading.SceneObject.SetActive(false);
         return heading.SceneObject;
+    }
+
+    /// <summary>The next move's glow and mark, drawn on the board while a move is shown.</summary>
+    private static MoveHint BuildMoveHint(Scene scene, SceneObject flow, MoveHistory history)
+    {
+        var moveHints = flow.AddComponent<MoveHint>();
+        var glow = scene.CreateObject("Move Glow");
+        WorldPicture.Add(glow, FlowLook.MoveGlowSprite, FlowLook.MoveGlowSize, FlowLook.MoveGlowOrder);
+        var mark = scene.CreateObject("Move Mark");
+        WorldPicture.Add(mark, FlowLook.MoveMarkSprite, FlowLook.MoveMarkSize, FlowLook.MoveMarkOrder);
+        glow.SetActive(false);
+        mark.SetActive(false);
+        moveHints.Glow = glow;
+        moveHints.Mark = mark;
+        moveHints.History = history;
+        return moveHints;
     }
 
     private static SceneObject BuildHand(Scene scene, out TextLabel caption)
@@ -128,7 +152,8 @@ public static class GameFlowScene
             Row.Label("Title", () => Strings.CongratTitle, FlowLook.CongratTitleStyle) with { Above = FlowLook.CongratTitleGap },
             // the level the scene played: the win has stored the next number already
             Row.Label("Caption", () => Phrase.Format(Strings.CongratCaption, GameVariables.LevelInPlay), FlowLook.CongratCaptionStyle) with { Above = FlowLook.CongratCaptionGap },
-            Row.Label("Result", () => player.Result.Text, PlayerLook.ResultStyle));
+            Row.Label("Result", () => player.Result.Text, PlayerLook.ResultStyle),
+            Row.Label("Result Note", () => player.Result.Note, PlayerLook.ResultNoteStyle));
         pictures.CongratImage.Picture = pictures.Sprites[0];
         var mark = new UiKit(scene, content).Image("Par Mark", PlayerLook.ParMark, PlayerLook.ParMarkStyle);
         card.Watch(mark, shown: () => player.Result.AtPar);

@@ -16,8 +16,8 @@ public static class PlayerLook
     public static readonly UiRect MovesText = new(150, 126, 420, 40);
     public const float MenuButtonWidth = 116;
 
-    /// <summary>The menu button and the hint button at the heading's two ends.</summary>
-    public static readonly FrameLook Heading = FrameLook.At(52);
+    /// <summary>The menu button and the hint button at the heading's two ends, the move button under the hint's, clear of it.</summary>
+    public static readonly FrameLook Heading = FrameLook.At(52) with { RowGap = 18 };
 
     public static readonly FrameLook PlayButtons = FrameLook.On(1258) with { Padding = 60, CellGap = 40 };
 
@@ -100,6 +100,9 @@ public static class PlayerLook
     public static readonly ButtonStyle MenuRowStyle = new(CardButtonFill) { FontSize = 28, Height = 62 };
     public static readonly ButtonStyle MenuQuitStyle = MenuRowStyle with { Fill = QuitFill };
     public static readonly LabelStyle ResultStyle = new(30, ResultTextColor) { Height = 44 };
+
+    /// <summary>Under the result, when the player asked to be shown moves: how many, which is why there is no star.</summary>
+    public static readonly LabelStyle ResultNoteStyle = new(22, Palette.Mist) { Height = 30 };
 
     /// <summary>The par mark: a gold star, on the level-end card and on level select's buttons.</summary>
     public static readonly ImageStyle ParMarkStyle = new(Color.White)

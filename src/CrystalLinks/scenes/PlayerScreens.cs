@@ -37,6 +37,7 @@ public static class PlayerScreens
         var endActions = flow.AddComponent<LevelEndActions>();
         var levels = flow.AddComponent<LevelSelect>();
         levels.SlotsPerPage = PlayerLook.LevelColumns * PlayerLook.LevelRows;
+        levels.Levels = flow.Scene.FindObjectOfType<LevelSpawner>();
         endActions.Levels = levels;
         var settings = flow.AddComponent<SettingsMenu>();
         var pause = flow.AddComponent<PauseMenu>();

@@ -28,8 +28,15 @@ public sealed class DifficultComparer : IComparer<LevelStructure>
     public static float Difficulty(LevelStructure level) => level.Points.Count + level.Links.Count;
 
     /// <summary>
-    /// The fewest drops that solve the level: the one place the sorting, its chart and the
-    /// contact sheet take par from. For now it is the drops to the level's stored solution.
+    /// The fewest drops that win the level from its start, by any winning arrangement, as the
+    /// game's own par: the one place the sorting, its chart and the contact sheet take par from.
+    /// A level the solver cannot settle within its budget is measured by the best way it found
+    /// (the level check refuses one it found no way for, so the sorting never takes such a level).
     /// </summary>
-    public static int Par(LevelStructure level) => LevelPar.Of(level);
+    public static int Par(LevelStructure level)
+    {
+        var model = BoardLevel.From(level, LevelSolver.BoardWidth, LevelSolver.BoardHeight);
+        var answer = LevelSolver.Solve(model, model.Start, countWins: false);
+        return answer.AtMost ?? answer.StoredDrops ?? 0;
+    }
 }

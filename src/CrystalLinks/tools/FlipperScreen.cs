@@ -13,6 +13,9 @@ public sealed class FlipperScreen : Component
 {
     [Wired] public LevelFlipper Flipper = null!;
 
+    /// <summary>Optional: the variant's par and winning arrangements; without it they are not worked out.</summary>
+    public PuzzleLabel? Puzzle;
+
     /// <summary>About as much of the list of changes as its corner has room for.</summary>
     public int StepsChars = 44;
 
@@ -45,6 +48,14 @@ public sealed class FlipperScreen : Component
         {
             OpenText = Invariant.Number(level);
         }
+        ShowPuzzle();
+    }
+
+    /// <summary>One of the flipper's own operations, pressed on the screen: then the puzzle of the level it shows.</summary>
+    public void Do(Action operation)
+    {
+        operation();
+        ShowPuzzle();
     }
 
     /// <summary>Works on the level typed from now on, dropping every change; anything but a whole number from 1 up opens nothing and says so.</summary>
@@ -57,6 +68,7 @@ public sealed class FlipperScreen : Component
             return;
         }
         Flipper.Open(number);
+        ShowPuzzle();
     }
 
     /// <summary>Save under the typed number; anything but a whole number from 1 up writes nothing and says so.</summary>
@@ -70,5 +82,9 @@ public sealed class FlipperScreen : Component
         }
         Flipper.LevelNumber = number;
         Flipper.Save();
+        ShowPuzzle();
     }
+
+    /// <summary>The solver's word on the level the board shows; it runs after each press, not each frame.</summary>
+    private void ShowPuzzle() => Puzzle?.Show(BoardEmpty ? null : Flipper.GetStructureWithActions(), Flipper.Builder.Rules);
 }

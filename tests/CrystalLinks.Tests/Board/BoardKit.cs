@@ -123,6 +123,17 @@ internal sealed class BoardKit : IDisposable
         (int A, int B, int Color)[] links,
         bool patternFromLinks = true) => LevelFile.LevelToJson(Record(crystals, links, patternFromLinks));
 
+    /// <summary>A level with a pattern of its own rays, from (X1, Y1) to (X2, Y2) each, rather than its links' at the solution.</summary>
+    public static string Level(
+        (int Id, int Kind, int X, int Y, int RightX, int RightY)[] crystals,
+        (int A, int B, int Color)[] links,
+        (int X1, int Y1, int X2, int Y2, int Color)[] rays)
+    {
+        var level = Record(crystals, links, patternFromLinks: false);
+        level.Pattern.AddRange(rays.Select(r => new PatternRayModel { StartPosX = r.X1, StartPosY = r.Y1, EndPosX = r.X2, EndPosY = r.Y2, ColorId = r.Color }));
+        return LevelFile.LevelToJson(level);
+    }
+
     /// <summary>The same level as a record.</summary>
     public static LevelStructure Record(
         (int Id, int Kind, int X, int Y, int RightX, int RightY)[] crystals,

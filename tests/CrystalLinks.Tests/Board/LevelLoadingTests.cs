@@ -151,8 +151,16 @@ public sealed class LevelLoadingTests
         { "a link from a crystal to itself", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 1, 2, 2, 3, 3) }, new[] { (0, 1, 0), (1, 1, 2) }), "Links[1] runs from crystal 1 to itself" },
         { "two crystals in one start hole", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 1, 1, 1, 3, 3) }, new[] { (0, 1, 0) }), "starts in (1, 1), the hole Points[0] starts in" },
         { "two crystals on one solution hole", BoardKit.Level(new[] { (0, 0, 1, 1, 2, 2), (1, 1, 4, 4, 2, 2) }, new[] { (0, 1, 0) }), "has its solution in (2, 2), where Points[0] has its own" },
-        { "a pattern its own solution does not make", BoardKit.Level(new[] { (0, 0, 1, 1, 1, 1), (1, 1, 2, 2, 3, 3) }, new[] { (0, 1, 0) }).Replace("\"EndPosX\":3", "\"EndPosX\":4"), "Pattern[0] from (1, 1) to (4, 3) in colour 0 is matched by no link" },
+        // a pattern no arrangement of the crystals makes, each with the reason it cannot be won
+        { "a ray in a colour no link has", BoardKit.Level(_three, new[] { (0, 1, 0), (1, 2, 0) }, new[] { (1, 1, 3, 3, 0), (3, 3, 0, 4, 2) }), "Pattern[1] from (3, 3) to (0, 4) is in colour 2, which no link has, so the level cannot be won" },
+        { "a ray from a hole to itself", BoardKit.Level(_three, new[] { (0, 1, 0) }, new[] { (1, 1, 3, 3, 0), (3, 3, 3, 3, 0) }), "Pattern[1] runs from (3, 3) to itself, which no link can match, so the level cannot be won" },
+        { "a pattern through more holes than there are crystals", BoardKit.Level(_three, new[] { (0, 1, 0), (1, 2, 0) }, new[] { (1, 1, 3, 3, 0), (3, 3, 0, 4, 0), (0, 4, 4, 4, 0) }), "its pattern runs through 4 holes and it has 3 crystals to stand on them, so the level cannot be won" },
+        { "a hole no crystal has the links for", BoardKit.Level(_three, new[] { (0, 1, 0), (1, 2, 1) }, new[] { (1, 1, 3, 3, 0), (3, 3, 0, 4, 0) }), "no crystal has the links the pattern asks for at (3, 3), so the level cannot be won" },
+        { "a triangle from a chain", BoardKit.Level(_three, new[] { (0, 1, 0), (1, 2, 0) }, new[] { (1, 1, 3, 3, 0), (3, 3, 0, 4, 0), (0, 4, 1, 1, 0) }), "no arrangement of its crystals matches its pattern, so the level cannot be won" },
     };
+
+    /// <summary>Three crystals at (1, 1), (3, 3) and (0, 4) when solved, each starting elsewhere.</summary>
+    private static readonly (int, int, int, int, int, int)[] _three = { (0, 0, 0, 0, 1, 1), (1, 1, 2, 2, 3, 3), (2, 2, 4, 4, 0, 4) };
 
     private static string TooManyCrystals()
     {

@@ -46,7 +46,7 @@ public sealed class FaultDisplays : IDisposable
         for (int n = firstNumber; n < firstNumber + 5; n++)
         {
             file.Write(new byte[] { 1, 0 });
-            foreach (var field in new[] { Encoding.ASCII.GetBytes(host), Encoding.ASCII.GetBytes(n.ToString(Invariant.Culture)), Encoding.ASCII.GetBytes(XAuthority.CookieName), secret })
+            foreach (var field in new[] { Encoding.ASCII.GetBytes(host), Encoding.ASCII.GetBytes(n.ToString(Invariant.Culture)), Encoding.ASCII.GetBytes("MIT-MAGIC-COOKIE-1"), secret })
             {
                 file.Write(new[] { (byte)(field.Length >> 8), (byte)field.Length });
                 file.Write(field);
@@ -102,6 +102,23 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
         }
     }
 
+    private string Fifo()
+    {
+        var path = Path.Combine(Folder, "authority-fifo");
+        Assert.Equal(0, mkfifo(path, 0b110_000_000));
+        return path;
+    }
+
+    private string LinkToZero()
+    {
+        var path = Path.Combine(Folder, "authority-zero");
+        File.CreateSymbolicLink(path, "/dev/zero");
+        return path;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
     private sealed record Outcome(int Exit, string Output, string Error);
 
     /// <summary>A row: the exit code, a piece of its one line (null: no fault line at all), and how to run it. A null outcome skips the row here.</summary>
@@ -121,6 +138,23 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
             t => t._displays.WithCookie is { } d
                 ? t.Child(new() { ["DISPLAY"] = d.Name, ["XAUTHORITY"] = t._displays.CookieFile, ["MESA_GL_VERSION_OVERRIDE"] = "2.1" }, "--frames", "1", "--profile", t.Profile)
                 : null),
+        // the X library would wait on a FIFO for ever, and read a link to /dev/zero until memory ran out
+        ["XAUTHORITY a FIFO"] = new(1, "is not a regular file (a FIFO, a device, or a link to one or to nothing), so it is not read",
+            t => t._displays.WithCookie is { } d ? t.Child(new() { ["DISPLAY"] = d.Name, ["XAUTHORITY"] = t.Fifo() }, "--frames", "1", "--profile", t.Profile) : null),
+        ["XAUTHORITY a link to /dev/zero"] = new(1, "is not a regular file (a FIFO, a device, or a link to one or to nothing), so it is not read",
+            t => t._displays.WithCookie is { } d ? t.Child(new() { ["DISPLAY"] = d.Name, ["XAUTHORITY"] = t.LinkToZero() }, "--frames", "1", "--profile", t.Profile) : null),
+        // a renderer noted by an earlier run on this profile saves a second window, not the question
+        ["display that refuses the GL context, with a renderer noted"] = new(1, "refuses an OpenGL 3.3 context",
+            t =>
+            {
+                if (t._displays.WithCookie is not { } d)
+                {
+                    return null;
+                }
+                Directory.CreateDirectory(t.Profile);
+                File.WriteAllText(Path.Combine(t.Profile, "gl-renderer.txt"), "llvmpipe (LLVM 15.0.6, 256 bits)\n");
+                return t.Child(new() { ["DISPLAY"] = d.Name, ["XAUTHORITY"] = t._displays.CookieFile, ["MESA_GL_VERSION_OVERRIDE"] = "2.1" }, "--frames", "1", "--profile", t.Profile);
+            }),
         ["display with our cookie opens the window"] = new(0, null,
             t => t._displays.WithCookie is { } d ? t.Child(new() { ["DISPLAY"] = d.Name, ["XAUTHORITY"] = t._displays.CookieFile }, "--frames", "2", "--profile", t.Profile) : null),
 

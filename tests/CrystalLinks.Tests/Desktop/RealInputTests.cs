@@ -18,13 +18,13 @@ public sealed class RealInputTests : IDisposable
     private readonly string _folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
     private ChildProgram? _game;
 
-    /// <summary>Where the start menu lays its Play button out, on the reference layout.</summary>
-    private static Vector2 PlayButtonCentre()
+    /// <summary>Where the game scene lays a button out, on the reference layout: the one named so on the screen named so.</summary>
+    private static Vector2 ButtonCentre(string screen, string button)
     {
         using var h = Harness.Create();
         h.Load(SceneCatalog.Game);
         h.Step();
-        return h.Scene.FindObjectOfType<CrystalLinks.Flow.MainMenu>()!.PlayButton.AbsoluteCenter;
+        return Controls.Find<Button>(h.Scene, screen, button).AbsoluteCenter;
     }
 
     [RealInputFact]
@@ -40,7 +40,7 @@ public sealed class RealInputTests : IDisposable
         var geometry = XdoTool.Run("getwindowgeometry", "--shell", window)
             .Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
         var screen = new ScreenInfo(geometry["WIDTH"], geometry["HEIGHT"]);
-        var play = screen.ReferenceToScreen(PlayButtonCentre());
+        var play = screen.ReferenceToScreen(ButtonCentre("Start Panel", "Play Button"));
         XdoTool.Run("mousemove", "--window", window, ((int)play.X).ToString(CultureInfo.InvariantCulture), ((int)play.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
         Thread.Sleep(700);
 
@@ -102,6 +102,46 @@ public sealed class RealInputTests : IDisposable
     }
 
     private static string Px(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
+
+    [RealInputFact]
+    public void The_next_move_is_shown_by_the_m_key_and_by_a_click_and_the_win_keeps_both_with_the_best()
+    {
+        var profile = System.IO.Path.Combine(_folder, "profile");
+        Directory.CreateDirectory(profile);
+        _game = ChildProgram.Start(new[] { "--profile", profile, "--skip-menu", "--level", "2" });
+        var window = WaitForWindow(_game);
+        // the move is offered with the hint, after ten seconds of play; a slow machine's frames
+        // may lag the clock, so M is pressed again later: once a move shows, a press counts nothing
+        Thread.Sleep(11000);
+        for (int press = 0; press < 3; press++)
+        {
+            XdoTool.Run("key", "--window", window, "m");
+            Thread.Sleep(1500);
+        }
+
+        // crystal 0 up two rows home (the cursor starts on it)
+        Keys(window, "space", "Up", "Up", "space");
+        var geometry = XdoTool.Run("getwindowgeometry", "--shell", window)
+            .Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        var button = new ScreenInfo(geometry["WIDTH"], geometry["HEIGHT"]).ReferenceToScreen(ButtonCentre("Heading", "Move Button"));
+        XdoTool.Run("mousemove", "--window", window, ((int)button.X).ToString(CultureInfo.InvariantCulture), ((int)button.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
+        Thread.Sleep(200);
+        // crystal 2 from (2, 0) over and up to (3, 1)
+        Keys(window, "Down", "Down", "Down", "Right", "space", "Right", "Up", "space");
+
+        var settings = WaitForSettings(profile, s => s.GetValueOrDefault("LevelNumber") == 3, TimeSpan.FromSeconds(15));
+        Assert.True(settings.GetValueOrDefault("LevelNumber") == 3, "level 2 was not won: " + string.Join(", ", settings));
+        Assert.Equal((2, 2), (settings.GetValueOrDefault("Best.2"), settings.GetValueOrDefault("Asked.2")));
+    }
+
+    private static void Keys(string window, params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            XdoTool.Run("key", "--window", window, key);
+            Thread.Sleep(60);
+        }
+    }
 
     private static string WaitForWindow(ChildProgram game)
     {

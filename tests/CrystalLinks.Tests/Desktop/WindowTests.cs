@@ -47,6 +47,79 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void The_first_frame_shown_is_the_whole_picture_with_no_black_band()
+    {
+        // a window that opened small and grew after showed its first frames only in the top-left corner
+        var shot = Shot("first frame", 1, new[] { "--skip-menu", "--level", "1" });
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            bool Black(int x, int y)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                return c.R == 0 && c.G == 0 && c.B == 0;
+            }
+            var blackRows = Enumerable.Range(0, image.Height).Where(y => Enumerable.Range(0, image.Width).All(x => Black(x, y))).ToList();
+            var blackColumns = Enumerable.Range(0, image.Width).Where(x => Enumerable.Range(0, image.Height).All(y => Black(x, y))).ToList();
+            // a window not quite of the reference's shape keeps a bar of a pixel or two: that is the letterbox, not a band
+            Assert.True(blackRows.Count <= 2 && blackColumns.Count <= 2,
+                $"{image.Width} x {image.Height}: {blackRows.Count} black rows (from {blackRows.FirstOrDefault()}), {blackColumns.Count} black columns (from {blackColumns.FirstOrDefault()})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
+    public void A_frame_drawn_over_the_still_layer_has_the_pixels_of_the_frame_painted_whole()
+    {
+        // name, frames, arguments: the hand mid-way, a crystal mid-drag and mid-slide on a
+        // generated level, and a drag on a board made in the editor
+        var moments = new (string Name, int Frames, string[] Arguments)[]
+        {
+            ("hand", 45, new[] { "--skip-menu", "--level", "1" }),
+            ("drag", 34, new[] { "--skip-menu", "--level", "400", "--autoplay", "1" }),
+            ("slide", 39, new[] { "--skip-menu", "--level", "400", "--autoplay", "1" }),
+            ("second drag", 57, new[] { "--skip-menu", "--level", "400", "--autoplay", "1" }),
+        };
+        var differ = new List<string>();
+        foreach (var (name, frames, arguments) in moments)
+        {
+            var layered = Shot(name + " layered", frames, arguments);
+            var whole = Shot(name + " whole", frames, arguments.Append("--whole-frames").ToArray());
+            if (!File.ReadAllBytes(layered).AsSpan().SequenceEqual(File.ReadAllBytes(whole)))
+            {
+                differ.Add(name);
+            }
+        }
+        Assert.True(differ.Count == 0, "the layered picture differs from the whole one: " + string.Join(", ", differ));
+    }
+
+    [DisplayFact]
+    public void The_screens_speak_the_language_of_the_systems_locale()
+    {
+        // the program runs without ICU: the locale is read from the environment, region and all
+        var russian = Shot("lang ru", 10, new[] { "--skip-menu", "--level", "1", "--lang", "ru" });
+        var english = Shot("lang en", 10, new[] { "--skip-menu", "--level", "1", "--lang", "en" });
+        var bytes = File.ReadAllBytes(russian);
+        foreach (var (locale, expected) in new[] { ("ru_RU.UTF-8", bytes), ("ru_UA", bytes), ("en_GB.UTF-8", File.ReadAllBytes(english)), ("C", File.ReadAllBytes(english)) })
+        {
+            var shot = Shot("locale " + locale, 10, new[] { "--skip-menu", "--level", "1" }, new() { ["LANG"] = locale, ["LC_ALL"] = null, ["LC_MESSAGES"] = null });
+            Assert.True(File.ReadAllBytes(shot).AsSpan().SequenceEqual(expected), $"LANG={locale} drew another language");
+        }
+    }
+
+    private string Shot(string name, int frames, string[] arguments, Dictionary<string, string?>? environment = null)
+    {
+        var shot = Path.Combine(_folder, "shots", name + ".png");
+        var profile = Path.Combine(_folder, "profile " + name);
+        var (exit, stdout, stderr) = ChildProgram.Run(arguments.Concat(new[] { "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--profile", profile }), environment);
+        Assert.True(exit == 0 && File.Exists(shot), $"{name}: exit {exit}\n{stdout}\n{stderr}");
+        return shot;
+    }
+
     private static (int Exit, string Stdout, string Stderr) RunProgram(params string[] args) => ChildProgram.Run(args);
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
+using CrystalLinks.Tests.Support;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tests.Editor;
@@ -201,13 +202,17 @@ public sealed class ConstructorScreensTests
     }
 
     [Fact]
-    public void Every_Randomize_starts_again_from_the_solution()
+    public void Every_Randomize_starts_again_from_the_solution_and_the_puzzle_line_follows_it()
     {
         using var kit = FourLinkedCrystals(out _);
+        // the puzzle as it would be saved: before a scramble the start is the solution itself
+        var puzzle = Controls.Label(kit.Screens.Screen2, "Puzzle");
+        Assert.Equal("Par 0\n1 winning arrangement", puzzle.Text);
         for (int i = 0; i < 6; i++)
         {
             kit.Randomize("1");
             Assert.Equal(1, kit.CrystalsOffSolution());
+            Assert.Equal("Par 1\n1 winning arrangement", puzzle.Text);
         }
     }
 

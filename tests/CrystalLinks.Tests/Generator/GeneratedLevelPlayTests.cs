@@ -4,7 +4,7 @@ using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Generator;
 
-/// <summary>Generated levels built in the real game scene and won by moving crystals home with the finger.</summary>
+/// <summary>Generated levels built in the real game scene and won with the finger along a shortest way.</summary>
 public sealed class GeneratedLevelPlayTests
 {
     [Theory]
@@ -15,7 +15,7 @@ public sealed class GeneratedLevelPlayTests
     [InlineData(36585)]    // link filling ran out of pairs
     [InlineData(622841)]   // a crystal could not be linked at all
     [InlineData(1999999)]
-    public void A_generated_level_is_won_once_every_crystal_stands_on_its_solution(int levelNumber)
+    public void A_generated_level_is_won_by_the_finger_in_par_moves(int levelNumber)
     {
         using var h = Harness.Create();
         GameVariables.LevelNumber = levelNumber;
@@ -30,6 +30,7 @@ public sealed class GeneratedLevelPlayTests
             var played = Assert.Single(player.Played);
             Assert.Equal(levelNumber, played.Number);
             Assert.Equal(new[] { true }, ends);
+            Assert.Equal(LevelSolver.ParOf(h.Scene.FindObjectOfType<CrystalLinks.Generator.LevelGenerator>()!.GenerateLevel(levelNumber)), played.Moves);
             Assert.Contains(h.Log, line => line.StartsWith("{\"Points\":", StringComparison.Ordinal));
         }
         finally

@@ -1,4 +1,3 @@
-using CrystalLinks.Board;
 using CrystalLinks.Platform;
 using CrystalLinks.Tests.Board;
 
@@ -69,26 +68,5 @@ public sealed class MovesTests
         kit.H.StepSeconds(0.2);
         Assert.Equal((0, 3), (kit.Crystal(3).PosX, kit.Crystal(3).PosY));
         Assert.Equal(4, history.Moves);
-    }
-
-    [Theory]
-    [InlineData("", 0)]
-    [InlineData("0,0>0,0 1,1>1,1", 0)]
-    [InlineData("0,0>1,0", 1)]
-    // a chain: the crystal on a free solution hole's way goes first, then the one behind it
-    [InlineData("0,0>1,0 1,0>2,0", 2)]
-    // a swap needs one step aside through a free hole
-    [InlineData("0,0>1,0 1,0>0,0", 3)]
-    [InlineData("0,0>1,0 1,0>2,0 2,0>0,0", 4)]
-    // two cycles, a chain and a crystal at home
-    [InlineData("0,0>1,0 1,0>0,0 2,2>3,3 3,3>2,2 4,4>4,3 4,3>4,2 1,4>1,4", 8)]
-    public void Par_counts_a_drop_for_each_crystal_off_its_hole_and_one_more_for_each_closed_cycle(string layout, int par)
-    {
-        var crystals = layout.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(c =>
-        {
-            var ends = c.Split('>').Select(p => p.Split(',').Select(int.Parse).ToArray()).ToArray();
-            return ((ends[0][0], ends[0][1]), (ends[1][0], ends[1][1]));
-        });
-        Assert.Equal(par, LevelPar.Of(crystals));
     }
 }

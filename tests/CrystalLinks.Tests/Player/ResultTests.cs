@@ -2,6 +2,7 @@ using CrystalLinks.Board;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Tests.Flow;
+using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Player;
 
@@ -54,6 +55,23 @@ public sealed class ResultTests : IDisposable
         Assert.False(kit.Find<LevelResult>().AtPar);
         Assert.Equal(2, PlayerProgress.Best(2));
         Assert.Equal((3, 9), (GameVariables.LevelNumber, PlayerProgress.HighestLevel));
+    }
+
+    [Theory]
+    // level 2's par is 2; both bests were made when its par was worked out as 3
+    [InlineData(3, false)]
+    [InlineData(2, true)]
+    public void Level_select_holds_a_best_to_the_par_now_so_one_made_against_an_older_par_keeps_its_star_only_at_or_below_it(int best, bool star)
+    {
+        using var kit = FlowKit.Start(level: 3, profileFolder: _profile);
+        Engine.Settings.SetInt(PlayerProgress.BestPrefix + 2, best);
+        Engine.Settings.SetInt(PlayerProgress.ParPrefix + 2, 3);
+        Assert.True(PlayerProgress.IsAtPar(2));
+
+        kit.H.Tap(kit.Button("Start Panel", "Levels Button"));
+
+        var second = kit.Find<LevelSelect>().Panel.GetComponentsInChildren<Button>().Where(b => b.SceneObject.Name == "Level Slot").ElementAt(1);
+        Assert.Equal(star, Controls.Find<UiImage>(second.SceneObject, "Mark").SceneObject.ActiveSelf);
     }
 
     public void Dispose()

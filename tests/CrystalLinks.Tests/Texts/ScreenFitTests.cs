@@ -1,3 +1,4 @@
+using System.Globalization;
 using CrystalLinks.Editor;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
@@ -79,6 +80,10 @@ public sealed class ScreenFitTests
                 EachFits(Controls.Label(select.Panel, "Message"), Strings.PlayerBadLevelNumber, Phrase.Format(Strings.PlayerLargestLevelFormat, int.MaxValue),
                     Strings.PlayerNoMinusLevel, Strings.PlayerDigitsOnlyLevel));
 
+            var moves = h.Scene.FindObjectOfType<MovesLabel>()!.Label;
+            AssertFits(h.Scene, $"{language} level screen's moves",
+                EachFits(moves, string.Format(CultureInfo.InvariantCulture, PlayerTexts.MovesFormat, 100, "\u2264 24")));
+
             CrystalLinks.Board.GameVariables.LevelNumber = int.MaxValue;
             // as the win does: the tutorial's hand and caption go, the card comes
             h.Scene.Roots.Single(r => r.Name == "Learning Hand").SetActive(false);
@@ -87,7 +92,10 @@ public sealed class ScreenFitTests
             // the card comes into view with Next
             CrystalLinks.Board.EventManager.RaiseOnNextButtonAvailable();
             h.Step(2);
-            AssertFits(h.Scene, $"{language} congratulation", new());
+            var congrat = h.Scene.Roots.Single(r => r.Name == "Congratulation");
+            AssertFits(h.Scene, $"{language} congratulation",
+                EachFits(Controls.Label(congrat, "Result"), string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultFormat, 100, "\u2264 24"))
+                .Concat(EachFits(Controls.Label(congrat, "Result Note"), string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultAskedFormat, 100))).ToList());
         }
     }
 
@@ -129,6 +137,14 @@ public sealed class ScreenFitTests
             AssertFits(h.Scene, $"{language} settings at 90%", new());
         }
     }
+
+    /// <summary>The longest lines a level's puzzle can make.</summary>
+    private static string[] LongPuzzles(string between) => new[]
+    {
+        Phrase.Format(Strings.PuzzlePar, "\u2264 24") + between + Strings.PuzzleWinsMany,
+        Phrase.Format(Strings.PuzzlePar, 24) + between + Strings.PuzzleWinsUncounted,
+        Phrase.Format(Strings.PuzzlePar, 24) + between + Phrase.Format(Strings.PuzzleWinsFormat, 1000),
+    };
 
     [FontFact]
     public void The_editor_screens_fit_in_both_languages_with_every_message()
@@ -174,7 +190,8 @@ public sealed class ScreenFitTests
                     Strings.EditorSaveBadNumber, Strings.EditorSaveLinkOffBoard,
                     Phrase.Format(Strings.EditorSaveFailed, 128, "Access to the path '" + LongPath + "' is denied."),
                     Phrase.Format(Strings.EditorSavedReplacing, 128, LongPath), Phrase.Format(Strings.EditorSavedNew, 128, LongPath),
-                    Phrase.Format(Strings.SaveReplaceQuestion, 2147483647), Phrase.Format(Strings.EditorSaveUnplayable, "Links[1] runs from crystal 1 to itself")));
+                    Phrase.Format(Strings.SaveReplaceQuestion, 2147483647), Phrase.Format(Strings.EditorSaveUnplayable, "Links[1] runs from crystal 1 to itself"))
+                .Concat(EachFits(Controls.Label(screens.Screen2, "Puzzle"), LongPuzzles("\n"))).ToList());
         }
     }
 
@@ -201,7 +218,8 @@ public sealed class ScreenFitTests
                     Phrase.Format(Strings.FlipperApplied, Strings.FlipperMirrorUpDown),
                     Strings.FlipperSaveEmpty, Phrase.Format(Strings.FlipperSaveNotNumber, "twelve"))
                 .Concat(EachFits(Controls.Label(controls, "Steps"), steps, Strings.FlipperNoChanges, Strings.FlipperNoLevelToChange, Strings.FlipperNoLevelOpen))
-                .Concat(EachFits(boardMessage, Phrase.Format(Strings.FlipperNoLevel, 1280), Strings.FlipperOpenALevel)).ToList());
+                .Concat(EachFits(boardMessage, Phrase.Format(Strings.FlipperNoLevel, 1280), Strings.FlipperOpenALevel))
+                .Concat(EachFits(Controls.Label(controls, "Puzzle"), LongPuzzles("  \u00b7  "))).ToList());
         }
     }
 

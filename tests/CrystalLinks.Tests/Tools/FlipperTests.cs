@@ -36,6 +36,8 @@ public sealed class FlipperTests : IDisposable
         public TextLabel StatusLabel => Controls.Label(_root, "Status");
         public TextLabel StepsLabel => Controls.Label(_root, "Steps");
         public TextLabel BoardMessage => scene.Roots.Single(r => r.Name == "Level Error").GetComponent<TextLabel>()!;
+        public TextLabel Puzzle => Controls.Label(_root, "Puzzle");
+        public SolverAnswer? PuzzleAnswer => scene.FindObjectOfType<FlipperScreen>()!.Puzzle!.Answer;
     }
 
     /// <summary>The flipper as `flipper --level n` opens it.</summary>
@@ -125,6 +127,7 @@ public sealed class FlipperTests : IDisposable
         var stored = Stored(2);
         Assert.Equal(stored, Shown());
         Assert.Equal(25, _h.Scene.FindObjectsOfType<HoleObject>().Count);
+        Assert.Equal("Par 2  \u00b7  1 winning arrangement", screen.Puzzle.Text);
 
         _h.Tap(screen.RotateButton!);
         var once = LevelFile.LevelFromJson(stored);
@@ -144,6 +147,11 @@ public sealed class FlipperTests : IDisposable
         Assert.Equal(stored, FileText(12));
         Assert.Contains("Saved as level 12", screen.StatusLabel!.Text);
         Assert.Equal(ToolLook.Good, screen.StatusLabel.Color);
+
+        // a shuffle makes another start: the line gives that variant's par
+        _h.Tap(screen.MixButton!);
+        Assert.Equal(LevelSolver.Solve(LevelFile.LevelFromJson(Shown())).Fewest, screen.PuzzleAnswer!.Fewest);
+        Assert.StartsWith($"Par {screen.PuzzleAnswer!.Fewest}  \u00b7  ", screen.Puzzle.Text);
     }
 
     [Fact]

@@ -166,6 +166,12 @@ public static class UiSystem
     }
 
     /// <summary>
+    /// Whether the pointer has moved since the run began: until it has, where it rests is the
+    /// system's doing, not the player's, and nothing shows a hover there.
+    /// </summary>
+    public static bool PointerHasMoved => _pointerMoved;
+
+    /// <summary>
     /// The button a press at the pointer would reach shows it, as a mouse player expects, once
     /// the pointer has moved: where the system left it at the start is no choice of the
     /// player's (and a scripted run's pictures do not depend on it). A touch screen has no
