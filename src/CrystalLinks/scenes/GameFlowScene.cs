@@ -77,7 +77,7 @@ public static class GameFlowScene
         var heading = new UiKit(scene).Screen("Heading", PlayerLook.LevelScreen);
         var labels = new UiKit(scene, heading.SceneObject);
         ui.LevelNumberText = labels.Label("Level Number", FlowLook.LevelText, string.Empty, FlowLook.LevelTextStyle);
-        player.Moves.Label = labels.Label("Moves", PlayerLook.MovesText, string.Empty, PlayerLook.MovesStyle);
+        PlayerScreens.BuildMoves(heading, player);
         heading.Band(PlayerLook.Heading,
             // as tall as the menu button: the round hint button stands out of it evenly
             Row.Of(

@@ -50,6 +50,10 @@ public static class PlayerScreens
         return new Components(moves, controls, menu, caption, endActions, levels, settings, pause);
     }
 
+    /// <summary>The count of moves under the level's number in the heading.</summary>
+    public static void BuildMoves(RowScreen heading, Components player) =>
+        player.Moves.Label = new UiKit(heading.Scene, heading.SceneObject).Label("Moves", PlayerLook.MovesText, string.Empty, PlayerLook.MovesStyle);
+
     /// <summary>Undo and Restart at the level screen's foot, shown while the level is played; their keys are Z and R.</summary>
     public static void BuildPlayButtons(Scene scene, Components player)
     {
