@@ -1,3 +1,6 @@
+using CrystalLinks.Desktop.CommandLine;
+using CrystalLinks.Desktop.Runs;
+
 namespace CrystalLinks.Desktop;
 
 public static class Program

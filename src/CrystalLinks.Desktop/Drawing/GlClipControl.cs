@@ -1,3 +1,4 @@
+using CrystalLinks.Desktop.Window;
 using CrystalLinks.Platform;
 using Raylib_cs;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrystalLinks.Desktop.Window;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Drawing;

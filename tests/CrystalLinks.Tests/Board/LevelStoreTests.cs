@@ -306,7 +306,7 @@ public sealed class LevelStoreTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int exit = CrystalLinks.Desktop.CommandLineApp.Run(new[] { "sort", "--mode", "randomize", "--all", "--data", data, "--profile", profile }, output, error);
+        int exit = CrystalLinks.Desktop.CommandLine.CommandLineApp.Run(new[] { "sort", "--mode", "randomize", "--all", "--data", data, "--profile", profile }, output, error);
         return (exit, output.ToString(), error.ToString());
     }
 

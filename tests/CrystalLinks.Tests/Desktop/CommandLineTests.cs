@@ -1,12 +1,12 @@
 using System.Globalization;
 using CrystalLinks.Board;
-using CrystalLinks.Desktop;
+using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Editor;
-using CrystalLinks.Platform;
 using CrystalLinks.Flow;
+using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
-using CrystalLinks.Texts;
 using CrystalLinks.Tests.Support;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tests.Desktop;
 

@@ -1,4 +1,4 @@
-using CrystalLinks.Desktop;
+using CrystalLinks.Desktop.Window;
 
 namespace CrystalLinks.Tests.Desktop;
 

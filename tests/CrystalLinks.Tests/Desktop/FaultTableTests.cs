@@ -1,6 +1,7 @@
 using System.Text;
 using CrystalLinks.Board;
-using CrystalLinks.Desktop;
+using CrystalLinks.Desktop.CommandLine;
+using CrystalLinks.Desktop.Runs;
 using CrystalLinks.Platform;
 using CrystalLinks.Tests.Support;
 using Xunit.Abstractions;

@@ -1,4 +1,5 @@
-using CrystalLinks.Desktop;
+using CrystalLinks.Desktop.CommandLine;
+using CrystalLinks.Desktop.Window;
 using CrystalLinks.Platform;
 
 namespace CrystalLinks.Tests.Desktop;

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
-using CrystalLinks.Desktop;
+using CrystalLinks.Desktop.CommandLine;
+using CrystalLinks.Desktop.Window;
 using CrystalLinks.Platform;
 using CrystalLinks.Services;
 using CrystalLinks.Tests.Support;

@@ -1,5 +1,5 @@
 using CrystalLinks.Board;
-using CrystalLinks.Desktop;
+using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Platform;
 using CrystalLinks.Services;
 using CrystalLinks.Tests.Support;

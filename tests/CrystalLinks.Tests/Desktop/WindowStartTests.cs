@@ -1,4 +1,5 @@
-using CrystalLinks.Desktop;
+using CrystalLinks.Desktop.Audio;
+using CrystalLinks.Desktop.Window;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 

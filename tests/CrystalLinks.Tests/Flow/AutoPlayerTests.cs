@@ -1,6 +1,6 @@
 using CrystalLinks.Autoplay;
 using CrystalLinks.Board;
-using CrystalLinks.Desktop;
+using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Tests.Support;

@@ -1,4 +1,4 @@
-using CrystalLinks.Desktop;
+using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;

@@ -1,4 +1,5 @@
-using CrystalLinks.Desktop;
+using CrystalLinks.Desktop.CommandLine;
+using CrystalLinks.Desktop.Runs;
 using CrystalLinks.Platform;
 using CrystalLinks.Services;
 

@@ -1,4 +1,4 @@
-using CrystalLinks.Desktop;
+using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Tests.Board;
 using CrystalLinks.Tests.Support;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using CrystalLinks.Board;
-using CrystalLinks.Desktop;
+using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Desktop;

@@ -1,0 +1,49 @@
+using CrystalLinks.Desktop.CommandLine;
+using CrystalLinks.Platform;
+using Raylib_cs;
+
+namespace CrystalLinks.Desktop.Window;
+
+/// <summary>Saves a picture of the window as a PNG file, whatever the file's extension says.</summary>
+internal static unsafe class Screenshot
+{
+    /// <summary>Writes the image and lets go of it; what names the picture in the messages.</summary>
+    public static int Save(Image image, string path, TextWriter error, string what = "screenshot")
+    {
+        try
+        {
+            int size = 0;
+            byte* png;
+            fixed (byte* fileType = ".png\0"u8)
+            {
+                png = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+            }
+            if (png == null || size <= 0)
+            {
+                error.WriteLine($"crystal-links: the {what} could not be encoded as PNG");
+                return ExitCodes.Failure;
+            }
+            var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
+            Raylib.MemFree(png);
+            var full = Path.GetFullPath(path);
+            // whole or not at all, and never through a link or into a FIFO standing at that name
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            SmallFile.Replace(full, bytes);
+            DiagnosticLog.Write($"{what}: {image.Width} x {image.Height} saved to {full}");
+            return ExitCodes.Success;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"crystal-links: could not save the {what} to '{path}': {e.Message}");
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
