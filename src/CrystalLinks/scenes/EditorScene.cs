@@ -98,6 +98,7 @@ public static class EditorScene
                 Cell.Button("Next Button", () => Strings.EditorNext, null, EditorLook.NextButtonStyle).Into<Button>(c => screens.NextButton = c)));
     }
 
+    /// <summary>Enter in a number field presses the button beside it, when that can be pressed.</summary>
     private static void BuildScreen2(Scene scene, ConstructorScreens screens)
     {
         var screen = new UiKit(scene).Screen("Screen 2", EditorLook.Screen2);
@@ -110,11 +111,20 @@ public static class EditorScene
             Row.Label("Hint", () => Strings.EditorScrambleHint, EditorLook.HintStyle),
             Row.Of(
                 Cell.Label("Moves Caption", () => Strings.EditorMoves, EditorLook.FieldCaptionStyle) with { Width = EditorLook.FieldCaptionWidth },
-                Cell.Field("Random Count", () => "1", EditorLook.NumberFieldStyle).Into<TextInputField>(c => screens.RandomCountField = c) with { Width = EditorLook.NumberFieldWidth, FieldText = "4" },
+                Cell.Field("Random Count", () => "1", EditorLook.NumberFieldStyle).Into<TextInputField>(c => screens.RandomCountField = c) with
+                {
+                    Width = EditorLook.NumberFieldWidth,
+                    FieldText = "4",
+                    Submit = () => screens.RandomizeButton.Click(),
+                },
                 Cell.Button("Randomize Button", () => Strings.EditorRandomize, null, EditorLook.RandomizeButtonStyle).Into<Button>(c => screens.RandomizeButton = c)),
             Row.Of(
                 Cell.Label("Level Caption", () => Strings.EditorLevel, EditorLook.FieldCaptionStyle) with { Width = EditorLook.FieldCaptionWidth },
-                Cell.Field("Level Number", () => Strings.EditorLevelPlaceholder, EditorLook.NumberFieldStyle).Into<TextInputField>(c => screens.LevelNumberInput = c) with { Width = EditorLook.NumberFieldWidth },
+                Cell.Field("Level Number", () => Strings.EditorLevelPlaceholder, EditorLook.NumberFieldStyle).Into<TextInputField>(c => screens.LevelNumberInput = c) with
+                {
+                    Width = EditorLook.NumberFieldWidth,
+                    Submit = () => screens.SaveButton.Click(),
+                },
                 Cell.Button("Save Button", () => Strings.EditorSave, null, EditorLook.SaveButtonStyle).Into<Button>(c => screens.SaveButton = c)),
             Row.Label("Puzzle", () => puzzle.Line, EditorLook.PuzzleStyle) with { Width = EditorLook.PuzzleWidth, Align = RowAlign.Start });
         screen.Band(EditorLook.Foot,

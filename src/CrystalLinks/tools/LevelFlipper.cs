@@ -284,17 +284,7 @@ public sealed class LevelFlipper : Component
     }
 
     /// <summary>Puts the answer to the last operation on the status line; a problem in its colour.</summary>
-    public void Say(string text, bool problem)
-    {
-        if (problem)
-        {
-            Status.ShowProblem(() => text);
-        }
-        else
-        {
-            Status.ShowNote(() => text);
-        }
-    }
+    public void Say(string text, bool problem) => Status.Show(text, problem);
 
     private LevelStructure? WithSteps(IReadOnlyList<FlipAction> steps)
     {

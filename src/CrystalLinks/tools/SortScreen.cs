@@ -360,17 +360,7 @@ public sealed class SortScreen : Component
         }
     }
 
-    private void ShowStatus(string text, bool problem)
-    {
-        if (problem)
-        {
-            Status.ShowProblem(() => text);
-        }
-        else
-        {
-            Status.ShowNote(() => text);
-        }
-    }
+    private void ShowStatus(string text, bool problem) => Status.Show(text, problem);
 
     private static bool TryNumber(string typed, string whenEmpty, string whenBad, out int value, out string problem)
     {

@@ -1,5 +1,6 @@
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
+using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Support;
 
@@ -89,6 +90,34 @@ public sealed class SaveTests
         kit.Tap(kit.Screens.SaveButton);
         Assert.Contains("replacing", kit.Screen2Message);
         Assert.Equal(LevelFile.LevelToJson(kit.Screens.SerializeFull()), File.ReadAllText(path));
+    }
+
+    /// <summary>Enter in a number field does what the button beside it does, and only while that button can be pressed.</summary>
+    [Fact]
+    public void Enter_in_a_number_field_presses_the_button_beside_it()
+    {
+        using var kit = EditorKit.Start();
+        var a = kit.Place(0, 0);
+        var b = kit.Place(2, 2);
+        kit.Link(a, b, 5);
+        kit.Tap(kit.Screens.NextButton);
+        var path = Path.Combine(LevelsFolder(kit), "41.json");
+
+        // no Save before a scramble, by Enter neither
+        kit.Enter(kit.Screens.LevelNumberInput, "41");
+        Engine.Input.QueueEnter();
+        kit.H.Step();
+        Assert.False(File.Exists(path));
+
+        kit.Enter(kit.Screens.RandomCountField, "2");
+        Engine.Input.QueueEnter();
+        kit.H.StepSeconds(0.2);
+        Assert.Equal(2, kit.CrystalsOffSolution());
+
+        kit.H.Tap(kit.Screens.LevelNumberInput);
+        Engine.Input.QueueEnter();
+        kit.H.Step();
+        Assert.True(File.Exists(path));
     }
 
     /// <summary>Saving over a stored level asks first; anything else done before the second press asks again.</summary>

@@ -12,16 +12,6 @@ public sealed class StatusLine
     private Func<string>? _text;
     private Func<bool>? _holds;
 
-    /// <summary>Whether a message is up.</summary>
-    public bool Showing
-    {
-        get
-        {
-            Check();
-            return _text != null;
-        }
-    }
-
     /// <summary>Whether the message tells of something refused, wrong or to be confirmed.</summary>
     public bool IsProblem { get; private set; }
 
@@ -43,6 +33,9 @@ public sealed class StatusLine
 
     /// <summary>A problem; it goes as soon as holds says it is fixed (or stays until the next message, without one).</summary>
     public void ShowProblem(Func<string> text, Func<bool>? holds = null) => Show(text, holds, problem: true);
+
+    /// <summary>An answer worked out already, a problem or a plain one.</summary>
+    public void Show(string text, bool problem) => Show(() => text, null, problem);
 
     public void Clear()
     {

@@ -119,10 +119,6 @@ public sealed record Cell
     public static Cell Piece(string name, float height, Func<UiKit, UiRect, UiElement> make) =>
         new() { Kind = CellKind.Piece, Name = name, Height = height, Make = make };
 
-    /// <summary>Room and nothing in it.</summary>
-    public static Cell Space(float width, float height = 0) =>
-        new() { Kind = CellKind.Space, Width = width, Height = height };
-
     /// <summary>The same cell, handing its control to the component field fill sets.</summary>
     public Cell Into<T>(Action<T> fill) where T : UiElement => this with { Made = e => fill((T)e) };
 

@@ -19,7 +19,4 @@ public enum CellKind
 
     /// <summary>Made by its screen in the place the row gives it.</summary>
     Piece,
-
-    /// <summary>Room and nothing in it.</summary>
-    Space,
 }

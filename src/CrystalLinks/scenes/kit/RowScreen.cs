@@ -153,8 +153,6 @@ public sealed class RowScreen : Component
     {
         switch (cell.Kind)
         {
-            case CellKind.Space:
-                return;
             case CellKind.Stack or CellKind.Line or CellKind.Layers:
                 var group = kit.Group(cell.Name);
                 _live.Add(new Live { Cell = cell, Object = group });
