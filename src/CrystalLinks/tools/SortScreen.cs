@@ -5,10 +5,10 @@ using CrystalLinks.Texts;
 namespace CrystalLinks.Tools;
 
 /// <summary>
-/// The difficulty sorting's controls: the mode, the block size, what Arrange orders by, all
-/// levels or a range, the Sort button, the pack's difficulty chart, and a list of what the last
-/// run wrote and deleted. Sort first shows the sort it would make: the chart after it beside the
-/// chart now, the files it writes, renames and deletes, and the list of them. Go ahead then
+/// What the difficulty sorting's controls do: the mode, the block size, what Arrange orders by,
+/// all levels or a range, the Sort button, the pack's difficulty chart, and a list of what the
+/// last run wrote and deleted. Sort first shows the sort it would make: the chart after it beside
+/// the chart now, the files it writes, renames and deletes, and the list of them. Go ahead then
 /// writes exactly that; Back, or any change of the settings, writes nothing.
 /// </summary>
 public sealed class SortScreen : Component
