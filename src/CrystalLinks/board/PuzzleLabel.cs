@@ -6,17 +6,17 @@ namespace CrystalLinks.Board;
 /// <summary>
 /// A designer's line on a level's puzzle: its par and how many arrangements of its crystals
 /// win, as the solver finds them ("Par 4 · 2 winning arrangements"). The editor's second screen
-/// and the flipper show it for the level on their board, and say it again in the language in force.
+/// and the flipper show it for the level on their board, in the language in force; the solver
+/// runs only when a level is shown, not when the line is read.
 /// </summary>
 public sealed class PuzzleLabel : Component
 {
-    [Wired] public TextLabel Label = null!;
-
     /// <summary>Par on one line and the arrangements on the next, where the line is short; else both on one.</summary>
     public bool TwoLines;
 
     [DoNotCopy] private SolverAnswer? _answer;
     [DoNotCopy] private int _language = -1;
+    [DoNotCopy] private string _text = string.Empty;
 
     /// <summary>What the solver said of the level shown; null while none is.</summary>
     public SolverAnswer? Answer => _answer;
@@ -30,21 +30,21 @@ public sealed class PuzzleLabel : Component
             var model = BoardLevel.From(level, rules.BoardWidth, rules.BoardHeight);
             _answer = LevelSolver.Solve(model, model.Start);
         }
-        Say();
+        _language = -1;
     }
 
-    public override void LateUpdate()
+    /// <summary>The line for the level shown; empty while none is. Made again only when the answer or the language changed.</summary>
+    public string Line
     {
-        if (_language != Languages.Version)
+        get
         {
-            Say();
+            if (_language != Languages.Version)
+            {
+                _language = Languages.Version;
+                _text = _answer == null ? string.Empty : Text(_answer, TwoLines ? "\n" : "  \u00b7  ");
+            }
+            return _text;
         }
-    }
-
-    private void Say()
-    {
-        _language = Languages.Version;
-        Label.Text = _answer == null ? string.Empty : Text(_answer, TwoLines ? "\n" : "  \u00b7  ");
     }
 
     /// <summary>The line for an answer, in the language in force, par and arrangements parted by between.</summary>

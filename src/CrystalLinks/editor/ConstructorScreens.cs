@@ -52,31 +52,20 @@ public sealed class ConstructorScreens : Component
     [Wired] public Button SaveButton = null!;
     [Wired] public Button BackButton = null!;
 
-    /// <summary>Screen 2: what Randomize and Save did, or why they could not.</summary>
-    [Wired] public TextLabel MessageText = null!;
-
-    /// <summary>Optional: screen 2's line on the scrambled level's par and winning arrangements; without it they are not shown.</summary>
+    /// <summary>Optional: screen 2's line on the scrambled level's par and winning arrangements; without it they are not worked out.</summary>
     public PuzzleLabel? Puzzle;
 
-    // the message's colours, given by the editor's look: all well, and a problem
-    public Color MessageColor;
-    public Color ProblemColor;
-
     private LevelStructure? _currentLevelStructure;
-    private MessageLine _screen1Message = null!;
-    private MessageLine _screen2Message = null!;
 
-    /// <summary>Screen 1's answer to the last action, in ErrorText.</summary>
-    public MessageLine Screen1Message => _screen1Message;
+    /// <summary>Screen 1's answer to the last action, shown in ErrorText.</summary>
+    public StatusLine Screen1Status { get; } = new();
 
-    /// <summary>Screen 2's answer to the last action, in MessageText.</summary>
-    public MessageLine Screen2Message => _screen2Message;
+    /// <summary>Screen 2's answer to the last action: what Randomize and Save did, or why they could not.</summary>
+    public StatusLine Screen2Status { get; } = new();
 
-    // The level-number text Save last asked about replacing; any other action drops the question.
-    private string? _replaceAsked;
-
-    // The board as it stood when Clear asked to be pressed again; none while nothing is asked.
-    private int? _clearAsked;
+    // Save's question about replacing a stored level, and Clear's about taking the board away
+    private readonly PressAgain _replace = new();
+    private readonly PressAgain _clear = new();
 
     /// <summary>The record frozen at the last successful Next: the solution and the target pattern.</summary>
     public LevelStructure? CurrentLevelStructure => _currentLevelStructure;
@@ -91,8 +80,6 @@ public sealed class ConstructorScreens : Component
         RandomizeButton.AddListener(Randomize);
         SaveButton.AddListener(Save);
         BackButton.AddListener(Back);
-        _screen1Message = MessageLineOn(ErrorText, ProblemColor);
-        _screen2Message = MessageLineOn(MessageText, ProblemColor);
         ShowScreen1();
         if (LevelNumberInput.Text.Length == 0)
         {
@@ -102,22 +89,8 @@ public sealed class ConstructorScreens : Component
         }
     }
 
-    public override void Update()
-    {
-        // typing in the number field is an action too: it drops the question
-        if (_replaceAsked != null && LevelNumberInput.Text != _replaceAsked)
-        {
-            _replaceAsked = null;
-        }
-        // so is any change to the board, on the question whether to clear it
-        if (_clearAsked != null && (State != ConstructorScreenState.Screen1 || BoardState() != _clearAsked))
-        {
-            _clearAsked = null;
-        }
-    }
-
     /// <summary>What stands on the board and where: a crystal added, moved or removed, or a link drawn, changes it.</summary>
-    private int? BoardState()
+    private int BoardState()
     {
         var state = new HashCode();
         foreach (var crystal in Scene.FindObjectsOfType<CrystalObject>())
@@ -134,8 +107,8 @@ public sealed class ConstructorScreens : Component
 
     public void Next()
     {
-        _replaceAsked = null;
-        _clearAsked = null;
+        _replace.Drop();
+        _clear.Drop();
         // each check's message goes as soon as the board no longer has the fault it names
         if (!CheckCrystalsExisting())
         {
@@ -147,7 +120,7 @@ public sealed class ConstructorScreens : Component
             ShowScreen1Problem(() => UnlinkedCrystalsMessage, () => CheckCrystalsExisting() && !CheckCrystalsLinking());
             return;
         }
-        _screen1Message.Clear();
+        Screen1Status.Clear();
         LinksConstructor.ResetState();
         Screen1.SetActive(false);
         Screen2.SetActive(true);
@@ -168,14 +141,10 @@ public sealed class ConstructorScreens : Component
     }
 
     /// <summary>Puts up a problem on screen 1, which goes when holds says it is fixed.</summary>
-    public void ShowScreen1Problem(Func<string> text, Func<bool>? holds = null) => _screen1Message.ShowProblem(text, holds);
+    public void ShowScreen1Problem(Func<string> text, Func<bool>? holds = null) => Screen1Status.ShowProblem(text, holds);
 
     /// <summary>Puts up a plain note on screen 1 (in the problem line's place), which goes when holds says it no longer applies.</summary>
-    public void ShowScreen1Note(Func<string> text, Func<bool>? holds = null)
-    {
-        _screen1Message.NoteColor = MessageColor;
-        _screen1Message.ShowNote(text, holds);
-    }
+    public void ShowScreen1Note(Func<string> text, Func<bool>? holds = null) => Screen1Status.ShowNote(text, holds);
 
     /// <summary>
     /// Takes the whole design off the board, but only when pressed a second time with the board
@@ -183,35 +152,32 @@ public sealed class ConstructorScreens : Component
     /// </summary>
     public void Clear()
     {
-        _replaceAsked = null;
+        _replace.Drop();
         if (Scene.FindObjectsOfType<CrystalObject>().Count == 0 && Scene.FindObjectsOfType<LinkingRayObject>().Count == 0)
         {
-            _clearAsked = null;
+            _clear.Drop();
             ShowScreen1Note(() => Strings.EditorNothingToClear);
             return;
         }
-        if (_clearAsked == null)
+        // the question stands while the board stays as it is; any change to it drops it
+        if (!_clear.Confirmed(BoardState(), Screen1Status, () => Strings.EditorClearQuestion, () => State == ConstructorScreenState.Screen1 ? BoardState() : null))
         {
-            // the question stands while the board stays as it is; any change to it drops it
-            _clearAsked = BoardState();
-            ShowScreen1Note(() => Strings.EditorClearQuestion, () => _clearAsked != null);
             return;
         }
-        _clearAsked = null;
         ConstructorActionsManager.ClearBoard(Scene);
         ShowScreen1Note(() => Strings.EditorCleared, () => !CheckCrystalsExisting());
     }
 
     public void Undo()
     {
-        _replaceAsked = null;
-        _clearAsked = null;
+        _replace.Drop();
+        _clear.Drop();
         ConstructorActionsManager.UndoLastAction();
     }
 
     public void Randomize()
     {
-        _replaceAsked = null;
+        _replace.Drop();
         int count = ReadRandomCount(RandomCountField.Text);
         MoveToStructure();
         int moved = MoveRandom(count);
@@ -220,7 +186,7 @@ public sealed class ConstructorScreens : Component
         {
             // a full grid leaves no hole to move into: the start would be the solution itself,
             // which is no level to save
-            _screen2Message.ShowProblem(() => Strings.EditorNothingScrambled);
+            Screen2Status.ShowProblem(() => Strings.EditorNothingScrambled);
             return;
         }
         SaveButton.Interactable = true;
@@ -251,7 +217,7 @@ public sealed class ConstructorScreens : Component
 
     public void Back()
     {
-        _replaceAsked = null;
+        _replace.Drop();
         MoveToStructure();
         ShowScreen1();
     }
@@ -265,17 +231,15 @@ public sealed class ConstructorScreens : Component
     /// </summary>
     public void Save()
     {
-        bool confirmed = _replaceAsked != null && _replaceAsked == LevelNumberInput.Text;
-        _replaceAsked = null;
         if (!TryReadLevelNumber(LevelNumberInput.Text, out int number))
         {
-            _screen2Message.ShowProblem(() => Strings.EditorSaveBadNumber, () => !TryReadLevelNumber(LevelNumberInput.Text, out _));
+            Screen2Status.ShowProblem(() => Strings.EditorSaveBadNumber, () => !TryReadLevelNumber(LevelNumberInput.Text, out _));
             return;
         }
         if (LinksLeaveTheBoard())
         {
             // such a link would name a crystal the file does not hold
-            _screen2Message.ShowProblem(() => Strings.EditorSaveLinkOffBoard, LinksLeaveTheBoard);
+            Screen2Status.ShowProblem(() => Strings.EditorSaveLinkOffBoard, LinksLeaveTheBoard);
             return;
         }
         var level = SerializeFull();
@@ -284,16 +248,14 @@ public sealed class ConstructorScreens : Component
         if (fault != null)
         {
             // the game would refuse the file and play its generated level instead
-            _screen2Message.ShowProblem(() => Phrase.Format(Strings.EditorSaveUnplayable, fault));
+            Screen2Status.ShowProblem(() => Phrase.Format(Strings.EditorSaveUnplayable, fault));
             return;
         }
         var store = LevelStore.Current;
         bool replaced = store.Exists(number);
-        if (replaced && !confirmed)
+        // the question goes by itself when another number is typed
+        if (replaced && !_replace.Confirmed(LevelNumberInput.Text, Screen2Status, () => Phrase.Format(Strings.SaveReplaceQuestion, number), () => LevelNumberInput.Text))
         {
-            _replaceAsked = LevelNumberInput.Text;
-            // the question stands while nothing else is done: then it goes with the question itself
-            _screen2Message.ShowProblem(() => Phrase.Format(Strings.SaveReplaceQuestion, number), () => _replaceAsked != null);
             return;
         }
         string path;
@@ -304,7 +266,7 @@ public sealed class ConstructorScreens : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DiagnosticLog.Warning($"editor: level {number} could not be saved: {e.Message}");
-            _screen2Message.ShowProblem(() => Phrase.Format(Strings.EditorSaveFailed, number, e.Message));
+            Screen2Status.ShowProblem(() => Phrase.Format(Strings.EditorSaveFailed, number, e.Message));
             return;
         }
         ShowNote(() => Phrase.Format(replaced ? Strings.EditorSavedReplacing : Strings.EditorSavedNew, number, path));
@@ -458,19 +420,7 @@ public sealed class ConstructorScreens : Component
     }
 
     /// <summary>A plain answer on screen 2.</summary>
-    private void ShowNote(Func<string> text)
-    {
-        _screen2Message.NoteColor = MessageColor;
-        _screen2Message.ShowNote(text);
-    }
-
-    private static MessageLine MessageLineOn(TextLabel label, Color problemColor)
-    {
-        var line = label.GetComponent<MessageLine>() ?? label.SceneObject.AddComponent<MessageLine>();
-        line.Label = label;
-        line.ProblemColor = problemColor;
-        return line;
-    }
+    private void ShowNote(Func<string> text) => Screen2Status.ShowNote(text);
 
     private static void AddDistinct(List<CrystalObject> list, CrystalObject? crystal)
     {

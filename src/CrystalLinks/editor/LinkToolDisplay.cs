@@ -26,8 +26,6 @@ public sealed class LinkToolDisplay : Component
 
     [Wired] public ColorsList Colors = null!;
 
-    [Wired] public TextLabel Status = null!;
-
     /// <summary>A chip of the colour being drawn, beside the status line.</summary>
     [Wired] public UiImage Swatch = null!;
 
@@ -49,26 +47,34 @@ public sealed class LinkToolDisplay : Component
     [DoNotCopy] private int _under;
     [DoNotCopy] private string _status = string.Empty;
 
+    /// <summary>What the tool waits for, and under it how many links run under other crystals, when any do.</summary>
+    public string StatusText
+    {
+        get
+        {
+            var said = LinksConstructor.CurrentLinkingState switch
+            {
+                LinksConstructor.LinkingState.SearchStart => Tool.StartLinkedWithAll ? LinkedWithAllText : ChooseFirstText,
+                LinksConstructor.LinkingState.SearchEnd => ChooseSecondText,
+                _ => Tool.NoPairLeft ? NoPairText : IdleText,
+            };
+            int under = Screens.LinksUnderCrystalsAtHoles();
+            // the two lines are put together only when either changes, not every frame
+            if (!ReferenceEquals(said, _said) || under != _under)
+            {
+                _said = said;
+                _under = under;
+                _status = under > 0 ? said + "\n" + Phrase.Format(Strings.EditorStatusPassUnder, under) : said;
+            }
+            return _status;
+        }
+    }
+
     public override void LateUpdate()
     {
         var state = LinksConstructor.CurrentLinkingState;
         bool searching = state is LinksConstructor.LinkingState.SearchStart or LinksConstructor.LinkingState.SearchEnd;
         var colour = searching ? Tool.CurrentColor : null;
-        var said = state switch
-        {
-            LinksConstructor.LinkingState.SearchStart => Tool.StartLinkedWithAll ? LinkedWithAllText : ChooseFirstText,
-            LinksConstructor.LinkingState.SearchEnd => ChooseSecondText,
-            _ => Tool.NoPairLeft ? NoPairText : IdleText,
-        };
-        int under = Screens.LinksUnderCrystalsAtHoles();
-        // the two lines are put together only when either changes, not every frame
-        if (!ReferenceEquals(said, _said) || under != _under)
-        {
-            _said = said;
-            _under = under;
-            _status = under > 0 ? said + "\n" + Phrase.Format(Strings.EditorStatusPassUnder, under) : said;
-        }
-        Status.Text = _status;
         Swatch.SceneObject.SetActive(colour != null);
         if (colour != null)
         {

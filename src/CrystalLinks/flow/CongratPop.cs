@@ -91,7 +91,7 @@ public sealed class CongratPop : Component
 
     private void Apply()
     {
-        if (Content != null && Content.ActiveSelf != _entered)
+        if (Content.ActiveSelf != _entered)
         {
             Content.SetActive(_entered);
         }

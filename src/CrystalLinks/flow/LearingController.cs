@@ -163,7 +163,7 @@ public sealed class LearingController : Component
             return;
         }
         Lift();
-        LearningHand?.SetActive(false);
+        LearningHand.SetActive(false);
     }
 
     /// <summary>On level 1, every crystal but the shown one and every hole but its target go out of touch.</summary>

@@ -10,24 +10,10 @@ namespace CrystalLinks.Flow;
 /// </summary>
 public sealed class LevelEndActions : Component
 {
-    [Wired] public Button ReplayButton = null!;
-
-    [Wired] public Button LevelsButton = null!;
-
     [Wired] public LevelSelect Levels = null!;
-
-    [Wired] public PauseMenu Pause = null!;
-
-    /// <summary>The card's keyboard: its Escape is the pause card.</summary>
-    [Wired] public FocusGroup Keys = null!;
-
-    public override void Start()
-    {
-        ReplayButton.AddListener(Replay);
-        LevelsButton.AddListener(() => Levels.Open());
-        Keys.Back = () => Pause.Open();
-    }
 
     /// <summary>The level just won, from its start; the win stands and nothing reached goes back.</summary>
     public void Replay() => Levels.Choose(GameVariables.LevelInPlay);
+
+    public void OpenLevels() => Levels.Open();
 }

@@ -14,157 +14,103 @@ namespace CrystalLinks.Flow;
 /// </summary>
 public sealed class LevelSelect : Component
 {
-    /// <summary>One place on the page: the button with the level number, a line under it, the par mark.</summary>
-    public sealed class Slot
-    {
-        public Button? Button;
-        public TextLabel? Detail;
-        public UiImage? Mark;
-    }
-
     [Wired] public SceneObject Panel = null!;
 
-    public List<Slot> Slots = new();
-
-    [Wired] public Button PreviousPage = null!;
-    [Wired] public Button NextPage = null!;
-    [Wired] public TextLabel PageLabel = null!;
-    [Wired] public TextInputField NumberField = null!;
-    [Wired] public Button PlayTyped = null!;
-    [Wired] public TextLabel Message = null!;
-    [Wired] public Button BackButton = null!;
+    /// <summary>Level buttons on a page; the card's first controls, in order.</summary>
+    public int SlotsPerPage = 1;
 
     /// <summary>Optional: the scene's spawner, which knows each level's par now; without it the par mark compares a best with the par it was made against.</summary>
     public LevelSpawner? Levels;
 
-    /// <summary>A won level's button, and one not won yet: given by the player screens' look.</summary>
-    public Color WonFill;
-    public Color OpenFill;
-
     [DoNotCopy] private int _page;
+    [DoNotCopy] private string _typed = string.Empty;
+
+    /// <summary>What the card says of what was typed or chosen.</summary>
+    public StatusLine Status { get; } = new();
 
     public int Page => _page;
 
-    public int PageCount => (PlayerProgress.HighestLevel - 1) / Math.Max(1, Slots.Count) + 1;
+    public int PageCount => (PlayerProgress.HighestLevel - 1) / Math.Max(1, SlotsPerPage) + 1;
 
-    public bool IsOpen => Panel != null && Panel.ActiveSelf;
+    public bool IsOpen => Panel.ActiveSelf;
+
+    /// <summary>The level number typed in the card's field, as it was typed.</summary>
+    public string Typed => _typed;
+
+    public string PageText => string.Format(CultureInfo.InvariantCulture, PlayerTexts.PageFormat, _page + 1, PageCount);
+
+    public bool CanPageBack => _page > 0;
+
+    public bool CanPageOn => _page < PageCount - 1;
 
     public override void Start()
     {
-        Panel.SetActive(false);
-        for (int i = 0; i < Slots.Count; i++)
-        {
-            int slot = i;
-            Slots[i].Button?.AddListener(() => Choose(LevelOf(slot)));
-        }
-        PreviousPage.AddListener(() => ShowPage(_page - 1));
-        NextPage.AddListener(() => ShowPage(_page + 1));
-        PlayTyped.AddListener(ChooseTyped);
-        BackButton.AddListener(Close);
-        if (NumberField != null)
-        {
-            NumberField.Changed += SayWhatIsWrong;
-        }
         if (Panel.GetComponent<FocusGroup>() is FocusGroup group)
         {
-            group.Back = Close;
             group.OnKey = PageKeys;
         }
     }
 
-    public override void Update()
+    /// <summary>Slot i of the page: the level on it, shown while it has been reached.</summary>
+    public long LevelOf(int slot) => (long)_page * SlotsPerPage + slot + 1;
+
+    public bool SlotShown(int slot) => LevelOf(slot) <= PlayerProgress.HighestLevel;
+
+    public string SlotText(int slot) => LevelOf(slot).ToString(CultureInfo.InvariantCulture);
+
+    public bool SlotWon(int slot) => SlotShown(slot) && PlayerProgress.IsWon((int)LevelOf(slot));
+
+    /// <summary>The par mark: the par now, so a best made against an older par keeps its mark only at or below it.</summary>
+    public bool SlotAtPar(int slot)
     {
-        if (!IsOpen || NumberField == null)
+        if (!SlotShown(slot))
         {
-            return;
+            return false;
         }
-        // what is typed with the focus on a level's button or a page button is a number too:
-        // it goes into the field, which takes the focus from there on
-        var typed = Engine.Input.TypedText;
-        if (!NumberField.Focused && typed.Any(c => !char.IsWhiteSpace(c)))
-        {
-            Panel.GetComponent<FocusGroup>()?.Focus(NumberField);
-            NumberField.Focused = true;
-            NumberField.Type(new string(typed.Where(c => !char.IsWhiteSpace(c)).ToArray()), 0);
-        }
-        if (NumberField.Focused && Engine.Input.EnterPressed)
-        {
-            ChooseTyped();
-        }
+        int n = (int)LevelOf(slot);
+        return PlayerProgress.Best(n) != null && PlayerProgress.IsAtPar(n, Levels?.ParOf(n)?.Drops);
     }
+
+    /// <summary>The line under a level's button: its best moves, or that it was won without a count.</summary>
+    public string SlotDetail(int slot)
+    {
+        if (!SlotShown(slot))
+        {
+            return string.Empty;
+        }
+        int n = (int)LevelOf(slot);
+        var best = PlayerProgress.Best(n);
+        return best is int moves
+            ? moves == 1 ? PlayerTexts.BestOne : string.Format(CultureInfo.InvariantCulture, PlayerTexts.BestFormat, moves)
+            : PlayerProgress.IsWon(n) ? PlayerTexts.WonNoBest : string.Empty;
+    }
+
+    public void ChooseSlot(int slot) => Choose(LevelOf(slot));
 
     /// <summary>Shows the page with the stored level on it.</summary>
     public void Open()
     {
-        if (Panel == null)
-        {
-            return;
-        }
-        if (Message != null)
-        {
-            Message.Text = string.Empty;
-        }
-        if (NumberField != null)
-        {
-            NumberField.Text = string.Empty;
-        }
+        Status.Clear();
+        _typed = string.Empty;
         int current = Math.Min(GameVariables.LevelNumber, PlayerProgress.HighestLevel);
-        _page = (current - 1) / Math.Max(1, Slots.Count);
+        int perPage = Math.Max(1, SlotsPerPage);
+        _page = (current - 1) / perPage;
         Panel.SetActive(true);
         ShowPage(_page);
-        // the keyboard starts on the stored level
-        int onPage = (current - 1) % Math.Max(1, Slots.Count);
-        if (onPage < Slots.Count && Slots[onPage].Button is Button button)
+        // the keyboard starts on the stored level: the level buttons are the card's first controls
+        if (Panel.GetComponent<FocusGroup>() is FocusGroup group && (current - 1) % perPage is int onPage && onPage < group.Controls.Count)
         {
-            Panel.GetComponent<FocusGroup>()?.Focus(button);
+            group.Focus(group.Controls[onPage]);
         }
     }
 
     public void Close() => Panel.SetActive(false);
 
-    public void ShowPage(int page)
-    {
-        _page = Math.Clamp(page, 0, PageCount - 1);
-        int highest = PlayerProgress.HighestLevel;
-        for (int i = 0; i < Slots.Count; i++)
-        {
-            var slot = Slots[i];
-            long level = LevelOf(i);
-            bool shown = level <= highest;
-            slot.Button?.SceneObject.SetActive(shown);
-            if (!shown || slot.Button == null)
-            {
-                continue;
-            }
-            int n = (int)level;
-            slot.Button.Label = n.ToString(CultureInfo.InvariantCulture);
-            slot.Button.Normal = PlayerProgress.IsWon(n) ? WonFill : OpenFill;
-            var best = PlayerProgress.Best(n);
-            if (slot.Detail != null)
-            {
-                slot.Detail.Text = best is int moves
-                    ? moves == 1 ? PlayerTexts.BestOne : string.Format(CultureInfo.InvariantCulture, PlayerTexts.BestFormat, moves)
-                    : PlayerProgress.IsWon(n) ? PlayerTexts.WonNoBest : string.Empty;
-            }
-            if (slot.Mark != null)
-            {
-                // the par now: a best made against an older par keeps its mark only at or below it
-                slot.Mark.Enabled = best != null && PlayerProgress.IsAtPar(n, Levels?.ParOf(n)?.Drops);
-            }
-        }
-        if (PageLabel != null)
-        {
-            PageLabel.Text = string.Format(CultureInfo.InvariantCulture, PlayerTexts.PageFormat, _page + 1, PageCount);
-        }
-        if (PreviousPage != null)
-        {
-            PreviousPage.Interactable = _page > 0;
-        }
-        if (NextPage != null)
-        {
-            NextPage.Interactable = _page < PageCount - 1;
-        }
-    }
+    public void ShowPage(int page) => _page = Math.Clamp(page, 0, PageCount - 1);
+
+    public void PreviousPage() => ShowPage(_page - 1);
+
+    public void NextPage() => ShowPage(_page + 1);
 
     /// <summary>Stores a level of the list as the one to play and plays it: the scene starts again on it, without the start menu.</summary>
     public void Choose(long level)
@@ -183,13 +129,23 @@ public sealed class LevelSelect : Component
     /// </summary>
     public void ChooseTyped()
     {
-        if (NumberField != null && WholeNumber.TryParseFromOne(NumberField.Text, out int level))
+        if (WholeNumber.TryParseFromOne(_typed, out int level))
         {
             PlayerProgress.Play(level);
             Play();
             return;
         }
-        Say(Problem(NumberField?.Text ?? string.Empty) ?? PlayerTexts.BadLevelNumber);
+        Status.ShowProblem(() => Problem(_typed) ?? PlayerTexts.BadLevelNumber);
+    }
+
+    /// <summary>
+    /// What is typed stays as it was typed, and what is no level number gets its word at once:
+    /// a minus sign, a letter, a number past the last level; the word goes once it is one.
+    /// </summary>
+    public void Type(string text)
+    {
+        _typed = text;
+        Status.ShowProblem(() => Problem(_typed) ?? string.Empty, () => Problem(_typed) != null);
     }
 
     private static string LargestLevelText => Phrase.Format(PlayerTexts.LargestLevelFormat, LevelNumbers.Last);
@@ -203,16 +159,6 @@ public sealed class LevelSelect : Component
     /// <summary>Digits only, and more than the last level number.</summary>
     private static bool TooLarge(string text) =>
         text.Length > 0 && text.All(char.IsAsciiDigit) && !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _);
-
-    private void Say(string text)
-    {
-        if (Message != null)
-        {
-            Message.Text = text;
-        }
-    }
-
-    private long LevelOf(int slot) => (long)_page * Slots.Count + slot + 1;
 
     private bool PageKeys(KeyPress key)
     {
@@ -228,12 +174,6 @@ public sealed class LevelSelect : Component
                 return false;
         }
     }
-
-    /// <summary>
-    /// What is typed stays as it was typed, and what is no level number gets its word at once:
-    /// a minus sign, a letter, a number past the last level.
-    /// </summary>
-    private void SayWhatIsWrong(string text) => Say(Problem(text) ?? string.Empty);
 
     /// <summary>Why the text is no level number to play, or null when it is one (or nothing is typed yet).</summary>
     private static string? Problem(string text)

@@ -18,14 +18,6 @@ public sealed class MainMenu : Component
 
     [Wired] public SceneObject Panel = null!;
 
-    [Wired] public Button LevelsButton = null!;
-    [Wired] public Button SettingsButton = null!;
-    [Wired] public Button QuitButton = null!;
-
-    [Wired] public LevelSelect Levels = null!;
-
-    [Wired] public SettingsMenu Settings = null!;
-
     /// <summary>
     /// The board's touch reader, switched off while the panel covers the board: a drag on the
     /// menu must not move crystals the player cannot see.
@@ -43,9 +35,6 @@ public sealed class MainMenu : Component
         Panel.SetActive(true);
         BoardInput.Enabled = false;
         PlayButton.AddListener(Play);
-        LevelsButton.AddListener(Levels.Open);
-        SettingsButton.AddListener(Settings.Open);
-        QuitButton.AddListener(Engine.RequestQuit);
     }
 
     public void Play()

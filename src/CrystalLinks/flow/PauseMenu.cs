@@ -13,15 +13,6 @@ public sealed class PauseMenu : Component
 {
     [Wired] public SceneObject Panel = null!;
 
-    [Wired] public Button ResumeButton = null!;
-    [Wired] public Button RestartButton = null!;
-    [Wired] public Button LevelsButton = null!;
-    [Wired] public Button SettingsButton = null!;
-    [Wired] public Button QuitButton = null!;
-
-    /// <summary>Optional: the heading's button that opens the card with the mouse; without it only Esc does.</summary>
-    public Button? OpenButton;
-
     [Wired] public InputEventsHandler BoardInput = null!;
 
     [Wired] public MoveHistory History = null!;
@@ -32,61 +23,44 @@ public sealed class PauseMenu : Component
 
     [Wired] public SettingsMenu Settings = null!;
 
-    /// <summary>Optional: the card's title, which says Paused during play and Menu after the win.</summary>
-    public TextLabel? Title;
-
     /// <summary>Optional: how the level went; without it the card does not open after the win.</summary>
     public LevelResult? Result;
 
-    public bool IsOpen => Panel != null && Panel.ActiveSelf;
+    public bool IsOpen => Panel.ActiveSelf;
 
     /// <summary>The level is won: the card stands over the level end, not over play.</summary>
     public bool AfterWin => Result != null && Result.Won;
 
-    public override void Start()
-    {
-        Panel.SetActive(false);
-        ResumeButton.AddListener(Close);
-        RestartButton.AddListener(Restart);
-        LevelsButton.AddListener(() => Levels.Open());
-        SettingsButton.AddListener(() => Settings.Open());
-        QuitButton.AddListener(Engine.RequestQuit);
-        OpenButton?.AddListener(Open);
-        if (Panel.GetComponent<FocusGroup>() is FocusGroup group)
-        {
-            group.Back = Close;
-        }
-    }
+    // After the win there is no play to resume or restart: the card goes back to the level end,
+    // or plays the level again; its title says Menu.
+    public string Title => AfterWin ? PlayerTexts.Menu : PlayerTexts.Paused;
+
+    public string ResumeText => AfterWin ? PlayerTexts.Back : PlayerTexts.Resume;
+
+    public string RestartText => AfterWin ? PlayerTexts.Replay : PlayerTexts.Restart;
 
     /// <summary>Opens the card while the level is played or once it is won; not on the start menu, not with a crystal in hand.</summary>
     public void Open()
     {
         var controller = Scene.FindObjectOfType<GameController>();
-        bool playing = controller?.State == GameController.GameState.InProcess && History != null && History.CanChange;
-        if (Panel == null || IsOpen || !(playing || AfterWin))
+        bool playing = controller?.State == GameController.GameState.InProcess && History.CanChange;
+        if (IsOpen || !(playing || AfterWin))
         {
             return;
         }
         Panel.SetActive(true);
-        SayLabels();
-        if (BoardInput != null)
-        {
-            BoardInput.Enabled = false;
-        }
+        BoardInput.Enabled = false;
         Cursor.Hide();
     }
 
     public void Close()
     {
-        if (Panel == null || !IsOpen)
+        if (!IsOpen)
         {
             return;
         }
         Panel.SetActive(false);
-        if (BoardInput != null)
-        {
-            BoardInput.Enabled = true;
-        }
+        BoardInput.Enabled = true;
     }
 
     /// <summary>The level from its start: during play by taking every move back, after the win by playing it again.</summary>
@@ -101,23 +75,7 @@ public sealed class PauseMenu : Component
         Close();
     }
 
-    public override void LateUpdate()
-    {
-        // the settings card may change the language while this card is up
-        if (IsOpen)
-        {
-            SayLabels();
-        }
-    }
+    public void OpenLevels() => Levels.Open();
 
-    /// <summary>After the win there is no play to resume or restart: the card goes back to the level end, or plays the level again.</summary>
-    private void SayLabels()
-    {
-        if (Title != null)
-        {
-            Title.Text = AfterWin ? PlayerTexts.Menu : PlayerTexts.Paused;
-        }
-        ResumeButton.Label = AfterWin ? PlayerTexts.Back : PlayerTexts.Resume;
-        RestartButton.Label = AfterWin ? PlayerTexts.Replay : PlayerTexts.Restart;
-    }
+    public void OpenSettings() => Settings.Open();
 }

@@ -6,25 +6,19 @@ namespace CrystalLinks.Flow;
 /// <summary>
 /// The keys of a level in play, when no card covers the board: the arrows move the hole cursor,
 /// Space or Enter picks up and drops, Escape puts a lifted crystal back, lets a chosen one go
-/// or opens the pause card, Z, Ctrl+Z and Backspace undo, R restarts, H takes the hint and M
-/// shows the next move when they are offered. Any other key means nothing here and does nothing.
+/// or presses the menu button, and a key of one of the level screen's buttons presses it as a
+/// click would (Z, Ctrl+Z and Backspace undo, R restarts, H takes the hint and M shows the next
+/// move when they are offered).
+/// Any other key means nothing here and does nothing.
 /// </summary>
 public sealed class PlayerKeys : Component
 {
     [Wired] public HoleCursor Cursor = null!;
 
-    [Wired] public MoveHistory History = null!;
-
     [Wired] public PauseMenu Pause = null!;
 
     /// <summary>Optional: tap, then tap; Escape lets a crystal chosen by a tap go before it opens the pause card.</summary>
     public CrystalTaps? Taps;
-
-    /// <summary>Optional: the heading's hint button that H presses; without it H does nothing.</summary>
-    public Button? HintButton;
-
-    /// <summary>Optional: the heading's move button that M presses; without it M does nothing.</summary>
-    public Button? MoveButton;
 
     /// <summary>The board's touch reader: while it is off (the start menu covers the board), keys leave the board alone too.</summary>
     [Wired] public InputEventsHandler BoardInput = null!;
@@ -50,7 +44,7 @@ public sealed class PlayerKeys : Component
     public override void Update()
     {
         var keys = Engine.Input.Keys;
-        if (keys.Count == 0 || _over || (BoardInput != null && !BoardInput.Enabled))
+        if (keys.Count == 0 || _over || !BoardInput.Enabled)
         {
             return;
         }
@@ -61,7 +55,7 @@ public sealed class PlayerKeys : Component
         }
         foreach (var key in keys)
         {
-            if (Pause != null && Pause.IsOpen)
+            if (Pause.IsOpen)
             {
                 // a key before this one opened the card: the rest are the card's next frame, not the board's
                 return;
@@ -91,24 +85,31 @@ public sealed class PlayerKeys : Component
                 Cursor.Press();
                 break;
             case Key.Escape when !key.Repeat:
-                if ((Cursor == null || !Cursor.Cancel()) && (Taps == null || !Taps.LetGo()))
+                if (!Cursor.Cancel() && (Taps == null || !Taps.LetGo()))
                 {
-                    Pause.Open();
+                    Press(Key.Escape);
                 }
                 break;
             case Key.Z when !key.Repeat && !key.Has(KeyModifiers.Shift) && !key.Has(KeyModifiers.Alt):
             case Key.Backspace when plain && !key.Repeat:
-                History.Undo();
+                Press(Key.Z);
                 break;
-            case Key.R when plain && !key.Repeat:
-                History.Restart();
+            case Key.R or Key.H or Key.M when plain && !key.Repeat:
+                Press(key.Key);
                 break;
-            case Key.H when plain && !key.Repeat:
-                HintButton?.Click();
-                break;
-            case Key.M when plain && !key.Repeat:
-                MoveButton?.Click();
-                break;
+        }
+    }
+
+    /// <summary>Presses the shown button whose key it is, as a click would.</summary>
+    private void Press(Key key)
+    {
+        foreach (var button in Scene.FindObjectsOfType<Button>())
+        {
+            if (button.Shortcut == key && button.Interactable)
+            {
+                button.Click();
+                return;
+            }
         }
     }
 }

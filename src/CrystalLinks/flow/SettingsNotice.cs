@@ -13,8 +13,6 @@ public sealed class SettingsNotice : Component
     /// <summary>The card: shown and hidden as one.</summary>
     [Wired] public SceneObject Card = null!;
 
-    [Wired] public TextLabel Text = null!;
-
     /// <summary>Whose settings: the tools' own, or the player's.</summary>
     public bool ForTools;
 
@@ -28,6 +26,9 @@ public sealed class SettingsNotice : Component
 
     static SettingsNotice() => ProcessState.Register(() => _told = false);
 
+    /// <summary>What the card says: that the tools' settings or the player's could not be read in full.</summary>
+    public string Message => ForTools ? Strings.NoticeToolSettingsUnreadable : Strings.NoticeSettingsUnreadable;
+
     public override void Start()
     {
         if (_told || Engine.Settings.Unreadable == null)
@@ -37,7 +38,6 @@ public sealed class SettingsNotice : Component
         }
         _told = true;
         _shown = 0f;
-        LocalText.On(Text, () => ForTools ? Strings.NoticeToolSettingsUnreadable : Strings.NoticeSettingsUnreadable);
         Card.SetActive(true);
     }
 

@@ -37,44 +37,42 @@ public static class EditorLook
     public const float DragLineAlpha = 0.7f;
     public const int DragLineOrder = GameLook.LinkOrder + 1;
 
-    // ---- reference rectangles (x, y, width, height; y down) ----
+    // ---- the two screens: a frame of rows from the top and one on the foot, the board between ----
 
-    public static readonly UiRect Title = new(20, 12, 680, 48);
-    public static readonly UiRect Swatch = new(34, 72, 36, 36);
-    public static readonly UiRect Status = new(76, 62, 624, 58);
-    public static readonly UiRect CrystalRow = new(20, 124, 680, 88);
-    public static readonly UiRect ColorRow = new(20, 226, 680, 64);
+    public static readonly FrameLook Top = FrameLook.At(12) with { Padding = 30, RowGap = 10 };
+    public static readonly FrameLook Foot = FrameLook.On(1256) with { Padding = 30, RowGap = 6, CellGap = 20 };
+
+    /// <summary>The keyboard goes round each screen's controls and leaves the board its keys (Escape, Delete).</summary>
+    public static readonly ScreenLook Screen = new() { Covers = false, RingMargin = 4 };
+
+    /// <summary>Screen 2 starts on Randomize, its first step, rather than in a field.</summary>
+    public static readonly ScreenLook Screen2 = Screen with { InitialFocus = 1 };
+
+    public const float SwatchSize = 36;
+    public const float CrystalRowHeight = 88;
+    public const float ColourRowHeight = 64;
     public const float PaletteCellWidth = 88;
     public const float PaletteSpacing = 16;
 
     /// <summary>A crystal button of the palette, laid out along its row, and the picture inside it.</summary>
-    public static readonly UiRect CrystalCell = new(0, 0, PaletteCellWidth, CrystalRow.Height);
+    public static readonly UiRect CrystalCell = new(0, 0, PaletteCellWidth, CrystalRowHeight);
     public static readonly UiRect CrystalPicture = CrystalCell.Inset(12);
 
     /// <summary>A colour button of the palette and the chip of its colour.</summary>
-    public static readonly UiRect ColourCell = new(0, 0, PaletteCellWidth, ColorRow.Height);
+    public static readonly UiRect ColourCell = new(0, 0, PaletteCellWidth, ColourRowHeight);
     public static readonly UiRect ColourChip = ColourCell.Inset(10);
 
+    // the captions on the picture: by the spawn ring and over the target panel
     public static readonly UiRect SpawnCaption = new(8, 380, 282, 40);
     public static readonly UiRect TargetCaption = new(552, 474, 144, 24);
-    public static readonly UiRect ErrorText = new(20, 1104, 680, 62);
-    public static readonly UiRect UndoButton = new(30, 1176, 200, 80);
-    public static readonly UiRect ClearButton = new(250, 1176, 200, 80);
-    public static readonly UiRect NextButton = new(470, 1176, 220, 80);
 
-    public static readonly UiRect Hint = new(30, 60, 660, 56);
-    // a caption's longest word ends a little short of its field, in either language
-    public static readonly UiRect MovesCaption = new(30, 126, 112, 80);
-    public static readonly UiRect CountField = new(150, 136, 120, 60);
-    public static readonly UiRect RandomizeButton = new(284, 126, 406, 80);
-    public static readonly UiRect LevelCaption = new(30, 222, 112, 80);
-    public static readonly UiRect LevelField = new(150, 232, 120, 60);
-    public static readonly UiRect SaveButton = new(284, 222, 406, 80);
-    public static readonly UiRect Message = new(20, 1098, 680, 76);
+    /// <summary>Screen 2: a caption's longest word ends a little short of its field, in either language.</summary>
+    public const float FieldCaptionWidth = 112;
+    public const float NumberFieldWidth = 120;
+    public const float BackWidth = 220;
 
     /// <summary>The scrambled level's par and winning arrangements, left of the target panel.</summary>
-    public static readonly UiRect Puzzle = new(30, 330, 500, 120);
-    public static readonly UiRect BackButton = new(30, 1176, 220, 80);
+    public const float PuzzleWidth = 500;
 
     // ---- colours ----
 
@@ -95,15 +93,18 @@ public static class EditorLook
 
     // ---- the controls' styles, from the colours above ----
 
-    public static readonly LabelStyle TitleStyle = new(32, TitleText);
-    public static readonly LabelStyle StatusStyle = new(20, StatusText);
+    public static readonly LabelStyle TitleStyle = new(32, TitleText) { Height = 48 };
+    public static readonly LabelStyle StatusStyle = new(20, StatusText) { Height = 58 };
     public static readonly LabelStyle CaptionStyle = new(18, CaptionText);
     public static readonly LabelStyle SpawnCaptionStyle = CaptionStyle with { Align = TextAlign.Right };
-    public static readonly LabelStyle ErrorStyle = new(24, ProblemText);
-    public static readonly LabelStyle HintStyle = new(22, StatusText);
-    public static readonly LabelStyle FieldCaptionStyle = new(26, StatusText, TextAlign.Left);
-    public static readonly LabelStyle MessageStyle = new(22, StatusText);
-    public static readonly LabelStyle PuzzleStyle = new(26, TitleText, TextAlign.Left);
+    /// <summary>Screen 1's status line, in ErrorText: its notes in MessageText, its problems in ProblemText.</summary>
+    public static readonly LabelStyle ErrorStyle = new(24, MessageText) { Height = 62 };
+    public static readonly LabelStyle HintStyle = new(22, StatusText) { Height = 56 };
+    public static readonly LabelStyle FieldCaptionStyle = new(26, StatusText, TextAlign.Left) { Height = 80 };
+    public static readonly LabelStyle PuzzleStyle = new(26, TitleText, TextAlign.Left) { Height = 120 };
+
+    /// <summary>Screen 2's status line: its notes in MessageText, its problems in ProblemText.</summary>
+    public static readonly LabelStyle MessageStyle = new(22, MessageText) { Height = 76 };
 
     public static readonly FieldStyle NumberFieldStyle = new(30);
 
@@ -115,7 +116,7 @@ public static class EditorLook
     public static readonly ButtonStyle BackButtonStyle = new(PlainButtonColour);
 
     /// <summary>The chip of the colour being drawn, beside the status line.</summary>
-    public static readonly ImageStyle SwatchStyle = new(Color.White) { Roundness = 1f, Border = Color.White, BorderWidth = 3f };
+    public static readonly ImageStyle SwatchStyle = new(Color.White) { Roundness = 1f, Border = Color.White, BorderWidth = 3f, Height = SwatchSize };
 
     /// <summary>A palette row: an invisible element its buttons are laid out in.</summary>
     public static readonly ImageStyle PaletteRowStyle = new(Color.Clear);

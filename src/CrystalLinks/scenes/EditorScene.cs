@@ -26,8 +26,6 @@ public static class EditorScene
         var removal = editor.AddComponent<CrystalRemoval>();
         removal.BoardHalfSize = GameLook.BoardPanelSize / 2;
         removal.RingRadius = EditorLook.SpawnMarkSize / 2 + 0.25f;
-        screens.MessageColor = EditorLook.MessageText;
-        screens.ProblemColor = EditorLook.ProblemText;
         var preview = editor.AddComponent<PatternPreview>();
         preview.Builder = builder;
         preview.Screens = screens;
@@ -41,34 +39,40 @@ public static class EditorScene
 
     private static void BuildScreen1(Scene scene, ConstructorScreens screens, LinksConstructor tool)
     {
-        var panel = scene.CreateObject("Screen 1");
+        var screen = new UiKit(scene).Screen("Screen 1", EditorLook.Screen);
+        var panel = screen.SceneObject;
         screens.Screen1 = panel;
-        var ui = new UiKit(scene, panel);
-
-        LocalText.On(ui.Label("Title", EditorLook.Title, string.Empty, EditorLook.TitleStyle), () => Strings.EditorTitleDesign);
-        var status = ui.Label("Status", EditorLook.Status, LinkToolDisplay.IdleText, EditorLook.StatusStyle);
-        var swatch = ui.Image("Selected Colour", EditorLook.Swatch, EditorLook.SwatchStyle);
-
-        var crystalRow = ui.Image("Crystal Palette", EditorLook.CrystalRow, EditorLook.PaletteRowStyle).SceneObject;
-        var crystals = crystalRow.AddComponent<CrystalsList>();
-        crystals.ItemsParent = crystalRow;
-        crystals.ItemPrefab = MakeCrystalButton(scene);
-        crystals.Spacing = EditorLook.PaletteSpacing;
-
-        var colourRow = ui.Image("Colour Palette", EditorLook.ColorRow, EditorLook.PaletteRowStyle).SceneObject;
-        var colours = colourRow.AddComponent<ColorsList>();
-        colours.ItemsParent = colourRow;
-        colours.ItemPrefab = MakeColourButton(scene);
-        colours.Spacing = EditorLook.PaletteSpacing;
-
         var display = panel.AddComponent<LinkToolDisplay>();
         display.Tool = tool;
         display.Screens = screens;
-        display.Colors = colours;
-        display.Status = status;
-        display.Swatch = swatch;
+
+        screen.Band(EditorLook.Top,
+            Row.Label("Title", () => Strings.EditorTitleDesign, EditorLook.TitleStyle),
+            Row.Of(
+                Cell.Image("Selected Colour", EditorLook.SwatchStyle).Into<UiImage>(c => display.Swatch = c) with { Width = EditorLook.SwatchSize },
+                Cell.Label("Status", () => display.StatusText, EditorLook.StatusStyle)),
+            Row.Piece("Crystal Palette", EditorLook.CrystalRowHeight, (ui, at) =>
+            {
+                var row = ui.Image("Crystal Palette", at, EditorLook.PaletteRowStyle);
+                var crystals = row.SceneObject.AddComponent<CrystalsList>();
+                crystals.ItemsParent = row.SceneObject;
+                crystals.ItemPrefab = MakeCrystalButton(scene);
+                crystals.Spacing = EditorLook.PaletteSpacing;
+                return row;
+            }),
+            Row.Piece("Colour Palette", EditorLook.ColourRowHeight, (ui, at) =>
+            {
+                var row = ui.Image("Colour Palette", at, EditorLook.PaletteRowStyle);
+                var colours = row.SceneObject.AddComponent<ColorsList>();
+                colours.ItemsParent = row.SceneObject;
+                colours.ItemPrefab = MakeColourButton(scene);
+                colours.Spacing = EditorLook.PaletteSpacing;
+                display.Colors = colours;
+                return row;
+            }));
 
         // the spawn mark lives on screen 1 with the palette that fills it
+        var ui = new UiKit(scene, panel);
         var spawn = scene.CreateObject("Spawn Mark", panel);
         spawn.LocalPosition = CrystalObjectUI.SpawnPoint;
         WorldPicture.Add(spawn, EditorLook.SpawnMarkSprite, EditorLook.SpawnMarkSize, EditorLook.SpawnMarkOrder);
@@ -86,35 +90,46 @@ public static class EditorScene
         display.DragLine = dragLine;
         display.DragLineAlpha = EditorLook.DragLineAlpha;
 
-        screens.ErrorText = ui.Label("Error", EditorLook.ErrorText, string.Empty, EditorLook.ErrorStyle);
-        screens.UndoButton = LocalText.On(ui.Button("Undo Button", EditorLook.UndoButton, string.Empty, EditorLook.UndoButtonStyle), () => Strings.EditorUndo);
-        screens.ClearButton = LocalText.On(ui.Button("Clear Button", EditorLook.ClearButton, string.Empty, EditorLook.ClearButtonStyle), () => Strings.EditorClear);
-        screens.NextButton = LocalText.On(ui.Button("Next Button", EditorLook.NextButton, string.Empty, EditorLook.NextButtonStyle), () => Strings.EditorNext);
+        screen.Band(EditorLook.Foot,
+            Row.Of(Cell.Message("Error", screens.Screen1Status, EditorLook.ErrorStyle, EditorLook.ProblemText).Into<TextLabel>(l => screens.ErrorText = l)),
+            Row.Of(
+                Cell.Button("Undo Button", () => Strings.EditorUndo, null, EditorLook.UndoButtonStyle).Into<Button>(c => screens.UndoButton = c),
+                Cell.Button("Clear Button", () => Strings.EditorClear, null, EditorLook.ClearButtonStyle).Into<Button>(c => screens.ClearButton = c),
+                Cell.Button("Next Button", () => Strings.EditorNext, null, EditorLook.NextButtonStyle).Into<Button>(c => screens.NextButton = c)));
     }
 
+    /// <summary>Enter in a number field presses the button beside it, when that can be pressed.</summary>
     private static void BuildScreen2(Scene scene, ConstructorScreens screens)
     {
-        var panel = scene.CreateObject("Screen 2");
-        screens.Screen2 = panel;
-        var ui = new UiKit(scene, panel);
-
-        LocalText.On(ui.Label("Title", EditorLook.Title, string.Empty, EditorLook.TitleStyle), () => Strings.EditorTitleScramble);
-        LocalText.On(ui.Label("Hint", EditorLook.Hint, string.Empty, EditorLook.HintStyle), () => Strings.EditorScrambleHint);
-
-        LocalText.On(ui.Label("Moves Caption", EditorLook.MovesCaption, string.Empty, EditorLook.FieldCaptionStyle), () => Strings.EditorMoves);
-        screens.RandomCountField = ui.Field("Random Count", EditorLook.CountField, "4", "1", EditorLook.NumberFieldStyle);
-        screens.RandomizeButton = LocalText.On(ui.Button("Randomize Button", EditorLook.RandomizeButton, string.Empty, EditorLook.RandomizeButtonStyle), () => Strings.EditorRandomize);
-
-        LocalText.On(ui.Label("Level Caption", EditorLook.LevelCaption, string.Empty, EditorLook.FieldCaptionStyle), () => Strings.EditorLevel);
-        screens.LevelNumberInput = LocalText.On(ui.Field("Level Number", EditorLook.LevelField, string.Empty, string.Empty, EditorLook.NumberFieldStyle), () => Strings.EditorLevelPlaceholder);
-        screens.SaveButton = LocalText.On(ui.Button("Save Button", EditorLook.SaveButton, string.Empty, EditorLook.SaveButtonStyle), () => Strings.EditorSave);
-
-        screens.MessageText = ui.Label("Message", EditorLook.Message, string.Empty, EditorLook.MessageStyle);
-        var puzzle = ui.Label("Puzzle", EditorLook.Puzzle, string.Empty, EditorLook.PuzzleStyle);
-        screens.Puzzle = puzzle.SceneObject.AddComponent<PuzzleLabel>();
-        screens.Puzzle.Label = puzzle;
-        screens.Puzzle.TwoLines = true;
-        screens.BackButton = LocalText.On(ui.Button("Back Button", EditorLook.BackButton, string.Empty, EditorLook.BackButtonStyle), () => Strings.EditorBack);
+        var screen = new UiKit(scene).Screen("Screen 2", EditorLook.Screen2);
+        screens.Screen2 = screen.SceneObject;
+        var puzzle = screen.SceneObject.AddComponent<PuzzleLabel>();
+        puzzle.TwoLines = true;
+        screens.Puzzle = puzzle;
+        screen.Band(EditorLook.Top,
+            Row.Label("Title", () => Strings.EditorTitleScramble, EditorLook.TitleStyle),
+            Row.Label("Hint", () => Strings.EditorScrambleHint, EditorLook.HintStyle),
+            Row.Of(
+                Cell.Label("Moves Caption", () => Strings.EditorMoves, EditorLook.FieldCaptionStyle) with { Width = EditorLook.FieldCaptionWidth },
+                Cell.Field("Random Count", () => "1", EditorLook.NumberFieldStyle).Into<TextInputField>(c => screens.RandomCountField = c) with
+                {
+                    Width = EditorLook.NumberFieldWidth,
+                    FieldText = "4",
+                    Submit = () => screens.RandomizeButton.Click(),
+                },
+                Cell.Button("Randomize Button", () => Strings.EditorRandomize, null, EditorLook.RandomizeButtonStyle).Into<Button>(c => screens.RandomizeButton = c)),
+            Row.Of(
+                Cell.Label("Level Caption", () => Strings.EditorLevel, EditorLook.FieldCaptionStyle) with { Width = EditorLook.FieldCaptionWidth },
+                Cell.Field("Level Number", () => Strings.EditorLevelPlaceholder, EditorLook.NumberFieldStyle).Into<TextInputField>(c => screens.LevelNumberInput = c) with
+                {
+                    Width = EditorLook.NumberFieldWidth,
+                    Submit = () => screens.SaveButton.Click(),
+                },
+                Cell.Button("Save Button", () => Strings.EditorSave, null, EditorLook.SaveButtonStyle).Into<Button>(c => screens.SaveButton = c)),
+            Row.Label("Puzzle", () => puzzle.Line, EditorLook.PuzzleStyle) with { Width = EditorLook.PuzzleWidth, Align = RowAlign.Start });
+        screen.Band(EditorLook.Foot,
+            Row.Message("Message", screens.Screen2Status, EditorLook.MessageStyle, EditorLook.ProblemText),
+            Row.Of(Cell.Button("Back Button", () => Strings.EditorBack, null, EditorLook.BackButtonStyle).Into<Button>(c => screens.BackButton = c) with { Width = EditorLook.BackWidth }) with { Align = RowAlign.Start });
     }
 
     private static CrystalObjectUI MakeCrystalButton(Scene scene) =>

@@ -20,50 +20,42 @@ public static class FlipperScene
         var flipper = game.AddComponent<LevelFlipper>();
         flipper.Builder = builder;
         flipper.Objects = builder.Objects;
+        var tool = scene.CreateObject("Flipper Screen").AddComponent<FlipperScreen>();
+        tool.Flipper = flipper;
+        var puzzle = tool.SceneObject.AddComponent<PuzzleLabel>();
+        tool.Puzzle = puzzle;
 
-        var ui = new UiKit(scene);
-        ui.Label("Title", ToolLook.Title, Strings.FlipperTitle, ToolLook.TitleStyle);
-        var status = ui.Label("Status", FlipperLook.Status, string.Empty, FlipperLook.StatusStyle);
+        var screen = new UiKit(scene).Screen("Flipper Controls", FlipperLook.Screen);
+        screen.Band(FlipperLook.Top,
+            Row.Title(() => Strings.FlipperTitle, ToolLook.TitleStyle),
+            Row.Message("Status", flipper.Status, FlipperLook.StatusStyle, ToolLook.Problem),
+            Row.Label("Steps", () => tool.StepsText, FlipperLook.StepsStyle) with { FullWidth = true, Width = ScreenInfo.ReferenceWidth - 32 });
+        // left of the target panel the level the variant is made of, right of it where it goes;
+        // Enter in a number field does what the button under it does
+        var open = Cell.Column("Open Column", FlipperLook.ColumnGap,
+            Cell.Label("Open Caption", () => Strings.FlipperOpenCaption, FlipperLook.SaveAsStyle),
+            Cell.Field("Open Number", () => tool.OpenText, t => tool.OpenText = t, () => Strings.FlipperNumberPlaceholder, FlipperLook.NumberStyle) with { Width = FlipperLook.NumberWidth, Submit = tool.OpenFromField },
+            Cell.Button("Open", () => Strings.FlipperOpen, tool.OpenFromField, FlipperLook.OpenButtonStyle) with { Width = FlipperLook.ButtonWidth });
+        var save = Cell.Column("Save Column", FlipperLook.ColumnGap,
+            Cell.Label("Save As", () => Strings.FlipperSaveAs, FlipperLook.SaveAsStyle),
+            Cell.Field("Level Number", () => tool.SaveText, t => tool.SaveText = t, () => Strings.FlipperNumberPlaceholder, FlipperLook.NumberStyle) with { Width = FlipperLook.NumberWidth, Submit = tool.SaveFromField },
+            Cell.Button("Save", () => Strings.FlipperSave, tool.SaveFromField, FlipperLook.SaveButtonStyle) with { Width = FlipperLook.ButtonWidth, Enabled = () => tool.LevelOpen });
+        screen.Band(FlipperLook.Columns,
+            Row.Of(open with { Width = FlipperLook.ColumnWidth }, save with { Width = FlipperLook.ColumnWidth }) with { Align = RowAlign.Spread });
+        screen.Band(FlipperLook.Puzzle, Row.Label("Puzzle", () => puzzle.Line, FlipperLook.PuzzleStyle));
+        screen.Band(FlipperLook.Foot,
+            Row.Grid(3, 6, FlipperLook.ChangeLineGap, i => i switch
+            {
+                0 => Change("Mirror Across", () => Strings.FlipperMirrorAcross, flipper.FlipHorizontal),
+                1 => Change("Mirror Up Down", () => Strings.FlipperMirrorUpDown, flipper.FlipVertical),
+                2 => Change("Turn", () => Strings.FlipperTurn, flipper.Rotate),
+                3 => Change("Recolour", () => Strings.FlipperRecolour, flipper.ChangeColors),
+                4 => Change("Shuffle", () => Strings.FlipperShuffle, flipper.Mix),
+                _ => Change("Cancel", () => Strings.FlipperCancel, flipper.Cancel) with { ButtonStyle = FlipperLook.CancelButtonStyle },
+            }));
+        screen.Watch(boardMessage, () => tool.BoardText, () => tool.BoardEmpty);
 
-        var steps = ui.Label("Steps", FlipperLook.Steps, string.Empty, FlipperLook.StepsStyle);
-        var puzzle = ui.Label("Puzzle", FlipperLook.Puzzle, string.Empty, FlipperLook.PuzzleStyle);
-
-        // Left of the target panel: the level the variant is made of.
-        ui.Label("Open Caption", FlipperLook.OpenCaption, Strings.FlipperOpenCaption, FlipperLook.SaveAsStyle);
-        var open = ui.Field("Open Number", FlipperLook.OpenNumber, string.Empty, Strings.FlipperNumberPlaceholder, ToolLook.LevelNumberFieldStyle);
-        var openButton = ui.Button("Open", FlipperLook.OpenButton, Strings.FlipperOpen, FlipperLook.OpenButtonStyle);
-
-        // Right of it: where it goes.
-        ui.Label("Save As", FlipperLook.SaveAs, Strings.FlipperSaveAs, FlipperLook.SaveAsStyle);
-        var number = ui.Field("Level Number", FlipperLook.LevelNumber, string.Empty, Strings.FlipperNumberPlaceholder, ToolLook.LevelNumberFieldStyle);
-        var save = ui.Button("Save", FlipperLook.SaveButton, Strings.FlipperSave, FlipperLook.SaveButtonStyle);
-
-        var mirrorAcross = ui.Button("Mirror Across", FlipperLook.MirrorAcrossButton, Strings.FlipperMirrorAcross, FlipperLook.ChangeButtonStyle);
-        var mirrorUpDown = ui.Button("Mirror Up Down", FlipperLook.MirrorUpDownButton, Strings.FlipperMirrorUpDown, FlipperLook.ChangeButtonStyle);
-        var turn = ui.Button("Turn", FlipperLook.TurnButton, Strings.FlipperTurn, FlipperLook.ChangeButtonStyle);
-        var recolour = ui.Button("Recolour", FlipperLook.RecolourButton, Strings.FlipperRecolour, FlipperLook.ChangeButtonStyle);
-        var shuffle = ui.Button("Shuffle", FlipperLook.ShuffleButton, Strings.FlipperShuffle, FlipperLook.ChangeButtonStyle);
-        var cancel = ui.Button("Cancel", FlipperLook.CancelButton, Strings.FlipperCancel, FlipperLook.CancelButtonStyle);
-
-        var screen = scene.CreateObject("Flipper Screen").AddComponent<FlipperScreen>();
-        screen.Flipper = flipper;
-        screen.FlipHorizontalButton = mirrorAcross;
-        screen.FlipVerticalButton = mirrorUpDown;
-        screen.RotateButton = turn;
-        screen.ChangeColorsButton = recolour;
-        screen.MixButton = shuffle;
-        screen.SaveButton = save;
-        screen.CancelButton = cancel;
-        screen.LevelNumberField = number;
-        screen.StatusLabel = status;
-        screen.OpenField = open;
-        screen.OpenButton = openButton;
-        screen.StepsLabel = steps;
-        var puzzleLabel = puzzle.SceneObject.AddComponent<PuzzleLabel>();
-        puzzleLabel.Label = puzzle;
-        screen.Puzzle = puzzleLabel;
-        screen.BoardMessage = boardMessage;
-        screen.GoodColor = ToolLook.Good;
-        screen.ProblemColor = ToolLook.Problem;
+        Cell Change(string name, Func<string> text, Action change) =>
+            Cell.Button(name, text, () => tool.Do(change), FlipperLook.ChangeButtonStyle) with { Enabled = () => tool.LevelOpen };
     }
 }

@@ -25,28 +25,26 @@ public static class FlowLook
     // ---- the heading band, y 0 to 172 ----
 
     public static readonly UiRect LevelText = new(150, 46, 420, 84);
-    public static readonly UiRect HintButton = new(596, 42, 92, 92);
-
-    /// <summary>The next move's button, under the hint's, beside the target panel.</summary>
-    public static readonly UiRect MoveButton = new(596, 146, 92, 92);
+    public const float HintButtonSize = 92;
 
     // ---- the level-end band, y 1070 to 1280 ----
 
-    public static readonly UiRect NextButton = new(215, 1104, 290, 112);
     public static readonly UiRect TutorialCaption = new(40, 1110, 640, 60);
 
     // ---- the congratulation card over the board, y 470 to 1070 ----
 
     public static readonly UiRect CongratPicture = new(230, 528, 260, 260);
-    public static readonly UiRect CongratTitle = new(60, 836, 600, 96);
-    public static readonly UiRect CongratCaption = new(60, 940, 600, 56);
+
+    /// <summary>The card's picture and its lines: the title well clear of the picture, the level's name a little under it, the result right under that.</summary>
+    public static readonly FrameLook CongratFrame = FrameLook.At(CongratPicture.Y) with { Padding = 60, RowGap = 0 };
+    public const float CongratTitleGap = 48;
+    public const float CongratCaptionGap = 8;
 
     // ---- the start menu ----
 
     public static readonly UiRect MenuTitle = new(40, 150, 640, 120);
     public static readonly UiRect MenuTagline = new(60, 268, 600, 50);
     public static readonly UiRect MenuHowTo = new(60, 930, 600, 90);
-    public static readonly UiRect PlayButton = new(170, 1060, 380, 128);
 
     // ---- colours: a deep blue-violet night with bright gems ----
 
@@ -108,26 +106,29 @@ public static class FlowLook
         FontSize = 30,
         Roundness = 1f,
         Icon = new Sprite("Hint", ShapeKind.Lightbulb, HintBulb),
+        Height = HintButtonSize,
     };
 
+    /// <summary>The next move's button, as large as the hint's, under it.</summary>
     public static readonly ButtonStyle MoveButtonStyle = new(MoveHintFill)
     {
         FontSize = 30,
         Roundness = 1f,
         Icon = new Sprite("Next Move", ShapeKind.Hand, MoveHintHand),
+        Height = HintButtonSize,
     };
 
-    public static readonly ButtonStyle NextButtonStyle = new(NextButtonFill) { FontSize = 52 };
+    public static readonly ButtonStyle NextButtonStyle = new(NextButtonFill) { FontSize = 52, Height = 112 };
     public static readonly LabelStyle TutorialCaptionStyle = new(31, TutorialText);
 
-    public static readonly ImageStyle CongratPictureStyle = new(Color.White);
-    public static readonly LabelStyle CongratTitleStyle = new(76, CongratTitleText);
-    public static readonly LabelStyle CongratCaptionStyle = new(36, CongratCaptionText);
+    public static readonly ImageStyle CongratPictureStyle = new(Color.White) { Height = 260 };
+    public static readonly LabelStyle CongratTitleStyle = new(76, CongratTitleText) { Height = 96 };
+    public static readonly LabelStyle CongratCaptionStyle = new(36, CongratCaptionText) { Height = 56 };
 
     public static readonly LabelStyle MenuTitleStyle = new(92, MenuTitleText);
     public static readonly LabelStyle MenuTaglineStyle = new(34, MenuTaglineText);
     public static readonly LabelStyle MenuHowToStyle = new(30, MenuHowToText);
-    public static readonly ButtonStyle PlayButtonStyle = new(PlayButtonFill) { FontSize = 60 };
+    public static readonly ButtonStyle PlayButtonStyle = new(PlayButtonFill) { FontSize = 60, Height = 128 };
 
     // ---- pictures in the world (world units) ----
 

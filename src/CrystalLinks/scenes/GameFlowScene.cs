@@ -18,14 +18,12 @@ public static class GameFlowScene
     {
         var flow = scene.CreateObject("Flow");
 
-        var heading = BuildHeading(scene, out var levelText, out var hintButton, out var moveButton);
+        // the components first, in the order they run, so that every screen's rows can say what
+        // their controls do
         var moveHints = BuildMoveHint(scene, flow, history);
         var ui = flow.AddComponent<GameUI>();
-        ui.LevelNumberText = levelText;
-        ui.HintButton = hintButton;
-        ui.MoveButton = moveButton;
         ui.MoveHints = moveHints;
-        flow.AddComponent<HideOnGameOver>().Obj = heading;
+        var showHeading = flow.AddComponent<HideOnGameOver>();
         var hints = flow.AddComponent<HintsController>();
 
         var result = flow.AddComponent<LevelResult>();
@@ -34,20 +32,12 @@ public static class GameFlowScene
         result.MoveHints = moveHints;
 
         var tutorial = flow.AddComponent<LearingController>();
+        tutorial.Cursor = cursor;
+        // the hand's motion runs after the tutorial that shows it and before the start menu that starts play
         tutorial.LearningHand = BuildHand(scene, out var caption);
         tutorial.Caption = caption;
-        tutorial.Cursor = cursor;
-
-        // the middle of the congratulation picture, where the glow sits and the burst comes from
-        var burstOrigin = camera.ReferenceToWorld(FlowLook.CongratCentre);
-        var congrat = BuildCongratulation(scene, burstOrigin, out var congratContent);
-        var particles = BuildParticles(scene, burstOrigin);
-        var next = LocalText.On(new UiKit(scene).Button("Next Button", FlowLook.NextButton, string.Empty, FlowLook.NextButtonStyle), () => Strings.LevelNext);
         var levelEnd = flow.AddComponent<GameOverUI>();
-        levelEnd.Congrat = congrat;
-        levelEnd.NextButton = next;
         var celebration = flow.AddComponent<Congratulations>();
-        celebration.CongratParticles = particles;
         celebration.BoardPanel = boardPanel;
 
         var sound = flow.AddComponent<SoundController>();
@@ -58,36 +48,54 @@ public static class GameFlowScene
         var keys = flow.AddComponent<PlayerKeys>();
         keys.Cursor = cursor;
         keys.Taps = taps;
-        keys.History = history;
-        keys.HintButton = hintButton;
-        keys.MoveButton = moveButton;
         keys.BoardInput = boardInput;
 
-        var menuPanel = BuildMenu(scene, camera, out var play);
-        var parts = new PlayerScreens.Parts(heading, menuPanel, play, congrat, congratContent, next, boardInput, cursor, history, hints, result);
-        var menuButton = PlayerScreens.BuildLevelControls(scene, flow, parts);
-        // the menu's backing covers everything made before it; the cards come after it
-        menuPanel.SetAsLastSibling();
+        var player = PlayerScreens.AddComponents(flow, boardInput, cursor, history, result);
+        keys.Pause = player.Pause;
+        hints.Pause = player.Pause;
 
-        var menu = flow.AddComponent<MainMenu>();
-        menu.Panel = menuPanel;
-        menu.PlayButton = play;
-        menu.BoardInput = boardInput;
-        PlayerScreens.BuildMenusAndCards(scene, flow, parts, menu, menuButton);
+        showHeading.Obj = BuildHeading(scene, ui, player);
+
+        // the middle of the congratulation picture, where the glow sits and the burst comes from
+        var burstOrigin = camera.ReferenceToWorld(FlowLook.CongratCentre);
+        levelEnd.Congrat = BuildCongratulation(scene, burstOrigin, levelEnd, player);
+        celebration.CongratParticles = BuildParticles(scene, burstOrigin);
+
+        PlayerScreens.BuildPlayButtons(scene, player);
+        // the menu's backing covers everything made before it; the cards come after it
+        BuildMenu(scene, camera, player);
+        PlayerScreens.BuildCards(scene, player);
     }
 
-    private static SceneObject BuildHeading(Scene scene, out TextLabel levelText, out Button hintButton, out Button moveButton)
+    /// <summary>
+    /// The level heading: the level's number with the moves under it, the menu button at the left,
+    /// and at the right the hint button with the next move's under it, shown only when a hint is
+    /// on offer. Each button has its key: Escape, H, M.
+    /// </summary>
+    private static SceneObject BuildHeading(Scene scene, GameUI ui, PlayerScreens.Components player)
     {
-        var heading = scene.CreateObject("Heading");
-        var ui = new UiKit(scene, heading);
-        levelText = ui.Label("Level Number", FlowLook.LevelText, string.Empty, FlowLook.LevelTextStyle);
-        hintButton = ui.Button("Hint Button", FlowLook.HintButton, string.Empty, FlowLook.HintButtonStyle);
-        moveButton = ui.Button("Move Button", FlowLook.MoveButton, string.Empty, FlowLook.MoveButtonStyle);
+        var heading = new UiKit(scene).Screen("Heading", PlayerLook.LevelScreen);
+        var labels = new UiKit(scene, heading.SceneObject);
+        ui.LevelNumberText = labels.Label("Level Number", FlowLook.LevelText, string.Empty, FlowLook.LevelTextStyle);
+        PlayerScreens.BuildMoves(heading, player);
+        heading.Band(PlayerLook.Heading,
+            // as tall as the menu button: the round hint button stands out of it evenly
+            Row.Of(
+                Cell.Button("Menu Button", () => PlayerTexts.Menu, player.Pause.Open, PlayerLook.MenuButtonStyle) with { Width = PlayerLook.MenuButtonWidth, Key = Key.Escape },
+                Cell.Button("Hint Button", () => string.Empty, null, FlowLook.HintButtonStyle).Into<Button>(b => ui.HintButton = b) with { Width = FlowLook.HintButtonSize, Key = Key.H }) with
+            {
+                Align = RowAlign.Spread,
+                Height = PlayerLook.MenuButtonStyle.Height,
+            },
+            Row.Of(Cell.Button("Move Button", () => string.Empty, null, FlowLook.MoveButtonStyle).Into<Button>(b => ui.MoveButton = b) with { Width = FlowLook.HintButtonSize, Key = Key.M }) with
+            {
+                Align = RowAlign.End,
+            });
         // shown only when a hint is on offer
-        hintButton.SceneObject.SetActive(false);
-        moveButton.SceneObject.SetActive(false);
-        heading.SetActive(false);
-        return heading;
+        ui.HintButton!.SceneObject.SetActive(false);
+        ui.MoveButton!.SceneObject.SetActive(false);
+        heading.SceneObject.SetActive(false);
+        return heading.SceneObject;
     }
 
     /// <summary>The next move's glow and mark, drawn on the board while a move is shown.</summary>
@@ -119,34 +127,47 @@ public static class GameFlowScene
         return hand;
     }
 
-    /// <summary>The card over the board; content is what it holds, which shows with its entrance.</summary>
-    private static SceneObject BuildCongratulation(Scene scene, Vector3 glowAt, out SceneObject content)
+    /// <summary>
+    /// The card over the board: its picture and lines, which show with its entrance, and under the
+    /// board Next with Replay and Levels either side, and the keyboard on Next. The keyboard
+    /// stands from the win, so Escape opens the pause card already while the sparks fly.
+    /// </summary>
+    private static SceneObject BuildCongratulation(Scene scene, Vector3 glowAt, GameOverUI levelEnd, PlayerScreens.Components player)
     {
-        var congrat = scene.CreateObject("Congratulation");
-        var card = WorldPicture.Add(congrat, FlowLook.CongratCardSprite, GameLook.BoardPanelSize, FlowLook.CongratCardOrder);
+        var card = new UiKit(scene).Screen("Congratulation", PlayerLook.LevelEnd, () => player.Pause.Open());
+        var congrat = card.SceneObject;
+        var back = WorldPicture.Add(congrat, FlowLook.CongratCardSprite, GameLook.BoardPanelSize, FlowLook.CongratCardOrder);
 
         // the glow behind the picture is drawn in the world, under the particles, so the burst
         // shows over it and seems to come from behind the picture
         var glowObject = scene.CreateObject("Glow", congrat);
         glowObject.Position = glowAt;
         var glow = WorldPicture.Add(glowObject, FlowLook.CongratGlowSprite, FlowLook.CongratGlowSize, FlowLook.CongratGlowOrder);
-        content = scene.CreateObject("Card Content", congrat);
-        var ui = new UiKit(scene, content);
-        var picture = ui.Image("Picture", FlowLook.CongratPicture, FlowLook.CongratPictureStyle);
+        var content = scene.CreateObject("Card Content", congrat);
         var pictures = congrat.AddComponent<CongratsMenu>();
-        pictures.CongratImage = picture;
         pictures.Sprites.AddRange(FlowLook.CongratPictures);
-        picture.Picture = pictures.Sprites[0];
+        var entrance = congrat.AddComponent<CongratPop>();
+        card.Band(content, FlowLook.CongratFrame,
+            Row.Of(Cell.Image("Picture", FlowLook.CongratPictureStyle).Into<UiImage>(p => pictures.CongratImage = p) with { Width = FlowLook.CongratPicture.Width }),
+            Row.Label("Title", () => Strings.CongratTitle, FlowLook.CongratTitleStyle) with { Above = FlowLook.CongratTitleGap },
+            // the level the scene played: the win has stored the next number already
+            Row.Label("Caption", () => Phrase.Format(Strings.CongratCaption, GameVariables.LevelInPlay), FlowLook.CongratCaptionStyle) with { Above = FlowLook.CongratCaptionGap },
+            Row.Label("Result", () => player.Result.Text, PlayerLook.ResultStyle),
+            Row.Label("Result Note", () => player.Result.Note, PlayerLook.ResultNoteStyle));
+        pictures.CongratImage.Picture = pictures.Sprites[0];
+        var mark = new UiKit(scene, content).Image("Par Mark", PlayerLook.ParMark, PlayerLook.ParMarkStyle);
+        card.Watch(mark, shown: () => player.Result.AtPar);
 
-        LocalText.On(ui.Label("Title", FlowLook.CongratTitle, string.Empty, FlowLook.CongratTitleStyle), () => Strings.CongratTitle);
-        var caption = ui.Label("Caption", FlowLook.CongratCaption, string.Empty, FlowLook.CongratCaptionStyle);
-        congrat.AddComponent<LevelCompleteCaption>().Label = caption;
+        card.Band(PlayerLook.LevelEndBand,
+            Row.Of(
+                Cell.Button("Replay Button", () => PlayerTexts.Replay, player.EndActions.Replay, PlayerLook.LevelEndButtonStyle) with { Shown = () => entrance.Entered },
+                Cell.Button("Next Button", () => Strings.LevelNext, null, FlowLook.NextButtonStyle).Into<Button>(b => levelEnd.NextButton = b) with { Width = PlayerLook.NextWidth },
+                Cell.Button("Levels Button", () => PlayerTexts.Levels, player.EndActions.OpenLevels, PlayerLook.LevelEndButtonStyle) with { Shown = () => entrance.Entered }));
 
-        var pop = congrat.AddComponent<CongratPop>();
-        pop.Card = card;
-        pop.Glow = glow;
-        pop.Picture = picture;
-        pop.Content = content;
+        entrance.Card = back;
+        entrance.Glow = glow;
+        entrance.Picture = pictures.CongratImage;
+        entrance.Content = content;
         // built hidden, so the picture and the caption are chosen when the card first shows at the
         // level end rather than while the scene is still coming to life
         congrat.SetActive(false);
@@ -167,9 +188,11 @@ public static class GameFlowScene
         return burst;
     }
 
-    private static SceneObject BuildMenu(Scene scene, Camera camera, out Button play)
+    /// <summary>The start menu: its art and words, and at its foot Play and a row of Levels, Settings and Quit.</summary>
+    private static void BuildMenu(Scene scene, Camera camera, PlayerScreens.Components player)
     {
-        var panel = scene.CreateObject("Start Panel");
+        var menu = new UiKit(scene).Screen("Start Panel", PlayerLook.Menu);
+        var panel = menu.SceneObject;
         WorldPicture.Add(panel, FlowLook.MenuBackSprite, FlowLook.MenuBackSize, FlowLook.MenuBackOrder);
         // centred on the view, which the backing covers
         panel.LocalPosition = new Vector3(camera.Position.X, camera.Position.Y, 0f);
@@ -184,8 +207,13 @@ public static class GameFlowScene
         LocalText.On(ui.Label("Title", FlowLook.MenuTitle, string.Empty, FlowLook.MenuTitleStyle), () => Strings.MenuTitle);
         LocalText.On(ui.Label("Tagline", FlowLook.MenuTagline, string.Empty, FlowLook.MenuTaglineStyle), () => Strings.MenuTagline);
         LocalText.On(ui.Label("How To", FlowLook.MenuHowTo, string.Empty, FlowLook.MenuHowToStyle), () => Strings.MenuHowTo);
-        play = LocalText.On(ui.Button("Play Button", FlowLook.PlayButton, string.Empty, FlowLook.PlayButtonStyle), () => Strings.MenuPlay);
-        return panel;
+        menu.Band(PlayerLook.MenuFoot,
+            Row.Of(Cell.Button("Play Button", () => Strings.MenuPlay, null, FlowLook.PlayButtonStyle).Into<Button>(b => player.Menu.PlayButton = b)) with { Width = PlayerLook.PlayWidth },
+            Row.Of(
+                Cell.Button("Levels Button", () => PlayerTexts.Levels, player.Levels.Open, PlayerLook.MenuRowStyle),
+                Cell.Button("Settings Button", () => PlayerTexts.Settings, player.Settings.Open, PlayerLook.MenuRowStyle),
+                Cell.Button("Quit Button", () => PlayerTexts.Quit, Engine.RequestQuit, PlayerLook.MenuQuitStyle)));
+        player.Menu.Panel = panel;
     }
 
     /// <summary>Five gems of the game joined by links: the game at a glance.</summary>

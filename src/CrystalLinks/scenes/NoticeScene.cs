@@ -15,14 +15,13 @@ public static class NoticeScene
 
     public static SettingsNotice Add(Scene scene, bool forTools)
     {
-        var ui = new UiKit(scene);
-        var holder = ui.Group("Settings Notice");
-        var card = ui.Under(holder).Image("Settings Notice Card", NoticeLook.Card, NoticeLook.CardStyle);
-        var text = new UiKit(scene, card.SceneObject).Label("Settings Notice Text", NoticeLook.Text, string.Empty, NoticeLook.TextStyle);
-        var notice = holder.AddComponent<SettingsNotice>();
-        notice.Card = card.SceneObject;
-        notice.Text = text;
+        // no keyboard of its own: it never takes a key or a touch from the screen under it
+        var holder = new UiKit(scene).Screen("Settings Notice", NoticeLook.Screen);
+        var notice = holder.SceneObject.AddComponent<SettingsNotice>();
         notice.ForTools = forTools;
+        var card = holder.Band(NoticeLook.Card, Row.Label("Settings Notice Text", () => notice.Message, NoticeLook.TextStyle))!;
+        card.SceneObject.Name = "Settings Notice Card";
+        notice.Card = card.SceneObject;
         card.SceneObject.SetActive(false);
         return notice;
     }

@@ -3,44 +3,39 @@ using CrystalLinks.Platform;
 namespace CrystalLinks.Scenes;
 
 /// <summary>
-/// The difficulty sorting's layout (reference pixels, y down) and the styles of its texts: the
-/// settings from the top, the Sort button (Go ahead and Back in its place while a sort is
-/// shown), the status, the box with the difficulty chart, and the box of results below.
+/// The difficulty sorting's layout and the styles of its texts: its rows from the top (the
+/// settings, the Sort button, with Go ahead and Back in its place while a sort is shown, the
+/// status), the box with the difficulty chart, and the box of results below. The boxes' insides
+/// are placed on their boxes, in reference pixels (y down).
 /// </summary>
 public static class SortLook
 {
     /// <summary>Lines the results box has room for; the last of them tells how many more there were.</summary>
     public const int ResultLineCount = 9;
 
-    public static readonly UiRect Folder = new(24, 64, 672, 32);
-    public static readonly UiRect ModeCaption = new(24, 100, 300, 32);
-    public static readonly UiRect ArrangeButton = ToolLook.ThreeAcross(0, 142, 64);
-    public static readonly UiRect RandomizeButton = ToolLook.ThreeAcross(1, 142, 64);
-    public static readonly UiRect SmearButton = ToolLook.ThreeAcross(2, 142, 64);
-    public static readonly UiRect ModeHint = new(24, 214, 672, 54);
-    public static readonly UiRect BlockSizeCaption = new(24, 278, 420, 58);
-    public static readonly UiRect BlockSize = new(480, 278, 216, 58);
-    public static readonly UiRect OrderCaption = new(24, 346, 200, 58);
-    public static readonly UiRect ByDifficultyButton = new(232, 346, 226, 58);
-    public static readonly UiRect ByParButton = new(470, 346, 226, 58);
-    public static readonly UiRect AllLevelsButton = new(24, 414, 672, 60);
-    public static readonly UiRect FirstCaption = new(24, 484, 110, 58);
-    public static readonly UiRect First = new(130, 484, 210, 58);
-    public static readonly UiRect LastCaption = new(380, 484, 100, 58);
-    public static readonly UiRect Last = new(486, 484, 210, 58);
-    public static readonly UiRect SortButton = new(24, 554, 672, 76);
-    public static readonly UiRect GoAheadButton = new(24, 554, 330, 76);
-    public static readonly UiRect BackButton = new(366, 554, 330, 76);
-    public static readonly UiRect Status = new(24, 638, 672, 104);
+    public static readonly FrameLook Frame = ToolLook.Top with { RowGap = 8 };
+
+    /// <summary>The keyboard's ring: close round its control, since the rows here stand close together.</summary>
+    public const float FocusMargin = 4;
+
+    /// <summary>The screen's keyboard, starting on the first mode.</summary>
+    public static readonly ScreenLook Screen = ToolLook.Screen with { RingMargin = FocusMargin };
+
+    public const float OrderWidth = 226;
+    public const float BlockSizeWidth = 216;
+    public const float RangeFieldWidth = 210;
+    public const float FirstCaptionWidth = 110;
+
+    /// <summary>The two boxes are a little wider than the rows above them.</summary>
+    public const float BoxWidth = 688;
 
     // ---- the chart box: a caption row, the plot (or two side by side), the numbers under it, the legend ----
 
-    private const float ChartTop = 750;
-    public static readonly UiRect ChartBox = new(16, ChartTop, 688, 232);
-    public static readonly UiRect ChartCaption = new(32, ChartTop + 4, 656, 30);
-    public static readonly UiRect NowPlot = new(32, ChartTop + 38, 656, 130);
-    public static readonly UiRect BeforePlot = new(32, ChartTop + 38, 316, 130);
-    public static readonly UiRect AfterPlot = new(372, ChartTop + 38, 316, 130);
+    public const float ChartBoxHeight = 232;
+    public static readonly UiRect ChartCaption = new(16, 4, 656, 30);
+    public static readonly UiRect NowPlot = new(16, 38, 656, 130);
+    public static readonly UiRect BeforePlot = new(16, 38, 316, 130);
+    public static readonly UiRect AfterPlot = new(356, 38, 316, 130);
     public static readonly UiRect BeforeCaption = BeforePlot with { Y = ChartCaption.Y, Height = ChartCaption.Height };
     public static readonly UiRect AfterCaption = AfterPlot with { Y = ChartCaption.Y, Height = ChartCaption.Height };
 
@@ -53,21 +48,20 @@ public static class SortLook
     public static UiRect ChartEmpty(UiRect plot) => new(0, 0, plot.Width, plot.Height);
 
     // the legend under the numbers, its three keys spaced by their longest (Russian) words
-    private const float LegendTop = ChartTop + 198;
-    public static readonly UiRect DifficultySwatch = new(150, LegendTop + 8, 16, 16);
-    public static readonly UiRect DifficultyLegend = new(172, LegendTop, 180, 30);
-    public static readonly UiRect ParSwatch = new(370, LegendTop + 8, 16, 16);
-    public static readonly UiRect ParLegend = new(392, LegendTop, 80, 30);
-    public static readonly UiRect RefusedSwatch = new(486, LegendTop + 8, 16, 16);
-    public static readonly UiRect RefusedLegend = new(508, LegendTop, 120, 30);
+    private const float LegendTop = 198;
+    public static readonly UiRect DifficultySwatch = new(134, LegendTop + 8, 16, 16);
+    public static readonly UiRect DifficultyLegend = new(156, LegendTop, 180, 30);
+    public static readonly UiRect ParSwatch = new(354, LegendTop + 8, 16, 16);
+    public static readonly UiRect ParLegend = new(376, LegendTop, 80, 30);
+    public static readonly UiRect RefusedSwatch = new(470, LegendTop + 8, 16, 16);
+    public static readonly UiRect RefusedLegend = new(492, LegendTop, 120, 30);
 
-    private const float BoxTop = 990;
     private const float LineHeight = 28;
 
-    public static readonly UiRect ResultsBox = new(16, BoxTop, 688, 12 + ResultLineCount * LineHeight + 10);
+    public const float ResultsBoxHeight = 12 + ResultLineCount * LineHeight + 10;
 
-    /// <summary>Line i of the results, top to bottom.</summary>
-    public static UiRect ResultLine(int i) => new(40, BoxTop + 12 + i * LineHeight, 640, LineHeight);
+    /// <summary>Line i of the results, top to bottom, in its box.</summary>
+    public static UiRect ResultLine(int i) => new(24, 12 + i * LineHeight, 640, LineHeight);
 
     // ---- colours ----
 
@@ -90,20 +84,31 @@ public static class SortLook
 
     // ---- styles ----
 
-    public static readonly LabelStyle FolderStyle = new(22, ToolLook.Dim);
-    public static readonly LabelStyle CaptionStyle = new(28, ToolLook.Text, TextAlign.Left);
-    public static readonly LabelStyle ModeCaptionStyle = CaptionStyle with { FontSize = 27 };
-    public static readonly LabelStyle ModeHintStyle = new(21, ToolLook.Dim);
-    public static readonly LabelStyle StatusStyle = new(21, ToolLook.Good);
+    public static readonly LabelStyle FolderStyle = new(22, ToolLook.Dim) { Height = 32 };
+
+    public static readonly LabelStyle CaptionStyle = new(28, ToolLook.Text, TextAlign.Left) { Height = 58 };
+
+    /// <summary>The block size's and the order's captions: lit while their controls are in use, faded while not.</summary>
+    public static readonly LabelStyle SwitchedCaptionStyle = CaptionStyle with { Color = TextOn, Off = TextOff };
+    public static readonly LabelStyle ModeCaptionStyle = new(27, ToolLook.Text, TextAlign.Left) { Height = 32 };
+    public static readonly LabelStyle ModeHintStyle = new(21, ToolLook.Dim) { Height = 54 };
+    public static readonly LabelStyle StatusStyle = new(21, ToolLook.Good) { Height = 104 };
     public static readonly LabelStyle ResultLineStyle = new(22, ToolLook.Text, TextAlign.Left);
-    public static readonly FieldStyle BlockSizeStyle = ToolLook.NumberFieldStyle with { MaxLength = 4 };
-    public static readonly ButtonStyle SortButtonStyle = ToolLook.SaveButtonStyle with { FontSize = 38 };
-    public static readonly ButtonStyle GoAheadStyle = ToolLook.SaveButtonStyle with { FontSize = 32 };
-    public static readonly ButtonStyle BackStyle = ToolLook.CancelButtonStyle with { FontSize = 32 };
+
+    /// <summary>A field out of use in the chosen mode: it still takes what is typed, but reads as unused.</summary>
+    public static readonly FieldStyle RangeFieldStyle = ToolLook.NumberFieldStyle with { Height = 58, OffBackground = FieldOff, OffText = TextOff };
+    public static readonly FieldStyle BlockSizeStyle = RangeFieldStyle with { MaxLength = 4 };
+    public static readonly ButtonStyle SortButtonStyle = ToolLook.SaveButtonStyle with { FontSize = 38, Height = 76 };
+    public static readonly ButtonStyle GoAheadStyle = ToolLook.SaveButtonStyle with { FontSize = 32, Height = 76 };
+    public static readonly ButtonStyle BackStyle = ToolLook.CancelButtonStyle with { FontSize = 32, Height = 76 };
 
     /// <summary>The three modes, and the two orders: smaller than the kit's, so the longest Russian word keeps clear of the edges.</summary>
-    public static readonly ButtonStyle ChoiceOnStyle = ToolLook.ToggleOnStyle with { FontSize = 27 };
+    public static readonly ButtonStyle ChoiceOnStyle = ToolLook.ToggleOnStyle with { FontSize = 27, Height = 64 };
     public static readonly ButtonStyle ChoiceOffStyle = ChoiceOnStyle with { Fill = ChoiceOff, Text = ChoiceOffText };
+    public static readonly ButtonStyle OrderOnStyle = ChoiceOnStyle with { Height = 58 };
+    public static readonly ButtonStyle OrderOffStyle = ChoiceOffStyle with { Height = 58 };
+    public static readonly ButtonStyle AllLevelsOnStyle = ChoiceOnStyle with { Height = 60 };
+    public static readonly ButtonStyle AllLevelsOffStyle = ChoiceOffStyle with { Height = 60 };
 
     /// <summary>The room a choice's label keeps from each side of its button.</summary>
     public const float ChoicePadding = 12;
@@ -120,9 +125,6 @@ public static class SortLook
     public static readonly ImageStyle DifficultySwatchStyle = BarStyle;
     public static readonly ImageStyle ParSwatchStyle = ParStyle;
     public static readonly ImageStyle RefusedSwatchStyle = new(ChartRefused) { Roundness = 0f };
-
-    /// <summary>The keyboard's ring: close round its control, since the rows here stand close together.</summary>
-    public const float FocusMargin = 4;
 
     /// <summary>The narrowest bar of a chart: a pack longer than its plot puts several numbers on a bar.</summary>
     public const float MinBarWidth = 2f;

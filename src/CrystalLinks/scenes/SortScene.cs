@@ -26,108 +26,115 @@ public static class SortScene
         sorting.AllLevels = true;
         sorting.Rules = GameScene.Rules();
 
-        var ui = new UiKit(scene);
-        var root = ui.Group("Sort Controls");
-        var kit = ui.Under(root);
-        kit.Label("Title", ToolLook.Title, Strings.SortTitle, ToolLook.TitleStyle);
-        var folder = kit.Label("Folder", SortLook.Folder, string.Empty, SortLook.FolderStyle);
+        var sort = scene.CreateObject("Sort Screen").AddComponent<SortScreen>();
+        sort.Sorting = sorting;
+        sort.ResultLineCount = ResultLineCount;
 
-        kit.Label("Mode Caption", SortLook.ModeCaption, Strings.SortMode, SortLook.ModeCaptionStyle);
-        var arrange = kit.Button("Arrange", SortLook.ArrangeButton, Strings.SortArrange, SortLook.ChoiceOnStyle);
-        var randomize = kit.Button("Randomize", SortLook.RandomizeButton, Strings.SortRandomize, SortLook.ChoiceOffStyle);
-        var smear = kit.Button("Smear", SortLook.SmearButton, Strings.SortSmear, SortLook.ChoiceOffStyle);
-        var hint = kit.Label("Mode Hint", SortLook.ModeHint, string.Empty, SortLook.ModeHintStyle);
+        var sortButton = Cell.Button("Sort", () => Strings.SortSort, sort.SortFromFields, SortLook.SortButtonStyle) with { Shown = () => sort.Shown == null };
+        var goAhead = Cell.Button("Go Ahead", () => Strings.SortGoAhead, sort.GoAhead, SortLook.GoAheadStyle);
+        var back = Cell.Button("Back", () => Strings.SortBack, sort.Back, SortLook.BackStyle);
+        var shownSort = Cell.Line("Shown Sort", ToolLook.Top.CellGap, goAhead, back) with { Shown = () => sort.Shown != null };
 
-        var blockLabel = kit.Label("Block Size Caption", SortLook.BlockSizeCaption, Strings.SortBlockSize, SortLook.CaptionStyle);
-        var block = kit.Field("Block Size", SortLook.BlockSize, string.Empty, Strings.SortBlockPlaceholder, SortLook.BlockSizeStyle);
+        // the keyboard's way round the screen, in reading order; Escape goes back from a sort shown
+        var screen = new UiKit(scene).Screen("Sort Controls", SortLook.Screen, sort.Escape);
+        screen.Band(SortLook.Frame,
+            Row.Title(() => Strings.SortTitle, ToolLook.TitleStyle),
+            Row.Label("Folder", () => sort.FolderText, SortLook.FolderStyle),
+            Row.Label("Mode Caption", () => Strings.SortMode, SortLook.ModeCaptionStyle),
+            Row.Of(
+                Mode("Arrange", () => Strings.SortArrange, DifficultSorting.SortingMode.Arrange),
+                Mode("Randomize", () => Strings.SortRandomize, DifficultSorting.SortingMode.Randomize),
+                Mode("Smear", () => Strings.SortSmear, DifficultSorting.SortingMode.Smear)),
+            Row.Label("Mode Hint", () => sort.ModeHint, SortLook.ModeHintStyle),
+            Row.Of(
+                Cell.Label("Block Size Caption", () => sort.BlockSizeCaption, SortLook.SwitchedCaptionStyle) with { Enabled = () => sort.UsesBlocks },
+                Cell.Field("Block Size", () => sort.BlockSizeText, t => sort.BlockSizeText = t, () => Strings.SortBlockPlaceholder, SortLook.BlockSizeStyle) with
+                {
+                    Width = SortLook.BlockSizeWidth,
+                    Enabled = () => sort.UsesBlocks,
+                }),
+            Row.Of(
+                Cell.Label("Order Caption", () => Strings.SortOrderBy, SortLook.SwitchedCaptionStyle) with { Enabled = () => sort.Orders },
+                Order("By Difficulty", () => Strings.SortByDifficulty, DifficultSorting.SortingBy.Difficulty),
+                Order("By Par", () => Strings.SortByPar, DifficultSorting.SortingBy.Par)),
+            Row.Of(
+                Cell.Button("All Levels", () => sort.AllLevelsText, sort.ToggleAllLevels, SortLook.AllLevelsOffStyle) with
+                {
+                    Chosen = () => sorting.AllLevels,
+                    ChosenStyle = SortLook.AllLevelsOnStyle,
+                }),
+            Row.Of(
+                Cell.Label("First Caption", () => Strings.SortFirst, SortLook.CaptionStyle) with { Width = SortLook.FirstCaptionWidth },
+                Range("First", () => sort.FirstText, t => sort.FirstText = t, () => Strings.SortFromPlaceholder),
+                Cell.Label("Last Caption", () => Strings.SortLast, SortLook.CaptionStyle),
+                Range("Last", () => sort.LastText, t => sort.LastText = t, () => Strings.SortToPlaceholder)),
+            // Go ahead and Back stand in Sort's place while a sort is shown
+            Row.Of(Cell.Layers("Sort Buttons", sortButton, shownSort)),
+            Row.Message("Status", sort.Status, SortLook.StatusStyle, ToolLook.Problem),
+            Row.Piece("Chart Box", SortLook.ChartBoxHeight, (ui, at) => ChartBox(ui, at, screen, sort)) with { FullWidth = true, Width = SortLook.BoxWidth },
+            Row.Piece("Results", SortLook.ResultsBoxHeight, (ui, at) => ResultsBox(ui, at, screen, sort)) with { FullWidth = true, Width = SortLook.BoxWidth });
 
-        var orderLabel = kit.Label("Order Caption", SortLook.OrderCaption, Strings.SortOrderBy, SortLook.CaptionStyle);
-        var byDifficulty = kit.Button("By Difficulty", SortLook.ByDifficultyButton, Strings.SortByDifficulty, SortLook.ChoiceOnStyle);
-        var byPar = kit.Button("By Par", SortLook.ByParButton, Strings.SortByPar, SortLook.ChoiceOffStyle);
+        Cell Mode(string name, Func<string> text, DifficultSorting.SortingMode mode) =>
+            Cell.Button(name, text, () => sort.SetMode(mode), SortLook.ChoiceOffStyle) with
+            {
+                Chosen = () => sorting.Mode == mode,
+                ChosenStyle = SortLook.ChoiceOnStyle,
+            };
 
-        var all = kit.Button("All Levels", SortLook.AllLevelsButton, Strings.SortAllLevels, SortLook.ChoiceOnStyle);
+        Cell Order(string name, Func<string> text, DifficultSorting.SortingBy by) =>
+            Cell.Button(name, text, () => sort.SetOrder(by), SortLook.OrderOffStyle) with
+            {
+                Width = SortLook.OrderWidth,
+                Chosen = () => sorting.By == by,
+                ChosenStyle = SortLook.OrderOnStyle,
+                Enabled = () => sort.Orders,
+            };
 
-        kit.Label("First Caption", SortLook.FirstCaption, Strings.SortFirst, SortLook.CaptionStyle);
-        var first = kit.Field("First", SortLook.First, string.Empty, Strings.SortFromPlaceholder, ToolLook.NumberFieldStyle);
-        kit.Label("Last Caption", SortLook.LastCaption, Strings.SortLast, SortLook.CaptionStyle);
-        var last = kit.Field("Last", SortLook.Last, string.Empty, Strings.SortToPlaceholder, ToolLook.NumberFieldStyle);
+        Cell Range(string name, Func<string> get, Action<string> set, Func<string> placeholder) =>
+            Cell.Field(name, get, set, placeholder, SortLook.RangeFieldStyle) with
+            {
+                Width = SortLook.RangeFieldWidth,
+                Enabled = () => !sorting.AllLevels,
+            };
+    }
 
-        var sort = kit.Button("Sort", SortLook.SortButton, Strings.SortSort, SortLook.SortButtonStyle);
-        var goAhead = kit.Button("Go Ahead", SortLook.GoAheadButton, Strings.SortGoAhead, SortLook.GoAheadStyle);
-        var back = kit.Button("Back", SortLook.BackButton, Strings.SortBack, SortLook.BackStyle);
-        goAhead.SceneObject.SetActive(false);
-        back.SceneObject.SetActive(false);
-        var status = kit.Label("Status", SortLook.Status, string.Empty, SortLook.StatusStyle);
-
-        kit.Image("Chart Box", SortLook.ChartBox, ToolLook.BoxStyle);
+    /// <summary>The box with the chart now, or the charts before and after the sort shown, and the legend.</summary>
+    private static UiImage ChartBox(UiKit ui, UiRect at, RowScreen screen, SortScreen sort)
+    {
+        var box = ui.Image("Chart Box", at, ToolLook.BoxStyle);
+        var kit = ui.Under(box.SceneObject);
         var nowGroup = kit.Group("Chart Now");
-        var now = ui.Under(nowGroup);
+        var now = kit.Under(nowGroup);
         now.Label("Chart Caption", SortLook.ChartCaption, Strings.SortChartCaption, SortLook.ChartCaptionStyle);
-        var nowChart = Chart(now, "Now", SortLook.NowPlot);
+        sort.NowChart = Chart(now, "Now", SortLook.NowPlot);
         var previewGroup = kit.Group("Chart Preview");
-        var preview = ui.Under(previewGroup);
+        var preview = kit.Under(previewGroup);
         preview.Label("Before Caption", SortLook.BeforeCaption, Strings.SortChartNow, SortLook.ChartHalfCaptionStyle);
         preview.Label("After Caption", SortLook.AfterCaption, Strings.SortChartAfter, SortLook.ChartHalfCaptionStyle);
-        var beforeChart = Chart(preview, "Before", SortLook.BeforePlot);
-        var afterChart = Chart(preview, "After", SortLook.AfterPlot);
-        previewGroup.SetActive(false);
+        sort.BeforeChart = Chart(preview, "Before", SortLook.BeforePlot);
+        sort.AfterChart = Chart(preview, "After", SortLook.AfterPlot);
+        screen.Watch(nowGroup, () => sort.Shown == null);
+        screen.Watch(previewGroup, () => sort.Shown != null);
         kit.Image("Difficulty Swatch", SortLook.DifficultySwatch, SortLook.DifficultySwatchStyle);
         kit.Label("Difficulty Legend", SortLook.DifficultyLegend, Strings.SortChartLegendDifficulty, SortLook.LegendStyle);
         kit.Image("Par Swatch", SortLook.ParSwatch, SortLook.ParSwatchStyle);
         kit.Label("Par Legend", SortLook.ParLegend, Strings.SortChartLegendPar, SortLook.LegendStyle);
         kit.Image("Refused Swatch", SortLook.RefusedSwatch, SortLook.RefusedSwatchStyle);
         kit.Label("Refused Legend", SortLook.RefusedLegend, Strings.SortChartLegendRefused, SortLook.LegendStyle);
+        return box;
+    }
 
-        kit.Image("Results", SortLook.ResultsBox, ToolLook.BoxStyle);
-        var lines = new List<TextLabel>();
+    /// <summary>The box of what the last run wrote and deleted, a line each.</summary>
+    private static UiImage ResultsBox(UiKit ui, UiRect at, RowScreen screen, SortScreen sort)
+    {
+        var box = ui.Image("Results", at, ToolLook.BoxStyle);
+        var kit = ui.Under(box.SceneObject);
         for (int i = 0; i < ResultLineCount; i++)
         {
-            lines.Add(kit.Label("Result " + i, SortLook.ResultLine(i), string.Empty, SortLook.ResultLineStyle));
+            int line = i;
+            screen.Watch(kit.Label("Result " + i, SortLook.ResultLine(i), string.Empty, SortLook.ResultLineStyle), () => sort.ResultLine(line));
         }
-
-        // the keyboard's way round the screen, in reading order; Escape goes back from a sort shown
-        var focus = root.AddComponent<FocusGroup>();
-        focus.Items.AddRange(new UiElement[] { arrange, randomize, smear, block, byDifficulty, byPar, all, first, last, sort, goAhead, back });
-        focus.Ring = kit.Image("Focus Ring", default, PlayerLook.FocusRingStyle);
-        focus.Ring.Enabled = false;
-        focus.RingMargin = SortLook.FocusMargin;
-
-        var screen = scene.CreateObject("Sort Screen").AddComponent<SortScreen>();
-        screen.Sorting = sorting;
-        screen.ArrangeButton = arrange;
-        screen.RandomizeButton = randomize;
-        screen.SmearButton = smear;
-        screen.ModeHint = hint;
-        screen.BlockSizeField = block;
-        screen.BlockSizeLabel = blockLabel;
-        screen.OrderLabel = orderLabel;
-        screen.ByDifficultyButton = byDifficulty;
-        screen.ByParButton = byPar;
-        screen.AllLevelsButton = all;
-        screen.FirstField = first;
-        screen.LastField = last;
-        screen.SortButton = sort;
-        screen.GoAheadButton = goAhead;
-        screen.BackButton = back;
-        screen.StatusLabel = status;
-        screen.FolderLabel = folder;
-        screen.ResultLines = lines;
-        screen.NowChartGroup = nowGroup;
-        screen.PreviewChartGroup = previewGroup;
-        screen.NowChart = nowChart;
-        screen.BeforeChart = beforeChart;
-        screen.AfterChart = afterChart;
-        screen.Focus = focus;
-        screen.ChoiceOn = SortLook.ChoiceOnStyle.Fill;
-        screen.ChoiceOff = SortLook.ChoiceOff;
-        screen.ChoiceOnText = SortLook.ChoiceOnStyle.Text;
-        screen.ChoiceOffText = SortLook.ChoiceOffText;
-        screen.FieldOn = ToolLook.FieldBackground;
-        screen.FieldOff = SortLook.FieldOff;
-        screen.TextOn = SortLook.TextOn;
-        screen.TextOff = SortLook.TextOff;
-        screen.GoodColor = ToolLook.Good;
-        screen.ProblemColor = ToolLook.Problem;
+        return box;
     }
 
     /// <summary>A plot with its pool of bars, the numbers under it and its empty message.</summary>

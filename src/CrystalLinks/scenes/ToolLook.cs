@@ -26,21 +26,16 @@ public static class ToolLook
     public static readonly Color Panel = Palette.Slate;
     public static readonly Color PanelEdge = Palette.SlateEdge;
 
-    // ---- layout (reference pixels) ----
+    // ---- layout: a tool screen's rows start under its top edge ----
 
-    public static readonly UiRect Title = new(0, 14, 720, 54);
+    public static readonly FrameLook Top = FrameLook.At(14);
 
-    private const float RowLeft = 24;
-    private const float CellWidth = 216;
-    private const float CellGap = 12;
-
-    /// <summary>Cell column (0 to 2) of a row of three buttons across the screen.</summary>
-    public static UiRect ThreeAcross(int column, float top, float height) =>
-        new(RowLeft + column * (CellWidth + CellGap), top, CellWidth, height);
+    /// <summary>The keyboard goes round a tool screen's controls and leaves the screen the keys it has no use for.</summary>
+    public static readonly ScreenLook Screen = new() { Covers = false };
 
     // ---- the controls' styles, from the colours above ----
 
-    public static readonly LabelStyle TitleStyle = new(40, TitleText);
+    public static readonly LabelStyle TitleStyle = new(40, TitleText) { Height = 44 };
 
     public static readonly ButtonStyle ActionButtonStyle = new(ActionButton) { Roundness = 0.35f };
     public static readonly ButtonStyle SaveButtonStyle = ActionButtonStyle with { Fill = SaveButton };

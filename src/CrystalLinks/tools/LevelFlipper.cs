@@ -11,7 +11,7 @@ namespace CrystalLinks.Tools;
 /// line or the number field), stacks mirrors, turns, recolourings and shuffles one button at a
 /// time, sees the result on the board after each, and saves it under a level number of their
 /// choosing, or cancels back to the stored level. The player's own level is never read or
-/// touched. Every operation leaves a line in Status saying what happened or why nothing did.
+/// touched. Every operation leaves a message on Status saying what happened or why nothing did.
 /// </summary>
 public sealed class LevelFlipper : Component
 {
@@ -29,14 +29,11 @@ public sealed class LevelFlipper : Component
     private LevelStructure? _sourceStructure;
     private readonly List<FlipAction> _actions = new();
 
-    // The number Save last asked about replacing; any other operation drops the question.
-    private int? _replaceAsked;
+    // Save's question about replacing a stored level; any other operation drops it.
+    private readonly PressAgain _replace = new();
 
-    /// <summary>What the last operation did, or why it did nothing, in words for the screen.</summary>
-    public string Status { get; private set; } = string.Empty;
-
-    /// <summary>Whether Status tells of something that was refused or went wrong.</summary>
-    public bool StatusIsProblem { get; private set; }
+    /// <summary>What the last operation did, or why it did nothing, for the screen's status line.</summary>
+    public StatusLine Status { get; } = new();
 
     /// <summary>Why the stored level cannot be used, while that is so; null once it is loaded.</summary>
     public string? SourceProblem { get; private set; }
@@ -94,7 +91,7 @@ public sealed class LevelFlipper : Component
     /// <summary>Drops every step and works on level n from now on; says why when it has no usable file.</summary>
     public void Open(int number)
     {
-        _replaceAsked = null;
+        _replace.Drop();
         _actions.Clear();
         _sourceStructure = null;
         SourceNumber = number;
@@ -132,8 +129,6 @@ public sealed class LevelFlipper : Component
     /// </summary>
     public bool Save()
     {
-        bool confirmed = _replaceAsked == LevelNumber;
-        _replaceAsked = null;
         var level = GetStructureWithActions();
         if (level == null)
         {
@@ -147,10 +142,9 @@ public sealed class LevelFlipper : Component
         }
         var store = LevelStore.Current;
         bool replaced = store.Exists(LevelNumber);
-        if (replaced && !confirmed)
+        int number = LevelNumber;
+        if (replaced && !_replace.Confirmed(number, Status, () => Phrase.Format(Strings.SaveReplaceQuestion, number)))
         {
-            _replaceAsked = LevelNumber;
-            Say(Phrase.Format(Strings.SaveReplaceQuestion, LevelNumber), problem: true);
             return false;
         }
         try
@@ -178,7 +172,7 @@ public sealed class LevelFlipper : Component
     /// <summary>Drops every step and shows the stored level again.</summary>
     public void Cancel()
     {
-        _replaceAsked = null;
+        _replace.Drop();
         _actions.Clear();
         ShowStoredLevel();
         if (SourceProblem == null)
@@ -257,7 +251,7 @@ public sealed class LevelFlipper : Component
     /// </summary>
     private void Append(Func<FlipAction> make)
     {
-        _replaceAsked = null;
+        _replace.Drop();
         if (SourceStructure == null)
         {
             Say(SourceProblem!, problem: true);
@@ -289,11 +283,8 @@ public sealed class LevelFlipper : Component
         Say(Phrase.Format(Strings.FlipperApplied, NameOf(step)), problem: false);
     }
 
-    private void Say(string text, bool problem)
-    {
-        Status = text;
-        StatusIsProblem = problem;
-    }
+    /// <summary>Puts the answer to the last operation on the status line; a problem in its colour.</summary>
+    public void Say(string text, bool problem) => Status.Show(text, problem);
 
     private LevelStructure? WithSteps(IReadOnlyList<FlipAction> steps)
     {

@@ -5,65 +5,25 @@ using CrystalLinks.Texts;
 namespace CrystalLinks.Tools;
 
 /// <summary>
-/// The difficulty sorting's controls: the mode, the block size, what Arrange orders by, all
-/// levels or a range, the Sort button, the pack's difficulty chart, and a list of what the last
-/// run wrote and deleted. Sort first shows the sort it would make: the chart after it beside the
-/// chart now, the files it writes, renames and deletes, and the list of them. Go ahead then
+/// What the difficulty sorting's controls do: the mode, the block size, what Arrange orders by,
+/// all levels or a range, the Sort button, the pack's difficulty chart, and a list of what the
+/// last run wrote and deleted. Sort first shows the sort it would make: the chart after it beside
+/// the chart now, the files it writes, renames and deletes, and the list of them. Go ahead then
 /// writes exactly that; Back, or any change of the settings, writes nothing.
 /// </summary>
 public sealed class SortScreen : Component
 {
     [Wired] public DifficultSorting Sorting = null!;
 
-    [Wired] public Button ArrangeButton = null!;
-    [Wired] public Button RandomizeButton = null!;
-    [Wired] public Button SmearButton = null!;
-    [Wired] public TextLabel ModeHint = null!;
-
-    [Wired] public TextInputField BlockSizeField = null!;
-    [Wired] public TextLabel BlockSizeLabel = null!;
-
-    [Wired] public TextLabel OrderLabel = null!;
-    [Wired] public Button ByDifficultyButton = null!;
-    [Wired] public Button ByParButton = null!;
-
-    [Wired] public Button AllLevelsButton = null!;
-    [Wired] public TextInputField FirstField = null!;
-    [Wired] public TextInputField LastField = null!;
-
-    [Wired] public Button SortButton = null!;
-    [Wired] public Button GoAheadButton = null!;
-    [Wired] public Button BackButton = null!;
-    [Wired] public TextLabel StatusLabel = null!;
-    [Wired] public TextLabel FolderLabel = null!;
-
     /// <summary>The chart of the pack as it is, shown while no sort is.</summary>
-    [Wired] public SceneObject NowChartGroup = null!;
     [Wired] public DifficultyChartView NowChart = null!;
 
     /// <summary>The charts before and after the sort shown, side by side.</summary>
-    [Wired] public SceneObject PreviewChartGroup = null!;
     [Wired] public DifficultyChartView BeforeChart = null!;
     [Wired] public DifficultyChartView AfterChart = null!;
 
-    /// <summary>The keyboard's way round the screen; Escape is Back while a sort is shown.</summary>
-    [Wired] public FocusGroup Focus = null!;
-
-    /// <summary>One label per line of the results, top to bottom; the last one says how many more did not fit.</summary>
-    public List<TextLabel> ResultLines = new();
-
-    // The colours of a choice taken and not taken, of a control in use and out of use, and of
-    // the status line: given by the sorting screen's look.
-    public Color ChoiceOn;
-    public Color ChoiceOff;
-    public Color ChoiceOnText;
-    public Color ChoiceOffText;
-    public Color FieldOn;
-    public Color FieldOff;
-    public Color TextOn;
-    public Color TextOff;
-    public Color GoodColor;
-    public Color ProblemColor;
+    /// <summary>Lines the results have room for; the last one says how many more did not fit.</summary>
+    public int ResultLineCount = 1;
 
     /// <summary>Longest folder path shown in full; longer ones lose their start.</summary>
     public int FolderChars = 44;
@@ -73,36 +33,49 @@ public sealed class SortScreen : Component
     private SortPlan? _shown;
     private RandomState _drawnFrom;
     private string? _shownFor;
+    private readonly List<string> _results = new();
+    private string _folder = string.Empty;
 
     /// <summary>The sort shown before it writes; null while none is.</summary>
     public SortPlan? Shown => _shown;
 
+    /// <summary>What the last press did, or why it could not.</summary>
+    public StatusLine Status { get; } = new();
+
+    // the three fields, as typed
+    public string BlockSizeText { get; set; } = string.Empty;
+
+    public string FirstText { get; set; } = string.Empty;
+
+    public string LastText { get; set; } = string.Empty;
+
+    /// <summary>The level folder and how many levels it holds, as it stood after the last press.</summary>
+    public string FolderText => _folder;
+
+    public bool UsesBlocks => Sorting.Mode != DifficultSorting.SortingMode.Randomize;
+
+    /// <summary>Only Arrange orders the levels: elsewhere the two orders are out of use, and look it.</summary>
+    public bool Orders => Sorting.Mode == DifficultSorting.SortingMode.Arrange;
+
+    public string ModeHint => Sorting.Mode switch
+    {
+        DifficultSorting.SortingMode.Arrange => Strings.SortArrangeHint,
+        DifficultSorting.SortingMode.Randomize => Strings.SortRandomizeHint,
+        _ => Strings.SortSmearHint,
+    };
+
+    public string BlockSizeCaption => UsesBlocks ? Strings.SortBlockSize : Strings.SortBlockSizeUnused;
+
+    public string AllLevelsText => Sorting.AllLevels ? Strings.SortAllLevels : Strings.SortOnlyRange;
+
+    /// <summary>Line i of the results.</summary>
+    public string ResultLine(int i) => i < _results.Count ? _results[i] : string.Empty;
+
     public override void Start()
     {
-        var sorting = Sorting;
-        ArrangeButton.AddListener(() => SetMode(DifficultSorting.SortingMode.Arrange));
-        RandomizeButton.AddListener(() => SetMode(DifficultSorting.SortingMode.Randomize));
-        SmearButton.AddListener(() => SetMode(DifficultSorting.SortingMode.Smear));
-        ByDifficultyButton.AddListener(() => SetOrder(DifficultSorting.SortingBy.Difficulty));
-        ByParButton.AddListener(() => SetOrder(DifficultSorting.SortingBy.Par));
-        AllLevelsButton.AddListener(() =>
+        if (Sorting.BlockSize >= 1)
         {
-            sorting.AllLevels = !sorting.AllLevels;
-            Refresh();
-        });
-        SortButton.AddListener(SortFromFields);
-        GoAheadButton.AddListener(GoAhead);
-        BackButton.AddListener(Back);
-        Focus.Back = () =>
-        {
-            if (_shown != null)
-            {
-                Back();
-            }
-        };
-        if (sorting.BlockSize >= 1)
-        {
-            BlockSizeField.Text = Invariant.Number(sorting.BlockSize);
+            BlockSizeText = Invariant.Number(Sorting.BlockSize);
         }
         ShowResults(new List<string>(), Strings.SortResultsEmpty);
         ShowStatus(Strings.SortReady, problem: false);
@@ -119,6 +92,33 @@ public sealed class SortScreen : Component
         }
     }
 
+    public void SetMode(DifficultSorting.SortingMode mode)
+    {
+        Sorting.Mode = mode;
+        Refresh();
+    }
+
+    public void SetOrder(DifficultSorting.SortingBy by)
+    {
+        Sorting.By = by;
+        Refresh();
+    }
+
+    public void ToggleAllLevels()
+    {
+        Sorting.AllLevels = !Sorting.AllLevels;
+        Refresh();
+    }
+
+    /// <summary>Escape: back from a sort shown; nothing else.</summary>
+    public void Escape()
+    {
+        if (_shown != null)
+        {
+            Back();
+        }
+    }
+
     /// <summary>
     /// Reads the fields into the sorting and shows the sort they make, writing nothing; a field
     /// that is not a proper number, or a run that cannot be done, says why instead.
@@ -132,7 +132,7 @@ public sealed class SortScreen : Component
         var sorting = Sorting;
         bool usesBlocks = sorting.Mode != DifficultSorting.SortingMode.Randomize;
         int block = sorting.BlockSize;
-        if (usesBlocks && !TryNumber(BlockSizeField, Strings.SortBlockEmpty, Strings.SortBlockBad, out block, out var blockProblem))
+        if (usesBlocks && !TryNumber(BlockSizeText, Strings.SortBlockEmpty, Strings.SortBlockBad, out block, out var blockProblem))
         {
             Refuse(blockProblem);
             return;
@@ -141,12 +141,12 @@ public sealed class SortScreen : Component
         int last = sorting.LastLevelNumber;
         if (!sorting.AllLevels)
         {
-            if (!TryNumber(FirstField, Strings.SortFirstEmpty, Strings.SortFirstBad, out first, out var firstProblem))
+            if (!TryNumber(FirstText, Strings.SortFirstEmpty, Strings.SortFirstBad, out first, out var firstProblem))
             {
                 Refuse(firstProblem);
                 return;
             }
-            if (!TryNumber(LastField, Strings.SortLastEmpty, Strings.SortLastBad, out last, out var lastProblem))
+            if (!TryNumber(LastText, Strings.SortLastEmpty, Strings.SortLastBad, out last, out var lastProblem))
             {
                 Refuse(lastProblem);
                 return;
@@ -265,16 +265,11 @@ public sealed class SortScreen : Component
         float top = DifficultyChart.Top(before, after);
         BeforeChart.Show(before, span, top);
         AfterChart.Show(after, span, top);
-        NowChartGroup.SetActive(false);
-        PreviewChartGroup.SetActive(true);
+        // the charts before and after, and Go ahead and Back in Sort's place, show while it is shown
         _shown = plan;
         _shownFor = FieldsNow();
         ShowResults(plan.Changes(LevelStore.Current).Select(PlannedText).ToList());
         ShowStatus(status, problem: false);
-        SortButton.SceneObject.SetActive(false);
-        GoAheadButton.SceneObject.SetActive(true);
-        BackButton.SceneObject.SetActive(true);
-        Focus.Focus(GoAheadButton);
     }
 
     /// <summary>Out of the sort shown, with a word on the status line; nothing is written.</summary>
@@ -286,22 +281,12 @@ public sealed class SortScreen : Component
         ShowPack();
     }
 
+    // the keyboard stays where it is (the designer may be typing in a field) unless its button
+    // goes away with the sort shown: then it goes to the button in its place
     private void LeavePreview()
     {
-        // the keyboard stays where it is (the designer may be typing in a field) unless its
-        // button goes away with the sort shown
-        bool onPreviewButton = Focus.Focused == GoAheadButton || Focus.Focused == BackButton;
         _shown = null;
         _shownFor = null;
-        PreviewChartGroup.SetActive(false);
-        NowChartGroup.SetActive(true);
-        GoAheadButton.SceneObject.SetActive(false);
-        BackButton.SceneObject.SetActive(false);
-        SortButton.SceneObject.SetActive(true);
-        if (onPreviewButton)
-        {
-            Focus.Focus(SortButton);
-        }
     }
 
     /// <summary>A run that is not shown: why, in the problem colour, with no list of an earlier run under it.</summary>
@@ -319,7 +304,7 @@ public sealed class SortScreen : Component
     }
 
     /// <summary>Everything a run depends on, as the screen shows it now.</summary>
-    private string FieldsNow() => string.Join("|", Sorting.Mode, Sorting.By, Sorting.AllLevels, BlockSizeField.Text, FirstField.Text, LastField.Text);
+    private string FieldsNow() => string.Join("|", Sorting.Mode, Sorting.By, Sorting.AllLevels, BlockSizeText, FirstText, LastText);
 
     private static string ModeName(DifficultSorting sorting) => sorting.Mode switch
     {
@@ -336,48 +321,12 @@ public sealed class SortScreen : Component
         ? Phrase.Format(Strings.SortResultToDelete, change.Number)
         : Phrase.Format(Strings.SortResultWritten, change.Number, change.From);
 
-    private void SetMode(DifficultSorting.SortingMode mode)
-    {
-        Sorting.Mode = mode;
-        Refresh();
-    }
-
-    private void SetOrder(DifficultSorting.SortingBy by)
-    {
-        Sorting.By = by;
-        Refresh();
-    }
-
+    /// <summary>The folder line from the level folder as it is now: read after each press, not every frame.</summary>
     private void Refresh()
     {
-        var sorting = Sorting;
-        Choice(ArrangeButton, sorting.Mode == DifficultSorting.SortingMode.Arrange);
-        Choice(RandomizeButton, sorting.Mode == DifficultSorting.SortingMode.Randomize);
-        Choice(SmearButton, sorting.Mode == DifficultSorting.SortingMode.Smear);
-        ModeHint.Text = sorting.Mode switch
-        {
-            DifficultSorting.SortingMode.Arrange => Strings.SortArrangeHint,
-            DifficultSorting.SortingMode.Randomize => Strings.SortRandomizeHint,
-            _ => Strings.SortSmearHint,
-        };
-        bool usesBlocks = sorting.Mode != DifficultSorting.SortingMode.Randomize;
-        Enable(BlockSizeField, usesBlocks);
-        BlockSizeLabel.Text = usesBlocks ? Strings.SortBlockSize : Strings.SortBlockSizeUnused;
-        BlockSizeLabel.Color = usesBlocks ? TextOn : TextOff;
-        // only Arrange orders the levels: elsewhere the two orders are out of use, and look it
-        bool orders = sorting.Mode == DifficultSorting.SortingMode.Arrange;
-        OrderLabel.Color = orders ? TextOn : TextOff;
-        Choice(ByDifficultyButton, sorting.By == DifficultSorting.SortingBy.Difficulty);
-        Choice(ByParButton, sorting.By == DifficultSorting.SortingBy.Par);
-        ByDifficultyButton.Interactable = orders;
-        ByParButton.Interactable = orders;
-        AllLevelsButton.Label = sorting.AllLevels ? Strings.SortAllLevels : Strings.SortOnlyRange;
-        Choice(AllLevelsButton, sorting.AllLevels);
-        Enable(FirstField, !sorting.AllLevels);
-        Enable(LastField, !sorting.AllLevels);
         var store = LevelStore.Current;
         int count = store.List().Numbers.Count;
-        FolderLabel.Text = Phrase.Format(count == 1 ? Strings.SortFolderOne : Strings.SortFolder, count, Shorten(store.Folder));
+        _folder = Phrase.Format(count == 1 ? Strings.SortFolderOne : Strings.SortFolder, count, Shorten(store.Folder));
     }
 
     /// <summary>A long path keeps its end, cut at a folder boundary: "…/bin/Debug/Resources/Levels".</summary>
@@ -394,7 +343,8 @@ public sealed class SortScreen : Component
 
     private void ShowResults(List<string> lines, string? whenEmpty = null)
     {
-        int room = ResultLines.Count;
+        _results.Clear();
+        int room = ResultLineCount;
         for (int i = 0; i < room; i++)
         {
             string text;
@@ -406,31 +356,15 @@ public sealed class SortScreen : Component
             {
                 text = i < lines.Count ? lines[i] : string.Empty;
             }
-            ResultLines[i].Text = i == 0 && lines.Count == 0 ? whenEmpty ?? Strings.SortNothingWritten : text;
+            _results.Add(i == 0 && lines.Count == 0 ? whenEmpty ?? Strings.SortNothingWritten : text);
         }
     }
 
-    private void ShowStatus(string text, bool problem)
-    {
-        StatusLabel.Text = text;
-        StatusLabel.Color = problem ? ProblemColor : GoodColor;
-    }
+    private void ShowStatus(string text, bool problem) => Status.Show(text, problem);
 
-    private void Choice(Button button, bool on)
+    private static bool TryNumber(string typed, string whenEmpty, string whenBad, out int value, out string problem)
     {
-        button.Normal = on ? ChoiceOn : ChoiceOff;
-        button.TextColor = on ? ChoiceOnText : ChoiceOffText;
-    }
-
-    private void Enable(TextInputField field, bool on)
-    {
-        field.Background = on ? FieldOn : FieldOff;
-        field.TextColor = on ? TextOn : TextOff;
-    }
-
-    private static bool TryNumber(TextInputField field, string whenEmpty, string whenBad, out int value, out string problem)
-    {
-        var text = field.Text.Trim();
+        var text = typed.Trim();
         if (WholeNumber.TryParseFromOne(text, out value))
         {
             problem = string.Empty;

@@ -18,6 +18,15 @@ public sealed class RealInputTests : IDisposable
     private readonly string _folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
     private ChildProgram? _game;
 
+    /// <summary>Where the game scene lays a button out, on the reference layout: the one named so on the screen named so.</summary>
+    private static Vector2 ButtonCentre(string screen, string button)
+    {
+        using var h = Harness.Create();
+        h.Load(SceneCatalog.Game);
+        h.Step();
+        return Controls.Find<Button>(h.Scene, screen, button).AbsoluteCenter;
+    }
+
     [RealInputFact]
     public void A_bare_click_on_play_then_the_keyboard_alone_wins_level_one()
     {
@@ -31,8 +40,7 @@ public sealed class RealInputTests : IDisposable
         var geometry = XdoTool.Run("getwindowgeometry", "--shell", window)
             .Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
         var screen = new ScreenInfo(geometry["WIDTH"], geometry["HEIGHT"]);
-        var rect = FlowLook.PlayButton;
-        var play = screen.ReferenceToScreen(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+        var play = screen.ReferenceToScreen(ButtonCentre("Start Panel", "Play Button"));
         XdoTool.Run("mousemove", "--window", window, ((int)play.X).ToString(CultureInfo.InvariantCulture), ((int)play.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
         Thread.Sleep(700);
 
@@ -115,8 +123,7 @@ public sealed class RealInputTests : IDisposable
         Keys(window, "space", "Up", "Up", "space");
         var geometry = XdoTool.Run("getwindowgeometry", "--shell", window)
             .Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
-        var rect = FlowLook.MoveButton;
-        var button = new ScreenInfo(geometry["WIDTH"], geometry["HEIGHT"]).ReferenceToScreen(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+        var button = new ScreenInfo(geometry["WIDTH"], geometry["HEIGHT"]).ReferenceToScreen(ButtonCentre("Heading", "Move Button"));
         XdoTool.Run("mousemove", "--window", window, ((int)button.X).ToString(CultureInfo.InvariantCulture), ((int)button.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
         Thread.Sleep(200);
         // crystal 2 from (2, 0) over and up to (3, 1)

@@ -1,5 +1,6 @@
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
+using CrystalLinks.Tests.Support;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tests.Editor;
@@ -78,9 +79,9 @@ public sealed class ConstructorScreensTests
         kit.Randomize("1");
         kit.Enter(kit.Screens.LevelNumberInput, "twelve");
         kit.Tap(kit.Screens.SaveButton);
-        Assert.Equal(Strings.EditorSaveBadNumber, kit.Screens.MessageText!.Text);
+        Assert.Equal(Strings.EditorSaveBadNumber, kit.Screen2Message);
         kit.Enter(kit.Screens.LevelNumberInput, "12");
-        Assert.Equal(string.Empty, kit.Screens.MessageText.Text);
+        Assert.Equal(string.Empty, kit.Screen2Message);
     }
 
     [Fact]
@@ -152,7 +153,7 @@ public sealed class ConstructorScreensTests
         kit.Randomize("1");
         kit.Enter(kit.Screens.LevelNumberInput, "30");
         kit.Tap(kit.Screens.SaveButton);
-        Assert.Contains("no hole", kit.Screens.MessageText!.Text);
+        Assert.Contains("no hole", kit.Screen2Message);
         Assert.False(File.Exists(Path.Combine(kit.H.DataFolder, "Resources", "Levels", "30.json")));
     }
 
@@ -205,7 +206,7 @@ public sealed class ConstructorScreensTests
     {
         using var kit = FourLinkedCrystals(out _);
         // the puzzle as it would be saved: before a scramble the start is the solution itself
-        var puzzle = kit.Screens.Puzzle!.Label;
+        var puzzle = Controls.Label(kit.Screens.Screen2, "Puzzle");
         Assert.Equal("Par 0\n1 winning arrangement", puzzle.Text);
         for (int i = 0; i < 6; i++)
         {
@@ -283,7 +284,7 @@ public sealed class ConstructorScreensTests
 
         Assert.Equal(0, kit.CrystalsOffSolution());
         Assert.False(kit.Screens.SaveButton!.Interactable);
-        Assert.Contains("nothing was scrambled", kit.Screens.MessageText!.Text);
+        Assert.Contains("nothing was scrambled", kit.Screen2Message);
     }
 
     [Fact]

@@ -74,8 +74,11 @@ internal sealed class EditorKit : IDisposable
     /// <summary>What screen 1's message line says.</summary>
     public string Screen1Message => Screens.ErrorText!.Text;
 
+    /// <summary>What screen 2's message line says.</summary>
+    public string Screen2Message => Controls.Label(Screens.Screen2, "Message").Text;
+
     /// <summary>What the status line above the palettes says.</summary>
-    public string Status => H.Scene.FindObjectOfType<LinkToolDisplay>()!.Status!.Text;
+    public string Status => Controls.Label(Screens.Screen1, "Status").Text;
 
     /// <summary>Drags a crystal by the finger to a hole and lets its slide end.</summary>
     public void DragTo(CrystalObject crystal, int x, int y)

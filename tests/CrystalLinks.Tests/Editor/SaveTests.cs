@@ -1,5 +1,6 @@
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
+using CrystalLinks.Platform;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Support;
 
@@ -41,8 +42,8 @@ public sealed class SaveTests
         kit.Enter(kit.Screens.LevelNumberInput, typed);
         kit.Tap(kit.Screens.SaveButton);
 
-        Assert.Contains("whole number from 1 up", kit.Screens.MessageText!.Text);
-        Assert.Contains("Nothing was saved", kit.Screens.MessageText.Text);
+        Assert.Contains("whole number from 1 up", kit.Screen2Message);
+        Assert.Contains("Nothing was saved", kit.Screen2Message);
         Assert.Equal(before, LevelFiles(kit).Select(File.ReadAllText).ToArray());
         Assert.DoesNotContain(Directory.GetFiles(kit.H.DataFolder, "*", SearchOption.AllDirectories), f => !f.StartsWith(LevelsFolder(kit), StringComparison.Ordinal));
     }
@@ -69,8 +70,8 @@ public sealed class SaveTests
 
         var path = Path.Combine(LevelsFolder(kit), "41.json");
         Assert.True(File.Exists(path));
-        Assert.Contains("Level 41 saved", kit.Screens.MessageText!.Text);
-        Assert.Contains("new level", kit.Screens.MessageText.Text);
+        Assert.Contains("Level 41 saved", kit.Screen2Message);
+        Assert.Contains("new level", kit.Screen2Message);
         var text = File.ReadAllText(path);
         Assert.Equal(LevelFile.LevelToJson(kit.Screens.SerializeFull()), text);
         var level = LevelFile.LevelFromJson(text);
@@ -84,11 +85,39 @@ public sealed class SaveTests
         kit.Randomize("1");
         var first = File.ReadAllText(path);
         kit.Tap(kit.Screens.SaveButton);
-        Assert.Equal("Level 41 exists: press Save again to replace it", kit.Screens.MessageText.Text);
+        Assert.Equal("Level 41 exists: press Save again to replace it", kit.Screen2Message);
         Assert.Equal(first, File.ReadAllText(path));
         kit.Tap(kit.Screens.SaveButton);
-        Assert.Contains("replacing", kit.Screens.MessageText.Text);
+        Assert.Contains("replacing", kit.Screen2Message);
         Assert.Equal(LevelFile.LevelToJson(kit.Screens.SerializeFull()), File.ReadAllText(path));
+    }
+
+    /// <summary>Enter in a number field does what the button beside it does, and only while that button can be pressed.</summary>
+    [Fact]
+    public void Enter_in_a_number_field_presses_the_button_beside_it()
+    {
+        using var kit = EditorKit.Start();
+        var a = kit.Place(0, 0);
+        var b = kit.Place(2, 2);
+        kit.Link(a, b, 5);
+        kit.Tap(kit.Screens.NextButton);
+        var path = Path.Combine(LevelsFolder(kit), "41.json");
+
+        // no Save before a scramble, by Enter neither
+        kit.Enter(kit.Screens.LevelNumberInput, "41");
+        Engine.Input.QueueEnter();
+        kit.H.Step();
+        Assert.False(File.Exists(path));
+
+        kit.Enter(kit.Screens.RandomCountField, "2");
+        Engine.Input.QueueEnter();
+        kit.H.StepSeconds(0.2);
+        Assert.Equal(2, kit.CrystalsOffSolution());
+
+        kit.H.Tap(kit.Screens.LevelNumberInput);
+        Engine.Input.QueueEnter();
+        kit.H.Step();
+        Assert.True(File.Exists(path));
     }
 
     /// <summary>Saving over a stored level asks first; anything else done before the second press asks again.</summary>
@@ -102,7 +131,7 @@ public sealed class SaveTests
         var stored = File.ReadAllText(path);
         kit.Enter(kit.Screens.LevelNumberInput, "3");
         kit.Tap(kit.Screens.SaveButton);
-        Assert.Equal("Level 3 exists: press Save again to replace it", kit.Screens.MessageText.Text);
+        Assert.Equal("Level 3 exists: press Save again to replace it", kit.Screen2Message);
 
         if (between == "randomize")
         {
@@ -114,12 +143,12 @@ public sealed class SaveTests
             kit.Enter(kit.Screens.LevelNumberInput, "3");
         }
         kit.Tap(kit.Screens.SaveButton);
-        Assert.Equal("Level 3 exists: press Save again to replace it", kit.Screens.MessageText.Text);
+        Assert.Equal("Level 3 exists: press Save again to replace it", kit.Screen2Message);
         Assert.Equal(stored, File.ReadAllText(path));
 
         kit.Tap(kit.Screens.SaveButton);
         Assert.Equal(LevelFile.LevelToJson(kit.Screens.SerializeFull()), File.ReadAllText(path));
-        Assert.Contains("replacing the level that had this number", kit.Screens.MessageText.Text);
+        Assert.Contains("replacing the level that had this number", kit.Screen2Message);
     }
 
     [Fact]
@@ -132,7 +161,7 @@ public sealed class SaveTests
         kit.Enter(kit.Screens.LevelNumberInput, "9");
         kit.Tap(kit.Screens.SaveButton);
 
-        Assert.Contains("Level 9 could not be saved", kit.Screens.MessageText!.Text);
+        Assert.Contains("Level 9 could not be saved", kit.Screen2Message);
         Assert.True(Directory.Exists(Path.Combine(LevelsFolder(kit), "9.json")));
         Assert.Empty(Directory.GetFiles(LevelsFolder(kit), "*.tmp"));
         kit.Enter(kit.Screens.LevelNumberInput, "10");

@@ -64,6 +64,13 @@ internal sealed class FlowKit : IDisposable
 
     public T Find<T>() where T : Component => Scene.FindObjectsOfType<T>(includeInactive: true).Single();
 
+    /// <summary>The button of that name on the screen or card whose object is root.</summary>
+    public Button Button(string root, string name) => Controls.Find<Button>(Scene, root, name);
+
+    public TextLabel Label(string root, string name) => Controls.Find<TextLabel>(Scene, root, name);
+
+    public TextInputField Field(string root, string name) => Controls.Find<TextInputField>(Scene, root, name);
+
     /// <summary>Drags from one grid position to another through the finger and lets the slide finish.</summary>
     public void Drag(int fromX, int fromY, int toX, int toY)
     {

@@ -75,8 +75,8 @@ public sealed class MoveHintTests : IDisposable
         Assert.Equal((true, 2, 2, 2, false), (result.Won, result.Moves, result.Par, result.MovesAsked, result.AtPar));
         Assert.Equal((2, 2), (PlayerProgress.Best(2), PlayerProgress.Asked(2)));
         Assert.False(PlayerProgress.IsAtPar(2, 2));
-        var caption = kit.Find<ResultCaption>();
-        Assert.Equal(("2 moves  ·  par 2", "2 moves shown"), (caption.Label!.Text, caption.Note!.Text));
+        kit.H.Step();
+        Assert.Equal(("2 moves  ·  par 2", "2 moves shown"), (kit.Label("Congratulation", "Result").Text, kit.Label("Congratulation", "Result Note").Text));
     }
 
     public void Dispose()

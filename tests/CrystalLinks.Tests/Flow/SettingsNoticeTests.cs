@@ -16,6 +16,8 @@ public sealed class SettingsNoticeTests : IDisposable
 
     private static bool Showing() => Notice().Card.ActiveSelf;
 
+    private static string Said() => Controls.Label(Notice().Card, "Settings Notice Text").Text;
+
     private Harness Start(string? settings)
     {
         Directory.CreateDirectory(_scratch.Profile);
@@ -37,7 +39,7 @@ public sealed class SettingsNoticeTests : IDisposable
         using var h = Start("{\"LevelNumber\":4,\"Won.");
 
         Assert.True(Showing());
-        Assert.Equal(Strings.NoticeSettingsUnreadable, Notice().Text.Text);
+        Assert.Equal(Strings.NoticeSettingsUnreadable, Said());
         // a touch anywhere answers it, and still reaches what lies under the card
         var play = h.Scene.FindObjectOfType<MainMenu>()!.PlayButton;
         h.Tap(play);
@@ -77,7 +79,7 @@ public sealed class SettingsNoticeTests : IDisposable
 
         Assert.Equal(0, exit);
         Assert.True(Showing());
-        Assert.Equal(Strings.NoticeToolSettingsUnreadable, Notice().Text.Text);
+        Assert.Equal(Strings.NoticeToolSettingsUnreadable, Said());
     }
 
     public void Dispose() => _scratch.Dispose();

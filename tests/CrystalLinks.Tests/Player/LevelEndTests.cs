@@ -55,30 +55,32 @@ public sealed class LevelEndTests
         var pause = kit.Find<PauseMenu>();
 
         // already while the sparks fly the heading's Menu works
-        kit.H.Tap(pause.OpenButton!);
+        kit.H.Tap(kit.Button("Heading", "Menu Button"));
         Assert.True(pause.IsOpen);
-        Assert.Equal(("Menu", "Back", "Replay"), (pause.Title!.Text, pause.ResumeButton.Label, pause.RestartButton.Label));
+        Assert.Equal(("Menu", "Back", "Replay"),
+            (kit.Label("Pause Card", "Title").Text, kit.Button("Pause Card", "Resume Button").Label, kit.Button("Pause Card", "Restart Button").Label));
         kit.H.Keys(Escape);
         Assert.False(pause.IsOpen);
 
         kit.H.StepSeconds(1.6);
-        var actions = kit.Find<LevelEndActions>();
-        Assert.True(kit.Shown(actions.ReplayButton) && kit.Shown(actions.LevelsButton));
+        var replay = kit.Button("Congratulation", "Replay Button");
+        var levels = kit.Button("Congratulation", "Levels Button");
+        Assert.True(kit.Shown(replay) && kit.Shown(levels));
         kit.H.Keys(Escape);
         Assert.True(pause.IsOpen);
-        kit.H.Tap(pause.ResumeButton);
+        kit.H.Tap(kit.Button("Pause Card", "Resume Button"));
         Assert.False(pause.IsOpen);
         Assert.Same(kit.LevelEnd.NextButton, Group(kit).Focused);
 
         kit.H.Keys(Left);
-        Assert.Same(actions.ReplayButton, Group(kit).Focused);
-        kit.H.Tap(actions.LevelsButton);
+        Assert.Same(replay, Group(kit).Focused);
+        kit.H.Tap(levels);
         Assert.True(kit.Find<LevelSelect>().IsOpen);
         kit.H.Keys(Escape);
         Assert.False(kit.Find<LevelSelect>().IsOpen);
 
         // Replay plays the level won again; the win and the level reached stand
-        kit.H.Tap(actions.ReplayButton);
+        kit.H.Tap(replay);
         kit.H.Step();
         Assert.Equal((2, 2, 3), (GameVariables.LevelInPlay, GameVariables.LevelNumber, PlayerProgress.HighestLevel));
         Assert.Equal(GameController.GameState.InProcess, kit.Controller.State);

@@ -2,6 +2,7 @@ using CrystalLinks.Board;
 using CrystalLinks.Flow;
 using CrystalLinks.Platform;
 using CrystalLinks.Tests.Flow;
+using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Player;
 
@@ -67,9 +68,10 @@ public sealed class ResultTests : IDisposable
         Engine.Settings.SetInt(PlayerProgress.ParPrefix + 2, 3);
         Assert.True(PlayerProgress.IsAtPar(2));
 
-        kit.H.Tap(kit.Menu.LevelsButton!);
+        kit.H.Tap(kit.Button("Start Panel", "Levels Button"));
 
-        Assert.Equal(star, kit.Find<LevelSelect>().Slots[1].Mark!.Enabled);
+        var second = kit.Find<LevelSelect>().Panel.GetComponentsInChildren<Button>().Where(b => b.SceneObject.Name == "Level Slot").ElementAt(1);
+        Assert.Equal(star, Controls.Find<UiImage>(second.SceneObject, "Mark").SceneObject.ActiveSelf);
     }
 
     public void Dispose()

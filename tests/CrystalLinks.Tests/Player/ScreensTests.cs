@@ -89,8 +89,8 @@ public sealed class ScreensTests
 
         // the menu button opens it too; Restart puts the board back; Quit asks the host to close
         kit.Drag(1, 1, 1, 3);
-        kit.H.Tap(pause.OpenButton!);
-        kit.H.Tap(pause.RestartButton!);
+        kit.H.Tap(kit.Button("Heading", "Menu Button"));
+        kit.H.Tap(kit.Button("Pause Card", "Restart Button"));
         kit.H.StepSeconds(0.2);
         Assert.False(pause.IsOpen);
         Assert.Equal((1, 1), (kit.Crystal(0).PosX, kit.Crystal(0).PosY));
@@ -108,30 +108,34 @@ public sealed class ScreensTests
         PlayerProgress.RecordWin(21, 4, 5);
         GameVariables.LevelNumber = 23;
         var select = kit.Find<LevelSelect>();
-        kit.H.Tap(kit.Menu.LevelsButton!);
+        kit.H.Tap(kit.Button("Start Panel", "Levels Button"));
 
         // the page with the stored level, the keyboard on it
         Assert.Equal((1, 3), (select.Page, select.PageCount));
         Assert.Equal("23", ((Button)Group(kit).Focused!).Label);
-        var first = select.Slots[0];
-        Assert.Equal(("21", "4 moves", true), (first.Button!.Label, first.Detail!.Text, first.Mark!.Enabled));
+        var slots = select.Panel.GetComponentsInChildren<Button>().Where(b => b.SceneObject.Name == "Level Slot").ToList();
+        var first = slots[0];
+        Assert.Equal(("21", "4 moves", true), (first.Label, Controls.Label(first.SceneObject, "Detail").Text, Controls.Find<UiImage>(first.SceneObject, "Mark").SceneObject.ActiveSelf));
         kit.H.Keys(PageDown);
-        Assert.Equal(new[] { "41", "42", "43", "44", "45" }, select.Slots.Where(s => s.Button!.SceneObject.ActiveSelf).Select(s => s.Button!.Label));
-        Assert.False(select.NextPage!.Interactable);
-        kit.H.Tap(select.PreviousPage!);
-        kit.H.Tap(select.PreviousPage!);
-        Assert.Equal(("1", false), (select.Slots[0].Button!.Label, select.PreviousPage!.Interactable));
+        Assert.Equal(new[] { "41", "42", "43", "44", "45" }, slots.Where(b => b.SceneObject.ActiveSelf).Select(b => b.Label));
+        var previous = kit.Button("Level Select", "Previous Page");
+        Assert.False(kit.Button("Level Select", "Next Page").Interactable);
+        kit.H.Tap(previous);
+        kit.H.Tap(previous);
+        Assert.Equal(("1", false), (slots[0].Label, previous.Interactable));
 
         // a number that is no level is said and changes nothing
-        kit.H.Tap(select.NumberField!);
+        var field = kit.Field("Level Select", "Level Field");
+        var message = kit.Label("Level Select", "Message");
+        kit.H.Tap(field);
         kit.H.Type("0");
-        Assert.Equal(("0", Strings.PlayerBadLevelNumber), (select.NumberField!.Text, select.Message!.Text));
-        kit.H.Tap(select.PlayTyped!);
-        Assert.Equal(Strings.PlayerBadLevelNumber, select.Message!.Text);
+        Assert.Equal(("0", Strings.PlayerBadLevelNumber), (field.Text, message.Text));
+        kit.H.Tap(kit.Button("Level Select", "Go Button"));
+        Assert.Equal(Strings.PlayerBadLevelNumber, message.Text);
         Assert.Equal((23, 45), (GameVariables.LevelNumber, PlayerProgress.HighestLevel));
 
         // any number is a level: it is stored and played at once, without the menu, and not reached
-        kit.H.Tap(select.NumberField!);
+        kit.H.Tap(field);
         Engine.Input.QueueBackspace();
         kit.H.Type("100");
         Engine.Input.QueueEnter();
@@ -161,14 +165,15 @@ public sealed class ScreensTests
         var select = kit.Find<LevelSelect>();
         select.Open();
         kit.H.Step();
-        Assert.NotSame(select.NumberField, Group(kit).Focused);
+        var field = kit.Field("Level Select", "Level Field");
+        Assert.NotSame(field, Group(kit).Focused);
 
         // typed with the keyboard on a level's button, not in the field
         kit.H.Type(typed);
-        Assert.Equal((typed, true), (select.NumberField!.Text, select.NumberField.Focused));
-        Assert.Same(select.NumberField, Group(kit).Focused);
+        Assert.Equal((typed, true), (field.Text, field.Focused));
+        Assert.Same(field, Group(kit).Focused);
         var expected = word == null ? string.Empty : Strings.ResourceManager.GetString(word, Strings.Culture)!;
-        Assert.Equal(Phrase.Format(expected, LevelNumbers.Last), select.Message!.Text);
+        Assert.Equal(Phrase.Format(expected, LevelNumbers.Last), kit.Label("Level Select", "Message").Text);
 
         // Enter, as the window sends it: the key and the field's line ending
         Engine.Input.QueueEnter();
@@ -186,13 +191,14 @@ public sealed class ScreensTests
         settings.Open();
         kit.H.Step();
         // system, then English, then Russian
-        kit.H.Tap(settings.LanguageButton!);
-        kit.H.Tap(settings.LanguageButton!);
-        kit.H.Tap(settings.BackButton!);
+        kit.H.Tap(kit.Button("Settings Card", "Language"));
+        kit.H.Tap(kit.Button("Settings Card", "Language"));
+        kit.H.Tap(kit.Button("Settings Card", "Back Button"));
         kit.H.Step();
 
         static bool Cyrillic(string text) => text.Any(c => c is >= '\u0400' and <= '\u04FF');
         Assert.True(Cyrillic(kit.Find<GameUI>().LevelNumberText.Text), kit.Find<GameUI>().LevelNumberText.Text);
+        Assert.True(Cyrillic(kit.Button("Heading", "Menu Button").Label), kit.Button("Heading", "Menu Button").Label);
         Assert.True(Cyrillic(kit.Find<MovesLabel>().Label.Text), kit.Find<MovesLabel>().Label.Text);
     }
 
@@ -203,17 +209,18 @@ public sealed class ScreensTests
         var settings = kit.Find<SettingsMenu>();
         settings.Open();
         kit.H.Step();
+        var down = kit.Button("Settings Card", "Volume Down");
         kit.H.Keys(Tab);
-        Assert.Same(settings.VolumeDown, Group(kit).Focused);
+        Assert.Same(down, Group(kit).Focused);
         // a held key: more presses than there are steps to 0
         for (int i = 0; i < 12; i++)
         {
             kit.H.Keys(Enter);
         }
-        Assert.Equal((0, false), (PlayerSettings.Volume, settings.VolumeDown!.Interactable));
-        Assert.Same(settings.VolumeDown, Group(kit).Focused);
+        Assert.Equal((0, false), (PlayerSettings.Volume, down.Interactable));
+        Assert.Same(down, Group(kit).Focused);
         kit.H.Keys(Right);
-        Assert.Same(settings.VolumeUp, Group(kit).Focused);
+        Assert.Same(kit.Button("Settings Card", "Volume Up"), Group(kit).Focused);
         kit.H.Keys(Enter);
         Assert.Equal(10, PlayerSettings.Volume);
     }
@@ -226,17 +233,18 @@ public sealed class ScreensTests
         var settings = kit.Find<SettingsMenu>();
         settings.Open();
         kit.H.Step();
-        kit.H.Tap(settings.SoundButton!);
-        Assert.Equal("Sound: Off", settings.SoundButton!.Label);
-        kit.H.Tap(settings.VolumeDown!);
-        kit.H.Tap(settings.FullScreenButton!);
-        kit.H.Tap(settings.LanguageButton!);
-        kit.H.Tap(settings.LanguageButton!);
-        kit.H.Tap(settings.ColourCuesButton!);
+        Button Setting(string name) => kit.Button("Settings Card", name);
+        kit.H.Tap(Setting("Sound"));
+        Assert.Equal("Sound: Off", Setting("Sound").Label);
+        kit.H.Tap(Setting("Volume Down"));
+        kit.H.Tap(Setting("Full Screen"));
+        kit.H.Tap(Setting("Language"));
+        kit.H.Tap(Setting("Language"));
+        kit.H.Tap(Setting("Colour Cues"));
         Assert.Equal(
             new[] { 0, 90, 1, 2, 1 },
             new[] { PlayerSettings.SoundOnKey, PlayerSettings.VolumeKey, PlayerSettings.FullScreenKey, PlayerSettings.LanguageKey, PlayerSettings.ColourCuesKey }.Select(k => Engine.Settings.GetInt(k, -1)));
-        kit.H.Tap(settings.BackButton!);
+        kit.H.Tap(Setting("Back Button"));
         Assert.False(settings.IsOpen);
 
         var crystal = kit.Crystals[0];

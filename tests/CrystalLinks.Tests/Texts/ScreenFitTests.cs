@@ -50,7 +50,7 @@ public sealed class ScreenFitTests
             CrystalLinks.Board.GameVariables.LevelNumber = 1;
             h.Load(SceneCatalog.Game);
             h.Step(2);
-            var notice = h.Scene.FindObjectOfType<SettingsNotice>()!.Text;
+            var notice = Controls.Label(h.Scene.FindObjectOfType<SettingsNotice>()!.Card, "Settings Notice Text");
             AssertFits(h.Scene, $"{language} start menu", EachFits(notice, Strings.NoticeSettingsUnreadable, Strings.NoticeToolSettingsUnreadable));
 
             h.Tap(h.Scene.FindObjectOfType<MainMenu>()!.PlayButton);
@@ -77,7 +77,7 @@ public sealed class ScreenFitTests
 
             var select = h.Scene.FindObjectOfType<LevelSelect>(includeInactive: true)!;
             AssertFits(h.Scene, $"{language} level select's words",
-                EachFits(select.Message!, Strings.PlayerBadLevelNumber, Phrase.Format(Strings.PlayerLargestLevelFormat, int.MaxValue),
+                EachFits(Controls.Label(select.Panel, "Message"), Strings.PlayerBadLevelNumber, Phrase.Format(Strings.PlayerLargestLevelFormat, int.MaxValue),
                     Strings.PlayerNoMinusLevel, Strings.PlayerDigitsOnlyLevel));
 
             var moves = h.Scene.FindObjectOfType<MovesLabel>()!.Label;
@@ -92,10 +92,10 @@ public sealed class ScreenFitTests
             // the card comes into view with Next
             CrystalLinks.Board.EventManager.RaiseOnNextButtonAvailable();
             h.Step(2);
-            var result = h.Scene.FindObjectOfType<ResultCaption>(includeInactive: true)!;
+            var congrat = h.Scene.Roots.Single(r => r.Name == "Congratulation");
             AssertFits(h.Scene, $"{language} congratulation",
-                EachFits(result.Label, string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultFormat, 100, "\u2264 24"))
-                .Concat(EachFits(result.Note!, string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultAskedFormat, 100))).ToList());
+                EachFits(Controls.Label(congrat, "Result"), string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultFormat, 100, "\u2264 24"))
+                .Concat(EachFits(Controls.Label(congrat, "Result Note"), string.Format(CultureInfo.InvariantCulture, PlayerTexts.ResultAskedFormat, 100))).ToList());
         }
     }
 
@@ -121,10 +121,11 @@ public sealed class ScreenFitTests
 
             var select = h.Scene.FindObjectOfType<LevelSelect>(includeInactive: true)!;
             select.Open();
-            select.NumberField!.Text = int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            select.Type(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
             h.Step(2);
-            Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), select.Slots[6].Button!.Label);
-            Assert.Equal(1, ScreenText.Lines(select.PageLabel!));
+            var slots = select.Panel.GetComponentsInChildren<Button>().Where(b => b.SceneObject.Name == "Level Slot").ToList();
+            Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), slots[6].Label);
+            Assert.Equal(1, ScreenText.Lines(Controls.Label(select.Panel, "Page")));
             AssertFits(h.Scene, $"{language} level select at the last page", new());
             select.Close();
 
@@ -132,7 +133,7 @@ public sealed class ScreenFitTests
             CrystalLinks.Flow.PlayerSettings.Volume = 90;
             settings.Open();
             h.Step(2);
-            Assert.Equal(1, ScreenText.Lines(settings.VolumeLabel!));
+            Assert.Equal(1, ScreenText.Lines(Controls.Label(settings.Panel, "Volume")));
             AssertFits(h.Scene, $"{language} settings at 90%", new());
         }
     }
@@ -155,10 +156,9 @@ public sealed class ScreenFitTests
             h.Load(SceneCatalog.Editor);
             h.Step(2);
             var screens = h.Scene.FindObjectOfType<ConstructorScreens>()!;
-            var display = h.Scene.FindObjectOfType<LinkToolDisplay>()!;
             var under = "\n" + Phrase.Format(Strings.EditorStatusPassUnder, 12);
             AssertFits(h.Scene, $"{language} editor screen 1",
-                EachFits(display.Status,
+                EachFits(Controls.Label(screens.Screen1, "Status"),
                     LinkToolDisplay.IdleText + under, LinkToolDisplay.NoPairText + under, LinkToolDisplay.ChooseFirstText + under,
                     LinkToolDisplay.ChooseSecondText + under, LinkToolDisplay.LinkedWithAllText + under)
                 .Concat(EachFits(screens.ErrorText,
@@ -184,14 +184,14 @@ public sealed class ScreenFitTests
             h.Step();
             Assert.Equal(ConstructorScreens.ConstructorScreenState.Screen2, ConstructorScreens.State);
             AssertFits(h.Scene, $"{language} editor screen 2",
-                EachFits(screens.MessageText,
+                EachFits(Controls.Label(screens.Screen2, "Message"),
                     Strings.EditorScramblePrompt, Strings.EditorNothingScrambled,
                     Phrase.Format(Strings.EditorScrambled, 12) + " " + Phrase.Format(Strings.EditorScrambledPassUnder, 12),
                     Strings.EditorSaveBadNumber, Strings.EditorSaveLinkOffBoard,
                     Phrase.Format(Strings.EditorSaveFailed, 128, "Access to the path '" + LongPath + "' is denied."),
                     Phrase.Format(Strings.EditorSavedReplacing, 128, LongPath), Phrase.Format(Strings.EditorSavedNew, 128, LongPath),
                     Phrase.Format(Strings.SaveReplaceQuestion, 2147483647), Phrase.Format(Strings.EditorSaveUnplayable, "Links[1] runs from crystal 1 to itself"))
-                .Concat(EachFits(screens.Puzzle!.Label, LongPuzzles("\n"))).ToList());
+                .Concat(EachFits(Controls.Label(screens.Screen2, "Puzzle"), LongPuzzles("\n"))).ToList());
         }
     }
 
@@ -203,10 +203,11 @@ public sealed class ScreenFitTests
             using var h = Harness.Create(language: language);
             h.Load(SceneCatalog.Flipper);
             h.Step(2);
-            var screen = h.Scene.FindObjectOfType<FlipperScreen>()!;
+            var controls = h.Scene.Roots.Single(r => r.Name == "Flipper Controls");
+            var boardMessage = h.Scene.Roots.Single(r => r.Name == "Level Error").GetComponent<TextLabel>()!;
             var steps = Phrase.Format(Strings.FlipperSteps, 12, string.Join(", ", Strings.FlipperMirrorAcross + " \u00D72", Strings.FlipperRecolour, Strings.FlipperShuffle));
             AssertFits(h.Scene, $"{language} flipper",
-                EachFits(screen.StatusLabel,
+                EachFits(Controls.Label(controls, "Status"),
                     Phrase.Format(Strings.FlipperAsStored, 128), Phrase.Format(Strings.FlipperNoFile, 2147483647),
                     Phrase.Format(Strings.FlipperBroken, 128, "Points[11]: the member \"RightPosX\" is missing"),
                     Phrase.Format(Strings.FlipperNothingSaved, Phrase.Format(Strings.FlipperNoFile, 128)),
@@ -216,9 +217,9 @@ public sealed class ScreenFitTests
                     Phrase.Format(Strings.FlipperDropped, 128), Phrase.Format(Strings.FlipperNotApplied, Strings.FlipperRecolour, "two links lie along one another"),
                     Phrase.Format(Strings.FlipperApplied, Strings.FlipperMirrorUpDown),
                     Strings.FlipperSaveEmpty, Phrase.Format(Strings.FlipperSaveNotNumber, "twelve"))
-                .Concat(EachFits(screen.StepsLabel, steps, Strings.FlipperNoChanges, Strings.FlipperNoLevelToChange, Strings.FlipperNoLevelOpen))
-                .Concat(EachFits(screen.BoardMessage, Phrase.Format(Strings.FlipperNoLevel, 1280), Strings.FlipperOpenALevel))
-                .Concat(EachFits(screen.Puzzle!.Label, LongPuzzles("  \u00b7  "))).ToList());
+                .Concat(EachFits(Controls.Label(controls, "Steps"), steps, Strings.FlipperNoChanges, Strings.FlipperNoLevelToChange, Strings.FlipperNoLevelOpen))
+                .Concat(EachFits(boardMessage, Phrase.Format(Strings.FlipperNoLevel, 1280), Strings.FlipperOpenALevel))
+                .Concat(EachFits(Controls.Label(controls, "Puzzle"), LongPuzzles("  \u00b7  "))).ToList());
         }
     }
 
@@ -231,10 +232,13 @@ public sealed class ScreenFitTests
             h.Load(SceneCatalog.Sort);
             h.Step(2);
             var screen = h.Scene.FindObjectOfType<SortScreen>()!;
+            var controls = h.Scene.Roots.Single(r => r.Name == "Sort Controls");
+            TextLabel Label(string name) => Controls.Label(controls, name);
+            Button Choice(string name) => Controls.Button(controls, name);
             const int most = 2147483647;
             const string refusal = "Arrange on 1204 to 1290 would put a level on 1292, past the range, over the file there: it cuts the block 1288 to 1292 (blocks of 5 run from level 3 of the whole set). The range 1203 to 1292 fits. Nothing was changed.";
             AssertFits(h.Scene, $"{language} sorting",
-                EachFits(screen.StatusLabel,
+                EachFits(Label("Status"),
                     Strings.SortReady, refusal,
                     Phrase.Format(Strings.SortDone, Strings.SortArrangeByPar, 1280, 1280, 1280, 1280, 1280),
                     Phrase.Format(Strings.SortPreview, Strings.SortArrangeByPar, 1280, 1280, 1280, 1280, 1280),
@@ -242,26 +246,26 @@ public sealed class ScreenFitTests
                     Phrase.Format(Strings.SortNothingInRange, most, most), Strings.SortNothingAtAll,
                     Strings.SortBlockEmpty, Phrase.Format(Strings.SortBlockBad, "twelve"), Strings.SortFirstEmpty,
                     Phrase.Format(Strings.SortFirstBad, "twelve"), Strings.SortLastEmpty, Phrase.Format(Strings.SortLastBad, "twelve"))
-                .Concat(EachFits(screen.ModeHint, Strings.SortArrangeHint, Strings.SortRandomizeHint, Strings.SortSmearHint))
-                .Concat(EachFits(screen.BlockSizeLabel, Strings.SortBlockSize, Strings.SortBlockSizeUnused))
-                .Concat(EachFits(screen.ResultLines[0], Strings.SortResultsEmpty, Strings.SortNothingWritten, Phrase.Format(Strings.SortMore, 1280),
+                .Concat(EachFits(Label("Mode Hint"), Strings.SortArrangeHint, Strings.SortRandomizeHint, Strings.SortSmearHint))
+                .Concat(EachFits(Label("Block Size Caption"), Strings.SortBlockSize, Strings.SortBlockSizeUnused))
+                .Concat(EachFits(Label("Result 0"), Strings.SortResultsEmpty, Strings.SortNothingWritten, Phrase.Format(Strings.SortMore, 1280),
                     Phrase.Format(Strings.SortResultWritten, most, most), Phrase.Format(Strings.SortResultDeleted, most), Phrase.Format(Strings.SortResultToDelete, most)))
                 .Concat(EachFits(screen.NowChart.LastLabel, Invariant.Number(most)))
-                .Concat(EachFits(screen.FolderLabel, Phrase.Format(Strings.SortFolder, 1280, "\u2026/projects/crystal-links/Resources/Levels"))).ToList());
+                .Concat(EachFits(Label("Folder"), Phrase.Format(Strings.SortFolder, 1280, "\u2026/projects/crystal-links/Resources/Levels"))).ToList());
 
             // the choices keep clear of their edges: a label that touches them reads as cut off
-            foreach (var choice in new[] { screen.ArrangeButton, screen.RandomizeButton, screen.SmearButton, screen.ByDifficultyButton, screen.ByParButton })
+            foreach (var choice in new[] { "Arrange", "Randomize", "Smear", "By Difficulty", "By Par" }.Select(Choice))
             {
                 var why = TextLayout.Overflow(choice.Label, choice.Width - 2 * SortLook.ChoicePadding, choice.Height, choice.FontSize, ScreenText.Font!);
                 Assert.True(why == null, $"{language} {choice.SceneObject.Name}: {why}");
             }
 
-            screen.AllLevelsButton.Click();
+            Choice("All Levels").Click();
             h.Step();
             AssertFits(h.Scene, $"{language} sorting with a range", new());
 
-            screen.AllLevelsButton.Click();
-            screen.SortButton.Click();
+            Choice("All Levels").Click();
+            Choice("Sort").Click();
             h.Step();
             Assert.NotNull(screen.Shown);
             AssertFits(h.Scene, $"{language} sorting with a sort shown", new());

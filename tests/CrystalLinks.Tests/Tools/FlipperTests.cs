@@ -18,13 +18,35 @@ public sealed class FlipperTests : IDisposable
 
     public void Dispose() => _h.Dispose();
 
+    /// <summary>The flipper's controls, found on its screen by their names.</summary>
+    private sealed class Screen(Scene scene)
+    {
+        private readonly SceneObject _root = scene.Roots.Single(r => r.Name == "Flipper Controls");
+
+        public Button FlipHorizontalButton => Controls.Button(_root, "Mirror Across");
+        public Button FlipVerticalButton => Controls.Button(_root, "Mirror Up Down");
+        public Button RotateButton => Controls.Button(_root, "Turn");
+        public Button ChangeColorsButton => Controls.Button(_root, "Recolour");
+        public Button MixButton => Controls.Button(_root, "Shuffle");
+        public Button CancelButton => Controls.Button(_root, "Cancel");
+        public Button SaveButton => Controls.Button(_root, "Save");
+        public Button OpenButton => Controls.Button(_root, "Open");
+        public TextInputField LevelNumberField => Controls.Field(_root, "Level Number");
+        public TextInputField OpenField => Controls.Field(_root, "Open Number");
+        public TextLabel StatusLabel => Controls.Label(_root, "Status");
+        public TextLabel StepsLabel => Controls.Label(_root, "Steps");
+        public TextLabel BoardMessage => scene.Roots.Single(r => r.Name == "Level Error").GetComponent<TextLabel>()!;
+        public TextLabel Puzzle => Controls.Label(_root, "Puzzle");
+        public SolverAnswer? PuzzleAnswer => scene.FindObjectOfType<FlipperScreen>()!.Puzzle!.Answer;
+    }
+
     /// <summary>The flipper as `flipper --level n` opens it.</summary>
-    private FlipperScreen Open(int storedLevel)
+    private Screen Open(int storedLevel)
     {
         LevelFlipper.StartLevel = storedLevel;
         _h.Load(SceneCatalog.Flipper);
         _h.Step();
-        return _h.Scene.FindObjectOfType<FlipperScreen>()!;
+        return new Screen(_h.Scene);
     }
 
     private string LevelsFolder => Path.Combine(_h.DataFolder, "Resources", "Levels");
@@ -33,7 +55,7 @@ public sealed class FlipperTests : IDisposable
 
     private string Stored(int n) => LevelFile.LevelToJson(LevelFile.LevelFromJson(FileText(n)));
 
-    private void SaveAs(FlipperScreen screen, string number)
+    private void SaveAs(Screen screen, string number)
     {
         Retype(screen.LevelNumberField, number);
         _h.Tap(screen.SaveButton!);
@@ -68,7 +90,7 @@ public sealed class FlipperTests : IDisposable
         GameVariables.LevelNumber = 2;
         _h.Load(SceneCatalog.Flipper);
         _h.Step();
-        var screen = _h.Scene.FindObjectOfType<FlipperScreen>()!;
+        var screen = new Screen(_h.Scene);
         Assert.Equal("Type the number of a stored level and press Open.", screen.StatusLabel.Text);
         Assert.Empty(_h.Scene.FindObjectsOfType<HoleObject>());
         // nothing to change or save yet: only Open can be pressed
@@ -105,7 +127,7 @@ public sealed class FlipperTests : IDisposable
         var stored = Stored(2);
         Assert.Equal(stored, Shown());
         Assert.Equal(25, _h.Scene.FindObjectsOfType<HoleObject>().Count);
-        Assert.Equal("Par 2  \u00b7  1 winning arrangement", screen.Puzzle!.Label.Text);
+        Assert.Equal("Par 2  \u00b7  1 winning arrangement", screen.Puzzle.Text);
 
         _h.Tap(screen.RotateButton!);
         var once = LevelFile.LevelFromJson(stored);
@@ -128,8 +150,8 @@ public sealed class FlipperTests : IDisposable
 
         // a shuffle makes another start: the line gives that variant's par
         _h.Tap(screen.MixButton!);
-        Assert.Equal(LevelSolver.Solve(LevelFile.LevelFromJson(Shown())).Fewest, screen.Puzzle.Answer!.Fewest);
-        Assert.StartsWith($"Par {screen.Puzzle.Answer.Fewest}  \u00b7  ", screen.Puzzle.Label.Text);
+        Assert.Equal(LevelSolver.Solve(LevelFile.LevelFromJson(Shown())).Fewest, screen.PuzzleAnswer!.Fewest);
+        Assert.StartsWith($"Par {screen.PuzzleAnswer!.Fewest}  \u00b7  ", screen.Puzzle.Text);
     }
 
     [Fact]

@@ -375,7 +375,7 @@ public sealed class SortingTests : IDisposable
         SeedInOrder(20);
         _h.Load(SceneCatalog.Sort);
         _h.Step();
-        var screen = _h.Scene.FindObjectOfType<SortScreen>()!;
+        var screen = new Screen(_h.Scene);
         Assert.StartsWith("20 level files in", screen.FolderLabel.Text);
         Assert.Equal(20, screen.NowChart.Shown.Count(b => b.Kind == DifficultyChart.BarKind.Level));
 
@@ -441,7 +441,7 @@ public sealed class SortingTests : IDisposable
         SeedInOrder(8);
         _h.Load(SceneCatalog.Sort);
         _h.Step();
-        var screen = _h.Scene.FindObjectOfType<SortScreen>()!;
+        var screen = new Screen(_h.Scene);
         _h.Tap(screen.RandomizeButton);
         SharedRandom.InitState(11);
         _h.Tap(screen.SortButton);
@@ -470,7 +470,7 @@ public sealed class SortingTests : IDisposable
         SeedInOrder(6);
         _h.Load(SceneCatalog.Sort);
         _h.Step();
-        var screen = _h.Scene.FindObjectOfType<SortScreen>()!;
+        var screen = new Screen(_h.Scene);
         var before = ToolKit.Snapshot(Folder);
 
         // Tab from the first mode on: Randomize, then on to Sort past the fields and choices
@@ -498,7 +498,7 @@ public sealed class SortingTests : IDisposable
     {
         _h.Load(SceneCatalog.Sort);
         _h.Step();
-        var screen = _h.Scene.FindObjectOfType<SortScreen>()!;
+        var screen = new Screen(_h.Scene);
 
         _h.Tap(screen.ByParButton);
         Assert.Equal(DifficultSorting.SortingBy.Par, screen.Sorting.By);
@@ -512,5 +512,32 @@ public sealed class SortingTests : IDisposable
         Assert.False(screen.ByDifficultyButton.Interactable);
         _h.Tap(screen.ArrangeButton);
         Assert.True(screen.ByDifficultyButton.Interactable);
+    }
+
+    /// <summary>The sorting screen's controls, found by their names, and the component behind them.</summary>
+    private sealed class Screen(Scene scene)
+    {
+        private readonly SceneObject _root = scene.Roots.Single(r => r.Name == "Sort Controls");
+        private readonly SortScreen _sort = scene.FindObjectOfType<SortScreen>()!;
+
+        public SortPlan? Shown => _sort.Shown;
+        public DifficultSorting Sorting => _sort.Sorting;
+        public DifficultyChartView NowChart => _sort.NowChart;
+        public DifficultyChartView BeforeChart => _sort.BeforeChart;
+        public DifficultyChartView AfterChart => _sort.AfterChart;
+        public FocusGroup Focus => _root.GetComponent<FocusGroup>()!;
+        public Button ArrangeButton => Controls.Button(_root, "Arrange");
+        public Button RandomizeButton => Controls.Button(_root, "Randomize");
+        public Button SmearButton => Controls.Button(_root, "Smear");
+        public Button ByDifficultyButton => Controls.Button(_root, "By Difficulty");
+        public Button ByParButton => Controls.Button(_root, "By Par");
+        public Button AllLevelsButton => Controls.Button(_root, "All Levels");
+        public Button SortButton => Controls.Button(_root, "Sort");
+        public Button GoAheadButton => Controls.Button(_root, "Go Ahead");
+        public Button BackButton => Controls.Button(_root, "Back");
+        public TextInputField BlockSizeField => Controls.Field(_root, "Block Size");
+        public TextLabel StatusLabel => Controls.Label(_root, "Status");
+        public TextLabel FolderLabel => Controls.Label(_root, "Folder");
+        public List<TextLabel> ResultLines => Enumerable.Range(0, SortScene.ResultLineCount).Select(i => Controls.Label(_root, "Result " + i)).ToList();
     }
 }

@@ -27,6 +27,9 @@ public sealed class Button : UiElement
     /// <summary>Pressable or not.</summary>
     public bool Interactable = true;
 
+    /// <summary>Optional: the key that presses it where no card has the keys (the level screen's own buttons).</summary>
+    public Key? Shortcut;
+
     /// <summary>True while a touch that began on the button is still down.</summary>
     [DoNotCopy] public bool Pressed { get; internal set; }
 

@@ -3,24 +3,33 @@ using System.Numerics;
 namespace CrystalLinks.Platform;
 
 /// <summary>
-/// The keyboard's way around a menu or a card: Tab and Shift+Tab step through the items in
-/// order, the arrows go to the nearest item that way, Enter or Space presses the focused button,
-/// and Escape does the card's Back. While the group's object shows and no group above it does,
-/// it takes every key of the frame, so nothing the card covers hears them. A ring drawn around
-/// the focused item shows where the keyboard is.
+/// The keyboard's way around a menu, a card or a tool screen: Tab and Shift+Tab step through the
+/// controls in order, the arrows go to the nearest one that way, Enter or Space presses the
+/// focused button, and Escape does the card's Back. A card's group takes every key of the frame
+/// while it is on top, so nothing the card covers hears them; a tool screen's own group shares
+/// them with the screen. A ring drawn around the focused control shows where the keyboard is.
 /// </summary>
 public sealed class FocusGroup : Component
 {
-    /// <summary>Buttons and fields, in Tab order.</summary>
+    /// <summary>
+    /// Buttons and fields, in Tab order. An item that is neither (a palette's row) stands for the
+    /// buttons and fields inside it, in their order, also those made after the group.
+    /// </summary>
     public List<UiElement> Items = new();
 
-    /// <summary>The item focused each time the group shows.</summary>
+    /// <summary>The control focused each time the group shows.</summary>
     public int InitialIndex;
 
-    /// <summary>Drawn around the focused item; it should come after the items, so it is drawn over them.</summary>
+    /// <summary>Drawn around the focused control; it should come after the items, so it is drawn over them.</summary>
     public UiImage? Ring;
 
     public float RingMargin = 8f;
+
+    /// <summary>
+    /// True for a card over the screen: on top, it takes every key of the frame. False for a tool
+    /// screen's own group: the keys it has no use for go on to the screen (Delete, Escape there).
+    /// </summary>
+    public bool Covers = true;
 
     /// <summary>What Escape does on this card; none leaves Escape without a meaning here.</summary>
     [DoNotCopy] public Action? Back;
@@ -28,14 +37,32 @@ public sealed class FocusGroup : Component
     /// <summary>A card's own keys, asked first; true when the key was the card's.</summary>
     [DoNotCopy] public Func<KeyPress, bool>? OnKey;
 
-    [DoNotCopy] private int _index = -1;
+    [DoNotCopy] private readonly List<UiElement> _controls = new();
+    [DoNotCopy] private readonly List<UiElement> _inside = new();
+    [DoNotCopy] private UiElement? _focused;
 
-    public UiElement? Focused => _index >= 0 && _index < Items.Count ? Items[_index] : null;
+    // whether the focus has been put anywhere since the group showed: until then, controls made
+    // after it (a palette filled as its screen starts) move the focus to the initial one
+    [DoNotCopy] private bool _placed;
+
+    public UiElement? Focused => _focused;
+
+    /// <summary>The controls Tab goes through, in order: the items, with the controls inside a container in its place.</summary>
+    public IReadOnlyList<UiElement> Controls
+    {
+        get
+        {
+            Collect();
+            return _controls;
+        }
+    }
 
     public override void OnEnable()
     {
-        _index = -1;
-        Focus(InitialIndex);
+        _focused = null;
+        _placed = false;
+        Collect();
+        FocusAt(InitialIndex);
         PlaceRing();
     }
 
@@ -49,6 +76,12 @@ public sealed class FocusGroup : Component
 
     public override void LateUpdate()
     {
+        int before = _controls.Count;
+        Collect();
+        if (!_placed && _controls.Count != before)
+        {
+            FocusAt(InitialIndex);
+        }
         KeepFocus();
         PlaceRing();
     }
@@ -62,48 +95,55 @@ public sealed class FocusGroup : Component
     private void KeepFocus()
     {
         var focused = Focused;
-        if (focused == null)
+        if (focused == null || focused.IsDestroyed)
         {
-            Focus(InitialIndex);
+            FocusAt(InitialIndex);
         }
         else if (!focused.IsActiveAndEnabled)
         {
             int nearest = Nearest(focused.AbsoluteCenter);
-            Focus(nearest >= 0 ? nearest : InitialIndex);
+            FocusAt(nearest >= 0 ? nearest : InitialIndex);
         }
     }
 
-    /// <summary>Moves the focus to the item, if it is one of ours and can take it.</summary>
+    /// <summary>Moves the focus to the control, if it is one of ours and can take it.</summary>
     public void Focus(UiElement item)
     {
-        int index = Items.IndexOf(item);
+        Collect();
+        int index = _controls.IndexOf(item);
         if (index >= 0)
         {
-            Focus(index);
+            FocusAt(index);
+            _placed = true;
         }
     }
 
-    private void Focus(int index)
+    private void FocusAt(int index)
     {
-        if (index < 0 || index >= Items.Count)
+        if (index < 0 || index >= _controls.Count)
+        {
+            index = 0;
+        }
+        if (_controls.Count == 0)
         {
             return;
         }
-        if (!CanFocus(Items[index]))
+        if (!CanFocus(_controls[index]))
         {
-            // the initial item is hidden or unavailable: the first one that can take the focus
-            index = Items.FindIndex(CanFocus);
+            // the initial control is hidden or unavailable: the first one that can take the focus
+            index = _controls.FindIndex(CanFocus);
             if (index < 0)
             {
                 return;
             }
         }
-        if (Focused is TextInputField before && before != Items[index])
+        var item = _controls[index];
+        if (Focused is TextInputField before && before != item)
         {
             before.Focused = false;
         }
-        _index = index;
-        if (Items[index] is TextInputField field)
+        _focused = item;
+        if (item is TextInputField field)
         {
             foreach (var other in Scene.FindObjectsOfType<TextInputField>())
             {
@@ -111,6 +151,28 @@ public sealed class FocusGroup : Component
             }
         }
         PlaceRing();
+    }
+
+    /// <summary>The items with each container's buttons and fields in its place; kept lists, so a frame makes no garbage.</summary>
+    private void Collect()
+    {
+        _controls.Clear();
+        foreach (var item in Items)
+        {
+            if (item is Button or TextInputField)
+            {
+                _controls.Add(item);
+                continue;
+            }
+            item.SceneObject.GetComponentsInChildren(_inside);
+            foreach (var inside in _inside)
+            {
+                if (inside is Button or TextInputField)
+                {
+                    _controls.Add(inside);
+                }
+            }
+        }
     }
 
     internal void HandleKeys(IReadOnlyList<KeyPress> keys)
@@ -122,6 +184,7 @@ public sealed class FocusGroup : Component
                 // a key before this one closed the card; the rest are not for what lies under it
                 return;
             }
+            Collect();
             KeepFocus();
             if (OnKey != null && OnKey(key))
             {
@@ -131,6 +194,7 @@ public sealed class FocusGroup : Component
             {
                 case Key.Tab when !key.Has(KeyModifiers.Control) && !key.Has(KeyModifiers.Alt):
                     Step(key.Has(KeyModifiers.Shift) ? -1 : 1);
+                    _placed = true;
                     break;
                 case Key.Up:
                     Toward(new Vector2(0, -1));
@@ -157,13 +221,14 @@ public sealed class FocusGroup : Component
     /// <summary>The next (or previous) item that can take the focus, round the end.</summary>
     private void Step(int direction)
     {
-        int count = Items.Count;
+        int count = _controls.Count;
+        int at = _focused == null ? -1 : _controls.IndexOf(_focused);
         for (int i = 1; i <= count; i++)
         {
-            int index = ((_index < 0 ? (direction > 0 ? -1 : 0) : _index) + direction * i % count + count) % count;
-            if (CanFocus(Items[index]))
+            int index = ((at < 0 ? (direction > 0 ? -1 : 0) : at) + direction * i % count + count) % count;
+            if (CanFocus(_controls[index]))
             {
-                Focus(index);
+                FocusAt(index);
                 return;
             }
         }
@@ -179,16 +244,17 @@ public sealed class FocusGroup : Component
         var from = Focused;
         if (from == null)
         {
-            Focus(InitialIndex);
+            FocusAt(InitialIndex);
             return;
         }
+        _placed = true;
         var origin = from.AbsoluteCenter;
         int best = -1;
         float bestCost = float.MaxValue;
-        for (int i = 0; i < Items.Count; i++)
+        for (int i = 0; i < _controls.Count; i++)
         {
-            var item = Items[i];
-            if (i == _index || !CanFocus(item))
+            var item = _controls[i];
+            if (item == from || !CanFocus(item))
             {
                 continue;
             }
@@ -208,7 +274,7 @@ public sealed class FocusGroup : Component
         }
         if (best >= 0)
         {
-            Focus(best);
+            FocusAt(best);
         }
     }
 
@@ -217,13 +283,13 @@ public sealed class FocusGroup : Component
     {
         int best = -1;
         float bestCost = float.MaxValue;
-        for (int i = 0; i < Items.Count; i++)
+        for (int i = 0; i < _controls.Count; i++)
         {
-            if (!CanFocus(Items[i]))
+            if (!CanFocus(_controls[i]))
             {
                 continue;
             }
-            var d = Items[i].AbsoluteCenter - from;
+            var d = _controls[i].AbsoluteCenter - from;
             float cost = MathF.Abs(d.X) + 2f * MathF.Abs(d.Y);
             if (cost < bestCost)
             {

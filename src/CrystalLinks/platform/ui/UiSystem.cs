@@ -81,7 +81,10 @@ public static class UiSystem
             var group = TopmostGroup(scene);
             if (group != null)
             {
-                input.ClaimKeys();
+                if (group.Covers)
+                {
+                    input.ClaimKeys();
+                }
                 group.HandleKeys(input.AllKeys);
             }
         }

@@ -5,6 +5,9 @@ namespace CrystalLinks.Scenes;
 /// <summary>How a button looks: its fill, and what UiLook gives every button unless set here.</summary>
 public sealed record ButtonStyle(Color Fill)
 {
+    /// <summary>How tall it stands in its row.</summary>
+    public float Height { get; init; } = UiLook.ButtonHeight;
+
     public float FontSize { get; init; } = UiLook.ButtonFontSize;
 
     public Color Text { get; init; } = UiLook.ButtonText;

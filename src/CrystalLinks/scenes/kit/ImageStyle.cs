@@ -5,6 +5,9 @@ namespace CrystalLinks.Scenes;
 /// <summary>How an image looks: a tinted rectangle, or a picture when one is given.</summary>
 public sealed record ImageStyle(Color Tint)
 {
+    /// <summary>How tall it stands in its row.</summary>
+    public float Height { get; init; } = UiLook.ImageHeight;
+
     public Sprite? Picture { get; init; }
 
     /// <summary>Corner rounding of a plain rectangle, from 0 (square) to 1 (pill).</summary>

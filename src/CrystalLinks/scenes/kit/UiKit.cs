@@ -3,13 +3,18 @@ using CrystalLinks.Platform;
 namespace CrystalLinks.Scenes;
 
 /// <summary>
-/// The one way every screen makes its controls. Each of the four takes the same things in the
-/// same order: the name of the new object (or an object already made, such as a template, to put
-/// the control on), its rectangle, its text where it has one, and its style. Rectangles and
-/// styles come from the screen's Look table, so the building code holds no look values.
+/// The one way every screen makes its controls. A card or a tool screen is rows (Screen, Card):
+/// the kit lays them out from the spacings of its frame's look and keeps them to what they tell
+/// of. A single control on a picture (a caption by the board) is made with one of the four below,
+/// which take the same things in the same order: the name of the new object (or an object
+/// already made, such as a template, to put the control on), its rectangle, its text where it has
+/// one, and its style. Rectangles and styles come from the screen's Look table, so the building
+/// code holds no look values.
 /// <code>
-/// var ui = new UiKit(scene).Under(panel);
-/// var save = ui.Button("Save Button", EditorLook.SaveButton, "Save", EditorLook.SaveButtonStyle);
+/// var ui = new UiKit(scene);
+/// ui.Card("Settings Card", PlayerLook.Card, PlayerLook.SettingsCard, menu.Close,
+///     Row.Title(() => PlayerTexts.SettingsTitle, PlayerLook.CardTitleStyle),
+///     Row.Toggle("Sound", () => PlayerTexts.SoundFormat, () => PlayerSettings.SoundOn, on => PlayerSettings.SoundOn = on, PlayerLook.SettingStyle));
 /// </code>
 /// </summary>
 public sealed class UiKit
@@ -30,6 +35,17 @@ public sealed class UiKit
 
     /// <summary>An empty object under the kit's parent, for controls that show and hide together.</summary>
     public SceneObject Group(string name) => Scene.CreateObject(name, Parent);
+
+    /// <summary>A screen made of rows, its frames added with Band; back is what Escape does on it.</summary>
+    public RowScreen Screen(string name, ScreenLook look, Action? back = null) => RowScreen.Make(this, name, look, back);
+
+    /// <summary>A card: a screen of one frame of rows on its panel.</summary>
+    public RowScreen Card(string name, ScreenLook look, FrameLook frame, Action? back, params Row[] rows)
+    {
+        var card = Screen(name, look, back);
+        card.Band(frame, rows);
+        return card;
+    }
 
     public TextLabel Label(string name, UiRect rect, string text, LabelStyle style) => Label(Group(name), rect, text, style);
 
