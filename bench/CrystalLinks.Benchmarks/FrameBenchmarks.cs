@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Physics;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Benchmarks;
 

@@ -1,7 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 using CrystalLinks.Generator;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Log;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tools;
 

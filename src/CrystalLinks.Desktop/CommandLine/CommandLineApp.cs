@@ -3,7 +3,8 @@ using System.Globalization;
 using CrystalLinks.Desktop.Runs;
 using CrystalLinks.Desktop.Window;
 using CrystalLinks.Entry;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Storage;
 
 namespace CrystalLinks.Desktop.CommandLine;
 

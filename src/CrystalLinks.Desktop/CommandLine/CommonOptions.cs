@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using CrystalLinks.Desktop.Window;
 using CrystalLinks.Entry;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Text;
 
 namespace CrystalLinks.Desktop.CommandLine;
 

@@ -1,6 +1,7 @@
 using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Entry;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
 
 namespace CrystalLinks.Desktop.Runs;
 

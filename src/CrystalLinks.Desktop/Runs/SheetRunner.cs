@@ -3,7 +3,9 @@ using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Desktop.Drawing;
 using CrystalLinks.Desktop.Window;
 using CrystalLinks.Entry;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Text;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Runs;

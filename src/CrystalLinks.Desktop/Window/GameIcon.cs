@@ -56,8 +56,8 @@ internal static class GameIcon
         var to = new Vector2(side * 0.7f, side * 0.7f);
         ShapePainter.DrawLine(list, from, to, side * 0.09f, icon.Link);
         var size = new Vector2(side * 0.42f);
-        ShapePainter.DrawSprite(list, icon.From, from, size, 0, CrystalLinks.Platform.Color.White);
-        ShapePainter.DrawSprite(list, icon.To, to, size, 0, CrystalLinks.Platform.Color.White);
+        ShapePainter.DrawSprite(list, icon.From, from, size, 0, CrystalLinks.Platform.Drawing.Color.White);
+        ShapePainter.DrawSprite(list, icon.To, to, size, 0, CrystalLinks.Platform.Drawing.Color.White);
         return list;
     }
 }

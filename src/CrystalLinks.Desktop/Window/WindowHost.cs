@@ -4,7 +4,7 @@ using CrystalLinks.Desktop.Drawing;
 using CrystalLinks.Desktop.Input;
 using CrystalLinks.Desktop.Runs;
 using CrystalLinks.Entry;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Window;

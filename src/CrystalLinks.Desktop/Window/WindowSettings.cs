@@ -1,5 +1,7 @@
 using CrystalLinks.Entry;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Storage;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Window;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Events;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Board;
 

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Board;
 

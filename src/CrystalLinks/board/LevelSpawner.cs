@@ -1,4 +1,8 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Board;

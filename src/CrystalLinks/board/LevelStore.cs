@@ -1,5 +1,11 @@
 using System.Text.Json;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Storage;
+using CrystalLinks.Platform.Text;
 
 namespace CrystalLinks.Board;
 

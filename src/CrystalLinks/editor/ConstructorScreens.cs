@@ -1,7 +1,12 @@
-using System.Numerics;
 using System.Globalization;
+using System.Numerics;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Text;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Editor;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Physics;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Editor;
 

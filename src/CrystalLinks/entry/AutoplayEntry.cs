@@ -1,6 +1,7 @@
 using System.Globalization;
 using CrystalLinks.Autoplay;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
 
 namespace CrystalLinks.Entry;
 

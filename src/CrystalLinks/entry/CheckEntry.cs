@@ -1,5 +1,6 @@
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Text;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tools;
 

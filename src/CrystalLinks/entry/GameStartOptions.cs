@@ -1,4 +1,6 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Audio;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Storage;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Entry;

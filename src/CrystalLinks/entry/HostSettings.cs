@@ -1,5 +1,5 @@
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Storage;
 
 namespace CrystalLinks.Entry;
 

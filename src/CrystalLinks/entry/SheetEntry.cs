@@ -1,5 +1,6 @@
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tools;
 

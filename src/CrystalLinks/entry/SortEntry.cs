@@ -1,5 +1,6 @@
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Text;
 using CrystalLinks.Tools;
 
 namespace CrystalLinks.Entry;

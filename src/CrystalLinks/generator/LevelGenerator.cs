@@ -1,6 +1,9 @@
 using System.Globalization;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Generator;
 

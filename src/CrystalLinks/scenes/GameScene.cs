@@ -1,7 +1,11 @@
 using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Generator;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Physics;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
+using CrystalLinks.Scenes.Kit;
 using CrystalLinks.Services;
 
 namespace CrystalLinks.Scenes;

@@ -1,4 +1,6 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Text;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Texts;
 using CrystalLinks.Tools;
 

@@ -1,5 +1,5 @@
-using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Log;
 using CsCheck;
 
 namespace CrystalLinks.Tests.Board;

@@ -2,7 +2,10 @@ using System.Text;
 using CrystalLinks.Board;
 using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Desktop.Runs;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Storage;
+using CrystalLinks.Platform.Text;
 using CrystalLinks.Tests.Support;
 using Xunit.Abstractions;
 

@@ -1,6 +1,6 @@
 using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Desktop.Window;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Storage;
 
 namespace CrystalLinks.Tests.Desktop;
 

@@ -1,7 +1,13 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Audio;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Tests.EngineLayer;
 

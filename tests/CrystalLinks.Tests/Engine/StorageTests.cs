@@ -1,4 +1,7 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Storage;
 
 namespace CrystalLinks.Tests.EngineLayer;
 

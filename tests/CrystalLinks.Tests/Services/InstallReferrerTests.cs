@@ -1,6 +1,7 @@
 using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Desktop.Runs;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Log;
 using CrystalLinks.Services;
 
 namespace CrystalLinks.Tests.Services;

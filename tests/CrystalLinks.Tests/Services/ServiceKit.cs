@@ -4,7 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Scenes;
 using CrystalLinks.Services;
 using CrystalLinks.Tests.Support;

@@ -1,6 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Audio;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Storage;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Scenes;
 using CrystalLinks.Texts;
 

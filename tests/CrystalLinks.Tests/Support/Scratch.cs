@@ -1,4 +1,5 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Log;
 
 namespace CrystalLinks.Tests.Support;
 

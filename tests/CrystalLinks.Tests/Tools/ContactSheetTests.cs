@@ -1,7 +1,8 @@
 using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Desktop.CommandLine;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Log;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Desktop;
 using CrystalLinks.Tests.Support;

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Board;
+namespace CrystalLinks.Board.Model;
 
 /// <summary>One crystal: where it starts and where it stands in the solved level.</summary>
 public sealed class CrystalModel

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Board;
+namespace CrystalLinks.Board.Model;
 
 /// <summary>A level: its crystals, the links between them and the target pattern.</summary>
 public sealed class LevelStructure

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Board;
+namespace CrystalLinks.Board.Model;
 
 /// <summary>A coloured link between two crystals, named by their ids.</summary>
 public sealed class LinkingRayModel

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Board;
+namespace CrystalLinks.Board.Model;
 
 /// <summary>One ray of the target pattern, between two grid positions.</summary>
 public sealed class PatternRayModel

@@ -1,4 +1,6 @@
-namespace CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
+
+namespace CrystalLinks.Platform.Audio;
 
 /// <summary>A player on an object: given a clip, Play starts it from the beginning.</summary>
 public sealed class AudioSource : Component

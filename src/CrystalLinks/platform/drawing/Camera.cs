@@ -1,6 +1,8 @@
 using System.Numerics;
+using CrystalLinks.Platform.Physics;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Drawing;
 
 /// <summary>
 /// An orthographic camera looking along +z at the board plane. It maps window pixels to world

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Drawing;
 
 /// <summary>
 /// A burst of short-lived sparks from the object's position. It uses its own random source so

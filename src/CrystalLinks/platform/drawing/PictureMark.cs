@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Drawing;
 
 /// <summary>
 /// One mark of a flat picture drawn outside any scene, in its pixels: a filled box, or a line of

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Drawing;
 
 /// <summary>
 /// The window in pixels and the portrait viewport letterboxed inside it. The game is laid out

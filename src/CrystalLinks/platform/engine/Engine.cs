@@ -1,4 +1,12 @@
-namespace CrystalLinks.Platform;
+using CrystalLinks.Platform.Audio;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Physics;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Storage;
+using CrystalLinks.Platform.Ui;
+
+namespace CrystalLinks.Platform.Engine;
 
 /// <summary>
 /// The engine's process-wide pieces and the order of one frame: sample input, trigger overlaps,

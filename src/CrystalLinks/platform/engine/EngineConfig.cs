@@ -1,4 +1,8 @@
-namespace CrystalLinks.Platform;
+using CrystalLinks.Platform.Audio;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Storage;
+
+namespace CrystalLinks.Platform.Engine;
 
 /// <summary>What a run of the engine starts with.</summary>
 public sealed class EngineConfig

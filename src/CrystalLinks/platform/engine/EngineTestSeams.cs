@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Engine;
 
 /// <summary>
 /// The engine's seam for tests, the one place a test reaches into it beyond what a host does: the

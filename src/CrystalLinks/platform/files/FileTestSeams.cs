@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Files;
 
 /// <summary>
 /// The files' seam for tests, the one place a test reaches into them: disk faults no test

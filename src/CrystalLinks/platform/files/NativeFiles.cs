@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Files;
 
 /// <summary>
 /// The few Unix calls .NET does not offer: an open that never blocks and, for writing, never

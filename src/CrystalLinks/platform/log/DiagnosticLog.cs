@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Text;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Log;
 
 /// <summary>
 /// The game's own diagnostic output: plain text lines with a level. Standard error shows Info and

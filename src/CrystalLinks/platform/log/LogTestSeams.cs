@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Log;
 
 /// <summary>
 /// The log's seam for tests, the one place a test reaches into it: a sink that takes every line,

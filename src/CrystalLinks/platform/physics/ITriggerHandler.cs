@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Physics;
 
 /// <summary>A component that hears the trigger overlaps of its object's colliders: when one begins, and when it ends.</summary>
 public interface ITriggerHandler

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Physics;
 
 /// <summary>
 /// Only what the game asks of 2D physics: every collider along a ray, and trigger overlap

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Scenes;
 
 /// <summary>
 /// A piece of behaviour on a scene object. The engine calls the hooks in the order of one frame:

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Scenes;
 
 /// <summary>Handle of a running routine; stop it with Component.StopCoroutine.</summary>
 public sealed class Coroutine

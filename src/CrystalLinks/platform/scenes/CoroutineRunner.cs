@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Scenes;
 
 /// <summary>
 /// Runs routines: the first step at once when started, later steps in the frame's routine phase

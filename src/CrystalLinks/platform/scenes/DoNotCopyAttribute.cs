@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Scenes;
 
 /// <summary>A field that a template copy leaves at its fresh value instead of copying.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Scenes;
 
 /// <summary>
 /// Game time: advanced by the host once per frame with that frame's delta, so tests step it

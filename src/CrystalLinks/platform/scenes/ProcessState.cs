@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Scenes;
 
 /// <summary>
 /// The resets of every process-wide value: the bus, the game's statics, the services' state. A

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Numerics;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Scenes;
 
 /// <summary>
 /// The live objects of one loaded scene, with its templates kept apart. Lookups walk

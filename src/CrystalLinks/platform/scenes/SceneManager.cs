@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Scenes;
 
 /// <summary>
 /// Scenes registered by index and built by code, with the clock their frames run on and their

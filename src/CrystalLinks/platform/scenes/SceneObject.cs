@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Scenes;
 
 /// <summary>
 /// One object of a scene: a name, an active flag, a place in the hierarchy, a position and

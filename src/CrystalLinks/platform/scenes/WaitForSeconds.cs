@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Scenes;
 
 /// <summary>Yield this from a routine to wait a number of seconds of game time.</summary>
 public sealed class WaitForSeconds

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Scenes;
 
 /// <summary>Yield this from a routine to wait until the condition holds, checked once a frame.</summary>
 public sealed class WaitUntil

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Scenes;
 
 /// <summary>The check of [Wired] fields when a component wakes; the fields are looked up once per type.</summary>
 internal static class WiringCheck

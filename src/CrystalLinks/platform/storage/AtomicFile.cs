@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Text;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>
 /// The temporary files whole-file writes go through (SmallFile.Replace, a renumbering's staged

@@ -1,6 +1,7 @@
+using CrystalLinks.Platform.Files;
 using Microsoft.Win32.SafeHandles;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>
 /// A file of ours changed in place rather than replaced: the analytics journal, a lock. It is

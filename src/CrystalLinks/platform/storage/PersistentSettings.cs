@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Text;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>
 /// Integers by key, kept in a JSON file in the user's settings folder. Every change replaces the

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Text;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>
 /// One running copy writes a profile folder. The lock is instance.lock in the folder, held open

@@ -1,7 +1,9 @@
 using System.Text;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Text;
 using Microsoft.Win32.SafeHandles;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>
 /// The one way the game and its tools read and write their small files: settings, the tools'

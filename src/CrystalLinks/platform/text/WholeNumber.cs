@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Text;
 
 /// <summary>
 /// Numbers that people type: level numbers, block sizes, frame counts. Only plain decimal digits

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Ui;
 
 /// <summary>
 /// A user-interface element laid out on the 720 x 1280 reference, relative to the nearest

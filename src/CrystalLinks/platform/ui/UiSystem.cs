@@ -1,6 +1,9 @@
 using System.Numerics;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Ui;
 
 /// <summary>
 /// Turns the frame's first touch into button presses and text-field focus, marks the button the

@@ -1,6 +1,6 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
 
-namespace CrystalLinks.Scenes;
+namespace CrystalLinks.Scenes.Kit;
 
 /// <summary>
 /// The colours that several looks share, each written once. A Look table gives a colour its role
