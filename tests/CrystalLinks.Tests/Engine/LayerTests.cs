@@ -28,6 +28,19 @@ public sealed class LayerTests
     }
 
     [Fact]
+    public void Every_type_is_in_the_namespace_of_its_folder()
+    {
+        // board/model/ is CrystalLinks.Board.Model
+        static string NamespaceOf(string room) => string.Join('.', room.Split('/').Select(s => char.ToUpperInvariant(s[0]) + s[1..]).Prepend("CrystalLinks"));
+        var wrong = _layers.Value.Game.RoomOf
+            .Where(t => !t.Key.Contains('+') && t.Key[..t.Key.LastIndexOf('.')] != NamespaceOf(t.Value))
+            .Select(t => $"{t.Key} (in {t.Value}/)")
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        Assert.True(wrong.Count == 0, "these types are not in their folder's namespace (scripts/namespaces-follow-folders puts them there): " + string.Join(", ", wrong));
+    }
+
+    [Fact]
     public void No_rooms_use_each_other_however_far_round()
     {
         var cycle = _layers.Value.Cycle();
@@ -55,10 +68,14 @@ public sealed class LayerTests
         // room to room, with a few of the type pairs that make each arrow
         private readonly Dictionary<(string From, string To), SortedSet<string>> _arrows = new();
 
-        private Layers(Dictionary<string, List<string>> table)
+        private Layers(Dictionary<string, List<string>> table, TypeReferences game)
         {
             Table = table;
+            Game = game;
         }
+
+        /// <summary>The game's assembly, read.</summary>
+        public TypeReferences Game { get; }
 
         /// <summary>Each room of DESIGN.md's table ("board/model", "../CrystalLinks.Desktop") and the rooms its "may use" names.</summary>
         public Dictionary<string, List<string>> Table { get; }
@@ -70,8 +87,8 @@ public sealed class LayerTests
         public static Layers Read()
         {
             var root = RepositoryRoot();
-            var layers = new Layers(MayUse(File.ReadAllLines(Path.Combine(root, "DESIGN.md"))));
             var game = TypeReferences.Of(typeof(EventManager).Assembly, Path.Combine(root, "src", "CrystalLinks"));
+            var layers = new Layers(MayUse(File.ReadAllLines(Path.Combine(root, "DESIGN.md"))), game);
             foreach (var (from, to) in game.Arrows)
             {
                 if (game.RoomOf.TryGetValue(from, out var a) && game.RoomOf.TryGetValue(to, out var b) && a != b)
