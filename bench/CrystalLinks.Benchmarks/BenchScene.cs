@@ -1,6 +1,7 @@
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Log;
 using CrystalLinks.Scenes;
 
 namespace CrystalLinks.Benchmarks;

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Engine;
 using CrystalLinks.Scenes;
 
 namespace CrystalLinks.Benchmarks;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Physics;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Benchmarks;
 
@@ -57,7 +60,7 @@ public class FrameBenchmarks
     }
 
     /// <summary>Swings its object a little, so pieces drift in and out of the holes' triggers.</summary>
-    private sealed class Drifter : Component
+    private sealed class Drifter : Component, ITriggerHandler
     {
         public float Phase;
 
@@ -73,8 +76,8 @@ public class FrameBenchmarks
             SceneObject.LocalPosition = _home + new Vector3(MathF.Sin(t) * 0.6f, MathF.Cos(t * 0.7f) * 0.6f, 0);
         }
 
-        public override void OnTriggerEnter2D(Collider2D other) => Overlaps++;
+        public void OnTriggerEnter2D(Collider2D other) => Overlaps++;
 
-        public override void OnTriggerExit2D(Collider2D other) => Overlaps--;
+        public void OnTriggerExit2D(Collider2D other) => Overlaps--;
     }
 }

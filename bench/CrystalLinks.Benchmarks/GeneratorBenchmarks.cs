@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using CrystalLinks.Board;
 using CrystalLinks.Generator;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Log;
 
 namespace CrystalLinks.Benchmarks;
 

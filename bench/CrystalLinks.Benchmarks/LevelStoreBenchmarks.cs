@@ -1,7 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 using CrystalLinks.Generator;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Log;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tools;
 
@@ -27,7 +29,7 @@ public class LevelStoreBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _previousSink = DiagnosticLog.SetSink(_ => { });
+        _previousSink = LogTestSeams.SetSink(_ => { });
         var objects = new ObjectsController();
         for (int k = 0; k < 6; k++)
         {
@@ -54,7 +56,7 @@ public class LevelStoreBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        DiagnosticLog.SetSink(_previousSink);
+        LogTestSeams.SetSink(_previousSink);
         Directory.Delete(_data, recursive: true);
     }
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CrystalLinks.Board;
 using CrystalLinks.Desktop.Drawing;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
 using CrystalLinks.Scenes;
 
 namespace CrystalLinks.Benchmarks;

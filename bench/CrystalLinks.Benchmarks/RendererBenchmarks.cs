@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using CrystalLinks.Board;
 using CrystalLinks.Desktop.Drawing;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
 using CrystalLinks.Scenes;
 
 namespace CrystalLinks.Benchmarks;

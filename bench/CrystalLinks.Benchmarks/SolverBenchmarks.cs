@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Log;
 
 namespace CrystalLinks.Benchmarks;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
-using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Text;
 
 namespace CrystalLinks.Benchmarks;
 

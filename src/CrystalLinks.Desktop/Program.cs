@@ -1,5 +1,6 @@
 using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Desktop.Runs;
+using CrystalLinks.Entry;
 
 namespace CrystalLinks.Desktop;
 
@@ -9,7 +10,7 @@ public static class Program
     {
         StartupClock.Start();
         // the runtime's globalization is invariant (no ICU): the screens' language is asked of the system here
-        CrystalLinks.Texts.Languages.SystemCulture = SystemLanguage.Culture();
+        GameEntry.SystemCulture = SystemLanguage.Culture();
         return CommandLineApp.Run(args, Console.Out, Console.Error);
     }
 }

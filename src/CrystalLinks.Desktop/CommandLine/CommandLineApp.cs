@@ -2,8 +2,9 @@ using System.CommandLine;
 using System.Globalization;
 using CrystalLinks.Desktop.Runs;
 using CrystalLinks.Desktop.Window;
-using CrystalLinks.Platform;
-using CrystalLinks.Texts;
+using CrystalLinks.Entry;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Storage;
 
 namespace CrystalLinks.Desktop.CommandLine;
 
@@ -18,8 +19,8 @@ public static class CommandLineApp
     {
         // The screens follow the system's language, the command line does not: its help and its
         // messages are English, as the log is. The system's choice is kept for the screens first.
-        _ = Languages.SystemCulture;
-        CultureInfo.CurrentUICulture = Languages.English;
+        _ = GameEntry.SystemCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("en");
         try
         {
             var root = Build(output, error);
@@ -96,7 +97,7 @@ public static class CommandLineApp
         command.Validators.Add(common.Validate);
         command.SetAction(parse =>
         {
-            var options = common.Read(parse);
+            var options = common.Read(parse, LaunchTarget.Sheet.Scene);
             var request = sheet.Read(parse);
             return Launch(options, LaunchTarget.Sheet, output, error, () => SheetRunner.Run(options, request, output, error));
         });
@@ -106,7 +107,7 @@ public static class CommandLineApp
     private static void Attach(Command command, LaunchTarget target, CommonOptions common, TextWriter output, TextWriter error)
     {
         command.Validators.Add(common.Validate);
-        command.SetAction(parse => Launch(common.Read(parse), target, output, error));
+        command.SetAction(parse => Launch(common.Read(parse, target.Scene), target, output, error));
     }
 
     /// <summary>sort with --mode sorts at once without a window; without it, sort opens its screen.</summary>
@@ -117,7 +118,7 @@ public static class CommandLineApp
         command.Validators.Add(common.Validate);
         command.SetAction(parse =>
         {
-            var options = common.Read(parse);
+            var options = common.Read(parse, LaunchTarget.Sort.Scene);
             var request = sort.Read(parse);
             return request == null
                 ? Launch(options, LaunchTarget.Sort, output, error)
@@ -140,11 +141,11 @@ public static class CommandLineApp
         DiagnosticLog.Level = options.Verbose ? LogLevel.Debug : LogLevel.Info;
         using var signals = SignalHandling.Install();
         using var profile = ProfileStart.Open(options.ProfileFolder, error);
-        options = options with { ProfileReadOnly = profile.ReadOnly };
+        options = options with { Game = options.Game with { ProfileReadOnly = profile.ReadOnly } };
         StartupClock.Mark("command line");
         try
         {
-            int exit = run != null ? run() : options.Headless ? HeadlessRunner.Run(options, target, output, error) : WindowHost.Run(options, target, output, error);
+            int exit = run != null ? run() : options.Headless ? HeadlessRunner.Run(options, output, error) : WindowHost.Run(options, target, output, error);
             if (SignalHandling.Received is string signal)
             {
                 DiagnosticLog.Write($"stopped on {signal}: what this run did is saved");
@@ -166,11 +167,11 @@ public static class CommandLineApp
     private static int Crashed(Exception e, LaunchOptions? options, TextWriter error)
     {
         string? report = null;
-        if (options is { ProfileFolder: not null, ProfileReadOnly: false })
+        if (options?.Game is { ProfileFolder: string folder, ProfileReadOnly: false })
         {
             try
             {
-                report = Path.Combine(options.ProfileFolder, "last-error.txt");
+                report = Path.Combine(folder, "last-error.txt");
                 SmallFile.Replace(report, $"{DateTime.Now:O}{Environment.NewLine}{e}{Environment.NewLine}");
             }
             catch (Exception writeError) when (writeError is IOException or UnauthorizedAccessException)

@@ -1,14 +1,15 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using CrystalLinks.Board;
 using CrystalLinks.Desktop.Window;
-using CrystalLinks.Texts;
+using CrystalLinks.Entry;
+using CrystalLinks.Platform.Text;
 
 namespace CrystalLinks.Desktop.CommandLine;
 
 /// <summary>
 /// The options every command takes. They are declared once on the root and inherited by every
-/// command; a new common option is a field here, a line in Read and a property of LaunchOptions.
+/// command; a new option of the game is a field here, a line in Read and a property of
+/// GameStartOptions, which the game's door applies.
 /// </summary>
 public sealed class CommonOptions
 {
@@ -74,7 +75,7 @@ public sealed class CommonOptions
         Description = "Language of the screens for this run: en or ru (default: as chosen in settings, else the system's)",
         HelpName = "en|ru",
         Recursive = true,
-    }.AcceptOnlyFromAmong(Languages.Codes);
+    }.AcceptOnlyFromAmong(GameStartOptions.LanguageCodes.ToArray());
 
     public Option<bool> ColourCues { get; } = new("--colour-cues")
     {
@@ -116,10 +117,10 @@ public sealed class CommonOptions
     // Not in the help: the editor lays out a small design by itself, for pictures of its screens.
     public Option<string> EditorDemo { get; } = new Option<string>("--demo")
     {
-        Description = "Lay out a small design by itself: " + string.Join(", ", CrystalLinks.Autoplay.EditorDemo.Modes),
+        Description = "Lay out a small design by itself: " + string.Join(", ", GameStartOptions.EditorDemos),
         HelpName = "MODE",
         Hidden = true,
-    }.AcceptOnlyFromAmong(CrystalLinks.Autoplay.EditorDemo.Modes.ToArray());
+    }.AcceptOnlyFromAmong(GameStartOptions.EditorDemos.ToArray());
 
     /// <summary>Options of the level editor alone.</summary>
     public void AddEditorOptionsTo(Command editor)
@@ -167,25 +168,30 @@ public sealed class CommonOptions
         }
     }
 
-    public LaunchOptions Read(ParseResult parse)
+    /// <summary>The run's options, the game's among them, as the command line gives them; the scene is the command's.</summary>
+    public LaunchOptions Read(ParseResult parse, StartScene scene = StartScene.Game)
     {
         var data = parse.GetValue(Data);
         var profile = parse.GetValue(Profile);
         return new LaunchOptions
         {
-            DataFolder = data != null ? Path.GetFullPath(data) : AppContext.BaseDirectory,
-            ProfileFolder = profile != null ? Path.GetFullPath(profile) : DefaultProfileFolder(),
-            Level = parse.GetValue(Level),
+            Game = new GameStartOptions
+            {
+                Scene = scene,
+                DataFolder = data != null ? Path.GetFullPath(data) : AppContext.BaseDirectory,
+                ProfileFolder = profile != null ? Path.GetFullPath(profile) : DefaultProfileFolder(),
+                Level = parse.GetValue(Level),
+                Referrer = parse.GetValue(Referrer),
+                SkipMenu = parse.GetValue(SkipMenu),
+                Language = parse.GetValue(Language),
+                ColourCues = parse.GetValue(ColourCues),
+                EditorDemo = parse.GetValue(EditorDemo),
+            },
             Screenshot = parse.GetValue(Screenshot),
             Frames = parse.GetValue(Frames),
             Headless = parse.GetValue(Headless),
-            Referrer = parse.GetValue(Referrer),
             Autoplay = parse.GetValue(Autoplay),
-            SkipMenu = parse.GetValue(SkipMenu),
             Verbose = parse.GetValue(Verbose),
-            Language = parse.GetValue(Language),
-            ColourCues = parse.GetValue(ColourCues),
-            EditorDemo = parse.GetValue(EditorDemo),
             Msaa = parse.GetValue(Msaa),
             WholeFrames = parse.GetValue(WholeFrames),
         };

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using CrystalLinks.Tools;
+using CrystalLinks.Entry;
 
 namespace CrystalLinks.Desktop.CommandLine;
 
@@ -17,7 +17,7 @@ public sealed class SortOptions
         _common = common;
     }
 
-    public Option<DifficultSorting.SortingMode?> Mode { get; } = new("--mode")
+    public Option<SortRequest.SortMode?> Mode { get; } = new("--mode")
     {
         Description = "Sort without a window: arrange (by difficulty, in blocks), randomize, or smear (a free number before every block)",
         HelpName = "arrange|randomize|smear",
@@ -31,7 +31,7 @@ public sealed class SortOptions
         CustomParser = r => CommonOptions.WholeNumberFromOne(r, "--block"),
     };
 
-    public Option<DifficultSorting.SortingBy?> By { get; } = new("--by")
+    public Option<SortRequest.SortOrder?> By { get; } = new("--by")
     {
         Description = "What arrange orders by: difficulty (crystals + links, the default) or par (fewest drops; ties by crystals + links, then by the old number)",
         HelpName = "difficulty|par",
@@ -91,11 +91,11 @@ public sealed class SortOptions
             return;
         }
         var mode = CommonOptions.ValueIfParsed(result, Mode);
-        if (hasBy && mode is DifficultSorting.SortingMode.Randomize or DifficultSorting.SortingMode.Smear)
+        if (hasBy && mode is SortRequest.SortMode.Randomize or SortRequest.SortMode.Smear)
         {
             result.AddError($"--by orders arrange; --mode {mode.Value.ToString().ToLowerInvariant()} does not order levels");
         }
-        if (mode is DifficultSorting.SortingMode.Arrange or DifficultSorting.SortingMode.Smear && !hasBlock)
+        if (mode is SortRequest.SortMode.Arrange or SortRequest.SortMode.Smear && !hasBlock)
         {
             result.AddError($"--mode {mode.Value.ToString().ToLowerInvariant()} needs --block N (the block size)");
         }
@@ -128,37 +128,37 @@ public sealed class SortOptions
         }
         return new SortRequest(mode.Value, parse.GetValue(Block) ?? 0, parse.GetValue(All), parse.GetValue(First) ?? 0, parse.GetValue(Last) ?? 0)
         {
-            By = parse.GetValue(By) ?? DifficultSorting.SortingBy.Difficulty,
+            By = parse.GetValue(By) ?? SortRequest.SortOrder.Difficulty,
             DryRun = parse.GetValue(DryRun),
         };
     }
 
-    private static DifficultSorting.SortingBy? ParseBy(ArgumentResult result)
+    private static SortRequest.SortOrder? ParseBy(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
         switch (text.ToLowerInvariant())
         {
             case "difficulty":
-                return DifficultSorting.SortingBy.Difficulty;
+                return SortRequest.SortOrder.Difficulty;
             case "par":
-                return DifficultSorting.SortingBy.Par;
+                return SortRequest.SortOrder.Par;
             default:
                 result.AddError($"--by needs difficulty or par, not '{text}'");
                 return null;
         }
     }
 
-    private static DifficultSorting.SortingMode? ParseMode(ArgumentResult result)
+    private static SortRequest.SortMode? ParseMode(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
         switch (text.ToLowerInvariant())
         {
             case "arrange":
-                return DifficultSorting.SortingMode.Arrange;
+                return SortRequest.SortMode.Arrange;
             case "randomize":
-                return DifficultSorting.SortingMode.Randomize;
+                return SortRequest.SortMode.Randomize;
             case "smear":
-                return DifficultSorting.SortingMode.Smear;
+                return SortRequest.SortMode.Smear;
             default:
                 result.AddError($"--mode needs arrange, randomize or smear, not '{text}'");
                 return null;

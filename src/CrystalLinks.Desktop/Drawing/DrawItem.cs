@@ -1,6 +1,6 @@
 using System.Numerics;
-using CrystalLinks.Platform;
-using Color = CrystalLinks.Platform.Color;
+using CrystalLinks.Platform.Drawing;
+using Color = CrystalLinks.Platform.Drawing.Color;
 
 namespace CrystalLinks.Desktop.Drawing;
 

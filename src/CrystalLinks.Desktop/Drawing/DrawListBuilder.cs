@@ -1,6 +1,9 @@
 using System.Numerics;
-using CrystalLinks.Platform;
-using Color = CrystalLinks.Platform.Color;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
+using Color = CrystalLinks.Platform.Drawing.Color;
 
 namespace CrystalLinks.Desktop.Drawing;
 

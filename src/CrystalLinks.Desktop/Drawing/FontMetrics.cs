@@ -1,5 +1,6 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Storage;
+using CrystalLinks.Platform.Ui;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Drawing;

@@ -1,5 +1,5 @@
 using CrystalLinks.Desktop.Window;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Drawing;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
 
 namespace CrystalLinks.Desktop.Drawing;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using CrystalLinks.Platform;
-using Color = CrystalLinks.Platform.Color;
+using CrystalLinks.Platform.Drawing;
+using Color = CrystalLinks.Platform.Drawing.Color;
 
 namespace CrystalLinks.Desktop.Drawing;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using CrystalLinks.Platform;
-using Color = CrystalLinks.Platform.Color;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Ui;
+using Color = CrystalLinks.Platform.Drawing.Color;
 
 namespace CrystalLinks.Desktop.Drawing;
 

@@ -1,4 +1,4 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
 using RColor = Raylib_cs.Color;
 
 namespace CrystalLinks.Desktop.Drawing;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Input;

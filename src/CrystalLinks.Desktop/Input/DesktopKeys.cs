@@ -1,4 +1,4 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Input;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Input;

@@ -1,5 +1,7 @@
 using CrystalLinks.Desktop.CommandLine;
-using CrystalLinks.Platform;
+using CrystalLinks.Entry;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
 
 namespace CrystalLinks.Desktop.Runs;
 
@@ -8,9 +10,9 @@ public static class HeadlessRunner
 {
     public const float FrameDelta = 1f / 60f;
 
-    public static int Run(LaunchOptions options, LaunchTarget target, TextWriter output, TextWriter error)
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
-        GameLauncher.Start(options, target, new SilentAudio());
+        GameEntry.Start(options.Game);
         StartupClock.Mark("scene");
         var autoplay = options.Autoplay is int levels ? new AutoPlayHost(levels, output) : null;
         // with the autoplayer the run ends when it is done; --frames still caps it

@@ -1,4 +1,6 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Storage;
+using CrystalLinks.Platform.Text;
 
 namespace CrystalLinks.Desktop.Runs;
 

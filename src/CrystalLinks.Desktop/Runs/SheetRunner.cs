@@ -1,12 +1,11 @@
 using System.Numerics;
-using CrystalLinks.Board;
 using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Desktop.Drawing;
 using CrystalLinks.Desktop.Window;
-using CrystalLinks.Platform;
-using CrystalLinks.Scenes;
-using CrystalLinks.Texts;
-using CrystalLinks.Tools;
+using CrystalLinks.Entry;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Text;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Runs;
@@ -34,24 +33,14 @@ internal static unsafe class SheetRunner
         try
         {
             text = TextPainter.Load(options.DataFolder);
-            int width = SheetLook.TileWidth;
-            int height = width * ScreenInfo.ReferenceHeight / ScreenInfo.ReferenceWidth;
-            var scene = GameLauncher.Start(options, LaunchTarget.Sheet, new SilentAudio(), width, height);
-            var tile = scene.FindObjectOfType<ContactSheetTile>() ?? throw new InvalidOperationException("the sheet scene has no tile");
-
-            var store = LevelStore.Current;
-            int first = request.First ?? LevelNumbers.First;
-            var files = PackEntry.Read(store, GameScene.Rules(), first, request.Last ?? LevelNumbers.Last);
-            if (request.Last == null && files.Count == 0)
+            var sheet = SheetEntry.Start(options.Game, request.First, request.Last);
+            if (sheet.Problem != null)
             {
-                error.WriteLine($"crystal-links: sheet: there is no level file in {store.Folder}: nothing to draw (--first A --last B draws generated levels)");
+                error.WriteLine($"crystal-links: sheet: {sheet.Problem}");
                 return ExitCodes.Failure;
             }
-            int last = request.Last ?? files[^1].Number;
-            var tiles = ContactSheet.Tiles(files, first, last);
-            var pages = ContactSheet.Pages(tiles, SheetLook.Grid);
 
-            tileTarget = Raylib.LoadRenderTexture(width, height);
+            tileTarget = Raylib.LoadRenderTexture(SheetEntry.SceneWidth, SheetEntry.SceneHeight);
             if (!Raylib.IsRenderTextureValid(tileTarget))
             {
                 error.WriteLine("crystal-links: sheet: the display gives no texture to draw the tiles into");
@@ -67,27 +56,28 @@ internal static unsafe class SheetRunner
                 renderer.Draw();
                 Raylib.EndTextureMode();
             };
-            foreach (var page in pages)
+            foreach (var page in sheet.Pages)
             {
-                var picture = Raylib.GenImageColor(page.Width, page.Height, Tones.ToRaylib(SheetLook.SheetBackground));
+                var picture = Raylib.GenImageColor(page.Width, page.Height, Tones.ToRaylib(SheetEntry.Background));
                 if (page.HasHeader)
                 {
-                    DrawHeader(ref picture, text, store, files, first, last, page.Width);
+                    DrawHeader(ref picture, text, sheet.Header(page, text), page.Width);
                 }
-                foreach (var (t, x, y) in page.Tiles)
+                for (int i = 0; i < page.Tiles.Count; i++)
                 {
                     if (SignalHandling.StopRequested)
                     {
                         Raylib.UnloadImage(picture);
                         return ExitCodes.Success;
                     }
-                    tile.Show(t);
+                    sheet.Show(page, i);
                     // the last tile's pieces go at the end of this frame, and the links find their crystals in it
                     Engine.RunFrame(HeadlessRunner.FrameDelta);
                     Engine.RunFrame(HeadlessRunner.FrameDelta, draw);
-                    CopyTop(ref picture, target, SheetLook.TileWidth, SheetLook.TileHeight, x, y);
+                    var (x, y) = page.Tiles[i];
+                    CopyTop(ref picture, target, SheetEntry.TileWidth, SheetEntry.TileHeight, x, y);
                 }
-                var path = ContactSheet.PagePath(request.Out, page.Index);
+                var path = SheetEntry.PagePath(request.Out, page);
                 if (Screenshot.Save(picture, path, error, "contact sheet") != ExitCodes.Success)
                 {
                     return ExitCodes.Failure;
@@ -140,84 +130,37 @@ internal static unsafe class SheetRunner
         }
     }
 
-    /// <summary>The pack's name and counts, and its difficulty chart across the sheet, as the sorting screen draws it.</summary>
-    private static void DrawHeader(ref Image picture, TextPainter text, LevelStore store, List<PackEntry> files, int first, int last, int width)
+    /// <summary>The header's marks painted across the top of the picture, as the sorting screen paints its chart.</summary>
+    private static void DrawHeader(ref Image picture, TextPainter text, IReadOnlyList<PictureMark> marks, int width)
     {
-        const float gap = SheetLook.Gap * 2;
         var list = new DisplayList();
-        float inner = width - 2 * gap;
-        int refused = files.Count(f => f.Kind == PackEntry.Kinds.Refused);
-        long missing = (long)last - first + 1 - files.Count;
-        TextPictures.InBox(list, text, Phrase.Format(Strings.SheetTitle, store.Folder), new Vector2(gap, 10), new Vector2(inner, 56), SheetLook.HeaderTitleSize, SheetLook.HeaderTitle, TextAlign.Left, 0f, false);
-        TextPictures.InBox(list, text, Phrase.Format(Strings.SheetSummary, first, last, files.Count, refused, missing), new Vector2(gap, 66), new Vector2(inner, 40), SheetLook.HeaderLineSize, SheetLook.HeaderText, TextAlign.Left, 0f, false);
-
-        var plotAt = new Vector2(gap, SheetLook.PlotTop);
-        list.RoundedRectangle(plotAt, new Vector2(inner, SheetLook.PlotHeight), 0, 1, Tones.ToRaylib(SortLook.ChartPlot));
-        var bars = DifficultyChart.Bars(files, first, last, (int)(inner / SortLook.MinBarWidth), DifficultyChart.Top(files));
-        foreach (var bar in bars)
+        foreach (var mark in marks)
         {
-            if (DifficultyChart.Place(bar, inner, SheetLook.PlotHeight, SortLook.RefusedMarkHeight) is not DifficultyChart.Shape s)
+            var at = new Vector2(mark.X, mark.Y);
+            var size = new Vector2(mark.Width, mark.Height);
+            if (mark.Text == null)
             {
-                continue;
+                list.RoundedRectangle(at, size, 0, 1, Tones.ToRaylib(mark.Colour));
             }
-            var body = bar.Kind == DifficultyChart.BarKind.Refused ? SortLook.ChartRefused : SortLook.ChartBar;
-            list.RoundedRectangle(plotAt + new Vector2(s.X, s.Y), new Vector2(s.Width, s.Height), 0, 1, Tones.ToRaylib(body));
-            if (s.HasPar)
+            else
             {
-                list.RoundedRectangle(plotAt + new Vector2(s.ParX, s.ParY), new Vector2(s.ParWidth, s.ParHeight), 0, 1, Tones.ToRaylib(SortLook.ChartPar));
+                TextPictures.InBox(list, text, mark.Text, at, size, mark.Size, mark.Colour, mark.Align, 0f, false);
             }
         }
 
-        // level numbers under the plot, at a round step that leaves each room to read
-        float numbersTop = SheetLook.PlotTop + SheetLook.PlotHeight + 4;
-        long span = (long)last - first + 1;
-        float labelWidth = text.Measure(Invariant.Number(last), SheetLook.ChartNumberSize).X + 30;
-        long step = NumberStep(span, inner / labelWidth);
-        for (long n = (first + step - 1) / step * step; n <= last; n += step)
-        {
-            float x = gap + (float)((n - first + 0.5) / span * inner);
-            list.RoundedRectangle(new Vector2(x - 1, numbersTop - 4), new Vector2(2, 8), 0, 1, Tones.ToRaylib(SheetLook.HeaderText));
-            TextPictures.InBox(list, text, Invariant.Number((int)n), new Vector2(x - labelWidth / 2, numbersTop + 4), new Vector2(labelWidth, 28), SheetLook.ChartNumberSize, SheetLook.HeaderText, TextAlign.Center, 0f, false);
-        }
-
-        float legendTop = numbersTop + 38;
-        float at = gap;
-        TextPictures.InBox(list, text, Strings.SortChartCaption, new Vector2(at, legendTop), new Vector2(inner, 36), SheetLook.ChartLegendSize, ToolLook.Text, TextAlign.Left, 0f, false);
-        at += text.Measure(Strings.SortChartCaption, SheetLook.ChartLegendSize).X + 40;
-        foreach (var (label, colour) in new[] { (Strings.SortChartLegendDifficulty, SortLook.ChartBar), (Strings.SortChartLegendPar, SortLook.ChartPar), (Strings.SortChartLegendRefused, SortLook.ChartRefused) })
-        {
-            list.RoundedRectangle(new Vector2(at, legendTop + 9), new Vector2(18, 18), 0, 1, Tones.ToRaylib(colour));
-            at += 28;
-            TextPictures.InBox(list, text, label, new Vector2(at, legendTop), new Vector2(inner, 36), SheetLook.ChartLegendSize, SheetLook.HeaderText, TextAlign.Left, 0f, false);
-            at += text.Measure(label, SheetLook.ChartLegendSize).X + 32;
-        }
-
-        var target = Raylib.LoadRenderTexture(width, SheetLook.HeaderHeight);
+        var target = Raylib.LoadRenderTexture(width, SheetEntry.HeaderHeight);
         try
         {
             Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Tones.ToRaylib(SheetLook.SheetBackground));
+            Raylib.ClearBackground(Tones.ToRaylib(SheetEntry.Background));
             Rlgl.DisableBackfaceCulling();
             SceneRenderer.Play(list, text);
             Raylib.EndTextureMode();
-            CopyTop(ref picture, target, width, SheetLook.HeaderHeight, 0, 0);
+            CopyTop(ref picture, target, width, SheetEntry.HeaderHeight, 0, 0);
         }
         finally
         {
             Raylib.UnloadRenderTexture(target);
         }
-    }
-
-    /// <summary>The smallest of 1, 2, 5, 10, 20, 50, … that puts at most most labels on span numbers.</summary>
-    private static long NumberStep(long span, float most)
-    {
-        long step = 1;
-        int k = 0;
-        while (span / step > Math.Max(1, most))
-        {
-            step = k % 3 == 1 ? step / 2 * 5 : step * 2;
-            k++;
-        }
-        return step;
     }
 }

@@ -40,7 +40,7 @@ public sealed class SignalHandling : IDisposable
     /// <summary>Takes SIGINT and SIGTERM for the run; dispose to give them back.</summary>
     public static SignalHandling Install() => new();
 
-    /// <summary>Stands in for a signal in tests that run the program in-process.</summary>
+    /// <summary>A signal came (or a test's stand-in for one, HostTestSeams): the run stops at the next frame.</summary>
     internal static void Request(string name, int exitCode)
     {
         _exitCode = exitCode;

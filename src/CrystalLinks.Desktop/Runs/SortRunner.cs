@@ -1,60 +1,30 @@
-using CrystalLinks.Board;
 using CrystalLinks.Desktop.CommandLine;
-using CrystalLinks.Platform;
-using CrystalLinks.Tools;
+using CrystalLinks.Entry;
 
 namespace CrystalLinks.Desktop.Runs;
 
 /// <summary>
-/// Runs the difficulty sorting of the sort scene without a window or the window library: the
-/// same component the screen's Sort button runs, set from the command line. A dry run works
-/// the run out as the real one does and prints its lines without writing.
+/// sort --mode: the sorting runs at once without a window or the window library, and prints one
+/// line per file written or deleted (a dry run: that would be), or why it stopped.
 /// </summary>
 public static class SortRunner
 {
     public static int Run(LaunchOptions options, SortRequest request, TextWriter output, TextWriter error)
     {
-        GameLauncher.Start(options, LaunchTarget.Sort, new SilentAudio());
-        var sorting = Engine.CurrentScene.FindObjectOfType<DifficultSorting>()
-            ?? throw new InvalidOperationException("the sort scene has no sorting component");
-        sorting.Mode = request.Mode;
-        sorting.BlockSize = request.BlockSize;
-        sorting.AllLevels = request.AllLevels;
-        sorting.FirstLevelNumber = request.FirstLevelNumber;
-        sorting.LastLevelNumber = request.LastLevelNumber;
-        sorting.By = request.By;
-        try
+        var result = SortEntry.Run(options.Game, request);
+        foreach (var line in result.Lines)
         {
-            if (request.DryRun)
-            {
-                // the lines the run would print, from the plan it would put in place
-                foreach (var change in sorting.Plan().Changes(LevelStore.Current))
-                {
-                    output.WriteLine(change.ToString());
-                }
-                error.WriteLine("crystal-links: sort: a dry run: nothing was written");
-                return ExitCodes.Success;
-            }
-            Print(sorting.Sort(), output);
-            return ExitCodes.Success;
+            output.WriteLine(line);
         }
-        catch (LevelSortingException e)
+        if (result.Problem != null)
         {
-            if (e.Report != null)
-            {
-                Print(e.Report, output);
-            }
-            error.WriteLine(Printable.Of($"crystal-links: sort: {e.Message}"));
+            error.WriteLine($"crystal-links: sort: {result.Problem}");
             return ExitCodes.Failure;
         }
-    }
-
-    private static void Print(SortReport report, TextWriter output)
-    {
-        foreach (var change in report.Changes)
+        if (request.DryRun)
         {
-            // the data folder's path may hold a newline: one file, one line
-            output.WriteLine(Printable.Of(change.ToString()));
+            error.WriteLine("crystal-links: sort: a dry run: nothing was written");
         }
+        return ExitCodes.Success;
     }
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
 
 namespace CrystalLinks.Desktop.Runs;
 

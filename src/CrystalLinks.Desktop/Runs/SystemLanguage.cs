@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using CrystalLinks.Texts;
 
 namespace CrystalLinks.Desktop.Runs;
 
@@ -13,6 +12,8 @@ namespace CrystalLinks.Desktop.Runs;
 /// </summary>
 internal static unsafe partial class SystemLanguage
 {
+    private static readonly CultureInfo _english = CultureInfo.GetCultureInfo("en");
+
     /// <summary>
     /// The user's language as a culture of the language alone ("ru" for ru-RU: without ICU a
     /// region's culture has no parent to tell its language by), with invariant data; English
@@ -34,11 +35,11 @@ internal static unsafe partial class SystemLanguage
         var language = name?.Split('-')[0];
         try
         {
-            return string.IsNullOrEmpty(language) ? Languages.English : CultureInfo.GetCultureInfo(language);
+            return string.IsNullOrEmpty(language) ? _english : CultureInfo.GetCultureInfo(language);
         }
         catch (CultureNotFoundException)
         {
-            return Languages.English;
+            return _english;
         }
     }
 

@@ -4,7 +4,8 @@ using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Desktop.Drawing;
 using CrystalLinks.Desktop.Input;
 using CrystalLinks.Desktop.Runs;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Log;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Window;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using CrystalLinks.Desktop.Drawing;
-using CrystalLinks.Platform;
-using CrystalLinks.Scenes;
+using CrystalLinks.Entry;
 using Raylib_cs;
-using Color = CrystalLinks.Platform.Color;
 
 namespace CrystalLinks.Desktop.Window;
 
@@ -51,20 +49,15 @@ internal static class GameIcon
     /// <summary>The icon's picture in a square of the given side, top left at the origin.</summary>
     internal static DisplayList Picture(float side)
     {
+        var icon = WindowIcon.Game;
         var list = new DisplayList();
-        list.RoundedRectangle(new Vector2(side * 0.03f), new Vector2(side * 0.94f), 0.3f, 16, Tones.ToRaylib(GameLook.Background));
+        list.RoundedRectangle(new Vector2(side * 0.03f), new Vector2(side * 0.94f), 0.3f, 16, Tones.ToRaylib(icon.Background));
         var from = new Vector2(side * 0.3f, side * 0.32f);
         var to = new Vector2(side * 0.7f, side * 0.7f);
-        ShapePainter.DrawLine(list, from, to, side * 0.09f, GameLook.LineColors[0].Colour);
-        Gem(list, 0, from, side * 0.42f);
-        Gem(list, 2, to, side * 0.42f);
+        ShapePainter.DrawLine(list, from, to, side * 0.09f, icon.Link);
+        var size = new Vector2(side * 0.42f);
+        ShapePainter.DrawSprite(list, icon.From, from, size, 0, CrystalLinks.Platform.Drawing.Color.White);
+        ShapePainter.DrawSprite(list, icon.To, to, size, 0, CrystalLinks.Platform.Drawing.Color.White);
         return list;
-    }
-
-    private static void Gem(DisplayList list, int kind, Vector2 center, float size)
-    {
-        var look = GameLook.CrystalKinds[kind];
-        var sprite = new Sprite(look.Name, look.Shape, look.Fill) { Outline = look.Edge, OutlineWidth = 0.07f, Highlight = Color.White.WithAlpha(0.38f) };
-        ShapePainter.DrawSprite(list, sprite, center, new Vector2(size, size), 0, Color.White);
     }
 }

@@ -1,5 +1,6 @@
 using CrystalLinks.Desktop.CommandLine;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Storage;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Window;

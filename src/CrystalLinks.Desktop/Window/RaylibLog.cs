@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Window;

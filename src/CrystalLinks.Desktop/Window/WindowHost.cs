@@ -3,7 +3,8 @@ using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Desktop.Drawing;
 using CrystalLinks.Desktop.Input;
 using CrystalLinks.Desktop.Runs;
-using CrystalLinks.Platform;
+using CrystalLinks.Entry;
+using CrystalLinks.Platform.Log;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Window;
@@ -19,7 +20,7 @@ public static class WindowHost
     {
         // opened before the window, so the window comes back as it was and with the multisampling
         // chosen; the game uses this same store
-        var settings = GameLauncher.OpenSettings(options, target);
+        var settings = GameEntry.OpenSettings(options.Game);
         var window = new WindowSettings(remember: !options.Scripted);
         // Hidden until its first frame is drawn (a scripted run's, until its size is set), so the
         // first thing the player sees is the whole first screen, not a black window waiting for it.
@@ -52,7 +53,7 @@ public static class WindowHost
             audio = new DeferredAudio(RaylibAudio.Open);
             text = TextPainter.Load(options.DataFolder);
             StartupClock.Mark("font file");
-            GameLauncher.Start(options, target, audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings);
+            GameEntry.Start(options.Game with { Audio = audio, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(), Settings = settings });
             StartupClock.Mark("scene");
             // a layer texture would lose the multisampled edges: with MSAA the GPU is a real one, and whole frames are cheap
             renderer = new SceneRenderer(text, stillLayer: !options.WholeFrames && !Raylib.IsWindowState(ConfigFlags.Msaa4xHint));

@@ -1,5 +1,7 @@
-using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Entry;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Storage;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Window;
@@ -71,19 +73,14 @@ internal sealed class WindowSettings
                 Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2));
             }
         }
-        if (_remember && settings.GetInt(PlayerSettings.FullScreenKey, 0) == 1)
+        if (_remember && HostSettings.FullScreenIn(settings))
         {
             Raylib.ToggleBorderlessWindowed();
             _fullScreen = true;
         }
     }
 
-    private (int Width, int Height)? Remembered(PersistentSettings settings)
-    {
-        int width = settings.GetInt(PlayerSettings.WindowWidthKey, 0);
-        int height = settings.GetInt(PlayerSettings.WindowHeightKey, 0);
-        return _remember && width > 0 && height > 0 ? (width, height) : null;
-    }
+    private (int Width, int Height)? Remembered(PersistentSettings settings) => _remember ? HostSettings.WindowSizeIn(settings) : null;
 
     /// <summary>Once a frame, after the game has started: the window's keys, the full-screen setting, a settled size.</summary>
     public void Update(IReadOnlyList<KeyPress> windowKeys)
@@ -92,10 +89,10 @@ internal sealed class WindowSettings
         {
             if (!key.Repeat)
             {
-                PlayerSettings.FullScreen = !PlayerSettings.FullScreen;
+                HostSettings.FullScreen = !HostSettings.FullScreen;
             }
         }
-        bool wanted = PlayerSettings.FullScreen;
+        bool wanted = HostSettings.FullScreen;
         if (wanted != _fullScreen)
         {
             if (wanted)
@@ -138,7 +135,7 @@ internal sealed class WindowSettings
         {
             return;
         }
-        PlayerSettings.WindowSize = size;
+        HostSettings.WindowSize = size;
         _stored = size;
         _pending = null;
     }

@@ -1,5 +1,5 @@
 using CrystalLinks.Desktop.Runs;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
 using Raylib_cs;
 
 namespace CrystalLinks.Desktop.Window;

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Storage;
 
 namespace CrystalLinks.Desktop.Window;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
 
 namespace CrystalLinks.Autoplay;
 

@@ -1,7 +1,8 @@
 using System.Collections;
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Autoplay;
 

@@ -1,4 +1,5 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Board;
 

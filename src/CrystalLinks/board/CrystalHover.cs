@@ -1,5 +1,8 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Physics;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
 
 namespace CrystalLinks.Board;
 

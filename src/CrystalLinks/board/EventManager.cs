@@ -1,5 +1,7 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Events;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Board;
 
@@ -110,7 +112,7 @@ public static class EventManager
 
 #pragma warning restore IDE1006
 
-    static EventManager() => ProcessState.Register(ResetForTests);
+    static EventManager() => ProcessState.Register(Empty);
 
     /// <summary>How many handlers one event holds, by its bus field's name ("onGameOver").</summary>
     public static int HandlerCount(string busField) => _bus.HandlerCount(busField);
@@ -122,7 +124,7 @@ public static class EventManager
     public static int TotalHandlerCount => _bus.TotalHandlerCount;
 
     /// <summary>Empties every list, as in a fresh process (tests run many processes in one).</summary>
-    public static void ResetForTests() => _bus.Clear();
+    internal static void Empty() => _bus.Clear();
 
     private static int WholeSecondsSinceLevelLoad() => (int)Engine.Time.TimeSinceLevelLoad;
 }

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
-using CrystalLinks.Editor;
-using CrystalLinks.Platform;
-using CrystalLinks.Services;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Board;
 
@@ -22,7 +21,24 @@ public sealed class GameController : Component
     /// <summary>True once this scene has announced the start of play.</summary>
     public static bool SentCurrentLevelStart;
 
-    static GameController() => ProcessState.Register(() => SentCurrentLevelStart = false);
+    /// <summary>
+    /// The two gate flags, written by the level editor as its states change: the link tool is
+    /// drawing a link (LinksConstructor.CurrentLinkingState past Inactive), and the editor shows
+    /// its second screen (ConstructorScreens.State from Screen2). The playing game never sets them.
+    /// </summary>
+    public static bool LinkToolHoldsTouches;
+
+    public static bool EditorScreenHoldsTouches;
+
+    static GameController() => ProcessState.Register(() =>
+    {
+        SentCurrentLevelStart = false;
+        LinkToolHoldsTouches = false;
+        EditorScreenHoldsTouches = false;
+    });
+
+    /// <summary>The start of a level's scene, as the controller is created and before any component's first frame: the scene builder has the analytics start its session here.</summary>
+    public event Action? SceneCreated;
 
     private GameState _state = GameState.NotStarted;
 
@@ -48,13 +64,12 @@ public sealed class GameController : Component
     }
 
     /// <summary>Whether a touch may pick up a crystal: not while the editor's link tool or its second screen owns touches.</summary>
-    public static bool MovingEnabled =>
-        (uint)LinksConstructor.CurrentLinkingState <= 1u && (int)ConstructorScreens.State < 2;
+    public static bool MovingEnabled => !LinkToolHoldsTouches && !EditorScreenHoldsTouches;
 
     public override void Awake()
     {
         SentCurrentLevelStart = false;
-        AnalyticsController.InitSession();
+        SceneCreated?.Invoke();
     }
 
     public override void Start()

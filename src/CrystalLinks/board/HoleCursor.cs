@@ -1,5 +1,8 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Board;
 

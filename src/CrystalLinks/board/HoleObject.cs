@@ -1,5 +1,8 @@
 using System.Collections;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Physics;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Board;
 
@@ -8,7 +11,7 @@ namespace CrystalLinks.Board;
 /// over it while it is free that this is where the crystal would drop. A drop it does not take
 /// makes it flash red for a moment.
 /// </summary>
-public sealed class HoleObject : Component
+public sealed class HoleObject : Component, ITriggerHandler
 {
     public int PosX;
     public int PosY;
@@ -27,7 +30,7 @@ public sealed class HoleObject : Component
     /// <summary>The crystal in this hole; none means the hole is free.</summary>
     public CrystalObject? CurrentPoint { get; set; }
 
-    public override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (CurrentPoint != null)
         {
@@ -40,7 +43,7 @@ public sealed class HoleObject : Component
         }
     }
 
-    public override void OnTriggerExit2D(Collider2D other)
+    public void OnTriggerExit2D(Collider2D other)
     {
         if (CurrentPoint != null)
         {

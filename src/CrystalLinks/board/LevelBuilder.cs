@@ -1,5 +1,6 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Board;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Text;
 
-using CrystalLinks.Platform;
 
 namespace CrystalLinks.Board;
 

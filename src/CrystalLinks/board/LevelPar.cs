@@ -1,3 +1,5 @@
+using CrystalLinks.Board.Model;
+
 namespace CrystalLinks.Board;
 
 /// <summary>

@@ -1,5 +1,8 @@
-using CrystalLinks.Generator;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Board;
@@ -12,7 +15,8 @@ public sealed class LevelSpawner : Component
 {
     [Wired] public LevelBuilder Builder = null!;
 
-    [Wired] public LevelGenerator Generator = null!;
+    /// <summary>The level generator: the spawner asks it only for GenerateLevel(n).</summary>
+    [Wired] public ILevelSource Generator = null!;
 
     /// <summary>Always generate, ignoring level files.</summary>
     public bool GenerateRandom;

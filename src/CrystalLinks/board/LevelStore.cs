@@ -1,5 +1,11 @@
 using System.Text.Json;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Storage;
+using CrystalLinks.Platform.Text;
 
 namespace CrystalLinks.Board;
 
@@ -72,8 +78,6 @@ public sealed class LevelStore
     /// <summary>How long a second renumbering of the folder waits for the one under way before it is refused.</summary>
     public static TimeSpan RenumberingWait { get; set; } = _defaultWait;
 
-    /// <summary>Called after each step of a renumbering with its name ("stage 3", "plan", "move 3", "delete 5", "done"): where tests stop a run as a kill would.</summary>
-    public Action<string>? RenumberStepDone { get; set; }
 
 
     public static string FileName(int number) => LevelNumbers.Text(RequireNumber(number)) + Extension;
@@ -247,7 +251,7 @@ public sealed class LevelStore
         }
         // the levels renumbered were read from the folder, so it is there to hold
         using var hold = HoldRenumbering();
-        if (File.Exists(PlanPath) || SmallFile.IsLink(PlanPath))
+        if (File.Exists(PlanPath) || NativeFiles.IsLink(PlanPath))
         {
             throw new RenumberingException(
                 $"An earlier renumbering of {Folder} is not finished yet ({PlanFileName}); start the game or a level tool once to finish it. Nothing was changed.", planLeft: true);
@@ -394,7 +398,7 @@ public sealed class LevelStore
     {
         int moved = 0;
         int deleted = 0;
-        bool hadPlan = File.Exists(PlanPath) || SmallFile.IsLink(PlanPath);
+        bool hadPlan = File.Exists(PlanPath) || NativeFiles.IsLink(PlanPath);
         bool finished = hadPlan && FinishPlan(ref moved, ref deleted);
         // A plan that cannot be finished still needs its temporary files: they hold levels.
         int removed = hadPlan && !finished ? 0 : AtomicFile.RemoveLeftovers(Folder);
@@ -546,7 +550,7 @@ public sealed class LevelStore
         return plan.Deletions.All(n => LevelNumbers.IsLevelNumber(n));
     }
 
-    private void Step(string name) => RenumberStepDone?.Invoke(name);
+    private static void Step(string name) => BoardTestSeams.RenumberStepDone?.Invoke(name);
 
     private static void TryDelete(string path)
     {

@@ -1,4 +1,4 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Board;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Board;
 

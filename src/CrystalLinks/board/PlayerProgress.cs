@@ -1,4 +1,4 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
 
 namespace CrystalLinks.Board;
 

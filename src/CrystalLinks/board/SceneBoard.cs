@@ -1,4 +1,6 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Board;
 

@@ -1,7 +1,12 @@
-using System.Numerics;
 using System.Globalization;
+using System.Numerics;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Text;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Editor;
@@ -27,7 +32,18 @@ public sealed class ConstructorScreens : Component
     /// <summary>Next on a board where a crystal in a hole has no link.</summary>
     public static string UnlinkedCrystalsMessage => Strings.EditorUnlinkedCrystals;
 
-    public static ConstructorScreenState State;
+    private static ConstructorScreenState _state;
+
+    /// <summary>Which screen is up, process-wide; from Screen2 on it holds the board's touches (the moving gate).</summary>
+    public static ConstructorScreenState State
+    {
+        get => _state;
+        set
+        {
+            _state = value;
+            GameController.EditorScreenHoldsTouches = (int)value >= 2;
+        }
+    }
 
     [Wired] public SceneObject Screen1 = null!;
     [Wired] public Button NextButton = null!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Editor;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Physics;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Editor;
 
@@ -22,7 +26,18 @@ public sealed class LinksConstructor : Component
         SearchEnd = 3,
     }
 
-    public static LinkingState CurrentLinkingState;
+    private static LinkingState _linkingState;
+
+    /// <summary>What the tool is doing, process-wide; from SearchStart on it holds the board's touches (the moving gate).</summary>
+    public static LinkingState CurrentLinkingState
+    {
+        get => _linkingState;
+        set
+        {
+            _linkingState = value;
+            GameController.LinkToolHoldsTouches = (uint)value > 1u;
+        }
+    }
 
     /// <summary>The marker put on a crystal that may be touched next; it carries a CrystalHighlighter.</summary>
     [Wired] public SceneObject Highlight = null!;

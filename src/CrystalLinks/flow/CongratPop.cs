@@ -1,6 +1,9 @@
 using System.Numerics;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
 
 namespace CrystalLinks.Flow;
 

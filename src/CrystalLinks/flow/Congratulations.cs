@@ -1,6 +1,7 @@
 using System.Collections;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Flow;
 

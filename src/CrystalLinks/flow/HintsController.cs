@@ -1,6 +1,8 @@
 using System.Collections;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Flow;
 

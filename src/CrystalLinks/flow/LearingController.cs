@@ -1,6 +1,9 @@
 using System.Collections;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Physics;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Flow;

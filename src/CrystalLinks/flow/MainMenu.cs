@@ -1,5 +1,6 @@
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
 
 namespace CrystalLinks.Flow;
 

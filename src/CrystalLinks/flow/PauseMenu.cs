@@ -1,5 +1,5 @@
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Flow;
 

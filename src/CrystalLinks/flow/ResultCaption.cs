@@ -1,5 +1,5 @@
 using System.Globalization;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Flow;
 

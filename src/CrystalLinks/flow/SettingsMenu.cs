@@ -1,4 +1,4 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Flow;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Audio;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Flow;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 
 namespace CrystalLinks.Generator;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Generator;
 
@@ -10,7 +13,7 @@ namespace CrystalLinks.Generator;
 /// (total, crystal kinds, solution positions, start positions, then the links), and changing
 /// that order changes every generated level.
 /// </summary>
-public sealed partial class LevelGenerator : Component
+public sealed partial class LevelGenerator : Component, ILevelSource
 {
     /// <summary>The 5 x 5 grid that generated levels use.</summary>
     public const int GridSize = 5;

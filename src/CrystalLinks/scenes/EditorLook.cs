@@ -1,5 +1,7 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Ui;
+using CrystalLinks.Scenes.Kit;
 
 namespace CrystalLinks.Scenes;
 

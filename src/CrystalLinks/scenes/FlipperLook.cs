@@ -1,4 +1,5 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Ui;
+using CrystalLinks.Scenes.Kit;
 
 namespace CrystalLinks.Scenes;
 

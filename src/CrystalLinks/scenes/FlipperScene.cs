@@ -1,5 +1,7 @@
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Scenes.Kit;
 using CrystalLinks.Texts;
 using CrystalLinks.Tools;
 

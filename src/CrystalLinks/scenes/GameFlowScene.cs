@@ -1,7 +1,12 @@
 using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
+using CrystalLinks.Scenes.Kit;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Scenes;

@@ -1,6 +1,8 @@
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Storage;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Scenes;

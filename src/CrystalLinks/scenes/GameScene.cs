@@ -1,7 +1,11 @@
 using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Generator;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Physics;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
+using CrystalLinks.Scenes.Kit;
 using CrystalLinks.Services;
 
 namespace CrystalLinks.Scenes;
@@ -26,6 +30,7 @@ public static class GameScene
         generator.Objects = objects;
 
         var controller = game.AddComponent<GameController>();
+        controller.SceneCreated += AnalyticsController.InitSession;
         var history = game.AddComponent<MoveHistory>();
         controller.History = history;
         var input = game.AddComponent<InputEventsHandler>();

@@ -1,3 +1,5 @@
+using CrystalLinks.Scenes.Kit;
+
 namespace CrystalLinks.Scenes;
 
 /// <summary>The card that tells the player once that the settings file could not be read: over the top of any screen.</summary>

@@ -1,5 +1,6 @@
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Scenes.Kit;
 
 namespace CrystalLinks.Scenes;
 

@@ -1,6 +1,9 @@
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Scenes.Kit;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Scenes;

@@ -1,5 +1,6 @@
 using CrystalLinks.Generator;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Scenes.Kit;
 using CrystalLinks.Texts;
 using CrystalLinks.Tools;
 

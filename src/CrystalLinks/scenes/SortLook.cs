@@ -1,4 +1,6 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Ui;
+using CrystalLinks.Scenes.Kit;
 
 namespace CrystalLinks.Scenes;
 

@@ -1,4 +1,6 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
+using CrystalLinks.Scenes.Kit;
 using CrystalLinks.Texts;
 using CrystalLinks.Tools;
 

@@ -1,5 +1,6 @@
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Services;
 

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Services;
 

@@ -1,4 +1,5 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Services;
 

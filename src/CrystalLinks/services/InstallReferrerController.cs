@@ -1,5 +1,5 @@
 using System.Collections;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Services;
 

@@ -1,5 +1,8 @@
 using System.Text.Json;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Storage;
 
 namespace CrystalLinks.Services;
 

@@ -1,4 +1,4 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Services;
 
@@ -7,9 +7,7 @@ namespace CrystalLinks.Services;
 /// install-referrer service, the process environment the service settings are read from, and
 /// whether advertising runs at all. A run uses the build's own, as a fresh slot has them.
 ///
-/// The test entry is <see cref="UseForTests"/>: a test gives its fakes before the scene that
-/// needs them loads, changing only what it fakes:
-/// <c>ServiceSlot.UseForTests(ServiceSlot.Current with { AdsNetwork = fake, AdsOn = true });</c>
+/// A test gives its fakes through ServiceTestSeams before the scene that needs them loads;
 /// Engine.Reset puts the build's own back, so no fake outlives its test.
 /// </summary>
 public sealed record ServiceSlot
@@ -17,7 +15,7 @@ public sealed record ServiceSlot
     static ServiceSlot() => ProcessState.Register(() => Current = new ServiceSlot());
 
     /// <summary>What the services use now.</summary>
-    public static ServiceSlot Current { get; private set; } = new();
+    public static ServiceSlot Current { get; internal set; } = new();
 
     /// <summary>The network every ad call goes to; this build has none, so its own answers nothing.</summary>
     public IAdsNetwork AdsNetwork { get; init; } = new SilentAdsNetwork();
@@ -30,11 +28,4 @@ public sealed record ServiceSlot
 
     /// <summary>Advertising runs: the build's switch, or a test that drives the enabled path without a build that ships ads.</summary>
     public bool AdsOn { get; init; } = AdsController.EnableAds;
-
-    /// <summary>Puts a test's services in place until the next Engine.Reset.</summary>
-    public static void UseForTests(ServiceSlot services)
-    {
-        ArgumentNullException.ThrowIfNull(services);
-        Current = services;
-    }
 }

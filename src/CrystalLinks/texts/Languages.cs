@@ -1,5 +1,6 @@
 using System.Globalization;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Texts;
 

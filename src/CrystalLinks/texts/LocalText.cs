@@ -1,4 +1,5 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
 
 namespace CrystalLinks.Texts;
 

@@ -1,6 +1,10 @@
 using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 using CrystalLinks.Generator;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Text;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tools;

@@ -1,5 +1,9 @@
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Text;
 
 namespace CrystalLinks.Tools;
 

@@ -1,4 +1,7 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Text;
+using CrystalLinks.Platform.Ui;
 
 namespace CrystalLinks.Tools;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Text;
 
 namespace CrystalLinks.Tools;
 

@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Text;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Text;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tools;

@@ -1,6 +1,7 @@
-using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 using CrystalLinks.Generator;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Random;
 
 namespace CrystalLinks.Tools;
 

@@ -1,4 +1,4 @@
-using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 
 namespace CrystalLinks.Tools;
 

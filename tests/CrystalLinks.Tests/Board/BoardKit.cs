@@ -1,7 +1,8 @@
 using System.Numerics;
 using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Support;
 

@@ -9,9 +9,9 @@ public sealed class EventManagerTests : IDisposable
 {
     private readonly List<string> _calls = new();
 
-    public EventManagerTests() => EventManager.ResetForTests();
+    public EventManagerTests() => BoardTestSeams.EmptyBus();
 
-    public void Dispose() => EventManager.ResetForTests();
+    public void Dispose() => BoardTestSeams.EmptyBus();
 
     private sealed class Listener
     {
@@ -141,7 +141,7 @@ public sealed class EventManagerTests : IDisposable
             Assert.Equal(1, EventManager.HandlerCount(e.Name));
         }
         Assert.Equal(13, EventManager.TotalHandlerCount);
-        EventManager.ResetForTests();
+        BoardTestSeams.EmptyBus();
         Assert.Equal(0, EventManager.TotalHandlerCount);
         Assert.Throws<ArgumentException>(() => EventManager.HandlerCount("onNothing"));
     }
@@ -167,7 +167,7 @@ public sealed class EventManagerTests : IDisposable
     {
         using var h = Harness.Create();
         h.Load(SceneCatalog.Game);
-        EventManager.ResetForTests();
+        BoardTestSeams.EmptyBus();
         h.StepSeconds(2.9);
         EventManager.RaiseOnGameStarted();
         Assert.Equal(2, GameVariables.LevelStartTime);

@@ -1,4 +1,5 @@
 using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 
 namespace CrystalLinks.Tests.Board;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 
 namespace CrystalLinks.Tests.Board;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 using CrystalLinks.Generator;
 
 namespace CrystalLinks.Tests.Board;

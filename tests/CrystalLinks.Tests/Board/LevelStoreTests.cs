@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Support;
 using CrystalLinks.Tests.Tools;
@@ -224,7 +225,7 @@ public sealed class LevelStoreTests : IDisposable
         var steps = new List<string>();
         using (var h = Harness.Create(dataFolder: whole))
         {
-            LevelStore.Current.RenumberStepDone = steps.Add;
+            BoardTestSeams.RenumberStepDone = steps.Add;
             Sorting(h, sortingMode, block).Sort();
         }
         var after = ToolKit.Snapshot(Folder(whole));
@@ -238,7 +239,7 @@ public sealed class LevelStoreTests : IDisposable
             using (var h = Harness.Create(dataFolder: data))
             {
                 int done = 0;
-                LevelStore.Current.RenumberStepDone = _ =>
+                BoardTestSeams.RenumberStepDone = _ =>
                 {
                     if (++done == stop)
                     {
@@ -329,7 +330,7 @@ public sealed class LevelStoreTests : IDisposable
         var profile = Path.Combine(_root, "profile");
         var before = NumberedLevels(data);
         var log = new List<string>();
-        var previous = CrystalLinks.Platform.DiagnosticLog.SetSink(log.Add);
+        var previous = CrystalLinks.Platform.Log.LogTestSeams.SetSink(log.Add);
         try
         {
             var other = new LevelStore(data).HoldRenumbering();
@@ -353,7 +354,7 @@ public sealed class LevelStoreTests : IDisposable
         }
         finally
         {
-            CrystalLinks.Platform.DiagnosticLog.SetSink(previous);
+            CrystalLinks.Platform.Log.LogTestSeams.SetSink(previous);
         }
         Assert.Equal(before.Values.OrderBy(t => t, StringComparer.Ordinal), Levels(data));
         // nothing of the renumbering is left beside the levels
@@ -408,7 +409,7 @@ public sealed class LevelStoreTests : IDisposable
         var after = ToolKit.Snapshot(Folder(whole));
         using (var h = Harness.Create(dataFolder: data))
         {
-            LevelStore.Current.RenumberStepDone = step =>
+            BoardTestSeams.RenumberStepDone = step =>
             {
                 if (step == "plan")
                 {
@@ -421,7 +422,7 @@ public sealed class LevelStoreTests : IDisposable
         // process 1 always runs
         File.WriteAllText(store.PlanPath, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(store.PlanPath), "\"Process\":\\d+", "\"Process\":1"));
 
-        using (var holder = CrystalLinks.Platform.FolderLock.Take(store.LockPath, TimeSpan.Zero))
+        using (var holder = CrystalLinks.Platform.Storage.FolderLock.Take(store.LockPath, TimeSpan.Zero))
         {
             Assert.NotNull(holder);
             using var meanwhile = Harness.Create(dataFolder: data);

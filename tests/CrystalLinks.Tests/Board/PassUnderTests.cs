@@ -1,6 +1,6 @@
 using System.Numerics;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
 using CrystalLinks.Scenes;
 
 namespace CrystalLinks.Tests.Board;

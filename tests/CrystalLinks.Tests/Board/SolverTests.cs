@@ -1,5 +1,5 @@
-using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Log;
 using CsCheck;
 
 namespace CrystalLinks.Tests.Board;
@@ -136,7 +136,7 @@ public sealed class SolverTests
             new[] { new BoardLink(0, 1, 1), new BoardLink(0, 2, 2), new BoardLink(1, 3, 2) },
             new[] { new BoardRay(0, 1, 1), new BoardRay(0, 5, 2), new BoardRay(1, 6, 2) });
         var log = new List<string>();
-        var previous = DiagnosticLog.SetSink(log.Add);
+        var previous = LogTestSeams.SetSink(log.Add);
         try
         {
             var cut = LevelSolver.Solve(level, level.Start, budget: 1, name: "level 12");
@@ -149,7 +149,7 @@ public sealed class SolverTests
         }
         finally
         {
-            DiagnosticLog.SetSink(previous);
+            LogTestSeams.SetSink(previous);
         }
     }
 

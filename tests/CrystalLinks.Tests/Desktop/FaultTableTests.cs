@@ -2,7 +2,10 @@ using System.Text;
 using CrystalLinks.Board;
 using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Desktop.Runs;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Storage;
+using CrystalLinks.Platform.Text;
 using CrystalLinks.Tests.Support;
 using Xunit.Abstractions;
 
@@ -180,10 +183,10 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
             File.WriteAllText(Path.Combine(t.Profile, ProfileLock.FileName), string.Empty);
             return t.WithFolderLocked(t.Profile, "555", () => t.InProcess("--headless", "--frames", "2", "--level", "3", "--profile", t.Profile));
         }),
-        ["profile on a full disk"] = new(0, "cannot be written (the disk is full)", t => t.WithFault(StorageFaults.DiskFull(t.Profile), () => t.InProcess("--headless", "--frames", "2", "--level", "3", "--profile", t.Profile))),
+        ["profile on a full disk"] = new(0, "cannot be written (the disk is full)", t => t.WithFault(FileTestSeams.DiskFull(t.Profile), () => t.InProcess("--headless", "--frames", "2", "--level", "3", "--profile", t.Profile))),
         // the lock took its bytes, then the disk filled: settings and journal each fail, and it is said once
         ["profile whose disk fills during the run"] = new(0, "could not be written (the disk is full); this run keeps its changes in memory", t => t.WithFault(
-            StorageFaults.Set(path => path.StartsWith(t.Profile, StringComparison.Ordinal) && Path.GetFileName(path) != ProfileLock.FileName ? new IOException("No space left on device", 28) : null),
+            FileTestSeams.Set(path => path.StartsWith(t.Profile, StringComparison.Ordinal) && Path.GetFileName(path) != ProfileLock.FileName ? new IOException("No space left on device", 28) : null),
             () => t.InProcess("--headless", "--frames", "2", "--level", "3", "--profile", t.Profile))),
         ["another copy on the profile"] = new(0, "another copy is running on the profile folder", t =>
         {
@@ -193,18 +196,18 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
         ["sort into a read-only level folder"] = new(1, "crystal-links: sort: Writing the sorted levels failed", t =>
             t.WithLevels(levels => t.WithFolderLocked(levels, "555", () => t.InProcess("sort", "--mode", "randomize", "--all", "--data", t.Data, "--profile", t.Profile)))),
         ["sort on a full disk"] = new(1, "No space left on device", t =>
-            t.WithLevels(levels => t.WithFault(StorageFaults.DiskFull(levels), () => t.InProcess("sort", "--mode", "randomize", "--all", "--data", t.Data, "--profile", t.Profile)))),
+            t.WithLevels(levels => t.WithFault(FileTestSeams.DiskFull(levels), () => t.InProcess("sort", "--mode", "randomize", "--all", "--data", t.Data, "--profile", t.Profile)))),
 
         ["SIGINT in the middle of a sort"] = new(ExitCodes.Interrupted, "stopped on SIGINT", t => t.WithLevels(levels =>
         {
             var files = Directory.GetFiles(levels, "*.json").Length;
             // the signal comes while the second level file is being written
             int writes = 0;
-            var outcome = t.WithFault(StorageFaults.Set(path =>
+            var outcome = t.WithFault(FileTestSeams.Set(path =>
             {
                 if (path.StartsWith(levels, StringComparison.Ordinal) && ++writes == 2)
                 {
-                    SignalHandling.Request("SIGINT", ExitCodes.Interrupted);
+                    HostTestSeams.Signal("SIGINT", ExitCodes.Interrupted);
                 }
                 return null;
             }), () => t.InProcess("sort", "--mode", "randomize", "--all", "--data", t.Data, "--profile", t.Profile));
@@ -263,7 +266,7 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
         WithLevels(levels =>
         {
             var before = Snapshot(levels);
-            Assert.Equal(1, WithFault(StorageFaults.DiskFull(levels), () => InProcess("sort", "--mode", "randomize", "--all", "--data", Data, "--profile", Profile)).Exit);
+            Assert.Equal(1, WithFault(FileTestSeams.DiskFull(levels), () => InProcess("sort", "--mode", "randomize", "--all", "--data", Data, "--profile", Profile)).Exit);
             Assert.Equal(before, Snapshot(levels));
             return true;
         });
@@ -370,13 +373,13 @@ public sealed class FaultTableTests : IClassFixture<FaultDisplays>, IDisposable
         Directory.CreateDirectory(folder);
         if (OperatingSystem.IsWindows())
         {
-            return WithFault(StorageFaults.ReadOnly(folder), run);
+            return WithFault(FileTestSeams.ReadOnly(folder), run);
         }
         var before = File.GetUnixFileMode(folder);
         File.SetUnixFileMode(folder, mode == "000" ? UnixFileMode.None : UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
         try
         {
-            return Refuses(folder) ? run() : WithFault(StorageFaults.ReadOnly(folder), run);
+            return Refuses(folder) ? run() : WithFault(FileTestSeams.ReadOnly(folder), run);
         }
         finally
         {

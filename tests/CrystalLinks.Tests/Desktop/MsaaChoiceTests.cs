@@ -1,6 +1,6 @@
 using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Desktop.Window;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Storage;
 
 namespace CrystalLinks.Tests.Desktop;
 
@@ -24,7 +24,7 @@ public sealed class MsaaChoiceTests : IDisposable
             File.WriteAllText(Path.Combine(_profile, PersistentSettings.FileName), settings);
         }
         var stored = PersistentSettings.Open(Path.Combine(_profile, PersistentSettings.FileName));
-        Assert.Equal(expected, MsaaChoice.ModeFor(new LaunchOptions { ProfileFolder = _profile, Msaa = option }, stored));
+        Assert.Equal(expected, MsaaChoice.ModeFor(new LaunchOptions { Msaa = option }, stored));
     }
 
     [Theory]

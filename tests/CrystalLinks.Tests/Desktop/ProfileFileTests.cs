@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
 using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Desktop.Window;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Storage;
+using CrystalLinks.Platform.Text;
 using CrystalLinks.Services;
 using CrystalLinks.Tests.Support;
 using Xunit.Abstractions;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using CrystalLinks.Desktop.Drawing;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Tests.Board;
 using CrystalLinks.Tests.EngineLayer;
 using CrystalLinks.Tests.Support;

@@ -1,6 +1,7 @@
 using CrystalLinks.Board;
 using CrystalLinks.Desktop.CommandLine;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Storage;
+using CrystalLinks.Platform.Text;
 using CrystalLinks.Services;
 using CrystalLinks.Tests.Support;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using CrystalLinks.Desktop.Drawing;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
 
 namespace CrystalLinks.Tests.Desktop;
 

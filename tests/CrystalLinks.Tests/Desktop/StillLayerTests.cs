@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrystalLinks.Desktop.Drawing;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
 using CrystalLinks.Tests.Board;
 using CrystalLinks.Tests.Support;
 

@@ -1,7 +1,8 @@
 using CrystalLinks.Desktop.Audio;
 using CrystalLinks.Desktop.Window;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Audio;
+using CrystalLinks.Platform.Storage;
 
 namespace CrystalLinks.Tests.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using CrystalLinks.Editor;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Input;
 using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Editor;

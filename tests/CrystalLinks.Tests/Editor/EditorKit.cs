@@ -1,7 +1,9 @@
 using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Support;
 

@@ -1,6 +1,8 @@
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tests.Editor;

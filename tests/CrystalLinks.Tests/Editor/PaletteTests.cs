@@ -1,8 +1,10 @@
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
-using CrystalLinks.Platform;
-using CrystalLinks.Texts;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Tests.EngineLayer;
+using CrystalLinks.Texts;
 
 namespace CrystalLinks.Tests.Editor;
 

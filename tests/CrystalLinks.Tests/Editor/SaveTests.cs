@@ -1,6 +1,7 @@
 using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Support;
 

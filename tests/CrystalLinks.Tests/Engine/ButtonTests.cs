@@ -1,5 +1,7 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.EngineLayer;

@@ -1,5 +1,6 @@
 using System.Collections;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Tests.EngineLayer;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Physics;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Tests.EngineLayer;
 

@@ -1,21 +1,31 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Audio;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Tests.EngineLayer;
 
 public sealed class ProcessStateTests
 {
     // Process-wide values that rightly outlive Engine.Reset, and why.
-    private static readonly Dictionary<string, string> _keptOnPurpose = new()
+    private static readonly Dictionary<Type, string> _keptOnPurpose = new()
     {
-        ["CrystalLinks.Platform.Engine"] = "Engine.Reset builds these afresh itself, from its config",
-        ["CrystalLinks.Platform.SharedRandom"] = "one source for the whole process; its users seed it",
-        ["CrystalLinks.Platform.Scene"] = "the creation counter only grows, so scene order holds across loads",
-        ["CrystalLinks.Platform.DiagnosticLog"] = "set up once by the host, for the whole run",
-        ["CrystalLinks.Flow.SoundBank"] = "clips made by code once; a cache, not state",
-        ["CrystalLinks.Platform.StorageFaults"] = "a test's disk fault lasts through the run it is set for, which resets the engine; disposing it ends it",
+        [typeof(Engine)] = "Engine.Reset builds these afresh itself, from its config",
+        [typeof(SceneManager)] = "the run's scenes, which Engine.Reset makes afresh",
+        [typeof(ScreenInfo)] = "the run's screen, which Engine.Reset makes afresh",
+        [typeof(AudioSource)] = "the run's sound output, which Engine.Reset puts in place",
+        [typeof(SharedRandom)] = "one source for the whole process; its users seed it",
+        [typeof(Scene)] = "the creation counter only grows, so scene order holds across loads",
+        [typeof(DiagnosticLog)] = "set up once by the host, for the whole run",
+        [typeof(LogTestSeams)] = "a test's sink lasts as the log does; the test puts the one before back",
+        [typeof(CrystalLinks.Flow.SoundBank)] = "clips made by code once; a cache, not state",
+        [typeof(FileTestSeams)] = "a test's disk fault lasts through the run it is set for, which resets the engine; disposing it ends it",
     };
 
     [Fact]
@@ -35,7 +45,7 @@ public sealed class ProcessStateTests
         var registered = ProcessState.Resets.Select(r => Owner(r.Method.DeclaringType!)).ToHashSet();
 
         var missing = holders
-            .Where(t => !registered.Contains(t) && !_keptOnPurpose.ContainsKey(t.FullName!))
+            .Where(t => !registered.Contains(t) && !_keptOnPurpose.ContainsKey(t))
             .Select(t => t.FullName)
             .ToList();
         Assert.True(missing.Count == 0,

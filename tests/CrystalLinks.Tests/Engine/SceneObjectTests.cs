@@ -1,5 +1,5 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Physics;
 
 namespace CrystalLinks.Tests.EngineLayer;
 

@@ -1,4 +1,7 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Storage;
 
 namespace CrystalLinks.Tests.EngineLayer;
 
@@ -50,7 +53,7 @@ public sealed class StorageTests : IDisposable
         var path = Path.Combine(_folder, PersistentSettings.FileName);
         File.WriteAllText(path, content);
         var log = new List<string>();
-        var previous = DiagnosticLog.SetSink(log.Add);
+        var previous = LogTestSeams.SetSink(log.Add);
         PersistentSettings settings;
         try
         {
@@ -63,7 +66,7 @@ public sealed class StorageTests : IDisposable
         }
         finally
         {
-            DiagnosticLog.SetSink(previous);
+            LogTestSeams.SetSink(previous);
         }
 
         Assert.Null(settings.Unreadable);
@@ -98,7 +101,7 @@ public sealed class StorageTests : IDisposable
         var path = Path.Combine(_folder, PersistentSettings.FileName);
         File.WriteAllText(path, content);
         var log = new List<string>();
-        var previous = DiagnosticLog.SetSink(log.Add);
+        var previous = LogTestSeams.SetSink(log.Add);
         PersistentSettings settings;
         try
         {
@@ -110,7 +113,7 @@ public sealed class StorageTests : IDisposable
         }
         finally
         {
-            DiagnosticLog.SetSink(previous);
+            LogTestSeams.SetSink(previous);
         }
 
         Assert.NotNull(settings.Unreadable);
@@ -130,10 +133,10 @@ public sealed class StorageTests : IDisposable
     {
         var path = Path.Combine(_folder, PersistentSettings.FileName);
         var log = new List<string>();
-        var previous = DiagnosticLog.SetSink(log.Add);
+        var previous = LogTestSeams.SetSink(log.Add);
         try
         {
-            using (StorageFaults.DiskFull(_folder))
+            using (FileTestSeams.DiskFull(_folder))
             {
                 var settings = PersistentSettings.Open(path);
                 settings.SetInt("LevelNumber", 5);
@@ -143,7 +146,7 @@ public sealed class StorageTests : IDisposable
         }
         finally
         {
-            DiagnosticLog.SetSink(previous);
+            LogTestSeams.SetSink(previous);
             Engine.Reset();
         }
         Assert.Contains("the disk is full", Assert.Single(log, l => l.Contains("could not be written", StringComparison.Ordinal)));

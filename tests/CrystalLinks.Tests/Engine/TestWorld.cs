@@ -1,5 +1,8 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Physics;
+using CrystalLinks.Platform.Scenes;
 using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.EngineLayer;
@@ -64,7 +67,7 @@ internal static class Journal
 }
 
 /// <summary>Writes every lifecycle hook it receives into the journal as "Tag.Hook".</summary>
-internal class Probe : Component
+internal class Probe : Component, ITriggerHandler
 {
     public string Tag = "?";
 
@@ -95,7 +98,7 @@ internal class Probe : Component
 
     public override void OnDestroy() => Journal.Write(Tag + ".OnDestroy");
 
-    public override void OnTriggerEnter2D(Collider2D other) => Journal.Write($"{Tag}.Enter({other.SceneObject.Name})");
+    public void OnTriggerEnter2D(Collider2D other) => Journal.Write($"{Tag}.Enter({other.SceneObject.Name})");
 
-    public override void OnTriggerExit2D(Collider2D other) => Journal.Write($"{Tag}.Exit({other.SceneObject.Name})");
+    public void OnTriggerExit2D(Collider2D other) => Journal.Write($"{Tag}.Exit({other.SceneObject.Name})");
 }

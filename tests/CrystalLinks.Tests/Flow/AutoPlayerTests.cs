@@ -1,8 +1,9 @@
 using CrystalLinks.Autoplay;
 using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
 using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Flow;

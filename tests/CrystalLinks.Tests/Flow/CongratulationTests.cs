@@ -1,6 +1,8 @@
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Ui;
 
 namespace CrystalLinks.Tests.Flow;
 

@@ -1,5 +1,5 @@
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
 using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Flow;

@@ -1,6 +1,7 @@
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Physics;
 using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Flow;

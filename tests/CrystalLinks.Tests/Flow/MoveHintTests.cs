@@ -1,6 +1,7 @@
 using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Input;
 using CrystalLinks.Tests.Board;
 
 namespace CrystalLinks.Tests.Flow;

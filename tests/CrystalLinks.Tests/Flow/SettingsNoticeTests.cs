@@ -1,6 +1,7 @@
 using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Storage;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Support;
 using CrystalLinks.Texts;

@@ -1,5 +1,5 @@
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Audio;
 using CrystalLinks.Tests.Support;
 
 namespace CrystalLinks.Tests.Flow;

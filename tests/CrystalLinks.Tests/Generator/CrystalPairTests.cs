@@ -1,4 +1,4 @@
-using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 using static CrystalLinks.Generator.LevelGenerator;
 
 namespace CrystalLinks.Tests.Generator;

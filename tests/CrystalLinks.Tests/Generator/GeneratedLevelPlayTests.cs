@@ -1,4 +1,5 @@
 using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 using CrystalLinks.Flow;
 using CrystalLinks.Tests.Support;
 

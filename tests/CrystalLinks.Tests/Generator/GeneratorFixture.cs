@@ -1,6 +1,8 @@
 using CrystalLinks.Board;
+using CrystalLinks.Board.Model;
 using CrystalLinks.Generator;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
 
 namespace CrystalLinks.Tests.Generator;
 

@@ -1,5 +1,7 @@
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Random;
 using static CrystalLinks.Generator.LevelGenerator;
 using static CrystalLinks.Tests.Generator.GeneratorFixture;
 
@@ -65,14 +67,14 @@ public class LevelGeneratorTests
     {
         var generator = Create();
         var log = new List<string>();
-        var previous = DiagnosticLog.SetSink(log.Add);
+        var previous = LogTestSeams.SetSink(log.Add);
         try
         {
             generator.GenerateLevel(4);
         }
         finally
         {
-            DiagnosticLog.SetSink(previous);
+            LogTestSeams.SetSink(previous);
         }
 
         Assert.Equal(new[] { "16", Level4 }, log);
@@ -87,7 +89,7 @@ public class LevelGeneratorTests
         var generator = Create();
         var rules = LevelRules.Of(generator.Objects!, 5, 5);
         var log = new List<string>();
-        var previous = DiagnosticLog.SetSink(log.Add);
+        var previous = LogTestSeams.SetSink(log.Add);
         try
         {
             for (int number = 1; number <= 5000; number++)
@@ -102,7 +104,7 @@ public class LevelGeneratorTests
         }
         finally
         {
-            DiagnosticLog.SetSink(previous);
+            LogTestSeams.SetSink(previous);
         }
     }
 
@@ -121,7 +123,7 @@ public class LevelGeneratorTests
     {
         var generator = Create();
         var log = new List<string>();
-        var previous = DiagnosticLog.SetSink(log.Add);
+        var previous = LogTestSeams.SetSink(log.Add);
         LevelStructure level;
         try
         {
@@ -129,7 +131,7 @@ public class LevelGeneratorTests
         }
         finally
         {
-            DiagnosticLog.SetSink(previous);
+            LogTestSeams.SetSink(previous);
         }
 
         var (_, target) = CountsForTotal(int.Parse(log[0]));

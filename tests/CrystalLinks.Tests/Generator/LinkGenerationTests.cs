@@ -1,5 +1,5 @@
-using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Random;
 using static CrystalLinks.Generator.LevelGenerator;
 using static CrystalLinks.Tests.Generator.GeneratorFixture;
 

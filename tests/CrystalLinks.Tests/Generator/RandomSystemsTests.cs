@@ -1,5 +1,5 @@
 using CrystalLinks.Generator;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Random;
 
 namespace CrystalLinks.Tests.Generator;
 

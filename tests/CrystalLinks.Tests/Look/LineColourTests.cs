@@ -1,4 +1,4 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
 using CrystalLinks.Scenes;
 using static CrystalLinks.Tests.Support.ColourVision;
 

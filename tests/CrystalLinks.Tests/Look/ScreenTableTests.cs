@@ -1,8 +1,14 @@
 using CrystalLinks.Board;
 using CrystalLinks.Editor;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Storage;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Scenes;
+using CrystalLinks.Scenes.Kit;
 using CrystalLinks.Tests.Support;
 using CrystalLinks.Tools;
 

@@ -1,7 +1,7 @@
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Input;
 using CrystalLinks.Tests.Flow;
-using static CrystalLinks.Platform.Key;
+using static CrystalLinks.Platform.Input.Key;
 
 namespace CrystalLinks.Tests.Player;
 

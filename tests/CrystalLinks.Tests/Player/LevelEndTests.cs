@@ -1,8 +1,9 @@
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Tests.Flow;
-using static CrystalLinks.Platform.Key;
+using static CrystalLinks.Platform.Input.Key;
 
 namespace CrystalLinks.Tests.Player;
 

@@ -1,4 +1,4 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Input;
 using CrystalLinks.Tests.Board;
 
 namespace CrystalLinks.Tests.Player;

@@ -1,6 +1,7 @@
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Tests.Flow;
 using CrystalLinks.Tests.Support;
 

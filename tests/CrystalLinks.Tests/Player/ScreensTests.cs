@@ -1,10 +1,13 @@
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Audio;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Tests.Flow;
 using CrystalLinks.Tests.Support;
 using CrystalLinks.Texts;
-using static CrystalLinks.Platform.Key;
+using static CrystalLinks.Platform.Input.Key;
 
 namespace CrystalLinks.Tests.Player;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Input;
 using CrystalLinks.Tests.Flow;
 using CrystalLinks.Tests.Support;
 

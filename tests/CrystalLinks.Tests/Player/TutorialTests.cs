@@ -1,6 +1,7 @@
 using CrystalLinks.Board;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Physics;
 using CrystalLinks.Tests.Board;
 using CrystalLinks.Tests.Flow;
 using CrystalLinks.Tests.Support;

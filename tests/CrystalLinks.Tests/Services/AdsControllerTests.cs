@@ -1,5 +1,5 @@
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
 using CrystalLinks.Services;
 
 namespace CrystalLinks.Tests.Services;
@@ -22,7 +22,7 @@ public sealed class AdsControllerTests
     {
         var kit = ServiceKit.Create();
         var network = new FakeAdsNetwork();
-        ServiceSlot.UseForTests(ServiceSlot.Current with { AdsNetwork = network, AdsOn = on });
+        ServiceTestSeams.Use(ServiceSlot.Current with { AdsNetwork = network, AdsOn = on });
         if (on)
         {
             kit.Environment[ServiceConfig.EnvironmentName(ServiceConfig.AdsAppKeyName)] = AdsKey;
@@ -78,7 +78,7 @@ public sealed class AdsControllerTests
         var kit = ServiceKit.Create();
         using var _ = kit;
         var network = new FakeAdsNetwork();
-        ServiceSlot.UseForTests(ServiceSlot.Current with { AdsNetwork = network, AdsOn = true });
+        ServiceTestSeams.Use(ServiceSlot.Current with { AdsNetwork = network, AdsOn = true });
         kit.Environment[ServiceConfig.EnvironmentName(ServiceConfig.AdsAppKeyName)] = "0A1B2C3D";
         kit.LoadGame(3);
         kit.LoadGame(4);
@@ -210,7 +210,7 @@ public sealed class AdsControllerTests
     {
         var kit = ServiceKit.Create();
         using var _ = kit;
-        ServiceSlot.UseForTests(ServiceSlot.Current with { AdsOn = true });
+        ServiceTestSeams.Use(ServiceSlot.Current with { AdsOn = true });
         kit.Environment[ServiceConfig.EnvironmentName(ServiceConfig.AdsAppKeyName)] = AdsKey;
         kit.LoadGame(5);
         kit.EnsurePlaying();

@@ -1,6 +1,7 @@
 using CrystalLinks.Desktop.CommandLine;
 using CrystalLinks.Desktop.Runs;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Log;
 using CrystalLinks.Services;
 
 namespace CrystalLinks.Tests.Services;
@@ -45,7 +46,7 @@ public sealed class InstallReferrerTests
     {
         using var kit = ServiceKit.Create();
         var service = new FakeReferrerClient();
-        ServiceSlot.UseForTests(ServiceSlot.Current with { ReferrerClient = service });
+        ServiceTestSeams.Use(ServiceSlot.Current with { ReferrerClient = service });
         kit.LoadGame(1);
         kit.H.Step(30);
         kit.LoadGame(2);
@@ -68,7 +69,7 @@ public sealed class InstallReferrerTests
     {
         using var kit = ServiceKit.Create();
         var service = new FakeReferrerClient();
-        ServiceSlot.UseForTests(ServiceSlot.Current with { ReferrerClient = service });
+        ServiceTestSeams.Use(ServiceSlot.Current with { ReferrerClient = service });
         kit.LoadGame(1);
         service.AnswerFromAnotherThread(null);
         kit.H.Step(2);
@@ -84,11 +85,11 @@ public sealed class InstallReferrerTests
         var service = new FakeReferrerClient();
         using (var first = ServiceKit.Create())
         {
-            ServiceSlot.UseForTests(ServiceSlot.Current with { ReferrerClient = service });
+            ServiceTestSeams.Use(ServiceSlot.Current with { ReferrerClient = service });
             first.LoadGame(1);
         }
         using var kit = ServiceKit.Create();
-        ServiceSlot.UseForTests(ServiceSlot.Current with { ReferrerClient = new FakeReferrerClient() });
+        ServiceTestSeams.Use(ServiceSlot.Current with { ReferrerClient = new FakeReferrerClient() });
         kit.LoadGame(1);
         service.AnswerFromAnotherThread("utm_source=stale");
 
@@ -101,13 +102,13 @@ public sealed class InstallReferrerTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
         var log = new List<string>();
-        var previous = DiagnosticLog.SetSink(log.Add);
+        var previous = LogTestSeams.SetSink(log.Add);
         try
         {
             var error = new StringWriter();
             int exit = CommandLineApp.Run(new[] { "--headless", "--frames", "1", "--profile", folder, "--referrer", "utm_source=cli&utm_campaign=launch" }, new StringWriter(), error);
             Assert.True(exit == 0, error.ToString());
-            ServiceSlot.UseForTests(ServiceSlot.Current with { Environment = name => name == "CRYSTAL_LINKS_INSTALL_REFERRER" ? "utm_source=environment" : null });
+            ServiceTestSeams.Use(ServiceSlot.Current with { Environment = name => name == "CRYSTAL_LINKS_INSTALL_REFERRER" ? "utm_source=environment" : null });
 
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (Engine.CurrentScene.Roots.Any(r => r.Name == AnalyticsController.ReportingObjectName && !r.IsDestroyed))
@@ -123,7 +124,7 @@ public sealed class InstallReferrerTests
         }
         finally
         {
-            DiagnosticLog.SetSink(previous);
+            LogTestSeams.SetSink(previous);
             Engine.Reset();
             Directory.Delete(folder, recursive: true);
         }

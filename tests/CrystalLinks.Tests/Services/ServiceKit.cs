@@ -4,7 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Scenes;
 using CrystalLinks.Services;
 using CrystalLinks.Tests.Support;
@@ -26,7 +26,7 @@ internal sealed class ServiceKit : IDisposable
     private ServiceKit(Harness h)
     {
         H = h;
-        ServiceSlot.UseForTests(ServiceSlot.Current with { Environment = name => Environment.TryGetValue(name, out var value) ? value : null });
+        ServiceTestSeams.Use(ServiceSlot.Current with { Environment = name => Environment.TryGetValue(name, out var value) ? value : null });
     }
 
     public static ServiceKit Create() => new(Harness.Create());

@@ -1,5 +1,6 @@
 using CrystalLinks.Autoplay;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
 using CrystalLinks.Scenes;
 
 namespace CrystalLinks.Tests.Support;

@@ -1,6 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Audio;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Storage;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Scenes;
 using CrystalLinks.Texts;
 
@@ -24,7 +31,7 @@ public sealed class Harness : IDisposable
     private Harness(EngineConfig config, string? ownedFolder, string? language, CultureInfo? systemCulture)
     {
         _ownedFolder = ownedFolder;
-        _previousSink = DiagnosticLog.SetSink(line => _log.Add(line));
+        _previousSink = LogTestSeams.SetSink(line => _log.Add(line));
         // the tests' screens speak English whatever the machine's language, unless a test says otherwise
         Languages.SystemCulture = systemCulture ?? Languages.English;
         GameProcess.Start(config, language);
@@ -52,7 +59,12 @@ public sealed class Harness : IDisposable
         {
             CopyShippedLevels(data);
         }
-        return new Harness(new EngineConfig { DataFolder = data, ProfileFolder = profile, LocalNow = localNow, Audio = audio }, root, language, systemCulture);
+        var harness = new Harness(new EngineConfig { DataFolder = data, ProfileFolder = profile, Audio = audio }, root, language, systemCulture);
+        if (localNow != null)
+        {
+            EngineTestSeams.UseLocalClock(localNow);
+        }
+        return harness;
     }
 
     public static void CopyShippedLevels(string dataFolder)
@@ -191,7 +203,7 @@ public sealed class Harness : IDisposable
 
     public void Dispose()
     {
-        DiagnosticLog.SetSink(_previousSink);
+        LogTestSeams.SetSink(_previousSink);
         Engine.Reset();
         if (_ownedFolder != null)
         {

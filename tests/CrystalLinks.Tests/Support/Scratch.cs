@@ -1,4 +1,5 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Log;
 
 namespace CrystalLinks.Tests.Support;
 
@@ -14,7 +15,7 @@ public sealed class Scratch : IDisposable
     public Scratch()
     {
         Directory.CreateDirectory(Folder);
-        _previousSink = DiagnosticLog.SetSink(Log.Add);
+        _previousSink = LogTestSeams.SetSink(Log.Add);
     }
 
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
@@ -26,7 +27,7 @@ public sealed class Scratch : IDisposable
 
     public void Dispose()
     {
-        DiagnosticLog.SetSink(_previousSink);
+        LogTestSeams.SetSink(_previousSink);
         Engine.Reset();
         try
         {

@@ -1,6 +1,9 @@
 using System.Numerics;
-using CrystalLinks.Platform;
-using CrystalLinks.Scenes;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
+using CrystalLinks.Scenes.Kit;
 
 namespace CrystalLinks.Tests.Support;
 

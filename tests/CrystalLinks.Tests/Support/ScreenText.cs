@@ -1,5 +1,7 @@
 using CrystalLinks.Desktop.Drawing;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
 
 namespace CrystalLinks.Tests.Support;
 

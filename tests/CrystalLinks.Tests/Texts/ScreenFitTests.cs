@@ -1,10 +1,14 @@
 using System.Globalization;
 using CrystalLinks.Editor;
 using CrystalLinks.Flow;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Text;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Scenes;
-using CrystalLinks.Texts;
 using CrystalLinks.Tests.Support;
+using CrystalLinks.Texts;
 using CrystalLinks.Tools;
 
 namespace CrystalLinks.Tests.Texts;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using CrystalLinks.Board;
 using CrystalLinks.Desktop.CommandLine;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Log;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Desktop;
 using CrystalLinks.Tests.Support;
@@ -17,7 +18,7 @@ namespace CrystalLinks.Tests.Tools;
 public sealed class ContactSheetTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "crystal-links-tests", Guid.NewGuid().ToString("N"));
-    private readonly Action<string> _previousSink = DiagnosticLog.SetSink(_ => { });
+    private readonly Action<string> _previousSink = LogTestSeams.SetSink(_ => { });
 
     private string Data => Path.Combine(_root, "data");
 
@@ -211,7 +212,7 @@ public sealed class ContactSheetTests : IDisposable
 
     public void Dispose()
     {
-        DiagnosticLog.SetSink(_previousSink);
+        LogTestSeams.SetSink(_previousSink);
         Engine.Reset();
         try
         {

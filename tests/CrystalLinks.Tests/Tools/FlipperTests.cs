@@ -1,5 +1,9 @@
 using CrystalLinks.Board;
-using CrystalLinks.Platform;
+using CrystalLinks.Board.Model;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Random;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Scenes;
 using CrystalLinks.Tests.Support;
 using CrystalLinks.Tools;

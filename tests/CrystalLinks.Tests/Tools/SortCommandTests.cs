@@ -1,6 +1,7 @@
 using CrystalLinks.Board;
 using CrystalLinks.Desktop.CommandLine;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Log;
 using CrystalLinks.Scenes;
 
 namespace CrystalLinks.Tests.Tools;
@@ -18,7 +19,7 @@ public sealed class SortCommandTests : IDisposable
         {
             File.WriteAllText(Path.Combine(Folder, n + ".json"), LevelFile.LevelToJson(ToolKit.OfDifficulty(9 + n)));
         }
-        _previousSink = DiagnosticLog.SetSink(_ => { });
+        _previousSink = LogTestSeams.SetSink(_ => { });
     }
 
     private string Data => Path.Combine(_root, "data");
@@ -143,7 +144,7 @@ public sealed class SortCommandTests : IDisposable
 
     public void Dispose()
     {
-        DiagnosticLog.SetSink(_previousSink);
+        LogTestSeams.SetSink(_previousSink);
         Engine.Reset();
         try
         {

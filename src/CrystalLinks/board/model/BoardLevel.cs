@@ -1,4 +1,4 @@
-namespace CrystalLinks.Board;
+namespace CrystalLinks.Board.Model;
 
 /// <summary>
 /// A level as the rules see it, with no scene in it: a board of holes, the crystals (by their

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Board;
+namespace CrystalLinks.Board.Model;
 
 /// <summary>
 /// Which crystal stands in which hole. A position never changes: a drop gives a new one, so a

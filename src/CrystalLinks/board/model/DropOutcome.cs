@@ -1,4 +1,4 @@
-namespace CrystalLinks.Board;
+namespace CrystalLinks.Board.Model;
 
 /// <summary>What dropping a crystal into a hole would do.</summary>
 public enum DropOutcome

@@ -1,7 +1,7 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
 
-namespace CrystalLinks.Board;
+namespace CrystalLinks.Board.Model;
 
 /// <summary>
 /// The exact solver. For a level and a position: how many arrangements of the crystals win

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CrystalLinks.Board;
+namespace CrystalLinks.Board.Model;
 
 /// <summary>
 /// What the solver knows of a level whatever the position: the holes the pattern uses, which

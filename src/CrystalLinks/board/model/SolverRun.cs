@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CrystalLinks.Board;
+namespace CrystalLinks.Board.Model;
 
 /// <summary>
 /// One question to the solver about one position: how many arrangements win, and which of them

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Board;
+namespace CrystalLinks.Board.Model;
 
 /// <summary>
 /// The one rule that says a board is won: every ray of the pattern is matched by a link of its

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Audio;
 
 /// <summary>A sound made by code: mono PCM samples from -1 to 1.</summary>
 public sealed class AudioClip

@@ -1,4 +1,6 @@
-namespace CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
+
+namespace CrystalLinks.Platform.Audio;
 
 /// <summary>A player on an object: given a clip, Play starts it from the beginning.</summary>
 public sealed class AudioSource : Component
@@ -10,6 +12,9 @@ public sealed class AudioSource : Component
 
     [DoNotCopy] public int PlayCount { get; private set; }
 
+    /// <summary>Where every source plays: the host's sound device, or silence. The engine sets it at its reset (the game reaches it as Engine.Audio).</summary>
+    public static IAudioOutput Output { get; internal set; } = new SilentAudio();
+
     public void Play()
     {
         if (Clip == null)
@@ -17,10 +22,10 @@ public sealed class AudioSource : Component
             return;
         }
         PlayCount++;
-        Engine.Audio.Play(this);
+        Output.Play(this);
     }
 
-    public void Stop() => Engine.Audio.Stop(this);
+    public void Stop() => Output.Stop(this);
 
-    public override void OnDestroy() => Engine.Audio.Stop(this);
+    public override void OnDestroy() => Output.Stop(this);
 }

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Audio;
 
 /// <summary>Where players send their sound: the desktop's audio device, or nowhere.</summary>
 public interface IAudioOutput

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Audio;
 
 /// <summary>No device: every sound is silently dropped.</summary>
 public sealed class SilentAudio : IAudioOutput

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CrystalLinks.Platform.Physics;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Drawing;
 
 /// <summary>
 /// An orthographic camera looking along +z at the board plane. It maps window pixels to world
@@ -15,10 +17,10 @@ public sealed class Camera : Component
     public Color Background = Color.Black;
 
     /// <summary>The first live camera of the current scene.</summary>
-    public static Camera? Main => Engine.Scenes.Current?.FindObjectOfType<Camera>();
+    public static Camera? Main => SceneManager.Active.Current?.FindObjectOfType<Camera>();
 
     /// <summary>World units per window pixel.</summary>
-    public float UnitsPerPixel => OrthographicSize * 2f / Engine.Screen.ViewHeight;
+    public float UnitsPerPixel => OrthographicSize * 2f / ScreenInfo.Current.ViewHeight;
 
     public Ray ScreenPointToRay(Vector3 pixel)
     {
@@ -30,7 +32,7 @@ public sealed class Camera : Component
     /// <summary>The board-plane point under a window pixel.</summary>
     public Vector2 ScreenToWorld(Vector2 pixel)
     {
-        var s = Engine.Screen;
+        var s = ScreenInfo.Current;
         float cx = s.ViewX + s.ViewWidth / 2f;
         float cy = s.ViewY + s.ViewHeight / 2f;
         var eye = Position;
@@ -54,7 +56,7 @@ public sealed class Camera : Component
     /// <summary>The window pixel of a world point (z is dropped).</summary>
     public Vector2 WorldToScreen(Vector3 world)
     {
-        var s = Engine.Screen;
+        var s = ScreenInfo.Current;
         float cx = s.ViewX + s.ViewWidth / 2f;
         float cy = s.ViewY + s.ViewHeight / 2f;
         var eye = Position;

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Drawing;
 
 /// <summary>Red, green, blue and alpha as floats from 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

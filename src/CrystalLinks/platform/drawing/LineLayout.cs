@@ -1,6 +1,7 @@
 using System.Numerics;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Drawing;
 
 /// <summary>
 /// Lays a line out as the pieces the backend draws: its pattern along its length. Every measure

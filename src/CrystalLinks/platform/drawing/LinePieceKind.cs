@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Drawing;
 
 /// <summary>What a piece of a laid-out line is drawn as.</summary>
 public enum LinePieceKind

@@ -1,4 +1,6 @@
-namespace CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
+
+namespace CrystalLinks.Platform.Drawing;
 
 /// <summary>
 /// Named colour parameters of one drawn thing. Each copy of a template gets its own material,

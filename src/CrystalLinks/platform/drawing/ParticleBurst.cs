@@ -1,6 +1,7 @@
 using System.Numerics;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Drawing;
 
 /// <summary>
 /// A burst of short-lived sparks from the object's position. It uses its own random source so
@@ -23,7 +24,7 @@ public sealed class ParticleBurst : Component
     public int SortingOrder = 100;
 
     [DoNotCopy] private readonly List<Particle> _particles = new();
-    [DoNotCopy] private readonly Random _random = new();
+    [DoNotCopy] private readonly System.Random _random = new();
 
     public IReadOnlyList<Particle> Particles => _particles;
 
@@ -47,7 +48,7 @@ public sealed class ParticleBurst : Component
 
     public override void Update()
     {
-        float dt = Engine.Time.DeltaTime;
+        float dt = Scene.Clock.DeltaTime;
         for (int i = _particles.Count - 1; i >= 0; i--)
         {
             var p = _particles[i];

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Drawing;
 
 /// <summary>The shapes our procedural pictures are made of.</summary>
 public enum ShapeKind

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Drawing;
 
 /// <summary>
 /// A picture drawn by code: a shape with fill, outline and an inner highlight. Shared between

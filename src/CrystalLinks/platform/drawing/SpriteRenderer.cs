@@ -1,6 +1,7 @@
 using System.Numerics;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Drawing;
 
 /// <summary>Draws a procedural sprite centred on its object. Switch it off to hide it.</summary>
 public sealed class SpriteRenderer : Component

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Events;
 
 /// <summary>
 /// One event of a bus and its handlers: an immutable array swapped into place by compare-and-swap,

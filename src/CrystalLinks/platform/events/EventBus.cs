@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Events;
 
 /// <summary>
 /// A set of named events, kept in the order they were declared. Declaring an event is all it

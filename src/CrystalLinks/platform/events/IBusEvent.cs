@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Events;
 
 /// <summary>What a bus needs of each of its events, whatever the handler type.</summary>
 internal interface IBusEvent

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Input;
 
 /// <summary>
 /// The keys the game and its tools can be told about. The host maps its own key codes onto

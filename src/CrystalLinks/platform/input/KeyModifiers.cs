@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Input;
 
 /// <summary>The modifier keys held when a key went down.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Input;
 
 /// <summary>
 /// One key that went down, with the modifiers held at that moment; Repeat is the keyboard's own

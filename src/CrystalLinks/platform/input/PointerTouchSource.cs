@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Input;
 
 /// <summary>
 /// Turns a pointer into touch phases frame by frame: the mouse on the desktop, and the scripted

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Input;
 
 /// <summary>
 /// The frame's touches, keys and typed text. The host queues what it sampled; the engine makes it

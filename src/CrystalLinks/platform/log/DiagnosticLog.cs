@@ -1,14 +1,16 @@
 using System.Globalization;
 using System.Text;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Text;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Log;
 
 /// <summary>
 /// The game's own diagnostic output: plain text lines with a level. Standard error shows Info and
 /// above (Debug too when the host asks for it with --verbose); a run with a profile folder also
 /// keeps its lines in log.txt there, the run before kept as log-previous.txt, so a player has a
-/// file to attach to a bug report. Tests swap the sink for standard error to read every line,
-/// whatever its level.
+/// file to attach to a bug report. Tests take every line in place of standard error, whatever its
+/// level, through LogTestSeams.
 /// </summary>
 public static class DiagnosticLog
 {
@@ -18,11 +20,7 @@ public static class DiagnosticLog
     /// <summary>A log file stops growing here; a run that writes more is stuck in a loop, not informative.</summary>
     public const long FileLimit = 4 * 1024 * 1024;
 
-    /// <summary>Put this back with SetSink to return to standard error and the log file.</summary>
-    public static readonly Action<string> DefaultSink = _ => { };
-
     private static readonly object _fileLock = new();
-    private static Action<string>? _sink;
     private static StreamWriter? _file;
     private static long _fileBytes;
 
@@ -30,7 +28,7 @@ public static class DiagnosticLog
     public static LogLevel Level { get; set; } = LogLevel.Info;
 
     /// <summary>Whether a line of that level goes anywhere; check it before formatting an expensive line.</summary>
-    public static bool IsEnabled(LogLevel level) => _sink != null || level >= Level;
+    public static bool IsEnabled(LogLevel level) => LogTestSeams.Sink != null || level >= Level;
 
     public static void Write(string line) => Write(LogLevel.Info, line);
 
@@ -53,7 +51,7 @@ public static class DiagnosticLog
     {
         // a name from outside (a file called "a\nb.json") must not split a line, nor talk to the terminal
         line = Printable.Of(line);
-        var sink = _sink;
+        var sink = LogTestSeams.Sink;
         if (sink != null)
         {
             sink(line);
@@ -72,14 +70,6 @@ public static class DiagnosticLog
     /// <summary>A line for the log file alone: the whole story of a crash, while the player sees one line.</summary>
     public static void WriteToFileOnly(LogLevel level, string text) => WriteToFile(level, text);
 
-    /// <summary>Replaces where lines go; returns the previous sink so it can be put back.</summary>
-    public static Action<string> SetSink(Action<string> sink)
-    {
-        var old = _sink ?? DefaultSink;
-        _sink = sink == DefaultSink ? null : sink;
-        return old;
-    }
-
     /// <summary>
     /// Starts this run's log file in the folder: the last run's log.txt becomes log-previous.txt.
     /// A folder that cannot take it costs the file, never the run.
@@ -90,8 +80,8 @@ public static class DiagnosticLog
         var path = Path.Combine(folder, FileName);
         try
         {
-            StorageFaults.ThrowIfFaulted(path, StorageFaults.Step.Open);
-            if (File.Exists(path) || SmallFile.IsLink(path))
+            FileTestSeams.ThrowIfFaulted(path, FileTestSeams.Step.Open);
+            if (File.Exists(path) || NativeFiles.IsLink(path))
             {
                 // a rename follows no link and opens nothing, whatever stands there
                 File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Log;
 
 /// <summary>How much a diagnostic line matters; warnings and errors are always shown.</summary>
 public enum LogLevel

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Physics;
 
 /// <summary>
 /// A flat collider on the board plane. Switching it off (Enabled = false) takes it out of ray

@@ -1,6 +1,7 @@
 using System.Numerics;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Physics;
 
 /// <summary>
 /// Only what the game asks of 2D physics: every collider along a ray, and trigger overlap
@@ -20,10 +21,14 @@ public static class Physics2D
     private static readonly List<WorldShape> _triggerShapes = new();
     private static readonly List<WorldShape> _solidShapes = new();
 
+    // the scene the contacts are of: a new one starts with none
+    private static Scene? _scene;
+
     static Physics2D() => ProcessState.Register(ResetContacts);
 
-    internal static void ResetContacts()
+    private static void ResetContacts()
     {
+        _scene = null;
         _contacts = new();
         _contactSet = new();
         _spareContacts = new();
@@ -38,7 +43,7 @@ public static class Physics2D
     public static List<RaycastHit2D> GetRayIntersectionAll(Ray ray)
     {
         var hits = new List<RaycastHit2D>();
-        var scene = Engine.Scenes.Current;
+        var scene = SceneManager.Active.Current;
         if (scene == null)
         {
             return hits;
@@ -67,6 +72,12 @@ public static class Physics2D
     /// <summary>The trigger phase of a frame: overlaps that began or ended since the last frame.</summary>
     internal static void Step(Scene scene)
     {
+        if (scene != _scene)
+        {
+            // a scene was loaded: the old one's overlaps went with it, unheard
+            ResetContacts();
+            _scene = scene;
+        }
         // Switched-on colliders on active objects, in scene order, split by kind.
         _triggers.Clear();
         _solids.Clear();
@@ -129,29 +140,29 @@ public static class Physics2D
     {
         foreach (var c in trigger.SceneObject.Components.ToArray())
         {
-            if (!c._destroyed && c._awoken)
+            if (c is ITriggerHandler handler && !c._destroyed && c._awoken)
             {
                 if (enter)
                 {
-                    c.OnTriggerEnter2D(other);
+                    handler.OnTriggerEnter2D(other);
                 }
                 else
                 {
-                    c.OnTriggerExit2D(other);
+                    handler.OnTriggerExit2D(other);
                 }
             }
         }
         foreach (var c in other.SceneObject.Components.ToArray())
         {
-            if (!c._destroyed && c._awoken)
+            if (c is ITriggerHandler handler && !c._destroyed && c._awoken)
             {
                 if (enter)
                 {
-                    c.OnTriggerEnter2D(trigger);
+                    handler.OnTriggerEnter2D(trigger);
                 }
                 else
                 {
-                    c.OnTriggerExit2D(trigger);
+                    handler.OnTriggerExit2D(trigger);
                 }
             }
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Physics;
 
 /// <summary>An infinite plane through a point with a normal.</summary>
 public readonly record struct Plane3(Vector3 Normal, Vector3 Point)

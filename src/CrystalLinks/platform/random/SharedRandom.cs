@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Random;
 
 /// <summary>
 /// The one pseudo-random source of the whole process (xorshift128). The generator reseeds it

@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Text;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>
 /// The temporary files whole-file writes go through (SmallFile.Replace, a renumbering's staged
@@ -30,7 +33,7 @@ public static class AtomicFile
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
-        StorageFaults.ThrowIfFaulted(full, StorageFaults.Step.Open);
+        FileTestSeams.ThrowIfFaulted(full, FileTestSeams.Step.Open);
         var temp = Path.Combine(folder, Invariant.Format(".{0}.{1}.{2:N}{3}", Path.GetFileName(full), Environment.ProcessId, Guid.NewGuid(), TempSuffix));
         lock (_inUse)
         {
@@ -40,7 +43,7 @@ public static class AtomicFile
         {
             // a new name: nothing of anyone's is there to follow or to open
             using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write);
-            StorageFaults.ThrowIfFaulted(full, StorageFaults.Step.Write);
+            FileTestSeams.ThrowIfFaulted(full, FileTestSeams.Step.Write);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>
 /// A file of ours that is not opened for writing: a link, a folder, a FIFO or a device stands

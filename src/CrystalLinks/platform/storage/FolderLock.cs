@@ -1,4 +1,7 @@
-namespace CrystalLinks.Platform;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Log;
+
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>
 /// One holder at a time for a task on a whole folder (a renumbering of the level folder), across

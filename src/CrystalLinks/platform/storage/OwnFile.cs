@@ -1,6 +1,7 @@
+using CrystalLinks.Platform.Files;
 using Microsoft.Win32.SafeHandles;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>
 /// A file of ours changed in place rather than replaced: the analytics journal, a lock. It is
@@ -46,7 +47,7 @@ public sealed class OwnFile : IDisposable
         {
             throw new ArgumentException("the file name holds a NUL character");
         }
-        StorageFaults.ThrowIfFaulted(path, StorageFaults.Step.Open);
+        FileTestSeams.ThrowIfFaulted(path, FileTestSeams.Step.Open);
         var handle = OperatingSystem.IsWindows() ? OpenOnWindows(path, create, exclusive, removeWhenClosed) : OpenOnUnix(path, create);
         try
         {
@@ -79,7 +80,7 @@ public sealed class OwnFile : IDisposable
 
     public void Write(ReadOnlySpan<byte> bytes, long offset)
     {
-        StorageFaults.ThrowIfFaulted(Path, StorageFaults.Step.Write);
+        FileTestSeams.ThrowIfFaulted(Path, FileTestSeams.Step.Write);
         RandomAccess.Write(_handle, bytes, offset);
     }
 
@@ -106,7 +107,7 @@ public sealed class OwnFile : IDisposable
                 {
                 }
             }
-            catch (IOException) when (File.Exists(path) || SmallFile.IsLink(path))
+            catch (IOException) when (File.Exists(path) || NativeFiles.IsLink(path))
             {
                 // someone made it first: it is looked at below like any file that was there
             }
@@ -133,7 +134,7 @@ public sealed class OwnFile : IDisposable
 
     private static SafeFileHandle OpenOnWindows(string path, bool create, bool exclusive, bool removeWhenClosed)
     {
-        if (SmallFile.IsLink(path))
+        if (NativeFiles.IsLink(path))
         {
             throw new FileRefusedException(path, LinkReason);
         }

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Text;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>
 /// Integers by key, kept in a JSON file in the user's settings folder. Every change replaces the
@@ -137,14 +140,14 @@ public sealed class PersistentSettings
         }
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path))!;
         var aside = System.IO.Path.Combine(folder, _asideName);
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside) || SmallFile.IsLink(aside); n++)
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside) || NativeFiles.IsLink(aside); n++)
         {
             aside = System.IO.Path.Combine(folder, Invariant.Format("{0}-{1}", _asideName, n));
         }
-        StorageFaults.ThrowIfFaulted(aside, StorageFaults.Step.Open);
+        FileTestSeams.ThrowIfFaulted(aside, FileTestSeams.Step.Open);
         try
         {
-            if (Directory.Exists(_path) && !SmallFile.IsLink(_path))
+            if (Directory.Exists(_path) && !NativeFiles.IsLink(_path))
             {
                 Directory.Move(_path, aside);
             }

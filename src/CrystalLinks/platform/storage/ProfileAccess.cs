@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>Whether this run may write its profile folder.</summary>
 public enum ProfileAccess

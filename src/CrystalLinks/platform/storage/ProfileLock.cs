@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Text;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>
 /// One running copy writes a profile folder. The lock is instance.lock in the folder, held open
@@ -99,9 +101,9 @@ public sealed class ProfileLock : IDisposable
     private static void ProveFolderTakesNewFiles(string folder)
     {
         var probe = Path.Combine(folder, $".{FileName}.{Invariant.Number(Environment.ProcessId)}.probe");
-        StorageFaults.ThrowIfFaulted(probe, StorageFaults.Step.Open);
+        FileTestSeams.ThrowIfFaulted(probe, FileTestSeams.Step.Open);
         // a new name each time: one a killed run left (or anything put in its way) goes first, never followed
-        if (File.Exists(probe) || SmallFile.IsLink(probe))
+        if (File.Exists(probe) || NativeFiles.IsLink(probe))
         {
             File.Delete(probe);
         }

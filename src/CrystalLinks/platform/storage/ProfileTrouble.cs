@@ -1,4 +1,7 @@
-namespace CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Scenes;
+
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>
 /// A profile that stops taking writes during a run (a disk that fills, a folder made read-only)

@@ -1,7 +1,9 @@
 using System.Text;
+using CrystalLinks.Platform.Files;
+using CrystalLinks.Platform.Text;
 using Microsoft.Win32.SafeHandles;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>
 /// The one way the game and its tools read and write their small files: settings, the tools'
@@ -40,7 +42,7 @@ public static class SmallFile
         }
         if (handle == null)
         {
-            return IsLink(path)
+            return NativeFiles.IsLink(path)
                 ? new SmallFileRead(path, SmallFileRead.Outcome.NotRegular, null, 0, "it is a link to nothing")
                 : new SmallFileRead(path, SmallFileRead.Outcome.Missing, null, 0, null);
         }
@@ -114,19 +116,6 @@ public static class SmallFile
         IOException { HResult: 30 } => "a read-only file system",
         _ => e.Message.Split('\n')[0].Trim(),
     };
-
-    /// <summary>Whether a link stands under the name, whatever it points to.</summary>
-    internal static bool IsLink(string path)
-    {
-        try
-        {
-            return new FileInfo(path).LinkTarget != null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return false;
-        }
-    }
 
     /// <summary>The open handle for reading; null when nothing is there. Never blocks on a FIFO.</summary>
     private static SafeFileHandle? OpenToRead(string path)

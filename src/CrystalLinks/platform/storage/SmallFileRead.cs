@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>What reading a small file found: nothing there, its bytes, or why it was not read.</summary>
 public sealed class SmallFileRead

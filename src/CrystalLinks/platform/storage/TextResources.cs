@@ -1,4 +1,7 @@
-namespace CrystalLinks.Platform;
+using CrystalLinks.Platform.Log;
+using CrystalLinks.Platform.Text;
+
+namespace CrystalLinks.Platform.Storage;
 
 /// <summary>
 /// Text resources under &lt;data folder&gt;/Resources: "Notes/intro" is the file

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Text;
 
 /// <summary>
 /// Text that must read the same on every machine: level files, level file names, log lines and

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Text;
 
 /// <summary>
 /// Text from outside (a file name, a fragment of a file) made safe to print in a line of the log

@@ -1,4 +1,8 @@
-namespace CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Scenes;
+
+namespace CrystalLinks.Platform.Ui;
 
 /// <summary>A pressable button with a label; its availability decides whether it can be pressed.</summary>
 public sealed class Button : UiElement

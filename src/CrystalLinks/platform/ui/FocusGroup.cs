@@ -1,6 +1,8 @@
 using System.Numerics;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Ui;
 
 /// <summary>
 /// The keyboard's way around a menu, a card or a tool screen: Tab and Shift+Tab step through the

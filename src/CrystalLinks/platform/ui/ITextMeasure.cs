@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Ui;
 
 /// <summary>How wide and tall a line of text is in the font that draws it, at a size in pixels.</summary>
 public interface ITextMeasure

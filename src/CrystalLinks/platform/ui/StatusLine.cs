@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Ui;
 
 /// <summary>
 /// A screen's answer to the last action, for its one status line. A message is given as a way to

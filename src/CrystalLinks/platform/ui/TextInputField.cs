@@ -1,4 +1,7 @@
-namespace CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Scenes;
+
+namespace CrystalLinks.Platform.Ui;
 
 /// <summary>A one-line text field; a tap focuses it and typed characters go into it.</summary>
 public sealed class TextInputField : UiElement

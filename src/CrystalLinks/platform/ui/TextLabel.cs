@@ -1,4 +1,6 @@
-namespace CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+
+namespace CrystalLinks.Platform.Ui;
 
 /// <summary>A line or a few of text.</summary>
 public sealed class TextLabel : UiElement

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Ui;
 
 /// <summary>
 /// How a text is laid into a box: split at its line breaks, then broken at spaces to the box's

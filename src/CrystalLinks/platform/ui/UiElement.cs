@@ -1,6 +1,8 @@
 using System.Numerics;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Ui;
 
 /// <summary>
 /// A user-interface element laid out on the 720 x 1280 reference, relative to the nearest
@@ -49,5 +51,5 @@ public abstract class UiElement : Component
     }
 
     /// <summary>The window pixel at the element's centre: where a test or a player taps it.</summary>
-    public Vector2 ScreenCenter => Engine.Screen.ReferenceToScreen(AbsoluteCenter);
+    public Vector2 ScreenCenter => ScreenInfo.Current.ReferenceToScreen(AbsoluteCenter);
 }

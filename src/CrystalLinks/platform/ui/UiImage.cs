@@ -1,4 +1,6 @@
-namespace CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+
+namespace CrystalLinks.Platform.Ui;
 
 /// <summary>A filled, optionally rounded rectangle or a picture, with a tint.</summary>
 public sealed class UiImage : UiElement

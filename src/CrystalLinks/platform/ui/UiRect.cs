@@ -1,4 +1,4 @@
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Ui;
 
 /// <summary>A rectangle on the 720 x 1280 reference layout: left, top, width and height, y down.</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)

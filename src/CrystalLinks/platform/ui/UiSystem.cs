@@ -1,6 +1,9 @@
 using System.Numerics;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Input;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Platform;
+namespace CrystalLinks.Platform.Ui;
 
 /// <summary>
 /// Turns the frame's first touch into button presses and text-field focus, marks the button the
@@ -23,14 +26,13 @@ public static class UiSystem
 
     static UiSystem() => ProcessState.Register(Reset);
 
-    internal static void ProcessInput(Scene scene)
+    internal static void ProcessInput(Scene scene, TouchInput input)
     {
-        var input = Engine.Input;
         MarkHovered(scene, input.PointerPosition);
         if (input.TouchCount > 0)
         {
             var touch = input.GetTouch(0);
-            var reference = Engine.Screen.ScreenToReference(touch.Position);
+            var reference = ScreenInfo.Current.ScreenToReference(touch.Position);
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
@@ -188,7 +190,7 @@ public static class UiSystem
         if (pointer is Vector2 at && _pointerMoved)
         {
             DrawOrder(scene, _order);
-            under = TopmostAt<Button>(_order, Engine.Screen.ScreenToReference(at), _available);
+            under = TopmostAt<Button>(_order, ScreenInfo.Current.ScreenToReference(at), _available);
         }
         if (_hovered != null && _hovered != under)
         {

@@ -1,6 +1,6 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
 
-namespace CrystalLinks.Scenes;
+namespace CrystalLinks.Scenes.Kit;
 
 /// <summary>How a button looks: its fill, and what UiLook gives every button unless set here.</summary>
 public sealed record ButtonStyle(Color Fill)

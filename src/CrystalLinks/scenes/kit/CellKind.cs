@@ -1,4 +1,4 @@
-namespace CrystalLinks.Scenes;
+namespace CrystalLinks.Scenes.Kit;
 
 /// <summary>What a cell of a row is.</summary>
 public enum CellKind

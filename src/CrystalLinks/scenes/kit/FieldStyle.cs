@@ -1,6 +1,6 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
 
-namespace CrystalLinks.Scenes;
+namespace CrystalLinks.Scenes.Kit;
 
 /// <summary>How a text field looks and how much it takes.</summary>
 public sealed record FieldStyle(float FontSize)

@@ -1,6 +1,6 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
 
-namespace CrystalLinks.Scenes;
+namespace CrystalLinks.Scenes.Kit;
 
 /// <summary>How an image looks: a tinted rectangle, or a picture when one is given.</summary>
 public sealed record ImageStyle(Color Tint)

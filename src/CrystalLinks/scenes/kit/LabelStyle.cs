@@ -1,6 +1,6 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
 
-namespace CrystalLinks.Scenes;
+namespace CrystalLinks.Scenes.Kit;
 
 /// <summary>How a text label looks. Screens keep theirs in their Look tables.</summary>
 public sealed record LabelStyle(float FontSize, Color Color, TextAlign Align = TextAlign.Center)

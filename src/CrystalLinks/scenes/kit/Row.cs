@@ -1,7 +1,8 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Ui;
 using CrystalLinks.Texts;
 
-namespace CrystalLinks.Scenes;
+namespace CrystalLinks.Scenes.Kit;
 
 /// <summary>
 /// One row of a card or a screen: its cells side by side, or in lines of Columns for a grid. The

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Scenes;
+namespace CrystalLinks.Scenes.Kit;
 
 /// <summary>Where a row's cells stand when they leave it room.</summary>
 public enum RowAlign

@@ -1,6 +1,6 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Ui;
 
-namespace CrystalLinks.Scenes;
+namespace CrystalLinks.Scenes.Kit;
 
 /// <summary>Where each cell of a frame's rows goes: the arithmetic of the layout, apart from the making of controls.</summary>
 internal static class RowLayout

@@ -1,4 +1,4 @@
-namespace CrystalLinks.Scenes;
+namespace CrystalLinks.Scenes.Kit;
 
 /// <summary>What a screen or a card made of rows has around its frames: the dimmed screen behind a card, and its keyboard.</summary>
 public sealed record ScreenLook

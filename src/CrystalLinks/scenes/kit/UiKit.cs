@@ -1,6 +1,7 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Scenes;
+using CrystalLinks.Platform.Ui;
 
-namespace CrystalLinks.Scenes;
+namespace CrystalLinks.Scenes.Kit;
 
 /// <summary>
 /// The one way every screen makes its controls. A card or a tool screen is rows (Screen, Card):

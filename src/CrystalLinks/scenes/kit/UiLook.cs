@@ -1,6 +1,6 @@
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
 
-namespace CrystalLinks.Scenes;
+namespace CrystalLinks.Scenes.Kit;
 
 /// <summary>What every control of every screen has unless its screen's look says otherwise.</summary>
 public static class UiLook

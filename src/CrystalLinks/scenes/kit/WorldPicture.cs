@@ -1,7 +1,8 @@
 using System.Numerics;
-using CrystalLinks.Platform;
+using CrystalLinks.Platform.Drawing;
+using CrystalLinks.Platform.Scenes;
 
-namespace CrystalLinks.Scenes;
+namespace CrystalLinks.Scenes.Kit;
 
 /// <summary>
 /// The one way the scenes put a picture in the world: a sprite from a Look table, its size in

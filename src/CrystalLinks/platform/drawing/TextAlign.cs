@@ -1,0 +1,8 @@
+namespace CrystalLinks.Platform.Drawing;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

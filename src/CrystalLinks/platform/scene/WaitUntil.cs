@@ -1,9 +1,0 @@
-namespace CrystalLinks.Platform;
-
-/// <summary>Yield this from a routine to wait until the condition holds, checked once a frame.</summary>
-public sealed class WaitUntil
-{
-    public WaitUntil(Func<bool> condition) => Condition = condition;
-
-    public Func<bool> Condition { get; }
-}

@@ -1,8 +1,0 @@
-namespace CrystalLinks.Platform;
-
-public enum TextAlign
-{
-    Left,
-    Center,
-    Right,
-}
