@@ -50,6 +50,10 @@ internal static class WindowStart
         {
             flags |= ConfigFlags.HiddenWindow;
         }
+        if (display != null)
+        {
+            X11Display.SkipComposeTable();
+        }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
