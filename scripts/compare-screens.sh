@@ -13,7 +13,8 @@
 # end (set SHOTS=DIR to choose it); with ImageMagick's compare installed, every picture that
 # differs gets a diff picture beside it.
 #
-# Raylib writes the same PNG bytes for the same pixels, so a byte comparison is a pixel one.
+# One build writes the same PNG bytes for the same pixels; pictures whose bytes differ (two builds
+# that encode differently) are read back and compared pixel by pixel, which needs python3.
 # Needs Xvfb (xvfb-run); every picture is taken with a fresh settings folder.
 set -uo pipefail
 
@@ -119,6 +120,51 @@ shoot() {
 shoot "$1" before "$shots/before" || exit 2
 shoot "${2:-$repo}" after "$shots/after" || exit 2
 
+# Exit 0 when the two PNG files (8-bit RGB or RGBA, not interlaced) hold the same pixels.
+same_pixels() {
+  command -v python3 >/dev/null 2>&1 || { echo "compare-screens: the bytes of $1 and $2 differ; python3 is needed to compare their pixels" >&2; return 1; }
+  python3 - "$1" "$2" <<'PYTHON'
+import struct, sys, zlib
+def pixels(path):
+    data = open(path, 'rb').read()
+    assert data[:8] == b'\x89PNG\r\n\x1a\n', path + ' is no PNG file'
+    at, packed = 8, b''
+    while at < len(data):
+        length, kind = struct.unpack('>I4s', data[at:at + 8])
+        body = data[at + 8:at + 8 + length]
+        at += 12 + length
+        if kind == b'IHDR':
+            width, height, depth, colour, _, _, interlace = struct.unpack('>IIBBBBB', body)
+            assert depth == 8 and colour in (2, 6) and interlace == 0, path + ': not 8-bit RGB(A), or interlaced'
+            step = 4 if colour == 6 else 3
+        elif kind == b'IDAT':
+            packed += body
+    raw, stride, rows, above, at = zlib.decompress(packed), width * step, [], bytearray(width * step), 0
+    for _ in range(height):
+        kind, row = raw[at], bytearray(raw[at + 1:at + 1 + stride])
+        at += 1 + stride
+        for x in range(stride):
+            a = row[x - step] if x >= step else 0
+            b = above[x]
+            c = above[x - step] if x >= step else 0
+            if kind == 1:
+                row[x] = (row[x] + a) & 255
+            elif kind == 2:
+                row[x] = (row[x] + b) & 255
+            elif kind == 3:
+                row[x] = (row[x] + ((a + b) >> 1)) & 255
+            elif kind == 4:
+                pa, pb, pc = abs(b - c), abs(a - c), abs(a + b - 2 * c)
+                row[x] = (row[x] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
+        rows.append(bytes(row))
+        above = row
+    if step == 3:
+        rows = [b''.join(r[i:i + 3] + b'\xff' for i in range(0, len(r), 3)) for r in rows]
+    return width, height, rows
+sys.exit(0 if pixels(sys.argv[1]) == pixels(sys.argv[2]) else 1)
+PYTHON
+}
+
 different=0
 for entry in "${pictures[@]}"; do
   name="${entry%%|*}"
@@ -127,7 +173,7 @@ for entry in "${pictures[@]}"; do
   if [ ! -f "$a" ] || [ ! -f "$b" ]; then
     echo "MISSING  $name"
     different=$((different + 1))
-  elif cmp -s "$a" "$b"; then
+  elif cmp -s "$a" "$b" || same_pixels "$a" "$b"; then
     echo "same     $name"
   else
     echo "DIFFERS  $name"

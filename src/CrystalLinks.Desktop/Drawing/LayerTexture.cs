@@ -46,6 +46,7 @@ internal sealed class LayerTexture : IDisposable
             return false;
         }
         uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        WindowOrder.Apply(texture, width, height);
         Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (texture == 0 || !Rlgl.FramebufferComplete(framebuffer))
         {
@@ -126,6 +127,33 @@ internal sealed class LayerTexture : IDisposable
         Rlgl.UnloadFramebuffer(_target.Id);
         Rlgl.UnloadTexture(_target.Texture.Id);
         _target = default;
+    }
+
+    /// <summary>
+    /// The layer's texels stored in the order a window's are (blue, green, red, alpha), where the
+    /// GL lets the texture choose: a software renderer then copies the layer onto the window byte
+    /// for byte, where between two orders it converts every pixel through a shader of its own,
+    /// made at the first copy (some 50 ms of the first frame, and a few MiB). The pixels are the
+    /// same either way. glTexImage2D is OpenGL 1.1, an export of the GL library everywhere.
+    /// </summary>
+    private static unsafe class WindowOrder
+    {
+        private const uint Texture2D = 0x0DE1;
+        private const int Rgba = 0x1908;
+        private const uint Bgra = 0x80E1;
+        private const uint UnsignedByte = 0x1401;
+
+        public static void Apply(uint texture, int width, int height)
+        {
+            if (texture == 0 || GlRenderer.Export("glBindTexture") is not IntPtr bind || GlRenderer.Export("glTexImage2D") is not IntPtr image)
+            {
+                return;
+            }
+            // the base format leaves the storage to the driver, which takes the order the texels come in
+            ((delegate* unmanaged<uint, uint, void>)bind)(Texture2D, texture);
+            ((delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)image)(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, null);
+            ((delegate* unmanaged<uint, uint, void>)bind)(Texture2D, 0);
+        }
     }
 
     /// <summary>glBindFramebuffer and glBlitFramebuffer (OpenGL 3.0), asked of the system's GL library once.</summary>

@@ -50,8 +50,7 @@ internal sealed unsafe class GlProbe
     /// <summary>Asks the open display for the window's context, with MSAA first when asked.</summary>
     public static GlProbe Check(X11Display display, string displayName, bool msaa)
     {
-        // the same libraries, in the same order, as the window library tries
-        if (!NativeLibrary.TryLoad("libGLX.so.0", out var glx) && !NativeLibrary.TryLoad("libGL.so.1", out glx) && !NativeLibrary.TryLoad("libGL.so", out glx))
+        if (!TryLoadGlx(out var glx))
         {
             return new GlProbe(IntPtr.Zero, IntPtr.Zero) { Problem = "no OpenGL library is installed (libGL.so.1); install the system's OpenGL (Mesa)" };
         }
@@ -59,6 +58,38 @@ internal sealed unsafe class GlProbe
         probe.Ask(glx, displayName, msaa);
         return probe;
     }
+
+    /// <summary>
+    /// Loads the display's OpenGL driver and nothing more, so that <see cref="Check"/> on the same
+    /// display finds it loaded: the first question on a display loads it. Answers nothing; what
+    /// goes wrong here goes wrong again, and is told, in the check.
+    /// </summary>
+    public static void LoadDriver(X11Display display)
+    {
+        if (!TryLoadGlx(out var glx) || !NativeLibrary.TryGetExport(glx, "glXQueryExtension", out var queryExtension)
+            || !NativeLibrary.TryGetExport(glx, "glXGetFBConfigs", out var getConfigs))
+        {
+            return;
+        }
+        int errorBase;
+        int eventBase;
+        if (((delegate* unmanaged<IntPtr, int*, int*, int>)queryExtension)(display.Handle, &errorBase, &eventBase) == 0)
+        {
+            return;
+        }
+        // the screen's frame buffer configurations are the driver's to tell: asking for them loads it
+        int screen = ((delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(display.Library, "XDefaultScreen"))(display.Handle);
+        int count;
+        var configs = ((delegate* unmanaged<IntPtr, int, int*, IntPtr*>)getConfigs)(display.Handle, screen, &count);
+        if (configs != null)
+        {
+            ((delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(display.Library, "XFree"))((IntPtr)configs);
+        }
+    }
+
+    // the same libraries, in the same order, as the window library tries
+    private static bool TryLoadGlx(out IntPtr glx) =>
+        NativeLibrary.TryLoad("libGLX.so.0", out glx) || NativeLibrary.TryLoad("libGL.so.1", out glx) || NativeLibrary.TryLoad("libGL.so", out glx);
 
     private void Ask(IntPtr glx, string displayName, bool msaa)
     {

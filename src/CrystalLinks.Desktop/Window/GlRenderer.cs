@@ -80,6 +80,10 @@ internal static unsafe class GlRenderer
         return address == IntPtr.Zero ? null : address;
     }
 
+    /// <summary>A function of OpenGL 1.1, which the GL library exports by name; null where it cannot be asked.</summary>
+    public static IntPtr? Export(string name) =>
+        Library() is var library && library != IntPtr.Zero && NativeLibrary.TryGetExport(library, name, out var export) ? export : null;
+
     private static IntPtr Library()
     {
         var name = OperatingSystem.IsWindows() ? "opengl32.dll"

@@ -13,19 +13,12 @@ internal static unsafe class Screenshot
     {
         try
         {
-            int size = 0;
-            byte* png;
-            fixed (byte* fileType = ".png\0"u8)
-            {
-                png = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
-            }
-            if (png == null || size <= 0)
+            var bytes = Encode(image);
+            if (bytes == null)
             {
                 error.WriteLine($"crystal-links: the {what} could not be encoded as PNG");
                 return ExitCodes.Failure;
             }
-            var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
-            Raylib.MemFree(png);
             var full = Path.GetFullPath(path);
             // whole or not at all, and never through a link or into a FIFO standing at that name
             var folder = Path.GetDirectoryName(full);
@@ -46,5 +39,27 @@ internal static unsafe class Screenshot
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>The PNG file of the image; pixels of another format than the window's go through the window library's encoder.</summary>
+    private static byte[]? Encode(Image image)
+    {
+        if (image.Format == PixelFormat.UncompressedR8G8B8A8 && image.Mipmaps <= 1 && image.Data != null && image.Width > 0 && image.Height > 0)
+        {
+            return PngFile.Encode(new ReadOnlySpan<byte>(image.Data, checked(image.Width * image.Height * 4)), image.Width, image.Height);
+        }
+        int size = 0;
+        byte* png;
+        fixed (byte* fileType = ".png\0"u8)
+        {
+            png = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+        }
+        if (png == null || size <= 0)
+        {
+            return null;
+        }
+        var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
+        Raylib.MemFree(png);
+        return bytes;
     }
 }

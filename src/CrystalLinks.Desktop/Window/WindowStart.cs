@@ -21,7 +21,12 @@ internal static class WindowStart
     {
         RaylibLog.Route();
         StartupClock.Mark("window library");
-        using var display = DisplayCheck.Open(out var noDisplay);
+        // checked as the program started, when its arguments asked for a window
+        if (!EarlyDisplay.Take(out var early, out var noDisplay))
+        {
+            early = DisplayCheck.Open(out noDisplay);
+        }
+        using var display = early;
         if (noDisplay != null)
         {
             return noDisplay;
@@ -49,6 +54,10 @@ internal static class WindowStart
         if (monitor == null)
         {
             flags |= ConfigFlags.HiddenWindow;
+        }
+        if (display != null)
+        {
+            X11Display.SkipComposeTable();
         }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);

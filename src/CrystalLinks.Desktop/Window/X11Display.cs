@@ -135,6 +135,30 @@ internal sealed unsafe class X11Display : IDisposable
     }
 
     /// <summary>
+    /// Tells the X library's own input method to load no compose table for this process. Without
+    /// an input method server, the window library's input method reads the locale's whole table
+    /// of compose and dead-key sequences (some six thousand lines, parsed twice) as the window
+    /// opens, a tenth of the start; every field of ours takes digits only, which no sequence
+    /// makes. A table the player chose (XCOMPOSEFILE set) is left as it is.
+    /// </summary>
+    public static void SkipComposeTable()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XCOMPOSEFILE")))
+        {
+            return;
+        }
+        // the X library reads the process's environment, which the runtime's own copy does not reach
+        fixed (byte* name = "XCOMPOSEFILE\0"u8)
+        fixed (byte* none = "/dev/null\0"u8)
+        {
+            if (NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "setenv", out var setenv))
+            {
+                ((delegate* unmanaged<byte*, byte*, int, int>)setenv)(name, none, 0);
+            }
+        }
+    }
+
+    /// <summary>
     /// A local display whose socket is not there has no server; any other was there and would not
     /// let us in (with the server's reason, as the library printed it) or could not be reached.
     /// </summary>

@@ -273,7 +273,7 @@ public sealed class LevelStore
                     Writes = staged.Select(s => new RenumberPlan.Move { Number = s.Number, Temp = Path.GetFileName(s.Temp) }).ToList(),
                     Deletions = deletions.ToList(),
                 };
-                SmallFile.Replace(PlanPath, JsonSerializer.Serialize(plan));
+                SmallFile.Replace(PlanPath, JsonSerializer.Serialize(plan, RenumberPlanJson.Default.RenumberPlan));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -484,7 +484,7 @@ public sealed class LevelStore
         RenumberPlan? plan;
         try
         {
-            plan = read.WasRead ? JsonSerializer.Deserialize<RenumberPlan>(read.WithoutBom.Span) : null;
+            plan = read.WasRead ? JsonSerializer.Deserialize(read.WithoutBom.Span, RenumberPlanJson.Default.RenumberPlan) : null;
         }
         catch (JsonException)
         {

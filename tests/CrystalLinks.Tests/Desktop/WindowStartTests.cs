@@ -8,7 +8,8 @@ namespace CrystalLinks.Tests.Desktop;
 
 /// <summary>
 /// The start without a window: the size the window opens at, planned from the monitor before it
-/// exists, and the sound device that waits for the first frame but never loses a sound.
+/// exists, which runs load the display's driver early, and the sound device that waits for the
+/// first frame but never loses a sound.
 /// </summary>
 public sealed class WindowStartTests
 {
@@ -33,6 +34,25 @@ public sealed class WindowStartTests
         var window = new WindowSettings(remember);
 
         Assert.Equal((width, height), window.Planned(settings, (monitorWidth, monitorHeight)));
+    }
+
+    [Theory]
+    // the driver loads early for the runs that open a window, and never for the command line's own work
+    [InlineData("", true)]
+    [InlineData("--level 3 --skip-menu --screenshot a.png --frames 30", true)]
+    [InlineData("editor --profile p", true)]
+    [InlineData("sort", true)]
+    [InlineData("sheet --data d --out s.png", true)]
+    [InlineData("--headless --frames 10", false)]
+    [InlineData("--autoplay 300 --headless", false)]
+    [InlineData("check --data d", false)]
+    [InlineData("sort --mode arrange --block 5 --all --dry-run", false)]
+    [InlineData("sort --mode=smear --all", false)]
+    [InlineData("--version", false)]
+    [InlineData("flipper --help", false)]
+    public void The_display_driver_loads_as_the_program_starts_only_for_a_window(string arguments, bool early)
+    {
+        Assert.Equal(early, EarlyDisplay.LooksLikeWindowRun(arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [Fact]

@@ -117,7 +117,7 @@ public sealed class PersistentSettings
         try
         {
             SetAside();
-            SmallFile.Replace(_path, JsonSerializer.Serialize(_values));
+            SmallFile.Replace(_path, JsonSerializer.Serialize(_values, SettingsJson.Default.DictionaryStringInt32));
             _fileIsCurrent = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
