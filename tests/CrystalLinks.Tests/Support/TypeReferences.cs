@@ -275,8 +275,8 @@ internal sealed class TypeReferences
                     ? parent.Concat(Of(member.DecodeMethodSignature(collect, 0)))
                     : parent.Concat(member.DecodeFieldSignature(collect, 0));
             case HandleKind.MethodSpecification:
-                var specification = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                return Types(md, specification.Method, collect).Concat(specification.DecodeSignature(collect, 0).SelectMany(t => t));
+                var instantiation = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                return Types(md, instantiation.Method, collect).Concat(instantiation.DecodeSignature(collect, 0).SelectMany(t => t));
             case HandleKind.StandaloneSignature:
                 var signature = md.GetStandaloneSignature((StandaloneSignatureHandle)handle);
                 return signature.GetKind() == StandaloneSignatureKind.LocalVariables
