@@ -18,6 +18,9 @@ public sealed class CrystalHover : Component
     /// <summary>The board's touch reader: while it is off (a menu or a card covers the board), nothing shows.</summary>
     [Wired] public InputEventsHandler BoardInput = null!;
 
+    /// <summary>The level's state: only a level in play shows a hover.</summary>
+    [Wired] public GameController Controller = null!;
+
     [DoNotCopy] private readonly List<CrystalObject> _crystals = new();
     [DoNotCopy] private CrystalObject? _hovered;
     [DoNotCopy] private bool _over;
@@ -45,8 +48,7 @@ public sealed class CrystalHover : Component
         {
             return null;
         }
-        var controller = Scene.FindObjectOfType<GameController>();
-        if (controller == null || controller.State != GameController.GameState.InProcess || CrystalObject.BoardPoint(new Vector3(pointer, 0f)) is not Vector3 at)
+        if (Controller.State != GameController.GameState.InProcess || CrystalObject.BoardPoint(new Vector3(pointer, 0f)) is not Vector3 at)
         {
             return null;
         }

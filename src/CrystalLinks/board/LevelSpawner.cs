@@ -95,8 +95,12 @@ public sealed class LevelSpawner : Component
         var saved = SharedRandom.State;
         try
         {
-            var level = GenerateRandom ? null : LevelStore.Current.Read(n, Builder.Rules) is { Accepted: true } stored ? stored.Level : null;
-            level ??= Generator.GenerateLevel(n);
+            // a stored level the store accepted has passed the level check on its way in
+            if (!GenerateRandom && LevelStore.Current.Read(n, Builder.Rules) is { Accepted: true } stored)
+            {
+                return LevelPar.Of(stored.Level!, Builder.Rules, $"level {n}");
+            }
+            var level = Generator.GenerateLevel(n);
             return LevelCheck.FindFault(level, Builder.Rules) == null ? LevelPar.Of(level, Builder.Rules, $"level {n}") : null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

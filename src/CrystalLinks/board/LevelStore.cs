@@ -251,7 +251,7 @@ public sealed class LevelStore
         }
         // the levels renumbered were read from the folder, so it is there to hold
         using var hold = HoldRenumbering();
-        if (File.Exists(PlanPath) || NativeFiles.IsLink(PlanPath))
+        if (NativeFiles.Stands(PlanPath))
         {
             throw new RenumberingException(
                 $"An earlier renumbering of {Folder} is not finished yet ({PlanFileName}); start the game or a level tool once to finish it. Nothing was changed.", planLeft: true);
@@ -398,7 +398,7 @@ public sealed class LevelStore
     {
         int moved = 0;
         int deleted = 0;
-        bool hadPlan = File.Exists(PlanPath) || NativeFiles.IsLink(PlanPath);
+        bool hadPlan = NativeFiles.Stands(PlanPath);
         bool finished = hadPlan && FinishPlan(ref moved, ref deleted);
         // A plan that cannot be finished still needs its temporary files: they hold levels.
         int removed = hadPlan && !finished ? 0 : AtomicFile.RemoveLeftovers(Folder);

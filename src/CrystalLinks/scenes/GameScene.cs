@@ -40,7 +40,9 @@ public static class GameScene
         spawner.Generator = generator;
         spawner.ErrorLabel = error;
 
-        game.AddComponent<CrystalHover>().BoardInput = input;
+        var hover = game.AddComponent<CrystalHover>();
+        hover.BoardInput = input;
+        hover.Controller = controller;
 
         GameFlowScene.Build(scene, camera, input, boardPanel, BuildCursor(scene), BuildTaps(scene), history);
     }

@@ -90,7 +90,7 @@ public sealed class ContactSheetTile : Component
             : Invariant.Number(tile.Number);
         NumberLabel.FontSize = tile.Kind != ContactSheet.TileKind.NoFiles && NumberLabel.Text.Length <= ShortNumberDigits ? NumberSize : LongNumberSize;
         SizeLabel.Text = level != null ? Phrase.Format(Strings.SheetTileSize, level.Points.Count, level.Links.Count) : string.Empty;
-        ParLabel.Text = level != null ? Phrase.Format(Strings.SheetTilePar, DifficultComparer.Par(level)) : string.Empty;
+        ParLabel.Text = level != null ? Phrase.Format(Strings.SheetTilePar, tile.Entry?.Par ?? DifficultComparer.Par(level, Builder.Rules)) : string.Empty;
         bool refused = tile.Kind == ContactSheet.TileKind.Refused || problem != null;
         NoticeTitle.Text = refused ? Strings.SheetTileRefused : Strings.SheetTileNoFiles;
         NoticeTitle.Color = refused ? RefusedTitle : NoFilesTitle;

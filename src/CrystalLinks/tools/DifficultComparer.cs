@@ -1,3 +1,4 @@
+using CrystalLinks.Board;
 using CrystalLinks.Board.Model;
 
 namespace CrystalLinks.Tools;
@@ -33,10 +34,5 @@ public sealed class DifficultComparer : IComparer<LevelStructure>
     /// A level the solver cannot settle within its budget is measured by the best way it found
     /// (the level check refuses one it found no way for, so the sorting never takes such a level).
     /// </summary>
-    public static int Par(LevelStructure level)
-    {
-        var model = BoardLevel.From(level, LevelSolver.BoardWidth, LevelSolver.BoardHeight);
-        var answer = LevelSolver.Solve(model, model.Start, countWins: false);
-        return answer.AtMost ?? answer.StoredDrops ?? 0;
-    }
+    public static int Par(LevelStructure level, LevelRules rules) => LevelPar.Of(level, rules)?.Drops ?? 0;
 }

@@ -176,7 +176,7 @@ public sealed class DifficultSorting : Component
     /// the order of their old numbers, so the same folder always sorts the same way.
     /// </summary>
     private List<LevelStructure> Ordered(List<LevelStructure> levels) => By == SortingBy.Par
-        ? levels.OrderBy(DifficultComparer.Par).ThenBy(DifficultComparer.Difficulty).ToList()
+        ? levels.OrderBy(level => DifficultComparer.Par(level, Rules)).ThenBy(DifficultComparer.Difficulty).ToList()
         : levels.OrderBy(DifficultComparer.Difficulty).ToList();
 
     /// <summary>The levels in a random order, drawn from the shared source as it stands.</summary>

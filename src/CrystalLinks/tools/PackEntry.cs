@@ -24,7 +24,7 @@ public sealed record PackEntry(int Number, PackEntry.Kinds Kind, LevelStructure?
     /// <summary>Crystals plus links, what the sorting calls difficulty; 0 without a level.</summary>
     public float Difficulty => Level != null ? DifficultComparer.Difficulty(Level) : 0;
 
-    public static PackEntry OfLevel(int number, LevelStructure level) => new(number, Kinds.Level, level, DifficultComparer.Par(level), null);
+    public static PackEntry OfLevel(int number, LevelStructure level, LevelRules rules) => new(number, Kinds.Level, level, DifficultComparer.Par(level, rules), null);
 
     public static PackEntry OfRefused(int number, string fault) => new(number, Kinds.Refused, null, null, fault);
 
@@ -51,7 +51,7 @@ public sealed record PackEntry(int Number, PackEntry.Kinds Kind, LevelStructure?
     public static PackEntry Read(LevelStore store, LevelRules rules, int number)
     {
         var stored = store.Read(number, rules);
-        return stored.Accepted ? OfLevel(number, stored.Level!)
+        return stored.Accepted ? OfLevel(number, stored.Level!, rules)
             : stored.Exists ? OfRefused(number, stored.FirstFault ?? "it cannot be read")
             : OfNoFile(number);
     }

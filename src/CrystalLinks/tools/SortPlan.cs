@@ -40,7 +40,7 @@ public sealed class SortPlan
     /// The pack as it will be after the run, from the pack as it is: each level taken moves to
     /// its new number, the numbers it leaves empty lose their entry, and the rest stays.
     /// </summary>
-    public List<PackEntry> After(IReadOnlyList<PackEntry> before)
+    public List<PackEntry> After(IReadOnlyList<PackEntry> before, LevelRules rules)
     {
         var byNumber = new Dictionary<int, PackEntry>();
         foreach (var entry in before)
@@ -60,7 +60,7 @@ public sealed class SortPlan
         {
             after[w.Number] = byNumber.TryGetValue(w.From, out var entry) && entry.Level != null
                 ? entry with { Number = w.Number }
-                : PackEntry.OfLevel(w.Number, LevelFile.LevelFromJson(w.Text));
+                : PackEntry.OfLevel(w.Number, LevelFile.LevelFromJson(w.Text), rules);
         }
         return after.Values.OrderBy(e => e.Number).ToList();
     }

@@ -133,7 +133,7 @@ public sealed class SortScreen : Component
             return;
         }
         var sorting = Sorting;
-        bool usesBlocks = sorting.Mode != DifficultSorting.SortingMode.Randomize;
+        bool usesBlocks = UsesBlocks;
         int block = sorting.BlockSize;
         if (usesBlocks && !TryNumber(BlockSizeText, Strings.SortBlockEmpty, Strings.SortBlockBad, out block, out var blockProblem))
         {
@@ -263,7 +263,7 @@ public sealed class SortScreen : Component
     private void ShowPlan(SortPlan plan, string status)
     {
         var before = PackEntry.Read(LevelStore.Current, Sorting.Rules);
-        var after = plan.After(before);
+        var after = plan.After(before, Sorting.Rules);
         var span = DifficultyChart.Span(LevelNumbers.First, before, after);
         float top = DifficultyChart.Top(before, after);
         BeforeChart.Show(before, span, top);

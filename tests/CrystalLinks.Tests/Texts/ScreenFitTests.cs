@@ -288,8 +288,8 @@ public sealed class ScreenFitTests
             const int most = 2147483647;
             foreach (var t in new[]
             {
-                new ContactSheet.Tile(most, most, ContactSheet.TileKind.Level, PackEntry.OfLevel(most, level)),
-                new ContactSheet.Tile(99999, 99999, ContactSheet.TileKind.Level, PackEntry.OfLevel(99999, level)),
+                new ContactSheet.Tile(most, most, ContactSheet.TileKind.Level, PackEntry.OfLevel(most, level, GameScene.Rules())),
+                new ContactSheet.Tile(99999, 99999, ContactSheet.TileKind.Level, PackEntry.OfLevel(99999, level, GameScene.Rules())),
                 new ContactSheet.Tile(most, most, ContactSheet.TileKind.Refused, PackEntry.OfRefused(most, "Points[11]: the member \"RightPosX\" is missing, and the file is no level the game can play")),
                 new ContactSheet.Tile(most - 9, most - 1, ContactSheet.TileKind.NoFiles, null),
                 new ContactSheet.Tile(400, 400, ContactSheet.TileKind.Generated, null),

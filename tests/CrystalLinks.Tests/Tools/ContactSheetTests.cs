@@ -51,7 +51,7 @@ public sealed class ContactSheetTests : IDisposable
     public void Every_number_gets_a_tile_and_a_long_run_without_files_gets_one(string files, int first, int last, string expected)
     {
         var entries = files.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse)
-            .Select(n => n == 2 ? PackEntry.OfRefused(n, "broken") : PackEntry.OfLevel(n, ToolKit.OfDifficulty(10)))
+            .Select(n => n == 2 ? PackEntry.OfRefused(n, "broken") : PackEntry.OfLevel(n, ToolKit.OfDifficulty(10), GameScene.Rules()))
             .ToList();
 
         Assert.Equal(expected, Kinds(ContactSheet.Tiles(entries, first, last)));
@@ -110,7 +110,7 @@ public sealed class ContactSheetTests : IDisposable
             if (board)
             {
                 Assert.Equal($"{tile.Level!.Points.Count} crystals\n{tile.Level.Links.Count} links", tile.SizeLabel.Text);
-                Assert.Equal("par " + DifficultComparer.Par(tile.Level), tile.ParLabel.Text);
+                Assert.Equal("par " + DifficultComparer.Par(tile.Level, GameScene.Rules()), tile.ParLabel.Text);
             }
             else
             {

@@ -107,7 +107,7 @@ public sealed class SortingTests : IDisposable
         {
             var (crystals, links, par) = levels[n - 1];
             var level = ToolKit.OfSizeAndPar(crystals, links, par);
-            Assert.Equal(par, DifficultComparer.Par(level));
+            Assert.Equal(par, DifficultComparer.Par(level, GameScene.Rules()));
             File.WriteAllText(Path.Combine(Folder, n + ".json"), LevelFile.LevelToJson(level));
         }
         var sorting = Sorting(DifficultSorting.SortingMode.Arrange, 1, all: true);

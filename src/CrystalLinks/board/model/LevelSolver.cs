@@ -79,24 +79,24 @@ public static class LevelSolver
         }
         if (winnable == false)
         {
-            return new SolverAnswer(false, null, null, wins, Array.Empty<BoardDrop>(), null, null, false, null, run.Steps);
+            return new SolverAnswer(false, null, null, wins, Array.Empty<BoardDrop>(), null, null, false, null);
         }
 
         int best = level.IsWon(from) ? 0 : run.Fewest(seed);
         bool exact = best == 0 || !run.OutOfBudget;
         if (best == SolverRun.Unreached && !run.OutOfBudget)
         {
-            return new SolverAnswer(false, null, null, wins, Array.Empty<BoardDrop>(), null, null, false, null, run.Steps);
+            return new SolverAnswer(false, null, null, wins, Array.Empty<BoardDrop>(), null, null, false, null);
         }
         if (best == SolverRun.Unreached)
         {
             // out of budget before any arrangement turned up, and the stored solution does not win
             Log(name, $"no winning arrangement found within {budget} steps; whether it can be won is unknown");
-            return new SolverAnswer(winnable, null, null, wins, Array.Empty<BoardDrop>(), null, null, false, null, run.Steps);
+            return new SolverAnswer(winnable, null, null, wins, Array.Empty<BoardDrop>(), null, null, false, null);
         }
         if (best == 0)
         {
-            return new SolverAnswer(true, 0, 0, wins, Array.Empty<BoardDrop>(), from, TargetsAt(run, from), seed != null, storedDrops, run.Steps);
+            return new SolverAnswer(true, 0, 0, wins, Array.Empty<BoardDrop>(), from, TargetsAt(run, from), seed != null, storedDrops);
         }
 
         var assign = Realize(run, run.BestSigma, seed);
@@ -115,7 +115,7 @@ public static class LevelSolver
         {
             targets[assign[i]] = shape.PatternHoles[i];
         }
-        return new SolverAnswer(true, exact ? sequence.Count : null, sequence.Count, wins, sequence, nearest, targets, seed != null, storedDrops, run.Steps);
+        return new SolverAnswer(true, exact ? sequence.Count : null, sequence.Count, wins, sequence, nearest, targets, seed != null, storedDrops);
     }
 
     private static void Log(string? name, string what) =>

@@ -12,7 +12,7 @@ public sealed class SolverAnswer
     /// <summary>Stands for "more than 1,000" winning arrangements.</summary>
     public const int MoreThanCounted = Counted + 1;
 
-    internal SolverAnswer(bool? winnable, int? fewest, int? atMost, int? wins, IReadOnlyList<BoardDrop> sequence, BoardPosition? nearest, IReadOnlyList<int>? targets, bool storedWins, int? storedDrops, long steps)
+    internal SolverAnswer(bool? winnable, int? fewest, int? atMost, int? wins, IReadOnlyList<BoardDrop> sequence, BoardPosition? nearest, IReadOnlyList<int>? targets, bool storedWins, int? storedDrops)
     {
         Winnable = winnable;
         Fewest = fewest;
@@ -23,7 +23,6 @@ public sealed class SolverAnswer
         Targets = targets;
         StoredSolutionWins = storedWins;
         StoredDrops = storedDrops;
-        Steps = steps;
     }
 
     /// <summary>Some arrangement wins (true), none does (false), or the budget ran out before either was known (null).</summary>
@@ -61,7 +60,4 @@ public sealed class SolverAnswer
 
     /// <summary>Drops from the position to the stored solution's arrangement, when that wins.</summary>
     public int? StoredDrops { get; }
-
-    /// <summary>How much searching it took: a measure of the work, for the log and the benchmarks.</summary>
-    public long Steps { get; }
 }

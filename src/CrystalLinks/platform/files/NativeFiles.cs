@@ -109,6 +109,9 @@ internal static class NativeFiles
         return errno == WouldBlock ? false : throw ErrorFor(errno, "the lock");
     }
 
+    /// <summary>Whether anything but a folder stands under the name: a file of any kind, or a link, even one to nothing.</summary>
+    internal static bool Stands(string path) => File.Exists(path) || IsLink(path);
+
     /// <summary>Whether a link stands under the name, whatever it points to.</summary>
     internal static bool IsLink(string path)
     {

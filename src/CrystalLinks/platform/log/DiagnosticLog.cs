@@ -81,7 +81,7 @@ public static class DiagnosticLog
         try
         {
             FileTestSeams.ThrowIfFaulted(path, FileTestSeams.Step.Open);
-            if (File.Exists(path) || NativeFiles.IsLink(path))
+            if (NativeFiles.Stands(path))
             {
                 // a rename follows no link and opens nothing, whatever stands there
                 File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);

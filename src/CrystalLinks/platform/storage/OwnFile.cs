@@ -107,7 +107,7 @@ public sealed class OwnFile : IDisposable
                 {
                 }
             }
-            catch (IOException) when (File.Exists(path) || NativeFiles.IsLink(path))
+            catch (IOException) when (NativeFiles.Stands(path))
             {
                 // someone made it first: it is looked at below like any file that was there
             }

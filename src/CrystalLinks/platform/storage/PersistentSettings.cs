@@ -140,7 +140,7 @@ public sealed class PersistentSettings
         }
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path))!;
         var aside = System.IO.Path.Combine(folder, _asideName);
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside) || NativeFiles.IsLink(aside); n++)
+        for (int n = 2; NativeFiles.Stands(aside) || Directory.Exists(aside); n++)
         {
             aside = System.IO.Path.Combine(folder, Invariant.Format("{0}-{1}", _asideName, n));
         }

@@ -103,7 +103,7 @@ public sealed class ProfileLock : IDisposable
         var probe = Path.Combine(folder, $".{FileName}.{Invariant.Number(Environment.ProcessId)}.probe");
         FileTestSeams.ThrowIfFaulted(probe, FileTestSeams.Step.Open);
         // a new name each time: one a killed run left (or anything put in its way) goes first, never followed
-        if (File.Exists(probe) || NativeFiles.IsLink(probe))
+        if (NativeFiles.Stands(probe))
         {
             File.Delete(probe);
         }
