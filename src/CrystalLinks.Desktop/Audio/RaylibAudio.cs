@@ -14,6 +14,9 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, Sound> _sounds = new();
     private readonly Dictionary<AudioSource, (AudioClip Clip, Sound Voice)> _voices = new();
 
+    // asked every frame: a kept list, so a frame with nothing to let go makes no garbage
+    private readonly List<AudioSource> _gone = new();
+
     private RaylibAudio()
     {
     }
@@ -100,7 +103,15 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Lets go of the voices of players that were destroyed (a scene reload destroys them all).</summary>
     public void ReleaseDestroyed()
     {
-        foreach (var source in _voices.Keys.Where(s => s.IsDestroyed).ToList())
+        _gone.Clear();
+        foreach (var source in _voices.Keys)
+        {
+            if (source.IsDestroyed)
+            {
+                _gone.Add(source);
+            }
+        }
+        foreach (var source in _gone)
         {
             var voice = _voices[source];
             Raylib.StopSound(voice.Voice);

@@ -24,14 +24,15 @@ internal sealed class FontMetrics : ITextMeasure
     }
 
     /// <summary>The letters' widths at the base size, as the window loads the font; null when the file has none of them.</summary>
-    public static unsafe FontMetrics? Load(string path, int baseSize, int[] codepoints)
+    public static FontMetrics? Load(string path, int baseSize, int[] codepoints)
     {
         var read = SmallFile.Read(path, FontLocator.MaxFontBytes);
-        if (!read.WasRead)
-        {
-            return null;
-        }
-        var data = read.Bytes;
+        return read.WasRead ? Load(read.Bytes, baseSize, codepoints) : null;
+    }
+
+    /// <summary>The letters' widths at the base size from a font file's bytes already read; null when it has none of them.</summary>
+    public static unsafe FontMetrics? Load(byte[] data, int baseSize, int[] codepoints)
+    {
         var advances = new Dictionary<int, float>();
         fixed (byte* file = data)
         fixed (int* wanted = codepoints)

@@ -176,17 +176,19 @@ internal static class Polygon
             return;
         }
         float half = width / 2f;
+        // each corner is worked out once and serves the two sides that meet there
+        var first = Mitre(loop, 0, half);
+        var (outerI, innerI) = first;
         for (int i = 0; i < n; i++)
         {
-            int j = (i + 1) % n;
-            var (outerI, innerI) = Mitre(loop, i, half);
-            var (outerJ, innerJ) = Mitre(loop, j, half);
+            var (outerJ, innerJ) = i + 1 < n ? Mitre(loop, i + 1, half) : first;
             into.Add(outerI);
             into.Add(outerJ);
             into.Add(innerJ);
             into.Add(outerI);
             into.Add(innerJ);
             into.Add(innerI);
+            (outerI, innerI) = (outerJ, innerJ);
         }
     }
 

@@ -129,6 +129,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         var screen = Engine.Screen;
         bool fresh = false;
+        // a frame that plays only the moving pictures over the layer has not used every text size
+        bool playedAll = true;
         bool layered = _layer != null && _layer.Fit(screen.Width, screen.Height, out fresh);
         if (_layer != null && !layered)
         {
@@ -143,7 +145,8 @@ internal sealed class SceneRenderer : IDisposable
             {
                 _still.Forget();
             }
-            if (PlanLayer())
+            playedAll = PlanLayer();
+            if (playedAll)
             {
                 _layer.Begin();
                 PlayAll(_layered, _layer);
@@ -157,7 +160,12 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             PlayAll(_current, null);
         }
-        _text?.EndFrame();
+        if (playedAll)
+        {
+            // atlases are let go only by a frame that drew every picture: one that drew the moving
+            // ones alone would count the sizes of the layer's texts as out of use
+            _text?.EndFrame();
+        }
         MarkDrawn();
     }
 

@@ -51,17 +51,11 @@ internal sealed unsafe class TextPainter : ITextMeasure, IDisposable
     {
         foreach (var path in FontLocator.Candidates(dataFolder))
         {
-            try
+            // a font of a data folder is read like any file from outside: never a FIFO, never without end
+            var read = SmallFile.Read(path, FontLocator.MaxFontBytes);
+            if (read.WasRead && LooksLikeFont(read.Bytes))
             {
-                // a font of a data folder is read like any file from outside: never a FIFO, never without end
-                var read = SmallFile.Read(path, FontLocator.MaxFontBytes);
-                if (read.WasRead && LooksLikeFont(read.Bytes))
-                {
-                    return new TextPainter(read.Bytes, path);
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
+                return new TextPainter(read.Bytes, path);
             }
         }
         DiagnosticLog.Warning("font: no system font with Latin and Cyrillic letters was found; using the built-in font, which shows Latin only");
@@ -97,7 +91,8 @@ internal sealed unsafe class TextPainter : ITextMeasure, IDisposable
         if (_fontFile != null && !_metricsRead)
         {
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
-            _metrics = FontMetrics.Load(FontPath!, AtlasSize, _codepoints);
+            // from the bytes the atlases are made of: the file is not read a second time
+            _metrics = FontMetrics.Load(_fontFile, AtlasSize, _codepoints);
             _metricsRead = true;
             var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
             DiagnosticLog.Debug(() => $"font: the letters' widths read in {took.TotalMilliseconds:F0} ms");

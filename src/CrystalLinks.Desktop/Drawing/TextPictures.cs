@@ -91,13 +91,14 @@ internal static class TextPictures
             shown = shown[1..];
         }
         float y = item.A.Y + (item.B.Y - pixels) / 2f;
+        float shownWidth = measure.Measure(shown, pixels).X;
         if (shown.Length > 0 && item.Color.A > 0)
         {
-            list.TextLine(shown, new Vector2(MathF.Round(item.A.X + item.Width), MathF.Round(y)), pixels, TextPainter.Spacing(measure, pixels), measure.Measure(shown, pixels).X, Tones.ToRaylib(item.Color));
+            list.TextLine(shown, new Vector2(MathF.Round(item.A.X + item.Width), MathF.Round(y)), pixels, TextPainter.Spacing(measure, pixels), shownWidth, Tones.ToRaylib(item.Color));
         }
         if (item.Flag)
         {
-            float x = item.A.X + item.Width + (item.Placeholder ? 0 : measure.Measure(shown, pixels).X + 2f * scale);
+            float x = item.A.X + item.Width + (item.Placeholder ? 0 : shownWidth + 2f * scale);
             list.Rectangle(new Vector2(x, y + pixels * 0.05f), new Vector2(MathF.Max(1f, 3f * scale), pixels * 0.9f), Tones.ToRaylib(item.Color2));
         }
     }

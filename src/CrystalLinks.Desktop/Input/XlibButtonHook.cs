@@ -49,22 +49,14 @@ internal static unsafe class XlibButtonHook
             return false;
         }
         var set = (delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, IntPtr>)setConverter;
+        // Xlib's table holds a converter for every event from the moment the display opens, and
+        // each setter hands back the one it replaces, which ours then calls first
         delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int> press = &OnPress;
         delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int> release = &OnRelease;
+        delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int> expose = &OnExpose;
         _pressConverter = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int>)set(display, ButtonPress, (IntPtr)press);
         _releaseConverter = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int>)set(display, ButtonRelease, (IntPtr)release);
-        if (_pressConverter == null || _releaseConverter == null)
-        {
-            why = "Xlib had no converter for button events";
-            return false;
-        }
-        delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int> expose = &OnExpose;
         _exposeConverter = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int>)set(display, Expose, (IntPtr)expose);
-        if (_exposeConverter == null)
-        {
-            // no converter to hand Expose on to: put Xlib's back as it was and go without the word
-            set(display, Expose, IntPtr.Zero);
-        }
         return true;
     }
 

@@ -30,8 +30,9 @@ internal static unsafe class GlRenderer
     /// </summary>
     public static bool HasExtension(string extension, int minimumVersion)
     {
-        if (!NativeLibrary.TryGetExport(Library(), "glGetString", out var getString) || Function("glGetStringi") is not IntPtr getStringi
-            || !NativeLibrary.TryGetExport(Library(), "glGetIntegerv", out var getIntegerv))
+        var library = Library();
+        if (library == IntPtr.Zero || !NativeLibrary.TryGetExport(library, "glGetString", out var getString) || Function("glGetStringi") is not IntPtr getStringi
+            || !NativeLibrary.TryGetExport(library, "glGetIntegerv", out var getIntegerv))
         {
             return false;
         }
@@ -84,13 +85,17 @@ internal static unsafe class GlRenderer
     public static IntPtr? Export(string name) =>
         Library() is var library && library != IntPtr.Zero && NativeLibrary.TryGetExport(library, name, out var export) ? export : null;
 
-    private static IntPtr Library()
+    // loaded once: a library that is not there is not looked for again at every question
+    private static readonly Lazy<IntPtr> _library = new(() =>
     {
         var name = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
             : "libGL.so.1";
         return NativeLibrary.TryLoad(name, out var handle) ? handle : IntPtr.Zero;
-    }
+    });
+
+    /// <summary>The system's GL library, or zero where it cannot be loaded.</summary>
+    private static IntPtr Library() => _library.Value;
 
     /// <summary>Rasterising on the processor: multisampling there costs more than the rest of a frame.</summary>
     public static bool IsSoftware(string name) =>

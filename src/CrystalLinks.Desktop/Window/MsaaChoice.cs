@@ -69,7 +69,7 @@ internal static class MsaaChoice
             return null;
         }
 
-        var noWindow = WindowStart.Open(sizeFor, title, flags | ConfigFlags.HiddenWindow);
+        var noWindow = WindowStart.Open(sizeFor, title, flags);
         if (noWindow != null)
         {
             return noWindow;

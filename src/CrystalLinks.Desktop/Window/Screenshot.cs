@@ -20,12 +20,7 @@ internal static unsafe class Screenshot
                 return ExitCodes.Failure;
             }
             var full = Path.GetFullPath(path);
-            // whole or not at all, and never through a link or into a FIFO standing at that name
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
+            // whole or not at all (its folder made where missing), never through a link or into a FIFO standing at that name
             SmallFile.Replace(full, bytes);
             DiagnosticLog.Write($"{what}: {image.Width} x {image.Height} saved to {full}");
             return ExitCodes.Success;

@@ -14,8 +14,9 @@ internal static class WindowStart
 {
     /// <summary>
     /// Opens the window with the flags, at the size planned for the monitor (null: not known
-    /// before the window, which then opens hidden until it has been made its size); null when it
-    /// is open, else why not in one line.
+    /// before the window); null when it is open, else why not in one line. Every window of ours
+    /// opens hidden (its flags say so) and is shown once its first frame is drawn, so one whose
+    /// size was not known is never seen before it has been made its size.
     /// </summary>
     public static string? Open(Func<(int Width, int Height)?, (int Width, int Height)> sizeFor, string title, ConfigFlags flags)
     {
@@ -51,10 +52,6 @@ internal static class WindowStart
         StartupClock.Mark("GL check");
         var monitor = display?.MonitorSize();
         var (width, height) = sizeFor(monitor);
-        if (monitor == null)
-        {
-            flags |= ConfigFlags.HiddenWindow;
-        }
         if (display != null)
         {
             X11Display.SkipComposeTable();
