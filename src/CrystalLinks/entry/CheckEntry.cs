@@ -26,7 +26,7 @@ public static class CheckEntry
             // nothing but JSON on the output: the folder's notice goes to the log
             if (report.Notice != null)
             {
-                DiagnosticLog.Write(Printable.Of(report.Notice));
+                DiagnosticLog.Write(report.Notice);
             }
             foreach (var line in report.JsonLines())
             {

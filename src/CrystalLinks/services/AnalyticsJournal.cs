@@ -6,7 +6,6 @@ using CrystalLinks.Platform.Engine;
 using CrystalLinks.Platform.Log;
 using CrystalLinks.Platform.Scenes;
 using CrystalLinks.Platform.Storage;
-using CrystalLinks.Platform.Text;
 
 namespace CrystalLinks.Services;
 
@@ -101,34 +100,21 @@ public sealed class AnalyticsJournal
     /// <summary>
     /// Cuts a journal whose last line is not complete (a kill or power loss in the middle of a
     /// write) back to its last complete line, so every line stays a whole JSON object; the cut
-    /// fragment is logged once. Returns the fragment's length in bytes, 0 when nothing was cut.
-    /// Only a journal of ours is touched: a link, a FIFO or a folder in its place is refused.
+    /// fragment is logged once. The journal is one of ours, opened as such: a link, a FIFO or a
+    /// folder in its place was refused before it got here.
     /// </summary>
-    public static int Repair(string path)
-    {
-        try
-        {
-            using var file = OwnFile.Open(path, create: false);
-            return Repair(file);
-        }
-        catch (FileNotFoundException)
-        {
-            return 0;
-        }
-    }
-
-    private static int Repair(OwnFile file)
+    private static void Repair(OwnFile file)
     {
         long length = file.Length;
         if (length == 0)
         {
-            return 0;
+            return;
         }
         var last = new byte[1];
         ReadExactly(file, last, length - 1);
         if (last[0] == '\n')
         {
-            return 0;
+            return;
         }
         // Read back from the end, a block at a time, to the last newline.
         var block = new byte[4096];
@@ -150,10 +136,9 @@ public sealed class AnalyticsJournal
         ReadExactly(file, fragment, keep);
         file.SetLength(keep);
         file.Flush();
-        // a power cut leaves zeros: escaped, the log line stays one line
-        var shown = Printable.Of(Encoding.UTF8.GetString(fragment)) + (cut > fragment.Length ? "..." : string.Empty);
+        // a power cut leaves zeros: the log escapes them, so the line stays one line
+        var shown = Encoding.UTF8.GetString(fragment) + (cut > fragment.Length ? "..." : string.Empty);
         DiagnosticLog.Warning($"analytics: the last line of {file.Path} was cut off ({cut} bytes: {shown}); removed it, the {(keep == 0 ? "journal is now empty" : "lines before it are kept")}");
-        return cut;
     }
 
     private static void ReadExactly(OwnFile file, Span<byte> buffer, long offset)

@@ -68,8 +68,6 @@ public static class LineLayout
     /// <summary>The line from end to end in its pattern; a round-ended stroke reaches half its width past the ends.</summary>
     private static void Whole(List<LinePiece> into, Frame line, LinePattern pattern)
     {
-        float s = 0;
-        float e = line.Length;
         float w = line.Width;
         float mid = line.Length / 2;
         switch (pattern)
@@ -77,64 +75,63 @@ public static class LineLayout
             case LinePattern.Double:
                 {
                     float stroke = DoubleWidth * w;
-                    AddStroke(into, LinePieceKind.Stroke, line.Shifted(DoubleOffset * w), s, e, stroke, s, e);
-                    AddStroke(into, LinePieceKind.Stroke, line.Shifted(-DoubleOffset * w), s, e, stroke, s, e);
+                    Stroke(into, line.Shifted(DoubleOffset * w), 0, line.Length, stroke);
+                    Stroke(into, line.Shifted(-DoubleOffset * w), 0, line.Length, stroke);
                     break;
                 }
             case LinePattern.Dashed:
-                Dashes(into, line, mid, (DashLength + DashGap) * w, DashLength * w, s, e);
+                Dashes(into, line, mid, (DashLength + DashGap) * w, DashLength * w);
                 break;
             case LinePattern.Dotted:
-                Dots(into, line, mid, DotPitch * w, LinePieceKind.Dot, DotSize * w, DotSize * w, s, e);
+                Dots(into, line, mid, DotPitch * w, LinePieceKind.Dot, DotSize * w, DotSize * w);
                 break;
             case LinePattern.DashDot:
                 {
                     float period = (DashDotDash + DashDotDot + 2 * DashDotGap) * w;
-                    Dashes(into, line, mid, period, DashDotDash * w, s, e);
-                    Dots(into, line, mid + period / 2, period, LinePieceKind.Dot, DashDotDot * w, DashDotDot * w, s, e);
+                    Dashes(into, line, mid, period, DashDotDash * w);
+                    Dots(into, line, mid + period / 2, period, LinePieceKind.Dot, DashDotDot * w, DashDotDot * w);
                     break;
                 }
             case LinePattern.Diamonds:
                 {
-                    float chain = ChainWidth * w;
-                    AddStroke(into, LinePieceKind.Stroke, line, s, e, chain, s, e);
-                    Dots(into, line, mid, DiamondPitch * w, LinePieceKind.Diamond, DiamondLength * w, DiamondWidth * w, s, e);
+                    Stroke(into, line, 0, line.Length, ChainWidth * w);
+                    Dots(into, line, mid, DiamondPitch * w, LinePieceKind.Diamond, DiamondLength * w, DiamondWidth * w);
                     break;
                 }
             default:
-                AddStroke(into, LinePieceKind.Stroke, line, s, e, w, s, e);
+                Stroke(into, line, 0, line.Length, w);
                 break;
         }
     }
 
-    /// <summary>Dashes of the given length centred on anchor + k·period, clipped to [s, e]; a clipped dash shorter than the line is wide is left out.</summary>
-    private static void Dashes(List<LinePiece> into, Frame line, float anchor, float period, float dash, float s, float e)
+    /// <summary>Dashes of the given length centred on anchor + k·period, cut at the line's ends; a cut dash shorter than the line is wide is left out.</summary>
+    private static void Dashes(List<LinePiece> into, Frame line, float anchor, float period, float dash)
     {
         float w = line.Width;
-        int first = (int)MathF.Floor((s - anchor) / period) - 1;
-        int last = (int)MathF.Ceiling((e - anchor) / period) + 1;
+        int first = (int)MathF.Floor(-anchor / period) - 1;
+        int last = (int)MathF.Ceiling((line.Length - anchor) / period) + 1;
         for (int k = first; k <= last; k++)
         {
             float c = anchor + k * period;
-            float from = MathF.Max(c - dash / 2, s);
-            float to = MathF.Min(c + dash / 2, e);
+            float from = MathF.Max(c - dash / 2, 0);
+            float to = MathF.Min(c + dash / 2, line.Length);
             if (to - from >= w)
             {
                 // a round-ended stroke reaches half its width past its points
-                AddStroke(into, LinePieceKind.Stroke, line, from + w / 2, to - w / 2, w, s, e);
+                Stroke(into, line, from + w / 2, to - w / 2, w);
             }
         }
     }
 
-    /// <summary>Dots or diamonds centred on anchor + k·period, each only where it fits whole in [s, e].</summary>
-    private static void Dots(List<LinePiece> into, Frame line, float anchor, float period, LinePieceKind kind, float along, float across, float s, float e)
+    /// <summary>Dots or diamonds centred on anchor + k·period, each only where it fits whole on the line.</summary>
+    private static void Dots(List<LinePiece> into, Frame line, float anchor, float period, LinePieceKind kind, float along, float across)
     {
-        int first = (int)MathF.Floor((s - anchor) / period) - 1;
-        int last = (int)MathF.Ceiling((e - anchor) / period) + 1;
+        int first = (int)MathF.Floor(-anchor / period) - 1;
+        int last = (int)MathF.Ceiling((line.Length - anchor) / period) + 1;
         for (int k = first; k <= last; k++)
         {
             float c = anchor + k * period;
-            if (c - along / 2 < s || c + along / 2 > e)
+            if (c - along / 2 < 0 || c + along / 2 > line.Length)
             {
                 continue;
             }
@@ -144,17 +141,9 @@ public static class LineLayout
         }
     }
 
-    /// <summary>A stroke from distance from to distance to, kept within [min, max]; nothing when that leaves it reversed.</summary>
-    private static void AddStroke(List<LinePiece> into, LinePieceKind kind, Frame line, float from, float to, float width, float min, float max)
-    {
-        from = Math.Clamp(from, min, max);
-        to = Math.Clamp(to, min, max);
-        if (to < from)
-        {
-            return;
-        }
-        into.Add(new LinePiece(kind, line.At(from), line.At(to), width));
-    }
+    /// <summary>A stroke from distance from to distance to along the line.</summary>
+    private static void Stroke(List<LinePiece> into, Frame line, float from, float to, float width) =>
+        into.Add(new LinePiece(LinePieceKind.Stroke, line.At(from), line.At(to), width));
 
     /// <summary>The line as an origin, a direction and its length, possibly shifted sideways.</summary>
     private readonly record struct Frame(Vector2 Origin, Vector2 Along, float Length, float Width)

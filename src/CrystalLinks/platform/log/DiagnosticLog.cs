@@ -49,9 +49,13 @@ public static class DiagnosticLog
 
     public static void Write(LogLevel level, string line)
     {
+        var sink = LogTestSeams.Sink;
+        if (sink == null && level < Level)
+        {
+            return;
+        }
         // a name from outside (a file called "a\nb.json") must not split a line, nor talk to the terminal
         line = Printable.Of(line);
-        var sink = LogTestSeams.Sink;
         if (sink != null)
         {
             sink(line);

@@ -9,12 +9,9 @@ public sealed class FileRefusedException : IOException
     public FileRefusedException(string path, string reason, bool heldByAnother = false)
         : base($"{path}: {reason}")
     {
-        FilePath = path;
         Reason = reason;
         HeldByAnother = heldByAnother;
     }
-
-    public string FilePath { get; }
 
     /// <summary>Why, as the end of a sentence: "it is a link; it is left alone".</summary>
     public string Reason { get; }

@@ -203,7 +203,7 @@ public sealed class PersistentSettings
                 else
                 {
                     var shown = Encoding.UTF8.GetString(json[(int)valueStart..(int)Math.Min(reader.BytesConsumed, valueStart + ValueShown)]);
-                    DiagnosticLog.Warning($"settings: \"{Printable.Of(key)}\" in {path} is {Printable.Of(shown)}{(reader.BytesConsumed - valueStart > ValueShown ? "..." : string.Empty)}, not a whole number from -2147483648 to 2147483647; it reads as its default");
+                    DiagnosticLog.Warning($"settings: \"{key}\" in {path} is {shown}{(reader.BytesConsumed - valueStart > ValueShown ? "..." : string.Empty)}, not a whole number from -2147483648 to 2147483647; it reads as its default");
                     values.Remove(key);
                 }
             }

@@ -30,11 +30,11 @@ public static class SmallFile
         SafeFileHandle? handle;
         try
         {
-            handle = OpenToRead(path);
-        }
-        catch (FileRefusedException e)
-        {
-            return new SmallFileRead(path, e.HeldByAnother ? SmallFileRead.Outcome.Unreadable : KindOfRefusal(e.Reason), null, 0, e.Reason);
+            handle = OpenToRead(path, out var refused);
+            if (refused != null)
+            {
+                return refused;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -117,9 +117,13 @@ public static class SmallFile
         _ => e.Message.Split('\n')[0].Trim(),
     };
 
-    /// <summary>The open handle for reading; null when nothing is there. Never blocks on a FIFO.</summary>
-    private static SafeFileHandle? OpenToRead(string path)
+    /// <summary>
+    /// The open handle for reading; null when nothing is there, or when what is there cannot be
+    /// opened as a file (then refused says why). Never blocks on a FIFO.
+    /// </summary>
+    private static SafeFileHandle? OpenToRead(string path, out SmallFileRead? refused)
     {
+        refused = null;
         if (path.Contains('\0'))
         {
             throw new ArgumentException("the file name holds a NUL character");
@@ -128,7 +132,8 @@ public static class SmallFile
         {
             if (Directory.Exists(path))
             {
-                throw new FileRefusedException(path, FolderReason);
+                refused = new SmallFileRead(path, SmallFileRead.Outcome.Folder, null, 0, FolderReason);
+                return null;
             }
             return File.Exists(path) ? File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete) : null;
         }
@@ -137,13 +142,13 @@ public static class SmallFile
         {
             return handle;
         }
-        return errno switch
+        if (errno == NativeFiles.NoReader)
         {
-            NativeFiles.NoSuchEntry or 20 => null,
             // a socket cannot be opened at all
-            NativeFiles.NoReader => throw new FileRefusedException(path, SpecialReason),
-            _ => throw NativeFiles.ErrorFor(errno, path),
-        };
+            refused = new SmallFileRead(path, SmallFileRead.Outcome.NotRegular, null, 0, SpecialReason);
+            return null;
+        }
+        return errno is NativeFiles.NoSuchEntry or 20 ? null : throw NativeFiles.ErrorFor(errno, path);
     }
 
     /// <summary>What the handle names and its size. On Windows a path that opened as a file is one.</summary>
@@ -156,9 +161,6 @@ public static class SmallFile
         var (kind, size, _) = NativeFiles.Status(handle);
         return (kind, size);
     }
-
-    private static SmallFileRead.Outcome KindOfRefusal(string reason) =>
-        reason == FolderReason ? SmallFileRead.Outcome.Folder : SmallFileRead.Outcome.NotRegular;
 
     /// <summary>Up to limit + 1 bytes of the file: one more than allowed is enough to refuse it.</summary>
     private static byte[] ReadAtMost(SafeFileHandle handle, long size, long limit)

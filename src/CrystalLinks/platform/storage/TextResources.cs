@@ -1,5 +1,4 @@
 using CrystalLinks.Platform.Log;
-using CrystalLinks.Platform.Text;
 
 namespace CrystalLinks.Platform.Storage;
 
@@ -55,7 +54,7 @@ public sealed class TextResources
         var read = SmallFile.Read(file, MaxFileBytes);
         if (read.Problem != null)
         {
-            DiagnosticLog.Warning($"resources: {Printable.Of(file)} is not read: {read.Problem}");
+            DiagnosticLog.Warning($"resources: {file} is not read: {read.Problem}");
         }
         return read.WasRead ? read.Text : null;
     }

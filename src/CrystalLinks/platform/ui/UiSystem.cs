@@ -24,10 +24,14 @@ public static class UiSystem
     // asked every frame for the hover: a kept list, so it makes no garbage
     private static readonly List<UiElement> _order = new();
 
+    // whether _order holds this frame's draw order yet: the hover and a press ask for it in one frame
+    private static bool _orderFresh;
+
     static UiSystem() => ProcessState.Register(Reset);
 
     internal static void ProcessInput(Scene scene, TouchInput input)
     {
+        _orderFresh = false;
         MarkHovered(scene, input.PointerPosition);
         if (input.TouchCount > 0)
         {
@@ -36,12 +40,12 @@ public static class UiSystem
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
-                    _pressed = TopmostAt<Button>(scene, reference, b => b.Interactable);
+                    _pressed = TopmostAt<Button>(Order(scene), reference, _available);
                     if (_pressed != null)
                     {
                         _pressed.Pressed = true;
                     }
-                    var field = TopmostAt<TextInputField>(scene, reference, _ => true);
+                    var field = TopmostAt<TextInputField>(Order(scene), reference, _ => true);
                     foreach (var f in scene.FindObjectsOfType<TextInputField>())
                     {
                         f.Focused = f == field;
@@ -189,8 +193,7 @@ public static class UiSystem
         Button? under = null;
         if (pointer is Vector2 at && _pointerMoved)
         {
-            DrawOrder(scene, _order);
-            under = TopmostAt<Button>(_order, ScreenInfo.Current.ScreenToReference(at), _available);
+            under = TopmostAt<Button>(Order(scene), ScreenInfo.Current.ScreenToReference(at), _available);
         }
         if (_hovered != null && _hovered != under)
         {
@@ -205,8 +208,16 @@ public static class UiSystem
 
     private static readonly Func<Button, bool> _available = b => b.Interactable;
 
-    private static T? TopmostAt<T>(Scene scene, Vector2 reference, Func<T, bool> accept) where T : UiElement =>
-        TopmostAt(DrawOrder(scene), reference, accept);
+    /// <summary>This frame's draw order, walked once however many questions the frame asks of it.</summary>
+    private static List<UiElement> Order(Scene scene)
+    {
+        if (!_orderFresh)
+        {
+            DrawOrder(scene, _order);
+            _orderFresh = true;
+        }
+        return _order;
+    }
 
     private static T? TopmostAt<T>(List<UiElement> order, Vector2 reference, Func<T, bool> accept) where T : UiElement
     {
@@ -233,5 +244,6 @@ public static class UiSystem
         _pointerWas = null;
         _pointerMoved = false;
         _order.Clear();
+        _orderFresh = false;
     }
 }
