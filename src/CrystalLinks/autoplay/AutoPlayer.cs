@@ -213,7 +213,7 @@ public sealed class AutoPlayer
         var tutorial = scene.FindObjectOfType<LearingController>();
         var move = tutorial != null && tutorial.Restricted && tutorial.ShownMove is var (shownCrystal, shownHole)
             ? (shownCrystal, shownHole)
-            : ChooseMove(scene.FindObjectOfType<LevelBuilder>() is LevelBuilder builder ? SceneBoard.Read(scene, builder.Rules) : null);
+            : ChooseMove(SceneBoard.Read(scene));
         if (move == null)
         {
             Fail($"level {_levelNumber}: no move leads on from here");

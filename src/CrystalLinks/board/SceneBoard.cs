@@ -27,6 +27,10 @@ public sealed class SceneBoard
     /// <summary>Where the crystals stand now.</summary>
     public BoardPosition Position => Level.Start;
 
+    /// <summary>The scene's board on the rules of its level builder; null with no builder, or as below.</summary>
+    public static SceneBoard? Read(Scene scene) =>
+        scene.FindObjectOfType<LevelBuilder>() is LevelBuilder builder ? Read(scene, builder.Rules) : null;
+
     /// <summary>
     /// Reads the board, or null when it is no level the model takes (a link to a crystal that
     /// stands in no hole, two crystals sharing an id): nothing is then shown or moved.

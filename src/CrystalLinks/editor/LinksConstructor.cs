@@ -1,9 +1,7 @@
 using System.Numerics;
 using CrystalLinks.Board;
-using CrystalLinks.Platform.Drawing;
 using CrystalLinks.Platform.Engine;
 using CrystalLinks.Platform.Input;
-using CrystalLinks.Platform.Physics;
 using CrystalLinks.Platform.Scenes;
 
 namespace CrystalLinks.Editor;
@@ -141,7 +139,7 @@ public sealed class LinksConstructor : Component
     /// <summary>The finger moves: while it drags out of the first crystal, the link being drawn follows it.</summary>
     public void EventManager_onTouch(Vector3 pos)
     {
-        DragPoint = DraggingFromStart() ? WorldPoint(pos) : null;
+        DragPoint = DraggingFromStart() ? CrystalObject.BoardPoint(pos) : null;
     }
 
     /// <summary>
@@ -167,17 +165,6 @@ public sealed class LinksConstructor : Component
 
     private bool DraggingFromStart() =>
         CurrentLinkingState == LinkingState.SearchEnd && _dragFrom != null && _dragFrom == _startCrystal && !IsGone(_dragFrom);
-
-    private static Vector3? WorldPoint(Vector3 pixel)
-    {
-        var camera = Camera.Main;
-        if (camera == null)
-        {
-            return null;
-        }
-        var ray = camera.ScreenPointToRay(pixel);
-        return new Plane3(Vector3.UnitZ, Vector3.Zero).Raycast(ray, out float distance) ? ray.GetPoint(distance) : null;
-    }
 
     /// <summary>A colour button was pressed: light up the crystals a link could start from.</summary>
     public void StartLinking(ColorObject colorObj)

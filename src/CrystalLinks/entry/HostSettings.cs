@@ -25,13 +25,8 @@ public static class HostSettings
     }
 
     /// <summary>Full screen as a store holds it, before the game starts.</summary>
-    public static bool FullScreenIn(PersistentSettings settings) => settings.GetInt(PlayerSettings.FullScreenKey, 0) == 1;
+    public static bool FullScreenIn(PersistentSettings settings) => PlayerSettings.FullScreenIn(settings);
 
     /// <summary>The windowed size as a store holds it, before the game starts; none when nothing sensible is stored.</summary>
-    public static (int Width, int Height)? WindowSizeIn(PersistentSettings settings)
-    {
-        int width = settings.GetInt(PlayerSettings.WindowWidthKey, 0);
-        int height = settings.GetInt(PlayerSettings.WindowHeightKey, 0);
-        return width > 0 && height > 0 ? (width, height) : null;
-    }
+    public static (int Width, int Height)? WindowSizeIn(PersistentSettings settings) => PlayerSettings.WindowSizeIn(settings);
 }

@@ -148,8 +148,7 @@ public sealed class HintsController : Component
     /// <summary>Each crystal's hole in the winning position nearest the board; null while the stored solution wins, which the hint keeps to.</summary>
     private Dictionary<CrystalObject, HoleObject>? NearestWin()
     {
-        var builder = Scene.FindObjectOfType<LevelBuilder>();
-        var board = builder == null ? null : SceneBoard.Read(Scene, builder.Rules);
+        var board = SceneBoard.Read(Scene);
         if (board == null || board.Level.IsWon(board.Level.Solution) || board.Solve($"level {GameVariables.LevelInPlay}").Nearest is not BoardPosition end)
         {
             return null;

@@ -144,11 +144,12 @@ public sealed class LearingController : Component
         }
     }
 
+    /// <summary>Says the caption's text now; a change of language says it again by itself.</summary>
     private void SayCaption()
     {
         if (Caption != null)
         {
-            LocalText.On(Caption, () => CaptionText);
+            Caption.Text = CaptionText;
         }
     }
 
@@ -178,8 +179,7 @@ public sealed class LearingController : Component
         }
         var crystals = elementsParent.GetComponentsInChildren<CrystalObject>(includeInactive: false);
         var holes = elementsParent.GetComponentsInChildren<HoleObject>(includeInactive: false);
-        var builder = Scene.FindObjectOfType<LevelBuilder>();
-        var board = builder == null ? null : SceneBoard.Read(Scene, builder.Rules);
+        var board = SceneBoard.Read(Scene);
         ShownMove = board == null ? null : ChooseMove(board);
         if (ShownMove is not var (shownCrystal, shownHole))
         {

@@ -77,8 +77,7 @@ public sealed class MoveHint : Component
         {
             return;
         }
-        var builder = Scene.FindObjectOfType<LevelBuilder>();
-        var board = builder == null ? null : SceneBoard.Read(Scene, builder.Rules);
+        var board = SceneBoard.Read(Scene);
         if (board?.Solve($"level {GameVariables.LevelInPlay}").NextDrop is not BoardDrop drop || board.Move(drop) is not var (crystal, hole))
         {
             return;

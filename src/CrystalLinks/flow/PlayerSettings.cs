@@ -1,4 +1,5 @@
 using CrystalLinks.Platform.Engine;
+using CrystalLinks.Platform.Storage;
 
 namespace CrystalLinks.Flow;
 
@@ -44,9 +45,12 @@ public static class PlayerSettings
 
     public static bool FullScreen
     {
-        get => Engine.Settings.GetInt(FullScreenKey, 0) == 1;
+        get => FullScreenIn(Engine.Settings);
         set => Engine.Settings.SetInt(FullScreenKey, value ? 1 : 0);
     }
+
+    /// <summary>Full screen as a store holds it: the running game's, or the one the host opens before the game starts.</summary>
+    public static bool FullScreenIn(PersistentSettings settings) => settings.GetInt(FullScreenKey, 0) == 1;
 
     public static int Language
     {
@@ -63,12 +67,7 @@ public static class PlayerSettings
     /// <summary>The window's remembered size; none when nothing sensible is stored.</summary>
     public static (int Width, int Height)? WindowSize
     {
-        get
-        {
-            int w = Engine.Settings.GetInt(WindowWidthKey, 0);
-            int h = Engine.Settings.GetInt(WindowHeightKey, 0);
-            return w > 0 && h > 0 ? (w, h) : null;
-        }
+        get => WindowSizeIn(Engine.Settings);
         set
         {
             if (value is var (w, h) && w > 0 && h > 0)
@@ -77,6 +76,14 @@ public static class PlayerSettings
                 Engine.Settings.SetInt(WindowHeightKey, h);
             }
         }
+    }
+
+    /// <summary>The window's remembered size as a store holds it; none when nothing sensible is stored.</summary>
+    public static (int Width, int Height)? WindowSizeIn(PersistentSettings settings)
+    {
+        int w = settings.GetInt(WindowWidthKey, 0);
+        int h = settings.GetInt(WindowHeightKey, 0);
+        return w > 0 && h > 0 ? (w, h) : null;
     }
 
     private static int InRange(int value, int min, int max, int fallback) => value < min || value > max ? fallback : value;

@@ -36,5 +36,5 @@ public sealed class ResultCaption : Component
     };
 
     /// <summary>The moves made par: the mark shows.</summary>
-    public bool AtPar => Result.Won && Result.AtPar;
+    public bool AtPar => Result.AtPar;
 }

@@ -39,7 +39,7 @@ public static class GameFlowScene
         var tutorial = flow.AddComponent<LearingController>();
         tutorial.Cursor = cursor;
         // the hand's motion runs after the tutorial that shows it and before the start menu that starts play
-        tutorial.LearningHand = BuildHand(scene, out var caption);
+        tutorial.LearningHand = BuildHand(scene, () => tutorial.CaptionText, out var caption);
         tutorial.Caption = caption;
         var levelEnd = flow.AddComponent<GameOverUI>();
         var celebration = flow.AddComponent<Congratulations>();
@@ -119,7 +119,8 @@ public static class GameFlowScene
         return moveHints;
     }
 
-    private static SceneObject BuildHand(Scene scene, out TextLabel caption)
+    /// <summary>The hand and its caption, which says what the tutorial says, in the language in force.</summary>
+    private static SceneObject BuildHand(Scene scene, Func<string> captionText, out TextLabel caption)
     {
         var hand = scene.CreateObject("Learning Hand");
         var motion = hand.AddComponent<TutorialHandMotion>();
@@ -127,7 +128,7 @@ public static class GameFlowScene
         pictureObject.LocalPosition = FlowLook.HandPictureOffset;
         var picture = WorldPicture.Add(pictureObject, FlowLook.HandSprite, FlowLook.HandSize, FlowLook.HandOrder);
         motion.Picture = picture;
-        caption = LocalText.On(new UiKit(scene, hand).Label("Tutorial Caption", FlowLook.TutorialCaption, string.Empty, FlowLook.TutorialCaptionStyle), () => Strings.LevelTutorial);
+        caption = LocalText.On(new UiKit(scene, hand).Label("Tutorial Caption", FlowLook.TutorialCaption, string.Empty, FlowLook.TutorialCaptionStyle), captionText);
         hand.SetActive(false);
         return hand;
     }

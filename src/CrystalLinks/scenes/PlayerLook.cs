@@ -72,9 +72,6 @@ public static class PlayerLook
     /// <summary>Back stands apart from the settings above it.</summary>
     public const float SettingsBackGap = 40;
 
-    /// <summary>The focus ring stands this far outside the focused control.</summary>
-    public const float FocusMargin = UiLook.FocusMargin;
-
     // ---- colours ----
 
     public static readonly Color ControlFill = Color.FromHex("#3A4370");
@@ -92,7 +89,6 @@ public static class PlayerLook
     public static readonly Color SlotWonFill = Color.FromHex("#2F7F62");
     public static readonly Color SlotDetailColor = Palette.Mist;
     public static readonly Color MessageColor = GameLook.ErrorText;
-    public static readonly Color FocusColor = UiLook.FocusColor;
 
     // ---- the controls' styles, from the colours above ----
 
@@ -130,7 +126,6 @@ public static class PlayerLook
     public static readonly LabelStyle MessageStyle = new(26, MessageColor) { Height = 44 };
     public static readonly ButtonStyle SettingStyle = new(CardButtonFill) { FontSize = 32 };
     public static readonly LabelStyle VolumeStyle = new(32, CardTitleColor) { OneLine = true, Height = 80 };
-    public static readonly ImageStyle FocusRingStyle = UiLook.FocusRingStyle;
 
     // ---- the cards' frames, from the styles above ----
 

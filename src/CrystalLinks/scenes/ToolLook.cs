@@ -22,7 +22,6 @@ public static class ToolLook
     public static readonly Color SaveButton = Color.FromHex("#2F9E66");
     public static readonly Color CancelButton = Color.FromHex("#5B6180");
     public static readonly Color ToggleOn = ActionButton;
-    public static readonly Color ToggleOff = Palette.SlateEdge;
     public static readonly Color FieldBackground = UiLook.FieldBackground;
     public static readonly Color Panel = Palette.Slate;
     public static readonly Color PanelEdge = Palette.SlateEdge;
@@ -42,7 +41,6 @@ public static class ToolLook
     public static readonly ButtonStyle SaveButtonStyle = ActionButtonStyle with { Fill = SaveButton };
     public static readonly ButtonStyle CancelButtonStyle = ActionButtonStyle with { Fill = CancelButton };
     public static readonly ButtonStyle ToggleOnStyle = ActionButtonStyle with { Fill = ToggleOn };
-    public static readonly ButtonStyle ToggleOffStyle = ActionButtonStyle with { Fill = ToggleOff };
 
     public static readonly FieldStyle NumberFieldStyle = new(32) { Background = FieldBackground };
 

@@ -17,11 +17,14 @@ internal static class RowLayout
     }
 
     /// <summary>
-    /// Every cell's place, rows from top down, in the frame's own coordinates: left and width are
-    /// the room inside the padding, full the frame's whole width for rows across it.
+    /// Every cell's place, rows from top down, from left (the inside edge of the frame's padding)
+    /// and top: a row takes the room inside the padding, or the frame's whole width for a row
+    /// across it.
     /// </summary>
-    public static List<(Cell Cell, UiRect At)> Place(IReadOnlyList<Row> rows, FrameLook frame, float left, float width, float full, float top)
+    public static List<(Cell Cell, UiRect At)> Place(IReadOnlyList<Row> rows, FrameLook frame, float left, float top)
     {
+        float width = frame.Width - 2 * frame.Padding;
+        float full = frame.Width;
         var placed = new List<(Cell, UiRect)>();
         float y = top;
         for (int i = 0; i < rows.Count; i++)

@@ -75,7 +75,7 @@ public sealed class RowScreen : Component
             panel = kit.Image("Panel", rect, frame.Panel);
             panel.Blocking = frame.Blocks;
             _bounds ??= rect;
-            placed = RowLayout.Place(rows, frame, frame.Padding, frame.Width - 2 * frame.Padding, frame.Width, frame.PaddingTop);
+            placed = RowLayout.Place(rows, frame, frame.Padding, frame.PaddingTop);
             kit = kit.Under(panel.SceneObject);
         }
         else
@@ -83,7 +83,7 @@ public sealed class RowScreen : Component
             float top = frame.Top is float t ? t + frame.PaddingTop
                 : frame.Foot is float foot ? foot - frame.PaddingBottom - content
                 : (ScreenInfo.ReferenceHeight - content) / 2;
-            placed = RowLayout.Place(rows, frame, frame.X + frame.Padding, frame.Width - 2 * frame.Padding, frame.Width, top);
+            placed = RowLayout.Place(rows, frame, frame.X + frame.Padding, top);
         }
         foreach (var (cell, at) in placed)
         {
